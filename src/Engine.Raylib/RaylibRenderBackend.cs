@@ -1,0 +1,179 @@
+using System.Numerics;
+using Raylib_cs;
+using Engine;
+using RColor = Raylib_cs.Color;
+using Color = Engine.Color;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>Draws the engine's shapes and text with raylib, in window pixels.</summary>
+public sealed class RaylibRenderBackend : IRenderBackend
+{
+    private readonly Stack<RectF> clips = new();
+    private Vector2[] buffer = new Vector2[64];
+    private Font defaultFont;
+    private bool fontReady;
+
+    /// <summary>Set before the frame ends to save that frame as a PNG.</summary>
+    public string? PendingScreenshot { get; set; }
+    public bool LastScreenshotSaved { get; private set; }
+
+    private static RColor C(Color c) => new(c.R, c.G, c.B, c.A);
+
+    private Font DefaultFont
+    {
+        get
+        {
+            if (!fontReady) { defaultFont = Raylib.GetFontDefault(); fontReady = true; }
+            return defaultFont;
+        }
+    }
+
+    public void BeginFrame(Color clear)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(C(clear));
+    }
+
+    public void EndFrame()
+    {
+        while (clips.Count > 0) PopClip();
+        if (PendingScreenshot != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            LastScreenshotSaved = Raylib.ExportImage(image, PendingScreenshot);
+            Raylib.UnloadImage(image);
+            PendingScreenshot = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void FillRect(RectF r, Color c) => Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), C(c));
+
+    public void FillRoundedRect(RectF r, float radius, Color c)
+    {
+        float min = MathF.Min(r.Width, r.Height);
+        if (radius <= 0.5f || min <= 0) { FillRect(r, c); return; }
+        float roundness = Math.Clamp(2f * radius / min, 0f, 1f);
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, Segments(radius), C(c));
+    }
+
+    public void StrokeRect(RectF r, float thickness, Color c) =>
+        Raylib.DrawRectangleLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), thickness, C(c));
+
+    public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c)
+    {
+        float min = MathF.Min(r.Width, r.Height);
+        if (radius <= 0.5f || min <= 0) { StrokeRect(r, thickness, c); return; }
+        float roundness = Math.Clamp(2f * radius / min, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, Segments(radius), thickness, C(c));
+    }
+
+    public void FillGradientRect(RectF r, Color top, Color bottom) =>
+        Raylib.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width),
+            (int)MathF.Round(r.Height), C(top), C(bottom));
+
+    public void FillCircle(Vector2 center, float radius, Color c)
+    {
+        if (radius <= 0) return;
+        Raylib.DrawCircleSector(center, radius, 0, 360, Segments(radius), C(c));
+    }
+
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color c)
+    {
+        if (radius <= 0) return;
+        Raylib.DrawRing(center, MathF.Max(0, radius - thickness / 2), radius + thickness / 2, 0, 360, Segments(radius), C(c));
+    }
+
+    public void FillEllipse(Vector2 center, float rx, float ry, Color c)
+    {
+        if (rx <= 0 || ry <= 0) return;
+        int n = Segments(MathF.Max(rx, ry));
+        Ensure(n + 2);
+        buffer[0] = center;
+        for (int i = 0; i <= n; i++)
+        {
+            float a = -i * MathF.Tau / n; // raylib wants fans counter-clockwise on screen
+            buffer[i + 1] = new Vector2(center.X + MathF.Cos(a) * rx, center.Y + MathF.Sin(a) * ry);
+        }
+        Raylib.DrawTriangleFan(buffer, n + 2, C(c));
+    }
+
+    public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color c)
+    {
+        if (radius <= 0) return;
+        // Ours: counter-clockwise on screen; raylib: clockwise on screen (y down).
+        Raylib.DrawCircleSector(center, radius, -endDeg, -startDeg, Segments(radius), C(c));
+    }
+
+    public void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, Color c)
+    {
+        if (radius <= 0) return;
+        Raylib.DrawRing(center, MathF.Max(0, radius - thickness / 2), radius + thickness / 2, -endDeg, -startDeg, Segments(radius), C(c));
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        if (Cross(a, b, c) > 0) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, C(color));
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color c)
+    {
+        int n = points.Length;
+        if (n < 3) return;
+        Ensure(n);
+        float area = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var p = points[i];
+            var q = points[(i + 1) % n];
+            area += p.X * q.Y - q.X * p.Y;
+        }
+        if (area > 0) for (int i = 0; i < n; i++) buffer[i] = points[n - 1 - i];
+        else for (int i = 0; i < n; i++) buffer[i] = points[i];
+        Raylib.DrawTriangleFan(buffer, n, C(c));
+    }
+
+    public void Line(Vector2 a, Vector2 b, float thickness, Color c) => Raylib.DrawLineEx(a, b, thickness, C(c));
+
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;
+        Raylib.DrawTextEx(DefaultFont, text, topLeft, pixelSize, pixelSize / 10f, C(c));
+    }
+
+    public Vector2 MeasureText(string text, float pixelSize, int fontId = 0)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, pixelSize);
+        return Raylib.MeasureTextEx(DefaultFont, text, pixelSize, pixelSize / 10f);
+    }
+
+    public void PushClip(RectF r)
+    {
+        var clip = clips.Count > 0 ? clips.Peek().Intersect(r) : r;
+        clips.Push(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.Count == 0) Raylib.EndScissorMode();
+        else ApplyClip(clips.Peek());
+    }
+
+    private static void ApplyClip(RectF r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.8f), 12, 72);
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+
+    private void Ensure(int n)
+    {
+        if (buffer.Length < n) buffer = new Vector2[Math.Max(n, buffer.Length * 2)];
+    }
+}

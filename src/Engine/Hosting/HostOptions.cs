@@ -1,0 +1,30 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>How a host sets up its runtime.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Seed of the random source; a random seed when null.</summary>
+    public int? Seed { get; set; }
+    /// <summary>The content folder; the one beside the program when null.</summary>
+    public string? ContentRoot { get; set; }
+    /// <summary>Where settings and logs go; the user's data folder when null (desktop), nowhere (headless, in-memory settings).</summary>
+    public string? DataDir { get; set; }
+    public float FixedDelta { get; set; } = 0.02f;
+    public int TargetFrameRate { get; set; } = 60;
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
+    /// <summary>Assemblies whose scene builders and templates are registered.</summary>
+    public List<Assembly> Assemblies { get; } = new();
+    /// <summary>Language the platform reports; read from the environment when null.</summary>
+    public string? DeviceLanguage { get; set; }
+    /// <summary>Headless only: run the drawing code against a backend that draws nothing.</summary>
+    public bool RenderHeadless { get; set; } = true;
+    /// <summary>Also write the log to the console.</summary>
+    public bool LogToConsole { get; set; }
+    /// <summary>Engine systems to add, in addition to the ones the host adds itself.</summary>
+    public List<Func<EngineSystem>> Systems { get; } = new();
+    /// <summary>Runs once the runtime exists and is bound, before the first scene (game start-up hooks).</summary>
+    public Action<Runtime>? OnRuntimeReady { get; set; }
+}

@@ -1,0 +1,164 @@
+namespace Engine;
+
+/// <summary>
+/// Drawing in a space of the caller's choice (world units, canvas units): a transform maps that space to
+/// window pixels, and the shapes go to the backend. Rotated spaces turn rectangles into polygons.
+/// </summary>
+public sealed class DrawContext
+{
+    private readonly Stack<Matrix3x2> stack = new();
+    private Matrix3x2 m = Matrix3x2.Identity;
+    private readonly Vector2[] quad = new Vector2[4];
+
+    public IRenderBackend Backend { get; }
+    public ScreenState Screen { get; }
+    /// <summary>Multiplies every alpha drawn (group fades).</summary>
+    public float Alpha { get; set; } = 1f;
+
+    public DrawContext(IRenderBackend backend, ScreenState screen)
+    {
+        Backend = backend;
+        Screen = screen;
+    }
+
+    public Matrix3x2 Matrix => m;
+
+    public void SetTransform(Matrix3x2 matrix)
+    {
+        stack.Clear();
+        m = matrix;
+    }
+
+    /// <summary>Applies <paramref name="local"/> inside the current space until <see cref="PopTransform"/>.</summary>
+    public void PushTransform(Matrix3x2 local)
+    {
+        stack.Push(m);
+        m = local * m;
+    }
+
+    public void PopTransform()
+    {
+        if (stack.Count > 0) m = stack.Pop();
+    }
+
+    public Vector2 ToPixels(Vector2 p) => Vector2.Transform(p, m);
+
+    /// <summary>Pixels per unit of the current space (the mean of the two axes).</summary>
+    public float PixelScale => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+
+    private bool AxisAligned => MathF.Abs(m.M12) < 1e-6f && MathF.Abs(m.M21) < 1e-6f;
+    private bool FlipsY => m.M11 * m.M22 - m.M12 * m.M21 < 0;
+
+    private Color A(Color c) => Alpha >= 1f ? c : c.MultiplyAlpha(Alpha);
+
+    private RectF PixelRect(RectF r)
+    {
+        var a = ToPixels(new Vector2(r.X, r.Y));
+        var b = ToPixels(new Vector2(r.Right, r.Bottom));
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private Span<Vector2> Quad(RectF r)
+    {
+        quad[0] = ToPixels(new Vector2(r.X, r.Y));
+        quad[1] = ToPixels(new Vector2(r.Right, r.Y));
+        quad[2] = ToPixels(new Vector2(r.Right, r.Bottom));
+        quad[3] = ToPixels(new Vector2(r.X, r.Bottom));
+        return quad;
+    }
+
+    public void FillRect(RectF r, Color c)
+    {
+        if (AxisAligned) Backend.FillRect(PixelRect(r), A(c));
+        else Backend.FillPolygon(Quad(r), A(c));
+    }
+
+    public void FillRoundedRect(RectF r, float radius, Color c)
+    {
+        if (AxisAligned) Backend.FillRoundedRect(PixelRect(r), radius * PixelScale, A(c));
+        else Backend.FillPolygon(Quad(r), A(c));
+    }
+
+    public void StrokeRect(RectF r, float thickness, Color c)
+    {
+        if (AxisAligned) Backend.StrokeRect(PixelRect(r), MathF.Max(1f, thickness * PixelScale), A(c));
+        else
+        {
+            var q = Quad(r);
+            float t = MathF.Max(1f, thickness * PixelScale);
+            for (int i = 0; i < 4; i++) Backend.Line(q[i], q[(i + 1) % 4], t, A(c));
+        }
+    }
+
+    public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c) =>
+        Backend.StrokeRoundedRect(PixelRect(r), radius * PixelScale, MathF.Max(1f, thickness * PixelScale), A(c));
+
+    /// <summary>A vertical gradient from <paramref name="first"/> at the edge y = r.Y to <paramref name="second"/> at y = r.Y + r.Height.</summary>
+    public void FillGradientRect(RectF r, Color first, Color second)
+    {
+        float y0 = ToPixels(new Vector2(r.X, r.Y)).Y, y1 = ToPixels(new Vector2(r.X, r.Bottom)).Y;
+        if (y0 > y1) (first, second) = (second, first);
+        Backend.FillGradientRect(PixelRect(r), A(first), A(second));
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color c) =>
+        Backend.FillCircle(ToPixels(center), radius * PixelScale, A(c));
+
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color c) =>
+        Backend.StrokeCircle(ToPixels(center), radius * PixelScale, MathF.Max(1f, thickness * PixelScale), A(c));
+
+    public void FillEllipse(Vector2 center, float rx, float ry, Color c)
+    {
+        float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
+        Backend.FillEllipse(ToPixels(center), rx * sx, ry * sy, A(c));
+    }
+
+    /// <summary>A pie slice with angles in degrees, counter-clockwise from +x in this space.</summary>
+    public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color c)
+    {
+        var (s, e) = ScreenAngles(startDeg, endDeg);
+        Backend.FillSector(ToPixels(center), radius * PixelScale, s, e, A(c));
+    }
+
+    public void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, Color c)
+    {
+        var (s, e) = ScreenAngles(startDeg, endDeg);
+        Backend.StrokeArc(ToPixels(center), radius * PixelScale, s, e, MathF.Max(1f, thickness * PixelScale), A(c));
+    }
+
+    private (float, float) ScreenAngles(float start, float end)
+    {
+        float rot = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        // Backends take angles counter-clockwise as seen on screen; a y-down space mirrors them.
+        return FlipsY ? (start + rot, end + rot) : (-end - rot, -start - rot);
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
+        Backend.FillTriangle(ToPixels(a), ToPixels(b), ToPixels(c), A(color));
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color c)
+    {
+        Span<Vector2> px = points.Length <= 64 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
+        for (int i = 0; i < points.Length; i++) px[i] = ToPixels(points[i]);
+        Backend.FillPolygon(px, A(c));
+    }
+
+    public void Line(Vector2 a, Vector2 b, float thickness, Color c) =>
+        Backend.Line(ToPixels(a), ToPixels(b), MathF.Max(1f, thickness * PixelScale), A(c));
+
+    /// <summary>Text with its top-left corner at <paramref name="topLeft"/> (in y-down spaces) and a height of <paramref name="size"/> units.</summary>
+    public void DrawText(string text, Vector2 topLeft, float size, Color c, int fontId = 0) =>
+        Backend.DrawText(text, ToPixels(topLeft), size * PixelScale, A(c), fontId);
+
+    /// <summary>Text centred on a point.</summary>
+    public void DrawTextCentered(string text, Vector2 center, float size, Color c, int fontId = 0)
+    {
+        float px = size * PixelScale;
+        var measure = Backend.MeasureText(text, px, fontId);
+        var p = ToPixels(center) - measure / 2f;
+        Backend.DrawText(text, p, px, A(c), fontId);
+    }
+
+    public void PushClip(RectF r) => Backend.PushClip(PixelRect(r));
+    public void PopClip() => Backend.PopClip();
+}

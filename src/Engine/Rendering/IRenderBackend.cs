@@ -1,0 +1,55 @@
+namespace Engine;
+
+/// <summary>
+/// Immediate drawing in window pixels (origin top-left, y down). The desktop backend draws with the GPU;
+/// the headless one draws nothing but measures text the same way.
+/// </summary>
+public interface IRenderBackend
+{
+    void BeginFrame(Color clear);
+    void EndFrame();
+    void FillRect(RectF r, Color c);
+    void FillRoundedRect(RectF r, float radius, Color c);
+    void StrokeRect(RectF r, float thickness, Color c);
+    void StrokeRoundedRect(RectF r, float radius, float thickness, Color c);
+    void FillGradientRect(RectF r, Color top, Color bottom);
+    void FillCircle(Vector2 center, float radius, Color c);
+    void StrokeCircle(Vector2 center, float radius, float thickness, Color c);
+    void FillEllipse(Vector2 center, float rx, float ry, Color c);
+    /// <summary>A filled pie slice; angles in degrees, counter-clockwise on screen from +x.</summary>
+    void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color c);
+    void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, Color c);
+    void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+    /// <summary>A convex polygon in any winding.</summary>
+    void FillPolygon(ReadOnlySpan<Vector2> points, Color c);
+    void Line(Vector2 a, Vector2 b, float thickness, Color c);
+    void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0);
+    Vector2 MeasureText(string text, float pixelSize, int fontId = 0);
+    void PushClip(RectF r);
+    void PopClip();
+}
+
+/// <summary>Draws nothing; measures text with a fixed advance so layout code runs headless.</summary>
+public class NullRenderBackend : IRenderBackend
+{
+    public int DrawCalls { get; private set; }
+    public void BeginFrame(Color clear) => DrawCalls = 0;
+    public void EndFrame() { }
+    public void FillRect(RectF r, Color c) => DrawCalls++;
+    public void FillRoundedRect(RectF r, float radius, Color c) => DrawCalls++;
+    public void StrokeRect(RectF r, float thickness, Color c) => DrawCalls++;
+    public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c) => DrawCalls++;
+    public void FillGradientRect(RectF r, Color top, Color bottom) => DrawCalls++;
+    public void FillCircle(Vector2 center, float radius, Color c) => DrawCalls++;
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color c) => DrawCalls++;
+    public void FillEllipse(Vector2 center, float rx, float ry, Color c) => DrawCalls++;
+    public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color c) => DrawCalls++;
+    public void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, Color c) => DrawCalls++;
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => DrawCalls++;
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color c) => DrawCalls++;
+    public void Line(Vector2 a, Vector2 b, float thickness, Color c) => DrawCalls++;
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0) => DrawCalls++;
+    public virtual Vector2 MeasureText(string text, float pixelSize, int fontId = 0) => new(text.Length * pixelSize * 0.5f, pixelSize);
+    public void PushClip(RectF r) { }
+    public void PopClip() { }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop program. Options: --scene NAME, --smoke-frames N, --screenshot FILE, --headless, --seed N,
+/// --data-dir DIR, --print-startup.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        LaunchOptions launch;
+        try { launch = LaunchOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 64;
+        }
+        if (launch.Help) { Console.WriteLine(LaunchOptions.Usage); return 0; }
+
+        var options = GameApp.CreateOptions();
+        options.Seed = launch.Seed;
+        options.DataDir = launch.DataDir;
+        return launch.Headless ? RunHeadless(options, launch) : RunWindow(options, launch);
+    }
+
+    private static int RunWindow(HostOptions options, LaunchOptions launch)
+    {
+        if (!DesktopHost.HasDisplay())
+        {
+            Console.Error.WriteLine("A display is needed to open the game window: DISPLAY (or WAYLAND_DISPLAY) is not set.");
+            Console.Error.WriteLine("Start it from a desktop session, under xvfb-run, or with --headless.");
+            return 3;
+        }
+        DesktopHost host;
+        try { host = DesktopHost.Create(GameApp.Title, options); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
+        using (host)
+        {
+            int code = host.Run(launch.Scene, launch.SmokeFrames, launch.Screenshot);
+            if (launch.PrintStartup && host.FirstFrameMs is { } ms)
+                Console.WriteLine($"first-frame-ms {ms.ToString("F1", CultureInfo.InvariantCulture)}");
+            return code;
+        }
+    }
+
+    private static int RunHeadless(HostOptions options, LaunchOptions launch)
+    {
+        options.DataDir ??= DataPaths.DefaultUserDataDir();
+        options.LogToConsole = true;
+        using var host = new HeadlessHost(options);
+        host.LoadScene(launch.Scene);
+        var frame = TimeSpan.FromSeconds(1.0 / Math.Max(1, host.Runtime.Clock.TargetFrameRate));
+        int frames = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        while (!host.QuitRequested && (launch.SmokeFrames <= 0 || frames < launch.SmokeFrames))
+        {
+            var now = clock.Elapsed;
+            host.Step(launch.SmokeFrames > 0 ? (float)frame.TotalSeconds : (float)(now - last).TotalSeconds);
+            last = now;
+            frames++;
+            if (launch.SmokeFrames <= 0)
+            {
+                var wait = frame - (clock.Elapsed - now);
+                if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+            }
+        }
+        if (launch.Screenshot != null) Console.Error.WriteLine("--screenshot needs a window; ignored with --headless.");
+        return 0;
+    }
+}
+
+/// <summary>The command line of the desktop program.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "usage: Game.Desktop [--scene NAME] [--smoke-frames N] [--screenshot FILE.png] [--headless] [--seed N] [--data-dir DIR] [--print-startup]";
+
+    public string Scene { get; private set; } = GameApp.FirstScene;
+    public int SmokeFrames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Seed { get; private set; }
+    public string? DataDir { get; private set; }
+    public bool PrintStartup { get; private set; }
+    public bool Help { get; private set; }
+
+    public static LaunchOptions Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--scene": o.Scene = Next(); break;
+                case "--smoke-frames":
+                    o.SmokeFrames = int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+                        ? n : throw new ArgumentException("--smoke-frames needs a positive number");
+                    break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--headless": o.Headless = true; break;
+                case "--seed":
+                    o.Seed = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)
+                        ? s : throw new ArgumentException("--seed needs a number");
+                    break;
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--print-startup": o.PrintStartup = true; break;
+                case "-h": case "--help": o.Help = true; break;
+                default: throw new ArgumentException($"Unknown option {args[i]}");
+            }
+        }
+        if (o.Screenshot != null && o.SmokeFrames == 0) o.SmokeFrames = 1;
+        return o;
+    }
+}
