@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// Speed figures of the engine and the game. `dotnet run -c Release --project bench/Bench [-- name...]`;
+/// with no name every benchmark runs. Each prints its median and the goal it is held to.
+/// </summary>
+public static class Program
+{
+    private static readonly Dictionary<string, Action> Benchmarks = new()
+    {
+        ["frame-overhead"] = FrameOverhead,
+        ["first-frame"] = FirstFrame,
+    };
+
+    public static int Main(string[] args)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
+        foreach (var n in names)
+        {
+            if (!Benchmarks.TryGetValue(n, out var run)) { Console.Error.WriteLine($"unknown benchmark {n}; known: {string.Join(", ", Benchmarks.Keys)}"); return 64; }
+            run();
+        }
+        return 0;
+    }
+
+    public static void Report(string name, string unit, IList<double> samples, string goal)
+    {
+        var sorted = samples.OrderBy(x => x).ToArray();
+        double median = sorted[sorted.Length / 2];
+        double p90 = sorted[(int)(sorted.Length * 0.9)];
+        Console.WriteLine($"{name,-28} median {median,9:F3} {unit}   p90 {p90,9:F3} {unit}   n={sorted.Length}   goal: {goal}");
+    }
+
+    private sealed class Spinner : Component
+    {
+        private float angle;
+        protected override void OnFrame() { angle += Clock.Delta; Transform.LocalRotation = angle; }
+    }
+
+    private sealed class Bobber : Component
+    {
+        private float t;
+        protected override void OnFrame()
+        {
+            t += Clock.Delta;
+            var p = Transform.LocalPosition;
+            Transform.LocalPosition = p with { Y = MathF.Sin(t) };
+        }
+    }
+
+    /// <summary>Engine cost of one frame with 2,000 active objects of two components each (no drawing).</summary>
+    private static void FrameOverhead()
+    {
+        using var host = new HeadlessHost(new HostOptions { Seed = 1, RenderHeadless = false });
+        for (int i = 0; i < 2000; i++)
+        {
+            var e = new Entity("obj" + i);
+            e.AddComponent<Spinner>();
+            e.AddComponent<Bobber>();
+        }
+        for (int i = 0; i < 200; i++) host.Step(1 / 60f);
+        var samples = new List<double>();
+        var sw = new Stopwatch();
+        for (int i = 0; i < 2000; i++)
+        {
+            sw.Restart();
+            host.Step(1 / 60f);
+            samples.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        Report("frame-overhead (2000x2)", "ms", samples, "under 1 ms");
+    }
+
+    /// <summary>Process start to the first presented frame of the desktop program (needs a display).</summary>
+    private static void FirstFrame()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("first-frame                  skipped: no display (run under xvfb-run)");
+            return;
+        }
+        var dll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Game.Desktop", "bin",
+            new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name, "net10.0", "Game.Desktop.dll");
+        if (!File.Exists(dll)) { Console.WriteLine($"first-frame                  skipped: build Game.Desktop first ({dll})"); return; }
+        var samples = new List<double>();
+        var data = Path.Combine(Path.GetTempPath(), "lv-bench-data");
+        for (int i = 0; i < 6; i++)
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.ArgumentList.Add(Path.GetFullPath(dll));
+            foreach (var a in new[] { "--smoke-frames", "1", "--print-startup" }) psi.ArgumentList.Add(a);
+            psi.Environment[DataPaths.DataDirVariable] = data;
+            using var p = Process.Start(psi)!;
+            var output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("first-frame-ms "));
+            if (line == null) { Console.WriteLine("first-frame: no figure printed"); return; }
+            if (i > 0) samples.Add(double.Parse(line["first-frame-ms ".Length..], CultureInfo.InvariantCulture)); // the first run warms the disk cache
+        }
+        Report("first-frame (warm)", "ms", samples, "under 500 ms");
+    }
+}

@@ -1,0 +1,141 @@
+namespace Engine.Tests;
+
+public class SceneAndSettingsTests
+{
+    [Fact]
+    public void Scene_load_at_end_of_frame_destroys_what_is_not_kept()
+    {
+        using var host = Hosts.New();
+        var log = new HookLog();
+        int built = 0, notified = 0;
+        host.Runtime.Scenes.Register("One", () => new Entity("local-one"));
+        host.Runtime.Scenes.Register("Two", () => { built++; new Entity("local-two"); });
+        host.Runtime.SceneLoaded += name => notified += name == "Two" ? 1 : 0;
+        host.LoadScene("One");
+        var kept = new Entity("manager");
+        kept.AddComponent<Probe>(p => { p.Log = log; p.Id = "kept"; });
+        kept.KeepAcrossLoads();
+        var keptChild = new Entity("child", kept.Transform);
+        var local = Scenes.FindEntity("local-one")!;
+        local.AddComponent<Probe>(p => { p.Log = log; p.Id = "local"; });
+
+        Scenes.Load("Two");
+        Assert.False(local.IsDestroyed);
+        Assert.Equal("One", Scenes.ActiveName);
+        host.Step();
+        Assert.True(local.IsDestroyed);
+        Assert.True(kept.IsAlive() && keptChild.IsAlive());
+        Assert.Equal("Two", Scenes.ActiveName);
+        Assert.Equal(1, built);
+        Assert.Equal(1, notified);
+        Assert.Contains("local:destroyed", log.Calls);
+        Assert.DoesNotContain("kept:destroyed", log.Calls);
+        Assert.NotNull(Scenes.FindEntity("local-two"));
+
+        Scenes.Load("Nowhere");
+        Assert.True(host.Logs.Contains("Scene not found=Nowhere"));
+    }
+
+    [Fact]
+    public void Settings_survive_a_new_host()
+    {
+        var dir = Hosts.TempDir();
+        using (var host = Hosts.New(dataDir: dir))
+        {
+            Settings.SetInt("coins", 42);
+            Settings.SetFloat("volume", 0.25f);
+            Settings.SetString("name", "Ann \"the\" brave");
+            Settings.Flush();
+        }
+        using (var host = Hosts.New(dataDir: dir))
+        {
+            Assert.Equal(42, Settings.GetInt("coins"));
+            Assert.Equal(0.25f, Settings.GetFloat("volume"));
+            Assert.Equal("Ann \"the\" brave", Settings.GetString("name"));
+            Assert.Equal(7, Settings.GetInt("missing", 7));
+            Assert.Equal(0, Settings.GetInt("name"));
+        }
+    }
+
+    [Fact]
+    public void A_crash_between_temp_write_and_rename_keeps_the_previous_file()
+    {
+        var dir = Hosts.TempDir();
+        var log = new LogHub();
+        var path = Path.Combine(dir, "settings.json");
+        var store = new FileSettingsStore(path, log);
+        store.SetInt("stage", 101);
+        store.Flush();
+        store.SetInt("stage", 205);
+        store.beforeCommit = () => throw new IOException("power cut");
+        store.Flush();
+        Assert.True(File.Exists(path + ".tmp"));
+
+        var reopened = new FileSettingsStore(path, log);
+        Assert.Equal(101, reopened.GetInt("stage"));
+    }
+
+    [Fact]
+    public void A_corrupt_settings_file_is_kept_aside_and_the_boot_goes_on()
+    {
+        var dir = Hosts.TempDir();
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"ints\":{\"coins\":4");
+        using var host = Hosts.New(dataDir: dir);
+        host.Runtime.Scenes.Register("Boot", () => new Entity("boot"));
+        host.LoadScene("Boot");
+        host.Step();
+        Assert.False(Settings.HasKey("coins"));
+        Assert.True(host.Logs.Contains("[Settings] Could not read", LogLevel.Error));
+        var store = (FileSettingsStore)host.Runtime.Settings;
+        Assert.NotNull(store.CorruptBackupPath);
+        Assert.True(File.Exists(store.CorruptBackupPath));
+        Settings.SetInt("coins", 1);
+        Settings.Flush();
+        Assert.Contains("coins", File.ReadAllText(Path.Combine(dir, "settings.json")));
+    }
+
+    [Fact]
+    public void Assets_load_by_path_cached_with_misses_logged()
+    {
+        var dir = Hosts.TempDir();
+        Directory.CreateDirectory(Path.Combine(dir, "Scriptable Objects", "Things"));
+        File.WriteAllText(Path.Combine(dir, "Scriptable Objects", "Things", "b.json"), "{\"name\":\"b\",\"power\":2}");
+        File.WriteAllText(Path.Combine(dir, "Scriptable Objects", "Things", "a.json"), "{\"name\":\"a\",\"extra\":1}");
+        File.WriteAllText(Path.Combine(dir, "broken.json"), "{\"name\":");
+        using var host = new HeadlessHost(new HostOptions { ContentRoot = dir });
+        var all = Assets.LoadAll<Thing>("Scriptable Objects/Things");
+        Assert.Equal(new[] { "a", "b" }, all.Select(t => t.name));
+        Assert.Equal(5, all[0].power); // a member missing from the text keeps its constructor value
+        Assert.Same(all[1], Assets.Load<Thing>("Scriptable Objects/Things/b"));
+        Assert.Null(Assets.Load<Thing>("Scriptable Objects/Nothing"));
+        Assert.True(host.Logs.Contains("Asset not found=Scriptable Objects/Nothing"));
+        Assert.Null(Assets.Load<Thing>("broken"));
+        Assert.True(host.Logs.Contains("Asset broken=broken", LogLevel.Error));
+        Assert.Null(Assets.LoadText("../outside"));
+    }
+
+    public sealed class Thing
+    {
+        public string name = "";
+        public int power = 5;
+    }
+
+    [Fact]
+    public void Random_source_is_seeded_and_inclusive()
+    {
+        var a = new RandomSource(7);
+        var b = new RandomSource(7);
+        for (int i = 0; i < 1000; i++)
+        {
+            float v = a.Value;
+            Assert.Equal(v, b.Value);
+            Assert.InRange(v, 0f, 1f);
+            int n = a.Range(3, 6);
+            b.Range(3, 6);
+            Assert.InRange(n, 3, 5);
+            Assert.True(a.InsideUnitCircle().LengthSquared() <= 1f);
+            b.InsideUnitCircle();
+        }
+        Assert.Equal(4, a.Range(4, 4));
+    }
+}

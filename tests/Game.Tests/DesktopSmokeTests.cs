@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Game.Tests;
+
+public class DesktopSmokeTests
+{
+    [SkippableFact]
+    public void Desktop_program_draws_the_title_into_a_screenshot()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No display: run the tests under xvfb-run (as .ci/run does) to check the desktop window.");
+        var dll = DesktopProgram.Find();
+        var shot = Path.Combine(Path.GetTempPath(), $"lv-smoke-{Guid.NewGuid():N}.png");
+        var data = Path.Combine(Path.GetTempPath(), $"lv-smoke-data-{Guid.NewGuid():N}");
+        var (code, output) = DesktopProgram.Run(dll, data, "--smoke-frames", "20", "--screenshot", shot);
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.True(File.Exists(shot), "no screenshot written: " + output);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(540, image.Width);
+            Assert.Equal(960, image.Height);
+            // The title is drawn in lantern gold across the upper middle of the window.
+            int gold = 0, distinct = 0;
+            var seen = new HashSet<int>();
+            for (int y = 380; y < 500; y += 2)
+            for (int x = 60; x < 480; x += 2)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                if (c.R > 220 && c.G is > 160 and < 230 && c.B < 140) gold++;
+                if (seen.Add(c.R << 16 | c.G << 8 | c.B)) distinct++;
+            }
+            Assert.True(gold > 300, $"title pixels: {gold}");
+            Assert.True(distinct > 8, "the screenshot looks blank");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_refuses_with_a_clear_message()
+    {
+        var dll = DesktopProgram.Find();
+        var data = Path.Combine(Path.GetTempPath(), $"lv-smoke-data-{Guid.NewGuid():N}");
+        var (code, output) = DesktopProgram.Run(dll, data, env => { env.Remove("DISPLAY"); env.Remove("WAYLAND_DISPLAY"); }, "--smoke-frames", "1");
+        Assert.Equal(3, code);
+        Assert.Contains("A display is needed", output);
+    }
+
+    [Fact]
+    public void Headless_program_runs_its_frames_and_exits()
+    {
+        var dll = DesktopProgram.Find();
+        var data = Path.Combine(Path.GetTempPath(), $"lv-smoke-data-{Guid.NewGuid():N}");
+        var (code, output) = DesktopProgram.Run(dll, data, env => env.Remove("DISPLAY"), "--headless", "--smoke-frames", "30");
+        Assert.True(code == 0, output);
+    }
+}
+
+internal static class DesktopProgram
+{
+    public static string Find()
+    {
+        var here = AppContext.BaseDirectory;
+        var config = new DirectoryInfo(here).Parent!.Name; // bin/<config>/net10.0
+        var root = FindRoot(here);
+        var candidate = Path.Combine(root, "src", "Game.Desktop", "bin", config, "net10.0", "Game.Desktop.dll");
+        return File.Exists(candidate) ? candidate : Path.Combine(here, "Game.Desktop.dll");
+    }
+
+    private static string FindRoot(string start)
+    {
+        for (var d = new DirectoryInfo(start); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Game.slnx"))) return d.FullName;
+        throw new DirectoryNotFoundException("repository root not found");
+    }
+
+    public static (int code, string output) Run(string dll, string dataDir, params string[] args) => Run(dll, dataDir, _ => { }, args);
+
+    public static (int code, string output) Run(string dll, string dataDir, Action<IDictionary<string, string?>> env, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment[DataPaths.DataDirVariable] = dataDir;
+        env(psi.Environment);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000)) { p.Kill(true); return (-1, "timed out"); }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}
