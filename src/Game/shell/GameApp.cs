@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>How a host starts this game: its title, first scene and start-up options.</summary>
 public static class GameApp
 {
@@ -9,6 +11,22 @@ public static class GameApp
     {
         var options = new HostOptions();
         options.Assemblies.Add(typeof(GameApp).Assembly);
+        options.OnRuntimeReady += StartRun;
         return options;
+    }
+
+    /// <summary>
+    /// The start of a run, before the first scene: one fixed culture for every number text ("99,999",
+    /// "12.5%"), and the run-wide values and caches as a freshly started app has them.
+    /// </summary>
+    public static void StartRun(Runtime runtime)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        DynamicValue.Reset();
+        GameUtils.ResetCache();
+        PrefabUtils.ResetCache();
     }
 }
