@@ -249,5 +249,10 @@ public class PhysicsTests
         Clock.TimeScale = 0;
         host.StepFrames(5);
         Assert.Equal(1.4f, body.Position.X, 4);
+
+        // A hidden body is placed at once instead of keeping a move for when it wakes.
+        e.SetActive(false);
+        body.MovePosition(new Vector2(-3f, 0));
+        Assert.Equal(new Vector2(-3f, 0), body.Position);
     }
 }

@@ -26,9 +26,17 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Moves the body to a world point in the next fixed step; its z stays.</summary>
+    /// <summary>
+    /// Moves the body to a world point in the next fixed step; its z stays. A body that is not simulated
+    /// (switched off, or on an inactive object) is placed at once, so no stale move waits for it.
+    /// </summary>
     public void MovePosition(Vector2 position)
     {
+        if (world == null)
+        {
+            Position = position;
+            return;
+        }
         moveTarget = position;
         hasMove = true;
     }
