@@ -16,9 +16,22 @@ public sealed class BackendFixture : IDisposable
     public ConcurrentQueue<string> Logs { get; } = new();
     public IBackendService Service => Backend.Service;
 
+    // Every folder of a test run lives under one root, removed when the run ends.
+    static readonly string RunRoot = CreateRunRoot();
+
+    static string CreateRunRoot()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "lv-backend-tests", Guid.NewGuid().ToString("N"));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
+        return root;
+    }
+
     public static string NewFolder()
     {
-        var d = Path.Combine(Path.GetTempPath(), "lv-backend-tests", Guid.NewGuid().ToString("N"));
+        var d = Path.Combine(RunRoot, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(d);
         return d;
     }

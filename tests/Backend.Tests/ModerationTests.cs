@@ -17,16 +17,23 @@ public class ModerationTests
         _ => throw new ArgumentException(operation),
     };
 
+    /// <summary>A player with a save, a campaign entry and a ladder entry.</summary>
+    static async Task<BackendSession> PlayerWithEverything(BackendFixture f)
+    {
+        var player = await f.SignUp("Ayla");
+        await f.Service.SaveUserDataAsync(player.Token, """{"profile":{}}""");
+        await f.Service.SaveCampaignRankingAsync(player.Token, Entries.Campaign(201, 60));
+        await f.Service.SaveWorldBossPlayerAsync(player.Token, Week, League, Entries.Ladder(900));
+        return player;
+    }
+
     [Theory]
     [MemberData(nameof(ModeratorOperations))]
     public async Task ModeratorOperationsAreRefusedForPlayers(string operation)
     {
         using var f = new BackendFixture();
-        var victim = await f.SignUp("Ayla");
+        var victim = await PlayerWithEverything(f);
         var player = await f.SignUp("Bren");
-        await f.Service.SaveUserDataAsync(victim.Token, """{"profile":{}}""");
-        await f.Service.SaveCampaignRankingAsync(victim.Token, Entries.Campaign(201, 60));
-        await f.Service.SaveWorldBossPlayerAsync(victim.Token, Week, League, Entries.Ladder(900));
 
         foreach (var token in new[] { player.Token, victim.Token, "" })
         {
@@ -45,10 +52,7 @@ public class ModerationTests
     {
         using var f = new BackendFixture();
         var mod = await f.Moderator();
-        var victim = await f.SignUp("Ayla");
-        await f.Service.SaveUserDataAsync(victim.Token, """{"profile":{}}""");
-        await f.Service.SaveCampaignRankingAsync(victim.Token, Entries.Campaign(201, 60));
-        await f.Service.SaveWorldBossPlayerAsync(victim.Token, Week, League, Entries.Ladder(900));
+        var victim = await PlayerWithEverything(f);
 
         await f.Service.BlockAsync(mod.Token, victim.User.UserId);
         foreach (var operation in new[] { "DeleteUserData", "DeleteCampaignRanking", "DeleteWorldBossPlayer" })
