@@ -119,6 +119,25 @@ public class TrustedClockTests : IDisposable
         Assert.True(time.isFetched);
     }
 
+    [Fact]
+    public void Switching_the_clock_off_mid_fetch_answers_its_callers_false_and_a_later_fetch_starts_afresh()
+    {
+        using var hanging = new LoopbackServer(DateReply(ServedHeader, delayMs: 30_000));
+        time.dateHeaderUrl = hanging.Url();
+        bool? answer = null;
+        time.Fetch(ok => answer = ok);
+        host.Step();
+
+        time.Enabled = false;
+        Assert.False(answer);
+        Assert.False(time.isFetching);
+
+        time.Enabled = true;
+        using var server = new LoopbackServer(DateReply(ServedHeader));
+        time.dateHeaderUrl = server.Url();
+        Assert.True(Fetch());
+    }
+
     public static TheoryData<TimeProvider, string, LoopbackServer.Reply?> Failures => new()
     {
         { TimeProvider.Microsoft, "[GetTime] FAILED", DateReply("2024-01-03 12:00:00") },

@@ -24,43 +24,20 @@ public sealed class RemoteConfigManager : Component
     private const string LogTag = "[RemoteConfig]";
 
     public readonly RemoteConfigService service = new();
-    private readonly PendingAnswers pending = new();
+    private readonly FetchOnce fetch = new(LogTag);
 
     /// <summary>The values have been applied in this run.</summary>
-    public bool isFetched { get; private set; }
-    public bool isFetching { get; private set; }
+    public bool isFetched => fetch.isFetched;
+    public bool isFetching => fetch.isFetching;
 
     /// <summary>
     /// Fetches and applies the values once per run. Answers true when they are applied (at once when they
     /// already were) and false when applying failed; a call made while a fetch is in flight is answered with
     /// that fetch's outcome.
     /// </summary>
-    public void Fetch(Action<bool>? callback)
-    {
-        if (isFetched)
-        {
-            callback?.Invoke(true);
-            return;
-        }
-        if (!IsActiveAndEnabled)
-        {
-            DebugCustom.LogError(LogTag + " The remote configuration is switched off");
-            callback?.Invoke(false);
-            return;
-        }
-        pending.Add(callback);
-        if (isFetching) return;
-        isFetching = true;
-        StartRoutine(FetchRoutine());
-    }
+    public void Fetch(Action<bool>? callback) => fetch.Fetch(this, FetchRoutine, callback);
 
-    protected override void OnDisabled()
-    {
-        // The routine stops with the component: nobody may be left waiting on it.
-        if (!isFetching) return;
-        isFetching = false;
-        pending.Answer(false, LogTag);
-    }
+    protected override void OnDisabled() => fetch.Abandon();
 
     private IEnumerator FetchRoutine()
     {
@@ -72,7 +49,6 @@ public sealed class RemoteConfigManager : Component
         try
         {
             Apply();
-            isFetched = true;
             success = true;
         }
         catch (Exception e)
@@ -80,8 +56,7 @@ public sealed class RemoteConfigManager : Component
             DebugCustom.LogError(e.Message);
             success = false;
         }
-        isFetching = false;
-        pending.Answer(success, LogTag);
+        fetch.Finish(success);
     }
 
     // Every key has a default, so an offline start still leaves usable values.

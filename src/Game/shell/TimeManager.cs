@@ -21,10 +21,10 @@ public sealed class TimeManager : Component
     /// <summary>Seconds a time request may take.</summary>
     public float timeout = 10f;
 
-    private readonly PendingAnswers pending = new();
+    private readonly FetchOnce fetch = new("[GetTime]");
 
-    public bool isFetched { get; private set; }
-    public bool isFetching { get; private set; }
+    public bool isFetched => fetch.isFetched;
+    public bool isFetching => fetch.isFetching;
     /// <summary>Run time in seconds (real, unscaled) when the fetch completed.</summary>
     public double timeEndFetchData { get; private set; }
     /// <summary>The trusted UTC time at <see cref="timeEndFetchData"/>.</summary>
@@ -34,24 +34,7 @@ public sealed class TimeManager : Component
     /// Fetches the time once per run. Answers true at once when it is already known; a call made while a
     /// fetch is in flight is answered with that fetch's outcome.
     /// </summary>
-    public void Fetch(Action<bool>? callback = null)
-    {
-        if (isFetched)
-        {
-            callback?.Invoke(true);
-            return;
-        }
-        if (!IsActiveAndEnabled)
-        {
-            DebugCustom.LogError("[GetTime] FAILED: the clock is switched off");
-            callback?.Invoke(false);
-            return;
-        }
-        pending.Add(callback);
-        if (isFetching) return;
-        isFetching = true;
-        StartRoutine(FetchRoutine());
-    }
+    public void Fetch(Action<bool>? callback = null) => fetch.Fetch(this, FetchRoutine, callback);
 
     /// <summary>Waits on the fetch behind the waiting indicator; on failure offers to retry until it succeeds.</summary>
     public void FetchWithRetry(Action? action)
@@ -101,13 +84,7 @@ public sealed class TimeManager : Component
     // A Sunday belongs to the week that began six days before it.
     private static DateTime StartOfWeek(DateTime date) => date.Date.AddDays(-(((int)date.DayOfWeek + 6) % 7));
 
-    protected override void OnDisabled()
-    {
-        // The routine stops with the component: nobody may be left waiting on it.
-        if (!isFetching) return;
-        isFetching = false;
-        pending.Answer(false, "[GetTime]");
-    }
+    protected override void OnDisabled() => fetch.Abandon();
 
     private IEnumerator FetchRoutine()
     {
@@ -121,13 +98,13 @@ public sealed class TimeManager : Component
         if (url == null)
         {
             DebugCustom.LogError("[GetTime] Unknown provider=" + (int)provider);
-            Finish(false);
+            fetch.Finish(false);
             yield break;
         }
         if (!SecureUrl.IsAllowed(url))
         {
             DebugCustom.LogError("[GetTime] Not a secure address=" + url);
-            Finish(false);
+            fetch.Finish(false);
             yield break;
         }
 
@@ -137,19 +114,19 @@ public sealed class TimeManager : Component
         DateTime? time = provider == TimeProvider.Microsoft ? ReadDateHeader(request) : ReadBackEndBody(request);
         if (time == null)
         {
-            Finish(false);
+            fetch.Finish(false);
             yield break;
         }
         double end = Clock.RealTime;
         double delay = end - start;
         timeEndFetchData = end;
         fetchedDateTime = time.Value.AddSeconds(delay);
-        isFetched = true;
+        // Now is the fetched time itself: no run time has passed since the fetch completed.
         DebugCustom.LogFormat(provider == TimeProvider.Microsoft
                 ? "[Time-Microsoft] FetchedTime={0}, Delay={1}, Now={2}"
                 : "[Time-BackEnd] FetchedTime={0}, Delay={1}, Now={2}",
-            fetchedDateTime, delay, GetTimeNow());
-        Finish(true);
+            fetchedDateTime, delay, fetchedDateTime);
+        fetch.Finish(true);
     }
 
     private static DateTime? ReadDateHeader(WebRequest request)
@@ -189,10 +166,4 @@ public sealed class TimeManager : Component
 
     private static void LogFailed(WebRequest request, string? reason) =>
         DebugCustom.LogError("[GetTime] FAILED: " + (reason ?? request.Error ?? request.Result.ToString()));
-
-    private void Finish(bool success)
-    {
-        isFetching = false;
-        pending.Answer(success, "[GetTime]");
-    }
 }
