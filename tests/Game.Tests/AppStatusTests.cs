@@ -13,9 +13,7 @@ public class AppStatusTests
     {
         using var host = TestGame.Start();
         var master = MasterInfo.Instance;
-        bool? fetched = null;
-        master.remoteConfig.Fetch(ok => fetched = ok);
-        host.RunUntilReal(() => fetched != null, 10, 0.05f);
+        Assert.True(host.AwaitAnswer(master.remoteConfig.Fetch));
         GameConfig.Instance.version = version;
         MasterInfo.SHOULD_UPDATE_VERSION = shouldUpdate;
         MasterInfo.FORCE_UPDATE_VERSION = forceUpdate;

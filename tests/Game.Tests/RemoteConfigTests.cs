@@ -2,13 +2,7 @@ namespace Game.Tests;
 
 public class RemoteConfigTests
 {
-    private static bool? Fetch(HeadlessHost host, RemoteConfigManager remote)
-    {
-        bool? answer = null;
-        remote.Fetch(ok => answer = ok);
-        host.RunUntilReal(() => answer != null, 10, 0.05f);
-        return answer;
-    }
+    private static bool? Fetch(HeadlessHost host, RemoteConfigManager remote) => host.AwaitAnswer(remote.Fetch);
 
     [Fact]
     public void The_shipped_document_applies_values_that_let_the_authored_version_run()

@@ -25,6 +25,15 @@ internal static class TestGame
         .Select(e => (e.Level == LogLevel.Warning ? "W:" : "E:") + e.Message)
         .ToList();
 
+    /// <summary>Starts an operation that answers a flag and runs frames, waiting on the real clock too, until it answers.</summary>
+    public static bool? AwaitAnswer(this HeadlessHost host, Action<Action<bool>> start, float maxRealSeconds = 10)
+    {
+        bool? answer = null;
+        start(ok => answer = ok);
+        host.RunUntilReal(() => answer != null, maxRealSeconds, 0.05f);
+        return answer;
+    }
+
     public static string TempDir()
     {
         var d = Path.Combine(Path.GetTempPath(), "lv-game-tests", Guid.NewGuid().ToString("N"));

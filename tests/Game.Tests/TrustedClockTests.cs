@@ -12,13 +12,7 @@ public class TrustedClockTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private bool? Fetch()
-    {
-        bool? answer = null;
-        time.Fetch(ok => answer = ok);
-        host.RunUntilReal(() => answer != null, 10, 0.05f);
-        return answer;
-    }
+    private bool? Fetch() => host.AwaitAnswer(time.Fetch);
 
     private static LoopbackServer.Reply DateReply(string date, int delayMs = 0) =>
         new(200, "<html></html>", new Dictionary<string, string> { ["Date"] = date }, delayMs);
