@@ -6,11 +6,12 @@ internal static class TestGame
     public const string EmptyScene = "Test";
     public const string OtherScene = "Test2";
 
-    public static HeadlessHost Start(int seed = 1, string? scene = EmptyScene, string? contentRoot = null)
+    public static HeadlessHost Start(int seed = 1, string? scene = EmptyScene, string? contentRoot = null, string? dataDir = null)
     {
         var options = GameApp.CreateOptions();
         options.Seed = seed;
         if (contentRoot != null) options.ContentRoot = contentRoot;
+        options.DataDir = dataDir;
         var host = new HeadlessHost(options);
         host.Runtime.Scenes.Register(EmptyScene, () => { });
         host.Runtime.Scenes.Register(OtherScene, () => { });
@@ -23,6 +24,15 @@ internal static class TestGame
         .Where(e => e.Level != LogLevel.Info)
         .Select(e => (e.Level == LogLevel.Warning ? "W:" : "E:") + e.Message)
         .ToList();
+
+    /// <summary>Starts an operation that answers a flag and runs frames, waiting on the real clock too, until it answers.</summary>
+    public static bool? AwaitAnswer(this HeadlessHost host, Action<Action<bool>> start, float maxRealSeconds = 10)
+    {
+        bool? answer = null;
+        start(ok => answer = ok);
+        host.RunUntilReal(() => answer != null, maxRealSeconds, 0.05f);
+        return answer;
+    }
 
     public static string TempDir()
     {

@@ -28,5 +28,9 @@ public static class GameApp
         DynamicValue.Reset();
         GameUtils.ResetCache();
         PrefabUtils.ResetCache();
+        // Masks are drawn by the boot scene; masked values of an earlier run mean nothing in this one.
+        ProtectedConst.XOR_INT = 0;
+        ProtectedConst.XOR_LONG = 0;
+        MasterInfo.ResetVersionGates();
     }
 }
