@@ -6,11 +6,12 @@ internal static class TestGame
     public const string EmptyScene = "Test";
     public const string OtherScene = "Test2";
 
-    public static HeadlessHost Start(int seed = 1, string? scene = EmptyScene, string? contentRoot = null)
+    public static HeadlessHost Start(int seed = 1, string? scene = EmptyScene, string? contentRoot = null, string? dataDir = null)
     {
         var options = GameApp.CreateOptions();
         options.Seed = seed;
         if (contentRoot != null) options.ContentRoot = contentRoot;
+        if (dataDir != null) options.DataDir = dataDir;
         var host = new HeadlessHost(options);
         host.Runtime.Scenes.Register(EmptyScene, () => { });
         host.Runtime.Scenes.Register(OtherScene, () => { });
