@@ -204,6 +204,10 @@ public class SaveModelTests
         Assert.Equal(SaveFixture.Ms("2026-01-02"), profile.lastDayLogin);
         Assert.Equal((0, 0), (profile.loginDayIndex, profile.loginMonthIndex));
         Assert.Equal(-1, save.challenges.worldBoss.currentLeague);
+
+        host.RunFor(1.5f);
+        save.Save(false);
+        Assert.Equal(profile.firstTimeLogin, Json.Deserialize<UserProfileData>(Settings.GetString(UserData.DATA_KEY_PROFILE))!.firstTimeLogin);
     }
 
     [Fact]

@@ -207,7 +207,8 @@ public class UserProfileData : BaseUserData
 
     /// <summary>
     /// Stamps the never dates once trusted time is known, pulls a login day that lies in the future (a
-    /// clock that went back) to now, and makes a backup time in the future due at once. Marks nothing.
+    /// clock that went back) to now, and makes a backup time in the future due at once. Only the stamp of
+    /// a first start marks the section changed.
     /// </summary>
     public override void ValidateData()
     {
@@ -218,7 +219,12 @@ public class UserProfileData : BaseUserData
             double nowMs = now.ToMiliseconds();
             double never = StaticValue.defaultDateMiliseconds;
             bool firstStart = firstTimeLogin == never;
-            if (firstStart) firstTimeLogin = nowMs;
+            if (firstStart)
+            {
+                firstTimeLogin = nowMs;
+                // No rollover follows a first start to carry the stamp into the save.
+                isDataChanged = true;
+            }
             if (lastDayLogin > nowMs) lastDayLogin = nowMs;
             // A first start has no earlier day to roll over from (no year, month or week turns over for
             // it); an older save without a login day is sent into a new day.
