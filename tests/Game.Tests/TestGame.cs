@@ -11,7 +11,7 @@ internal static class TestGame
         var options = GameApp.CreateOptions();
         options.Seed = seed;
         if (contentRoot != null) options.ContentRoot = contentRoot;
-        options.DataDir = dataDir;
+        if (dataDir != null) options.DataDir = dataDir;
         var host = new HeadlessHost(options);
         host.Runtime.Scenes.Register(EmptyScene, () => { });
         host.Runtime.Scenes.Register(OtherScene, () => { });

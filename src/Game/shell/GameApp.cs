@@ -26,6 +26,7 @@ public static class GameApp
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         DynamicValue.Reset();
+        GameData.ResetRun();
         GameUtils.ResetCache();
         PrefabUtils.ResetCache();
         // Masks are drawn by the boot scene; masked values of an earlier run mean nothing in this one.

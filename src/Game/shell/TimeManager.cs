@@ -117,15 +117,21 @@ public sealed class TimeManager : Component
             fetch.Finish(false);
             yield break;
         }
-        double end = Clock.RealTime;
-        double delay = end - start;
-        timeEndFetchData = end;
-        fetchedDateTime = time.Value.AddSeconds(delay);
+        double delay = Clock.RealTime - start;
+        var trusted = time.Value.AddSeconds(delay);
         // Now is the fetched time itself: no run time has passed since the fetch completed.
         DebugCustom.LogFormat(provider == TimeProvider.Microsoft
                 ? "[Time-Microsoft] FetchedTime={0}, Delay={1}, Now={2}"
                 : "[Time-BackEnd] FetchedTime={0}, Delay={1}, Now={2}",
-            fetchedDateTime, delay, fetchedDateTime);
+            trusted, delay, trusted);
+        ApplyFetchedTime(trusted);
+    }
+
+    /// <summary>Takes a trusted UTC time as valid at this moment of the run and answers everyone waiting on the fetch.</summary>
+    public void ApplyFetchedTime(DateTime trustedUtc)
+    {
+        timeEndFetchData = Clock.RealTime;
+        fetchedDateTime = DateTime.SpecifyKind(trustedUtc, DateTimeKind.Utc);
         fetch.Finish(true);
     }
 
