@@ -186,7 +186,8 @@ public class UserData
             GameData.Reset();
             GameData.userData = newData;
             newData.isDataReplaced = true;
-            DebugCustom.Log("[Replace] NewUserData=" + Json.Serialize(newData));
+            // The size, not the text: a whole save never goes to the log.
+            DebugCustom.Log("[Replace] NewUserData=" + Json.Serialize(newData).Length + " characters");
         }
         catch (Exception e)
         {

@@ -23,4 +23,28 @@ public class ChallengeWorldBossProgression
         isCheckedLastSeason = false;
         currentLeague = 0;
     }
+
+    /// <summary>The ladder key of the current league; an unset league is read as league 0 from now on.</summary>
+    public string GetCurrentLeagueStringBoss()
+    {
+        if (currentLeague == -1) currentLeague = 0;
+        return UserChallengeData.GetLeagueString(currentLeague);
+    }
+
+    /// <summary>The player's ladder entry as it stands now.</summary>
+    public PlayerWorldBossData ConvertToPlayerWorldBossData()
+    {
+        var profile = GameData.userData.profile;
+        var service = DBService.Instance;
+        return new PlayerWorldBossData
+        {
+            userId = service.authUser != null ? service.GetUserId() : null,
+            userName = profile.userName,
+            avatarId = profile.avatarId,
+            vipPoints = profile.vipPoints,
+            level = profile.GetAccountLevel(),
+            score = bestScore,
+            teamData = teamData,
+        };
+    }
 }

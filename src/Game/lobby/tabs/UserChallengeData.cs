@@ -22,4 +22,7 @@ public class UserChallengeData : BaseUserData
         base.RefreshNewWeek();
         worldBoss.RefreshNewWeek();
     }
+
+    /// <summary>The ladder key of a league ("league-0").</summary>
+    public static string GetLeagueString(int league) => "league-" + league.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
