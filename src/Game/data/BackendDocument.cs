@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
@@ -13,21 +14,12 @@ public static class BackendDocument
 
     public static string Write(object record)
     {
-        var source = Json.Settings;
-        var settings = new JsonSerializerSettings
-        {
-            ObjectCreationHandling = source.ObjectCreationHandling,
-            MissingMemberHandling = source.MissingMemberHandling,
-            NullValueHandling = source.NullValueHandling,
-            Formatting = Formatting.None,
-            Culture = source.Culture,
-            FloatParseHandling = source.FloatParseHandling,
-            DateParseHandling = source.DateParseHandling,
-            TypeNameHandling = TypeNameHandling.None,
-            Converters = source.Converters,
-            ContractResolver = Resolver,
-        };
-        return JsonConvert.SerializeObject(record, settings);
+        // The game's one JSON setup, but blind to plain fields.
+        var serializer = JsonSerializer.Create(Json.Settings);
+        serializer.ContractResolver = Resolver;
+        using var writer = new StringWriter(CultureInfo.InvariantCulture);
+        serializer.Serialize(writer, record);
+        return writer.ToString();
     }
 
     /// <summary>The record of a document's text, or null when the text does not read as one.</summary>

@@ -119,12 +119,12 @@ public sealed class FacebookController : Singleton<FacebookController>
         {
             BackendTask.Run(cancel => social.LogOutAsync(login.AccessToken, cancel), TIMEOUT_SECONDS, CancellationToken.None, outcome =>
             {
-                if (!outcome.succeeded) DebugCustom.LogError("[FacebookLogout] " + outcome.reason);
+                if (!outcome.succeeded) DebugCustom.LogError("[SocialLogout] " + outcome.reason);
             });
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[FacebookLogout] " + e.Message);
+            DebugCustom.LogError("[SocialLogout] " + e.Message);
         }
     }
 }
