@@ -1,0 +1,4 @@
+/// <summary>The challenge table; its records come with the challenge tables.</summary>
+public class StaticChallengeData
+{
+}
