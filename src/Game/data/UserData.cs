@@ -229,7 +229,8 @@ public class UserData
             }
             section = fresh;
         }
-        DebugCustom.Log(label + Json.Serialize(section));
+        // The section's size only: a save's contents stay out of the log.
+        DebugCustom.Log(label + Json.Serialize(section).Length + " characters");
         return section;
     }
 
