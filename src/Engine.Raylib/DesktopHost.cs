@@ -121,6 +121,7 @@ public sealed class DesktopHost : GameHost
     public override void Dispose()
     {
         base.Dispose();
+        renderer.ReleaseTextures();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 

@@ -11,8 +11,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
 {
     private readonly Stack<RectF> clips = new();
     private Vector2[] buffer = new Vector2[64];
-    private Font defaultFont;
-    private bool fontReady;
+    private readonly GlyphAtlas glyphs = new();
+    private DrawContext? pixelContext;
 
     /// <summary>Set before the frame ends to save that frame as a PNG.</summary>
     public string? PendingScreenshot { get; set; }
@@ -20,14 +20,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     private static RColor C(Color c) => new(c.R, c.G, c.B, c.A);
 
-    private Font DefaultFont
-    {
-        get
-        {
-            if (!fontReady) { defaultFont = Raylib.GetFontDefault(); fontReady = true; }
-            return defaultFont;
-        }
-    }
+    /// <summary>Glyphs rasterised so far and the texture pages holding them.</summary>
+    public (int glyphs, int pages) GlyphCacheSize => (glyphs.GlyphCount, glyphs.PageCount);
 
     public void BeginFrame(Color clear)
     {
@@ -140,15 +134,18 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0)
     {
-        if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;
-        Raylib.DrawTextEx(DefaultFont, text, topLeft, pixelSize, pixelSize / 10f, C(c));
+        pixelContext ??= new DrawContext(this, new ScreenState());
+        pixelContext.SetTransform(Matrix3x2.Identity);
+        pixelContext.DrawText(text, topLeft, pixelSize, c, fontId);
     }
 
-    public Vector2 MeasureText(string text, float pixelSize, int fontId = 0)
-    {
-        if (string.IsNullOrEmpty(text)) return new Vector2(0, pixelSize);
-        return Raylib.MeasureTextEx(DefaultFont, text, pixelSize, pixelSize / 10f);
-    }
+    public Vector2 MeasureText(string text, float pixelSize, int fontId = 0) =>
+        TextLayout.Measure(text, Enum.IsDefined(typeof(FontStyle), fontId) ? (FontStyle)fontId : FontStyle.Bold, pixelSize);
+
+    public void DrawGlyph(FontFace face, int codepoint, in Matrix3x2 transform, Color c) => glyphs.Draw(face, codepoint, transform, c);
+
+    /// <summary>Frees the glyph textures; call before the window closes.</summary>
+    public void ReleaseTextures() => glyphs.Dispose();
 
     public void PushClip(RectF r)
     {

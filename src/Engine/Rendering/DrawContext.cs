@@ -47,7 +47,7 @@ public sealed class DrawContext
     public float PixelScale => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
 
     private bool AxisAligned => MathF.Abs(m.M12) < 1e-6f && MathF.Abs(m.M21) < 1e-6f;
-    private bool FlipsY => m.M11 * m.M22 - m.M12 * m.M21 < 0;
+    public bool FlipsY => m.M11 * m.M22 - m.M12 * m.M21 < 0;
 
     private Color A(Color c) => Alpha >= 1f ? c : c.MultiplyAlpha(Alpha);
 
@@ -146,17 +146,53 @@ public sealed class DrawContext
     public void Line(Vector2 a, Vector2 b, float thickness, Color c) =>
         Backend.Line(ToPixels(a), ToPixels(b), MathF.Max(1f, thickness * PixelScale), A(c));
 
-    /// <summary>Text with its top-left corner at <paramref name="topLeft"/> (in y-down spaces) and a height of <paramref name="size"/> units.</summary>
-    public void DrawText(string text, Vector2 topLeft, float size, Color c, int fontId = 0) =>
-        Backend.DrawText(text, ToPixels(topLeft), size * PixelScale, A(c), fontId);
+    /// <summary>One glyph of a face with its pen on the baseline at <paramref name="pen"/> and a font size of <paramref name="em"/> units (y-down spaces).</summary>
+    public void DrawGlyph(FontFace face, int codepoint, Vector2 pen, float em, Color c)
+    {
+        if (c.A == 0 && Alpha >= 1f) return;
+        var glyph = Matrix3x2.CreateScale(em) * Matrix3x2.CreateTranslation(pen) * m;
+        Backend.DrawGlyph(face, codepoint, glyph, A(c));
+    }
 
-    /// <summary>Text centred on a point.</summary>
+    /// <summary>
+    /// Plain text with the top-left corner of its first line at <paramref name="topLeft"/> and a font size of
+    /// <paramref name="size"/> units. In a y-up space (the world) the text still reads upright.
+    /// </summary>
+    public void DrawText(string text, Vector2 topLeft, float size, Color c, int fontId = 0)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        var layout = PlainLayout(text, size, fontId);
+        PushTextSpace(topLeft);
+        TextRenderer.Draw(this, layout, Vector2.Zero, c);
+        PopTransform();
+    }
+
+    /// <summary>Plain text centred on a point.</summary>
     public void DrawTextCentered(string text, Vector2 center, float size, Color c, int fontId = 0)
     {
-        float px = size * PixelScale;
-        var measure = Backend.MeasureText(text, px, fontId);
-        var p = ToPixels(center) - measure / 2f;
-        Backend.DrawText(text, p, px, A(c), fontId);
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        var layout = PlainLayout(text, size, fontId, TextAlignment.Center);
+        PushTextSpace(center);
+        TextRenderer.Draw(this, layout, -layout.Size / 2f, c);
+        PopTransform();
+    }
+
+    /// <summary>Makes the current space y-down at <paramref name="origin"/>, flipping a y-up space, until <see cref="PopTransform"/>.</summary>
+    public void PushTextSpace(Vector2 origin)
+    {
+        var local = FlipsY ? Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(origin) : Matrix3x2.CreateTranslation(origin);
+        PushTransform(local);
+    }
+
+    private readonly List<TextSymbol> plainSymbols = new();
+    private readonly TextLayout plainLayout = new();
+
+    private TextLayout PlainLayout(string text, float size, int fontId, TextAlignment alignment = TextAlignment.TopLeft)
+    {
+        RichText.Parse(text, plainSymbols, rich: false);
+        var style = Enum.IsDefined(typeof(FontStyle), fontId) ? (FontStyle)fontId : FontStyle.Bold;
+        plainLayout.Build(plainSymbols, FontLibrary.Get(style), size, float.PositiveInfinity, alignment);
+        return plainLayout;
     }
 
     public void PushClip(RectF r) => Backend.PushClip(PixelRect(r));
