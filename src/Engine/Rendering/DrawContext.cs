@@ -46,7 +46,8 @@ public sealed class DrawContext
     /// <summary>Pixels per unit of the current space (the mean of the two axes).</summary>
     public float PixelScale => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
 
-    private bool AxisAligned => MathF.Abs(m.M12) < 1e-6f && MathF.Abs(m.M21) < 1e-6f;
+    /// <summary>True when the current space is not rotated (clips and gradients need that).</summary>
+    public bool AxisAligned => MathF.Abs(m.M12) < 1e-6f && MathF.Abs(m.M21) < 1e-6f;
     public bool FlipsY => m.M11 * m.M22 - m.M12 * m.M21 < 0;
 
     private Color A(Color c) => Alpha >= 1f ? c : c.MultiplyAlpha(Alpha);

@@ -8,16 +8,16 @@ namespace Engine;
 /// </summary>
 public static class TextIcons
 {
-    private static readonly ConcurrentDictionary<int, TextIconDrawer> drawers = new();
+    private static readonly ConcurrentDictionary<int, ShapeDrawer> drawers = new();
 
     static TextIcons()
     {
         drawers[0] = DrawBurst;
     }
 
-    public static void Register(int index, TextIconDrawer drawer) => drawers[index] = drawer;
+    public static void Register(int index, ShapeDrawer drawer) => drawers[index] = drawer;
 
-    public static bool TryGet(int index, out TextIconDrawer drawer) => drawers.TryGetValue(index, out drawer!);
+    public static bool TryGet(int index, out ShapeDrawer drawer) => drawers.TryGetValue(index, out drawer!);
 
     /// <summary>A jagged eight-point burst in hot orange with a pale core.</summary>
     public static void DrawBurst(DrawContext ctx, RectF box, Color tint)
