@@ -78,7 +78,7 @@ public class UIControlTests
         var canvas = UI.Canvas("Canvas");
         var source = new Rows();
         var list = UI.VirtualList(canvas.Rect, "List", source);
-        list.Rect().Place(Anchor.TopLeft, 0, 200, 1080, 1000);
+        list.Rect.Place(Anchor.TopLeft, 0, 200, 1080, 1000);
         list.ReloadData();
         f.Host.Step();
 
@@ -130,7 +130,7 @@ public class UIControlTests
         using var f = new UIFixture();
         var canvas = UI.Canvas("Canvas");
         var stick = UI.Joystick<AimStick>(canvas.Rect, "Stick", JoystickStyle.Floating, radius: 100);
-        stick.Rect().Place(Anchor.BottomLeft, 0, 0, 600, 600);
+        stick.Rect.Place(Anchor.BottomLeft, 0, 0, 600, 600);
         stick.DeadZone = 0.2f;
         stick.Base!.Place(Anchor.Center, 0, 0, 200, 200); // rests at (300, 1620)
 

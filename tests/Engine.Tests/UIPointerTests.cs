@@ -73,7 +73,7 @@ public class UIPointerTests
         var log = new List<string>();
         var canvas = UI.Canvas("Canvas");
         var scroll = UI.ScrollView(canvas.Rect, "List");
-        scroll.Rect().Place(Anchor.TopLeft, 0, 0, 1080, 600);
+        scroll.Rect.Place(Anchor.TopLeft, 0, 0, 1080, 600);
         scroll.Content!.SizeDelta = new Vector2(0, 2000);
         var a = UI.Button(scroll.Content, "A", "A", () => log.Add("A"));
         a.Rect.Place(Anchor.TopLeft, 100, 100, 400, 200);
@@ -156,9 +156,4 @@ public class UIPointerTests
         f.Host.Step();
         Assert.False(input.BackReleased);
     }
-}
-
-internal static class ComponentRectExtensions
-{
-    public static UIRect Rect(this Component c) => UIRect.Require(c.Entity);
 }

@@ -38,6 +38,7 @@ public class Joystick : Component, IPressable, IDraggable
     /// <summary>True while a finger holds the stick.</summary>
     public bool IsHeld { get; private set; }
 
+    public UIRect Rect => UIRect.Require(Entity);
     public UIRect Zone => UIRect.Require(Entity);
 
     public float CurrentRadius

@@ -34,6 +34,7 @@ public sealed class ScrollView : Component, IPressable, IDraggable, IScrollable,
 
     public event Action<Vector2>? ValueChanged;
 
+    public UIRect Rect => UIRect.Require(Entity);
     public UIRect ViewRect => Viewport.IsAlive() ? Viewport! : UIRect.Require(Entity);
 
     protected override void OnCreated()

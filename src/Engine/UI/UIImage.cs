@@ -96,9 +96,7 @@ public sealed class UIImage : UIVisual
                     // Caps in the end colours, the gradient between them.
                     ctx.FillRoundedRect(new RectF(r.X, r.Y, r.Width, 2 * radius), radius, c);
                     ctx.FillRoundedRect(new RectF(r.X, r.Bottom - 2 * radius, r.Width, 2 * radius), radius, bottom.Value);
-                    float t0 = radius / r.Height;
-                    ctx.FillGradientRect(new RectF(r.X, r.Y + radius, r.Width, r.Height - 2 * radius),
-                        Color.Lerp(c, bottom.Value, t0), Color.Lerp(c, bottom.Value, 1 - t0));
+                    ctx.FillGradientRect(new RectF(r.X, r.Y + radius, r.Width, r.Height - 2 * radius), c, bottom.Value);
                 }
                 else ctx.FillRoundedRect(r, radius, c);
                 break;

@@ -45,7 +45,7 @@ public static class UISprites
     public static readonly UISprite Lock = new("lock", new(64, 64), (ctx, b, c) =>
     {
         var body = new RectF(b.X + b.Width * 0.18f, b.Y + b.Height * 0.45f, b.Width * 0.64f, b.Height * 0.47f);
-        ctx.StrokeArc(P(b, 0.5f, 0.45f), b.Width * 0.2f, 0, 180, b.Width * 0.1f, c);
+        ctx.StrokeArc(P(b, 0.5f, 0.45f), b.Width * 0.2f, 180, 360, b.Width * 0.1f, c);
         ctx.FillRoundedRect(body, b.Width * 0.08f, c);
         ctx.FillCircle(P(b, 0.5f, 0.66f), b.Width * 0.06f, Color.Black.MultiplyAlpha(c.Af * 0.5f));
     });

@@ -24,6 +24,7 @@ public sealed class VirtualList : Component
     /// <summary>Extra canvas units kept in views beyond each edge of the view.</summary>
     public float LookAhead { get; set; }
 
+    public UIRect Rect => UIRect.Require(Entity);
     public ScrollView Scroll => Entity.GetComponent<ScrollView>() ?? throw new InvalidOperationException($"VirtualList on '{Entity.Name}' needs a ScrollView");
     public int NumberOfCells => count;
     /// <summary>The views in use, ordered by row.</summary>
