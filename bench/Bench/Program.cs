@@ -14,6 +14,7 @@ public static class Program
     {
         ["frame-overhead"] = FrameOverhead,
         ["first-frame"] = FirstFrame,
+        ["ui-screen"] = UiScreen.Run,
     };
 
     public static int Main(string[] args)

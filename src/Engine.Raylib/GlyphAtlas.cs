@@ -39,7 +39,31 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private byte[] scratch = new byte[64 * 64 * 2];
     private bool failed;
 
+    // A white block in the first page: shapes sample it, so shapes and text share one texture and batch together.
+    private const int WhiteBlock = 8;
+    public static readonly Rectangle WhiteSource = new(3, 3, 2, 2);
+
     public int GlyphCount => entries.Count;
+
+    /// <summary>The first page's texture (which holds the white block shapes draw with), made on first use; null when no texture can be made.</summary>
+    public Texture2D? ShapesTexture
+    {
+        get
+        {
+            if (pages.Count == 0 && !failed)
+            {
+                var p = NewPage();
+                if (p == null) return null;
+                pages.Add(p);
+                var white = new byte[WhiteBlock * WhiteBlock];
+                Array.Fill(white, (byte)255);
+                Upload(0, 0, 0, WhiteBlock, WhiteBlock, white);
+                p.CursorX = WhiteBlock + Padding;
+                p.ShelfHeight = WhiteBlock;
+            }
+            return pages.Count > 0 ? pages[0].Texture : null;
+        }
+    }
     public int PageCount => pages.Count;
 
     public static int BandFor(float pixelEm)
@@ -49,20 +73,22 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return Bands[^1];
     }
 
-    public void Draw(FontFace face, int codepoint, in Matrix3x2 m, Color c)
+    /// <summary>Draws a glyph, or with <paramref name="outlineEm"/> above 0 its outline: the glyph grown by that much on every side.</summary>
+    public void Draw(FontFace face, int codepoint, in Matrix3x2 m, Color c, float outlineEm = 0f)
     {
         float pixelEm = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
         if (pixelEm < 0.5f || failed) return;
         if (!face.HasOutlines)
         {
-            DrawWithDefaultFont(codepoint, m, pixelEm, c);
+            if (outlineEm <= 0) DrawWithDefaultFont(codepoint, m, pixelEm, c);
             return;
         }
         int band = BandFor(pixelEm);
-        long key = ((long)face.Id << 40) | ((long)band << 24) | (uint)codepoint;
+        int grow = outlineEm > 0 ? Math.Clamp((int)MathF.Round(outlineEm * band), 1, 24) : 0;
+        long key = ((long)face.Id << 44) | ((long)grow << 36) | ((long)band << 24) | (uint)codepoint;
         if (!entries.TryGetValue(key, out var e))
         {
-            e = Rasterise(face, codepoint, band);
+            e = Rasterise(face, codepoint, band, grow);
             entries[key] = e;
         }
         if (e.Empty) return;
@@ -120,7 +146,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return ptr;
     }
 
-    private Entry Rasterise(FontFace face, int codepoint, int band)
+    private Entry Rasterise(FontFace face, int codepoint, int band, int grow)
     {
         // raylib sizes fonts by pixel height (ascender to descender); ask for the height that gives this em.
         int span = face.Ascender - face.Descender;
@@ -138,14 +164,19 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             if (img.Data == null || img.Width <= 0 || img.Height <= 0) return new Entry { Empty = true };
             int ascentPixels = (int)(face.Ascender * scale);
             float y0 = info->OffsetY - ascentPixels;
+            int w = img.Width, h = img.Height;
+            var coverage = new ReadOnlySpan<byte>(img.Data, w * h);
+            byte[] pixels = grow > 0 ? Dilate(coverage, w, h, grow) : coverage.ToArray();
+            w += 2 * grow;
+            h += 2 * grow;
             var entry = new Entry
             {
-                X0 = info->OffsetX / emPixels, Y0 = y0 / emPixels,
-                W = img.Width / emPixels, H = img.Height / emPixels,
+                X0 = (info->OffsetX - grow) / emPixels, Y0 = (y0 - grow) / emPixels,
+                W = w / emPixels, H = h / emPixels,
             };
-            if (!Pack(img.Width, img.Height, out entry.Page, out int x, out int y)) return new Entry { Empty = true };
-            Upload(entry.Page, x, y, img);
-            entry.Source = new Rectangle(x, y, img.Width, img.Height);
+            if (!Pack(w, h, out entry.Page, out int x, out int y)) return new Entry { Empty = true };
+            Upload(entry.Page, x, y, w, h, pixels);
+            entry.Source = new Rectangle(x, y, w, h);
             return entry;
         }
         finally
@@ -199,18 +230,45 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return new Page { Texture = texture };
     }
 
-    private void Upload(int page, int x, int y, Image img)
+    private void Upload(int page, int x, int y, int w, int h, byte[] coverage)
     {
-        int count = img.Width * img.Height;
+        int count = w * h;
         if (scratch.Length < count * 2) scratch = new byte[count * 2];
-        var src = (byte*)img.Data;
         for (int i = 0; i < count; i++)
         {
             scratch[i * 2] = 255;
-            scratch[i * 2 + 1] = src[i];
+            scratch[i * 2 + 1] = coverage[i];
         }
         fixed (byte* p = scratch)
-            Raylib.UpdateTextureRec(pages[page].Texture, new Rectangle(x, y, img.Width, img.Height), p);
+            Raylib.UpdateTextureRec(pages[page].Texture, new Rectangle(x, y, w, h), p);
+    }
+
+    /// <summary>The coverage grown by a disc of <paramref name="r"/> pixels, with a soft rim (an outline in one quad).</summary>
+    private static byte[] Dilate(ReadOnlySpan<byte> src, int w, int h, int r)
+    {
+        int ow = w + 2 * r, oh = h + 2 * r;
+        var dst = new byte[ow * oh];
+        var offsets = new List<(int dx, int dy, float weight)>();
+        for (int dy = -r - 1; dy <= r + 1; dy++)
+            for (int dx = -r - 1; dx <= r + 1; dx++)
+            {
+                float weight = Math.Clamp(r + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                if (weight > 0) offsets.Add((dx, dy, weight));
+            }
+        for (int y = 0; y < oh; y++)
+            for (int x = 0; x < ow; x++)
+            {
+                float best = 0;
+                foreach (var (dx, dy, weight) in offsets)
+                {
+                    int sx = x - r + dx, sy = y - r + dy;
+                    if ((uint)sx >= (uint)w || (uint)sy >= (uint)h) continue;
+                    float v = src[sy * w + sx] * weight;
+                    if (v > best) best = v;
+                }
+                dst[y * ow + x] = (byte)MathF.Min(255f, best);
+            }
+        return dst;
     }
 
     public void Dispose()

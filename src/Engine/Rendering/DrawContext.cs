@@ -80,6 +80,15 @@ public sealed class DrawContext
         else Backend.FillPolygon(Quad(r), A(c));
     }
 
+    /// <summary>A rounded rectangle shaded from <paramref name="top"/> at y = r.Y to <paramref name="bottom"/> (solid in rotated spaces).</summary>
+    public void FillRoundedGradientRect(RectF r, float radius, Color top, Color bottom)
+    {
+        if (!AxisAligned) { Backend.FillPolygon(Quad(r), A(Color.Lerp(top, bottom, 0.5f))); return; }
+        float y0 = ToPixels(new Vector2(r.X, r.Y)).Y, y1 = ToPixels(new Vector2(r.X, r.Bottom)).Y;
+        if (y0 > y1) (top, bottom) = (bottom, top);
+        Backend.FillRoundedGradientRect(PixelRect(r), radius * PixelScale, A(top), A(bottom));
+    }
+
     public void StrokeRect(RectF r, float thickness, Color c)
     {
         if (AxisAligned) Backend.StrokeRect(PixelRect(r), MathF.Max(1f, thickness * PixelScale), A(c));
@@ -153,6 +162,14 @@ public sealed class DrawContext
         if (c.A == 0 && Alpha >= 1f) return;
         var glyph = Matrix3x2.CreateScale(em) * Matrix3x2.CreateTranslation(pen) * m;
         Backend.DrawGlyph(face, codepoint, glyph, A(c));
+    }
+
+    /// <summary>The glyph's outline: the glyph grown by <paramref name="outline"/> units on every side.</summary>
+    public void DrawGlyphOutline(FontFace face, int codepoint, Vector2 pen, float em, float outline, Color c)
+    {
+        if (c.A == 0 || em <= 0) return;
+        var glyph = Matrix3x2.CreateScale(em) * Matrix3x2.CreateTranslation(pen) * m;
+        Backend.DrawGlyphOutline(face, codepoint, glyph, outline / em, A(c));
     }
 
     /// <summary>

@@ -31,6 +31,22 @@ public interface IRenderBackend
     /// y down, one unit per em) to window pixels. Backends without drawing ignore it.
     /// </summary>
     void DrawGlyph(FontFace face, int codepoint, in Matrix3x2 transform, Color c) { }
+
+    /// <summary>
+    /// The glyph grown by <paramref name="outlineEm"/> on every side, for text outlines. Backends without a
+    /// better way draw a ring of plain glyphs.
+    /// </summary>
+    void DrawGlyphOutline(FontFace face, int codepoint, in Matrix3x2 transform, float outlineEm, Color c)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            DrawGlyph(face, codepoint, Matrix3x2.CreateTranslation(MathF.Cos(a) * outlineEm, MathF.Sin(a) * outlineEm) * transform, c);
+        }
+    }
+
+    /// <summary>A rounded rectangle with a vertical gradient; backends without one fill it with the middle colour.</summary>
+    void FillRoundedGradientRect(RectF r, float radius, Color top, Color bottom) => FillRoundedRect(r, radius, Color.Lerp(top, bottom, 0.5f));
     void PushClip(RectF r);
     void PopClip();
 }
@@ -59,6 +75,8 @@ public class NullRenderBackend : IRenderBackend
         TextLayout.Measure(text, Enum.IsDefined(typeof(FontStyle), fontId) ? (FontStyle)fontId : FontStyle.Bold, pixelSize);
     public int GlyphCalls { get; private set; }
     public void DrawGlyph(FontFace face, int codepoint, in Matrix3x2 transform, Color c) => GlyphCalls++;
+    public void DrawGlyphOutline(FontFace face, int codepoint, in Matrix3x2 transform, float outlineEm, Color c) => GlyphCalls++;
+    public void FillRoundedGradientRect(RectF r, float radius, Color top, Color bottom) => DrawCalls++;
     public void PushClip(RectF r) { }
     public void PopClip() { }
 }

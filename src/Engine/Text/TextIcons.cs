@@ -25,9 +25,8 @@ public static class TextIcons
         float alpha = tint.Af;
         var c = box.Center;
         float r = MathF.Min(box.Width, box.Height) * 0.5f;
-        Star(ctx, c, r, r * 0.52f, 8, new Color(120, 20, 10).MultiplyAlpha(alpha), 1.12f);
         Star(ctx, c, r, r * 0.5f, 8, new Color(255, 96, 32).MultiplyAlpha(alpha), 1f);
-        Star(ctx, c, r * 0.62f, r * 0.34f, 8, new Color(255, 214, 64).MultiplyAlpha(alpha), 1f);
+        ctx.FillCircle(c, r * 0.46f, new Color(255, 214, 64).MultiplyAlpha(alpha));
         ctx.FillCircle(c, r * 0.2f, new Color(255, 250, 220).MultiplyAlpha(alpha));
     }
 

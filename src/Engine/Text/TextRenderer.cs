@@ -6,16 +6,6 @@ namespace Engine;
 /// </summary>
 public static class TextRenderer
 {
-    private static readonly Vector2[] ring8 = Ring(8);
-    private static readonly Vector2[] ring16 = Ring(16);
-
-    private static Vector2[] Ring(int n)
-    {
-        var r = new Vector2[n];
-        for (int i = 0; i < n; i++) r[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
-        return r;
-    }
-
     /// <summary>
     /// Draws the layout with its top-left corner at <paramref name="topLeft"/> of the context's current space
     /// (which must point y down; push a flip first in y-up spaces).
@@ -26,14 +16,11 @@ public static class TextRenderer
         float em = layout.FontSize;
         if (outlineWidth > 0 && outlineColor.A > 0)
         {
-            float px = outlineWidth * ctx.PixelScale;
-            var ring = px > 2.5f ? ring16 : ring8;
             foreach (var g in layout.Glyphs)
             {
                 if (g.Kind != GlyphKind.Glyph) continue;
                 var o = outlineColor.MultiplyAlpha(TintOf(g, color).Af);
-                var pen = topLeft + new Vector2(g.X, g.Baseline);
-                foreach (var d in ring) ctx.DrawGlyph(g.Face, g.Code, pen + d * outlineWidth, em, o);
+                ctx.DrawGlyphOutline(g.Face, g.Code, topLeft + new Vector2(g.X, g.Baseline), em, outlineWidth, o);
             }
         }
         foreach (var g in layout.Glyphs)

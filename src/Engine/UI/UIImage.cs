@@ -48,6 +48,17 @@ public sealed class UIImage : UIVisual
         var color = Final(Color, tint);
         if (color.A == 0 && (!GradientBottom.HasValue || GradientBottom.Value.A == 0) && (BorderWidth <= 0 || BorderColor.A == 0)) return;
         Color? bottom = GradientBottom.HasValue ? Final(GradientBottom.Value, tint) : null;
+        bool border = BorderWidth > 0 && BorderColor.A > 0 && Fill == FillMethod.None;
+        if (border && Sprite == null && color.A == 255 && (!bottom.HasValue || bottom.Value.A == 255))
+        {
+            // An opaque shape gets its border as a larger shape underneath: one fill instead of a stroke.
+            DrawShape(ctx, rect, Final(BorderColor, tint), null);
+            float radius = CornerRadius;
+            CornerRadius = MathF.Max(0f, radius - BorderWidth);
+            DrawShape(ctx, rect.Inflate(-BorderWidth), color, bottom);
+            CornerRadius = radius;
+            return;
+        }
         switch (Fill)
         {
             case FillMethod.Horizontal:
@@ -61,7 +72,7 @@ public sealed class UIImage : UIVisual
                 DrawShape(ctx, rect, color, bottom);
                 break;
         }
-        if (BorderWidth > 0 && BorderColor.A > 0 && Fill == FillMethod.None)
+        if (border)
         {
             var bc = Final(BorderColor, tint);
             var inner = rect.Inflate(-BorderWidth / 2f);
@@ -91,13 +102,7 @@ public sealed class UIImage : UIVisual
                 break;
             case ImageShape.Rounded:
                 float radius = MathF.Min(CornerRadius, MathF.Min(r.Width, r.Height) / 2f);
-                if (bottom.HasValue && ctx.AxisAligned && r.Height > 2 * radius)
-                {
-                    // Caps in the end colours, the gradient between them.
-                    ctx.FillRoundedRect(new RectF(r.X, r.Y, r.Width, 2 * radius), radius, c);
-                    ctx.FillRoundedRect(new RectF(r.X, r.Bottom - 2 * radius, r.Width, 2 * radius), radius, bottom.Value);
-                    ctx.FillGradientRect(new RectF(r.X, r.Y + radius, r.Width, r.Height - 2 * radius), c, bottom.Value);
-                }
+                if (bottom.HasValue) ctx.FillRoundedGradientRect(r, radius, c, bottom.Value);
                 else ctx.FillRoundedRect(r, radius, c);
                 break;
             default:
@@ -121,7 +126,9 @@ public sealed class UIImage : UIVisual
             ? (FillFromEnd ? new RectF(r.Right - r.Width * fillAmount, r.Y, r.Width * fillAmount, r.Height) : r with { Width = r.Width * fillAmount })
             : (FillFromEnd ? r with { Height = r.Height * fillAmount } : new RectF(r.X, r.Bottom - r.Height * fillAmount, r.Width, r.Height * fillAmount));
         if (fillAmount >= 1f) { DrawShape(ctx, r, c, bottom); return; }
-        if (ctx.AxisAligned)
+        // Bars shrink and keep their round ends (tighter ends once shorter than the corners); other pictures are cut.
+        if (Sprite == null && Shape != ImageShape.Circle) DrawShape(ctx, part, c, bottom);
+        else if (ctx.AxisAligned)
         {
             // Clip the whole shape so round ends stay round and the cut is straight.
             ctx.PushClip(part);
