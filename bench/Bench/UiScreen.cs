@@ -69,7 +69,7 @@ public static class UiScreen
             var title = UI.Label(card.Rect, "Title", "Card " + (i + 1), 30);
             title.Rect.Place(Anchor.TopStretch, 0, 10, -20, 44);
             var bar = UI.Image(card.Rect, "Bar", UITheme.Danger, ImageShape.Rounded, 12);
-            bar.Fill = FillMethod.Horizontal;
+            bar.Fill = ImageFill.Horizontal;
             bar.FillAmount = (i % 10 + 1) / 10f;
             bar.Rect.Place(Anchor.TopStretch, 0, 70, -30, 26);
             var button = UI.Button(card.Rect, "Go", (i * 37).ToString(CultureInfo.InvariantCulture), null, primary: i % 3 == 0, fontSize: 34);

@@ -147,6 +147,14 @@ public class TextTests
     }
 
     [Fact]
+    public void Decomposed_accents_are_drawn_with_the_composed_letters()
+    {
+        var symbols = new List<TextSymbol>();
+        RichText.Parse("Vie\u0302\u0323t", symbols);
+        Assert.Equal("Việt", string.Concat(symbols.Select(s => s.ToString())));
+    }
+
+    [Fact]
     public void Icon_tags_and_named_colours_carry_their_values()
     {
         var symbols = new List<TextSymbol>();

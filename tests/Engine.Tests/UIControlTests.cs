@@ -36,10 +36,10 @@ public class UIControlTests
         f.Tap(450, 50);                            // tapping the tab that is on changes nothing
         Assert.Empty(log);
 
-        group.AllowSwitchOff = true;
+        group.AllowNone = true;
         f.Tap(450, 50);
         Assert.Equal(new[] { "1:False" }, log);
-        Assert.False(group.AnyTogglesOn());
+        Assert.False(group.AnyOn());
         Assert.False(tabs[1].OnGraphic!.ActiveSelf);
     }
 
@@ -57,7 +57,7 @@ public class UIControlTests
         public float GetCellViewSize(VirtualList list, int dataIndex) => 100;
         public VirtualListCell GetCellView(VirtualList list, int dataIndex, int cellIndex)
         {
-            var row = list.GetCellView(parent =>
+            var row = list.TakeCell(parent =>
             {
                 Made++;
                 var e = new Entity("Row", parent);
@@ -79,20 +79,20 @@ public class UIControlTests
         var source = new Rows();
         var list = UI.VirtualList(canvas.Rect, "List", source);
         list.Rect.Place(Anchor.TopLeft, 0, 200, 1080, 1000);
-        list.ReloadData();
+        list.Reload();
         f.Host.Step();
 
         void Check()
         {
             var offset = list.Scroll.ScrollOffset.Y;
             int first = (int)(offset / 100), last = (int)((offset + 999.9f) / 100);
-            var shown = list.ActiveCells.Select(c => c.DataIndex).ToArray();
+            var shown = list.ActiveCells.Select(c => c.Row).ToArray();
             Assert.Equal(Enumerable.Range(first, last - first + 1), shown);
             foreach (var c in list.ActiveCells)
             {
-                Assert.Equal("Row " + c.DataIndex, ((Row)c).Label!.Text);
+                Assert.Equal("Row " + c.Row, ((Row)c).Label!.Text);
                 // Each view sits where its row is.
-                Assert.Equal(200 + c.DataIndex * 100 - offset, c.Rect.CanvasRect.Y, 1);
+                Assert.Equal(200 + c.Row * 100 - offset, c.Rect.CanvasRect.Y, 1);
             }
             Assert.InRange(list.ActiveCells.Count, 10, 12);
         }
@@ -106,7 +106,7 @@ public class UIControlTests
         Assert.True(list.Scroll.ScrollOffset.Y > afterRelease);
         Check();
 
-        list.JumpToDataIndex(995);
+        list.ScrollToRow(995);
         f.Host.Step();
         Assert.Equal(100 * 1000 - 1000, list.Scroll.ScrollOffset.Y, 1); // clamped at the end
         Check();
@@ -189,7 +189,7 @@ public class UIControlTests
     {
         using var f = new UIFixture();
         var canvas = UI.Canvas("Canvas");
-        var slider = UI.Slider(canvas.Rect, "Volume", 0, 10, 0, wholeNumbers: true);
+        var slider = UI.Slider(canvas.Rect, "Volume", 0, 10, 0, integers: true);
         slider.Rect.Place(Anchor.TopLeft, 0, 0, 1000, 100);
         var values = new List<float>();
         slider.ValueChanged += values.Add;

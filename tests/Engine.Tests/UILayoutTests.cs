@@ -63,8 +63,8 @@ public class UILayoutTests
         float y = 20;
         foreach (var row in rows)
         {
-            AssertRect(new RectF(20, y, 460, row.SizeDelta.Y), row.CanvasRect);
-            y += row.SizeDelta.Y + 10;
+            AssertRect(new RectF(20, y, 460, row.SizeOffset.Y), row.CanvasRect);
+            y += row.SizeOffset.Y + 10;
         }
         Assert.Equal(20 + 50 + 60 + 70 + 80 + 3 * 10 + 20, column.Size.Y, 2);
 

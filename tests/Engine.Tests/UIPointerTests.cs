@@ -74,7 +74,7 @@ public class UIPointerTests
         var canvas = UI.Canvas("Canvas");
         var scroll = UI.ScrollView(canvas.Rect, "List");
         scroll.Rect.Place(Anchor.TopLeft, 0, 0, 1080, 600);
-        scroll.Content!.SizeDelta = new Vector2(0, 2000);
+        scroll.Content!.SizeOffset = new Vector2(0, 2000);
         var a = UI.Button(scroll.Content, "A", "A", () => log.Add("A"));
         a.Rect.Place(Anchor.TopLeft, 100, 100, 400, 200);
         var b = UI.Button(canvas.Rect, "B", "B", () => log.Add("B"));

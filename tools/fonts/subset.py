@@ -6,6 +6,7 @@ values) plus a base set, so any text the game can show has a glyph. Run it after
 language files:
 
     python3 tools/fonts/subset.py            # needs fontTools (Debian: python3-fonttools)
+    python3 tools/fonts/subset.py --help     # other language folders, output folders
 
 The fonts come from the fonts-noto-core and fonts-noto-cjk packages (SIL Open Font License 1.1,
 see content/fonts/OFL.txt). The CJK collection (.ttc) is split into one face, since the game's
@@ -83,12 +84,16 @@ def common_cjk():
     return hanzi | kanji | hangul
 
 
-def language_characters():
+def language_characters(folder):
     chars = set()
-    files = sorted(glob.glob(os.path.join(LOCALIZE, "*.json")))
+    files = sorted(glob.glob(os.path.join(folder, "*.json")))
     for path in files:
-        with open(path, encoding="utf-8") as f:
-            data = json.load(f)
+        with open(path, encoding="utf-8-sig") as f:
+            try:
+                data = json.load(f)
+            except json.JSONDecodeError as e:
+                print(f"skipped {path}: {e}", file=sys.stderr)
+                continue
         if not isinstance(data, dict):
             print(f"skipped {path}: not a JSON object", file=sys.stderr)
             continue
@@ -105,7 +110,9 @@ def is_cjk(cp):
 
 
 def write_subset(source, face, codepoints, target):
-    font = TTFont(source, fontNumber=face) if source.endswith(".ttc") else TTFont(source)
+    # Keeping the source's timestamp makes the output the same on every run.
+    font = (TTFont(source, fontNumber=face, recalcTimestamp=False) if source.endswith(".ttc")
+            else TTFont(source, recalcTimestamp=False))
     have = set(font.getBestCmap().keys())
     wanted = sorted(cp for cp in codepoints if cp in have)
     opts = subset.Options()
@@ -120,7 +127,7 @@ def write_subset(source, face, codepoints, target):
     sub.subset(font)
     font.save(target)
     size = os.path.getsize(target)
-    print(f"{os.path.relpath(target, ROOT)}: {len(wanted)} characters, {size / 1024:.0f} KiB")
+    print(f"{target}: {len(wanted)} characters, {size / 1024:.0f} KiB")
     return set(wanted)
 
 
@@ -128,9 +135,11 @@ def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--no-base-cjk", action="store_true",
                         help="take CJK characters from the language files only")
+    parser.add_argument("--localize", default=LOCALIZE, help="folder of the language files")
+    parser.add_argument("--out", default=OUT, help="where the subset fonts go")
     args = parser.parse_args()
 
-    lang, files = language_characters()
+    lang, files = language_characters(args.localize)
     print(f"{len(files)} language files, {len(lang)} distinct characters")
     sans = BASE_SANS | {cp for cp in lang if not is_cjk(cp) and not 0x0E00 <= cp <= 0x0E7F}
     thai = BASE_THAI | {0x20, 0x2D, 0x2E, 0x2C, 0xA0}
@@ -138,15 +147,16 @@ def main():
     if not args.no_base_cjk:
         cjk |= common_cjk()
 
-    os.makedirs(OUT, exist_ok=True)
+    out = args.out
+    os.makedirs(out, exist_ok=True)
     covered = set()
     for weight in ("Regular", "Bold"):
         covered |= write_subset(os.path.join(NOTO_TTF, f"NotoSans-{weight}.ttf"), 0, sans,
-                                os.path.join(OUT, f"NotoSans-{weight}.ttf"))
+                                os.path.join(out, f"NotoSans-{weight}.ttf"))
         covered |= write_subset(os.path.join(NOTO_TTF, f"NotoSansThai-{weight}.ttf"), 0, thai,
-                                os.path.join(OUT, f"NotoSansThai-{weight}.ttf"))
+                                os.path.join(out, f"NotoSansThai-{weight}.ttf"))
         covered |= write_subset(os.path.join(NOTO_OTF, f"NotoSansCJK-{weight}.ttc"), CJK_FACE, cjk,
-                                os.path.join(OUT, f"NotoSansCJK-{weight}.otf"))
+                                os.path.join(out, f"NotoSansCJK-{weight}.otf"))
 
     missing = sorted(cp for cp in lang if cp not in covered and cp >= 0x20)
     if missing:

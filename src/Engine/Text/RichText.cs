@@ -29,6 +29,8 @@ public static class RichText
     {
         output.Clear();
         if (string.IsNullOrEmpty(text)) return;
+        // Composed forms use the fonts' own accented letters (Vietnamese stacks two marks on one vowel).
+        if (!text.IsNormalized()) text = text.Normalize();
         var colors = new Stack<Color>();
         int i = 0;
         while (i < text.Length)

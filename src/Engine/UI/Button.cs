@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A control that raises <see cref="Clicked"/> on a tap while it is interactable.</summary>
-public sealed class Button : Selectable, ITappable
+public sealed class Button : UIControl, ITappable
 {
     public event Action? Clicked;
 

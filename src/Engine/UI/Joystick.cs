@@ -26,7 +26,7 @@ public class Joystick : Component, IPressable, IDraggable
     /// <summary>Inputs shorter than this (0..1) read as zero.</summary>
     public float DeadZone { get; set; } = 0.1f;
     /// <summary>How far (in radii) a dynamic stick's finger may go before the base follows.</summary>
-    public float MoveThreshold { get; set; } = 1f;
+    public float FollowDistance { get; set; } = 1f;
     public bool KeyboardSteering { get; set; }
     /// <summary>Name of the scripted stick value that drives this stick ("move").</summary>
     public string? StickName { get; set; }
@@ -197,9 +197,9 @@ public class Joystick : Component, IPressable, IDraggable
         var finger = Zone.ScreenToLocal(e.ScreenPosition);
         var c = BaseCenter();
         var raw = Measure(finger, c);
-        if (Style == JoystickStyle.Dynamic && raw.Length() > MoveThreshold)
+        if (Style == JoystickStyle.Dynamic && raw.Length() > FollowDistance)
         {
-            var excess = Vector2.Normalize(raw) * (raw.Length() - MoveThreshold) * CurrentRadius;
+            var excess = Vector2.Normalize(raw) * (raw.Length() - FollowDistance) * CurrentRadius;
             MoveBaseTo(c + new Vector2(excess.X, -excess.Y));
             raw = Measure(finger, BaseCenter());
         }

@@ -25,11 +25,11 @@ public abstract class LayoutGroup : Component, IUILayoutSelf
     {
         if (!FitContent) return;
         var (w, h) = ContentSize(rect, parentRect);
-        var d = rect.SizeDelta;
+        var d = rect.SizeOffset;
         var span = new Vector2((rect.AnchorMax.X - rect.AnchorMin.X) * parentRect.Width, (rect.AnchorMax.Y - rect.AnchorMin.Y) * parentRect.Height);
         if (w.HasValue) d.X = w.Value - span.X;
         if (h.HasValue) d.Y = h.Value - span.Y;
-        rect.SizeDelta = d;
+        rect.SizeOffset = d;
     }
 
     /// <summary>The children this group places, in sibling order.</summary>
@@ -50,7 +50,7 @@ public abstract class LayoutGroup : Component, IUILayoutSelf
     {
         child.AnchorMin = Vector2.Zero;
         child.AnchorMax = Vector2.Zero;
-        child.SizeDelta = new Vector2(width, height);
+        child.SizeOffset = new Vector2(width, height);
         child.AnchoredPosition = new Vector2(x + child.Pivot.X * width, y + child.Pivot.Y * height);
     }
 

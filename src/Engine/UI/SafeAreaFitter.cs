@@ -18,7 +18,7 @@ public sealed class SafeAreaFitter : Component, IUILayoutSelf
         var canvas = UIRect.CanvasArea.Size;
         rect.AnchorMin = Vector2.Clamp(min / canvas, Vector2.Zero, Vector2.One);
         rect.AnchorMax = Vector2.Clamp(max / canvas, Vector2.Zero, Vector2.One);
-        rect.SizeDelta = Vector2.Zero;
+        rect.SizeOffset = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
     }
 }

@@ -18,12 +18,12 @@ public sealed class ScrollView : Component, IPressable, IDraggable, IScrollable,
     public UIRect? Viewport { get; set; }
     public bool Horizontal { get; set; }
     public bool Vertical { get; set; } = true;
-    public ScrollMovement Movement { get; set; } = ScrollMovement.Elastic;
+    public ScrollEdge Edges { get; set; } = ScrollEdge.Bounce;
     /// <summary>Seconds the spring takes to bring the content back inside.</summary>
-    public float Elasticity { get; set; } = 0.1f;
+    public float SpringTime { get; set; } = 0.1f;
     public bool Inertia { get; set; } = true;
     /// <summary>Share of the speed kept after one second of coasting.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    public float SpeedKeptPerSecond { get; set; } = 0.135f;
     /// <summary>Canvas units per wheel notch.</summary>
     public float WheelStep { get; set; } = 120f;
     /// <summary>Current speed of the content in canvas units per second.</summary>
@@ -58,7 +58,7 @@ public sealed class ScrollView : Component, IPressable, IDraggable, IScrollable,
     /// <summary>How far the content must move (with <paramref name="delta"/> applied first) to be back inside.</summary>
     private Vector2 Offset(Vector2 delta)
     {
-        if (Movement == ScrollMovement.Unrestricted) return Vector2.Zero;
+        if (Edges == ScrollEdge.Open) return Vector2.Zero;
         var view = ViewBounds;
         var c = ContentBounds();
         c = new RectF(c.X + delta.X, c.Y + delta.Y, c.Width, c.Height);
@@ -123,7 +123,7 @@ public sealed class ScrollView : Component, IPressable, IDraggable, IScrollable,
         var c = ContentBounds();
         var delta = new Vector2(view.X - offset.X - c.X, view.Y - offset.Y - c.Y);
         MoveContent(delta);
-        if (Movement != ScrollMovement.Unrestricted) MoveContent(Offset(Vector2.Zero));
+        if (Edges != ScrollEdge.Open) MoveContent(Offset(Vector2.Zero));
         Velocity = Vector2.Zero;
     }
 
@@ -166,8 +166,8 @@ public sealed class ScrollView : Component, IPressable, IDraggable, IScrollable,
         if (!Horizontal) delta.X = 0;
         if (!Vertical) delta.Y = 0;
         var offset = Offset(delta);
-        if (Movement == ScrollMovement.Clamped) delta += offset;
-        else if (Movement == ScrollMovement.Elastic)
+        if (Edges == ScrollEdge.Stop) delta += offset;
+        else if (Edges == ScrollEdge.Bounce)
         {
             var view = ViewBounds;
             if (offset.X != 0) delta.X += offset.X - Rubber(offset.X, view.Width);
@@ -184,7 +184,7 @@ public sealed class ScrollView : Component, IPressable, IDraggable, IScrollable,
         float amount = e.ScrollDelta * WheelStep;
         var delta = Vertical ? new Vector2(0, amount) : new Vector2(amount, 0);
         MoveContent(delta);
-        if (Movement == ScrollMovement.Clamped) MoveContent(Offset(Vector2.Zero));
+        if (Edges == ScrollEdge.Stop) MoveContent(Offset(Vector2.Zero));
         Velocity = Vector2.Zero;
     }
 
@@ -212,15 +212,15 @@ public sealed class ScrollView : Component, IPressable, IDraggable, IScrollable,
                 float off = axis == 0 ? offset.X : offset.Y;
                 float v = axis == 0 ? velocity.X : velocity.Y;
                 float m = 0;
-                if (Movement == ScrollMovement.Elastic && off != 0)
+                if (Edges == ScrollEdge.Bounce && off != 0)
                 {
                     float pos = 0;
-                    m = SmoothDamp(pos, off, ref v, Elasticity, dt);
+                    m = SmoothDamp(pos, off, ref v, SpringTime, dt);
                     if (MathF.Abs(off - m) < 0.5f) { m = off; v = 0; }
                 }
                 else if (Inertia && v != 0)
                 {
-                    v *= MathF.Pow(DecelerationRate, dt);
+                    v *= MathF.Pow(SpeedKeptPerSecond, dt);
                     if (MathF.Abs(v) < 1f) v = 0;
                     m = v * dt;
                 }
@@ -229,7 +229,7 @@ public sealed class ScrollView : Component, IPressable, IDraggable, IScrollable,
             }
             Velocity = velocity;
             MoveContent(move);
-            if (Movement == ScrollMovement.Clamped) MoveContent(Offset(Vector2.Zero));
+            if (Edges == ScrollEdge.Stop) MoveContent(Offset(Vector2.Zero));
         }
         previousPosition = Content.AnchoredPosition;
         var n = NormalizedPosition;

@@ -5,10 +5,10 @@ namespace Engine;
 /// The fill rectangle spans from the start to the value and the handle sits at the value.
 /// <see cref="ValueChanged"/> fires only when the value changes.
 /// </summary>
-public sealed class Slider : Selectable, IPressable, IDraggable
+public sealed class Slider : UIControl, IPressable, IDraggable
 {
     private float min, max = 1f, value;
-    private bool wholeNumbers;
+    private bool integers;
 
     public event Action<float>? ValueChanged;
 
@@ -24,7 +24,7 @@ public sealed class Slider : Selectable, IPressable, IDraggable
 
     public float Min { get => min; set { min = value; Set(this.value, false); } }
     public float Max { get => max; set { max = value; Set(this.value, false); } }
-    public bool WholeNumbers { get => wholeNumbers; set { wholeNumbers = value; Set(this.value, false); } }
+    public bool Integers { get => integers; set { integers = value; Set(this.value, false); } }
 
     public float Value
     {
@@ -32,13 +32,13 @@ public sealed class Slider : Selectable, IPressable, IDraggable
         set => Set(value, true);
     }
 
-    public float NormalizedValue
+    public float Fraction
     {
         get => max > min ? (value - min) / (max - min) : 0f;
         set => Value = min + (max - min) * Math.Clamp(value, 0f, 1f);
     }
 
-    public void SetValueWithoutNotify(float v) => Set(v, false);
+    public void SetValueSilently(float v) => Set(v, false);
 
     private bool Vertical => Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
     private bool Reversed => Direction is SliderDirection.RightToLeft or SliderDirection.BottomToTop;
@@ -47,7 +47,7 @@ public sealed class Slider : Selectable, IPressable, IDraggable
     {
         float lo = MathF.Min(min, max), hi = MathF.Max(min, max);
         v = Math.Clamp(float.IsNaN(v) ? lo : v, lo, hi);
-        if (wholeNumbers) v = MathF.Round(v);
+        if (integers) v = MathF.Round(v);
         bool changed = v != value;
         value = v;
         UpdateVisuals();
@@ -67,7 +67,7 @@ public sealed class Slider : Selectable, IPressable, IDraggable
 
     private void UpdateVisuals()
     {
-        float n = NormalizedValue;
+        float n = Fraction;
         float along = Reversed ? 1f - n : n;
         if (FillRect.IsAlive())
         {
@@ -102,7 +102,7 @@ public sealed class Slider : Selectable, IPressable, IDraggable
         float t = Vertical ? (local.Y - r.Y) / MathF.Max(1f, r.Height) : (local.X - r.X) / MathF.Max(1f, r.Width);
         t = Math.Clamp(t, 0f, 1f);
         if (Direction is SliderDirection.RightToLeft or SliderDirection.BottomToTop) t = 1f - t;
-        NormalizedValue = t;
+        Fraction = t;
     }
 
     public void OnPress(PointerEvent e) => SetFromPointer(e);

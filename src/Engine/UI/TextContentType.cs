@@ -4,7 +4,7 @@ namespace Engine;
 public enum TextContentType
 {
     /// <summary>Any character.</summary>
-    Standard,
+    Any,
     /// <summary>The digits 0 to 9 only.</summary>
     Digits,
     /// <summary>Letters of any script, digits and single spaces between words (player names).</summary>

@@ -9,7 +9,7 @@ namespace Engine;
 /// End move the caret, Ctrl+V pastes, Enter submits and a press elsewhere or the back key ends editing.
 /// <see cref="ValueChanged"/> fires on every change of the text.
 /// </summary>
-public sealed class TextInput : Selectable, ITappable
+public sealed class TextInput : UIControl, ITappable
 {
     private const float RepeatDelay = 0.45f, RepeatInterval = 0.05f;
     private readonly List<int> chars = new(); // code points
@@ -51,7 +51,7 @@ public sealed class TextInput : Selectable, ITappable
         }
     }
 
-    public void SetTextWithoutNotify(string value)
+    public void SetTextSilently(string value)
     {
         chars.Clear();
         foreach (var cp in CodePoints(value ?? "")) if (Accepts(cp, chars.Count)) chars.Add(cp);
@@ -243,7 +243,7 @@ public sealed class TextInput : Selectable, ITappable
         var r = caretImage!.Rect;
         r.AnchorMin = r.AnchorMax = label.Rect.Pivot;
         r.Pivot = new Vector2(0.5f, 0);
-        r.SizeDelta = new Vector2(MathF.Max(3f, label.DrawnSize * 0.08f), lineHeight * 0.9f);
+        r.SizeOffset = new Vector2(MathF.Max(3f, label.DrawnSize * 0.08f), lineHeight * 0.9f);
         r.AnchoredPosition = new Vector2(origin.X + x, origin.Y + top + lineHeight * 0.05f);
         caretImage.Color = CaretColor;
         ShowCaret(((Runtime.Clock.UnscaledTime - blinkStart) % 1.06f) < 0.53f);

@@ -5,7 +5,7 @@ namespace Engine;
 /// In a <see cref="ToggleGroup"/> switching one on switches the others off, and the last one on cannot be
 /// switched off unless the group allows it.
 /// </summary>
-public sealed class Toggle : Selectable, ITappable
+public sealed class Toggle : UIControl, ITappable
 {
     private bool isOn;
     private ToggleGroup? group;
@@ -38,7 +38,7 @@ public sealed class Toggle : Selectable, ITappable
     }
 
     /// <summary>Sets the value without firing <see cref="ValueChanged"/> (and without touching the group).</summary>
-    public void SetIsOnWithoutNotify(bool value)
+    public void SetSilently(bool value)
     {
         isOn = value;
         RefreshGraphics();
@@ -47,7 +47,7 @@ public sealed class Toggle : Selectable, ITappable
     private void Set(bool value, bool notify)
     {
         if (isOn == value) return;
-        if (!value && group != null && !group.AllowSwitchOff && group.IsActiveAndEnabled && group.CountOn() <= 1) return;
+        if (!value && group != null && !group.AllowNone && group.IsActiveAndEnabled && group.CountOn() <= 1) return;
         isOn = value;
         RefreshGraphics();
         if (value) group?.NotifyOn(this);

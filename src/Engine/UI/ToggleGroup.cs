@@ -1,11 +1,11 @@
 namespace Engine;
 
-/// <summary>Keeps at most one of its toggles on; with <see cref="AllowSwitchOff"/> off, one always stays on once any is.</summary>
+/// <summary>Keeps at most one of its toggles on; with <see cref="AllowNone"/> off, one always stays on once any is.</summary>
 public sealed class ToggleGroup : Component
 {
     private readonly List<Toggle> toggles = new();
 
-    public bool AllowSwitchOff { get; set; }
+    public bool AllowNone { get; set; }
     public IReadOnlyList<Toggle> Toggles => toggles;
 
     internal void Register(Toggle t) { if (!toggles.Contains(t)) toggles.Add(t); }
@@ -24,12 +24,12 @@ public sealed class ToggleGroup : Component
             if (t != on) t.SwitchOffByGroup();
     }
 
-    public bool AnyTogglesOn() => CountOn() > 0;
+    public bool AnyOn() => CountOn() > 0;
 
-    public Toggle? ActiveToggle => toggles.FirstOrDefault(t => t.IsOn);
+    public Toggle? Current => toggles.FirstOrDefault(t => t.IsOn);
 
-    /// <summary>Switches every toggle off (each reports its change), whatever <see cref="AllowSwitchOff"/> says.</summary>
-    public void SetAllTogglesOff()
+    /// <summary>Switches every toggle off (each reports its change), whatever <see cref="AllowNone"/> says.</summary>
+    public void SwitchAllOff()
     {
         foreach (var t in toggles.ToArray()) t.SwitchOffByGroup();
     }

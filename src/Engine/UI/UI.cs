@@ -115,7 +115,7 @@ public static class UI
         label.Rect.Stretch(92, 0, 0, 0);
         toggle.OnGraphic = mark.Entity;
         toggle.Label = label;
-        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.SetSilently(isOn);
         toggle.Group = group;
         return toggle;
     }
@@ -137,13 +137,13 @@ public static class UI
         label.OutlineColor = UITheme.Outline;
         toggle.OnGraphic = on.Entity;
         toggle.Label = label;
-        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.SetSilently(isOn);
         toggle.Group = group;
         return toggle;
     }
 
     /// <summary>A horizontal slider with a track, a fill and a round handle.</summary>
-    public static Slider Slider(UIRect parent, string name, float min = 0, float max = 1, float value = 0, bool wholeNumbers = false)
+    public static Slider Slider(UIRect parent, string name, float min = 0, float max = 1, float value = 0, bool integers = false)
     {
         var root = Rect(parent, name).Sized(600, 70);
         var slider = root.Entity.AddComponent<Slider>();
@@ -152,7 +152,7 @@ public static class UI
         var fill = Image(track.Rect, "Fill", UITheme.Primary, ImageShape.Rounded, 14);
         fill.GradientBottom = UITheme.PrimaryDeep;
         fill.CatchesPointer = false;
-        fill.Rect.SizeDelta = Vector2.Zero;
+        fill.Rect.SizeOffset = Vector2.Zero;
         var handleArea = Rect(track.Rect, "Handle Area");
         handleArea.Stretch();
         var handle = Image(handleArea, "Handle", UITheme.Text, ImageShape.Circle);
@@ -163,14 +163,14 @@ public static class UI
         handle.ShadowOffset = new Vector2(0, 5);
         slider.FillRect = fill.Rect;
         slider.HandleRect = handle.Rect;
-        slider.WholeNumbers = wholeNumbers;
+        slider.Integers = integers;
         slider.Min = min;
         slider.Max = max;
-        slider.SetValueWithoutNotify(value);
+        slider.SetValueSilently(value);
         return slider;
     }
 
-    public static TextInput TextInput(UIRect parent, string name, string placeholder, TextContentType type = TextContentType.Standard, int maxLength = 0)
+    public static TextInput TextInput(UIRect parent, string name, string placeholder, TextContentType type = TextContentType.Any, int maxLength = 0)
     {
         var back = Image(parent, name, UITheme.Track, ImageShape.Rounded, 20);
         back.BorderColor = UITheme.PanelEdge;

@@ -11,7 +11,7 @@ public sealed class UIGroup : Component, IAlphaTarget
     public bool Interactable { get; set; } = true;
     public bool BlocksPointer { get; set; } = true;
     /// <summary>Start afresh here: groups above do not apply.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreOuterGroups { get; set; }
 
     protected override void OnCreated() => UIRect.Require(Entity);
 }

@@ -14,7 +14,7 @@ public sealed class UIImage : UIVisual
     /// <summary>Drawn instead of the shape when set.</summary>
     public UISprite? Sprite { get; set; }
     /// <summary>Keeps the sprite's proportions inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; } = true;
+    public bool KeepAspect { get; set; } = true;
     /// <summary>The bottom colour of a vertical gradient from <see cref="UIVisual.Color"/> at the top.</summary>
     public Color? GradientBottom { get; set; }
     public Color BorderColor { get; set; } = Color.Clear;
@@ -22,7 +22,7 @@ public sealed class UIImage : UIVisual
     public Color ShadowColor { get; set; } = Color.Clear;
     public Vector2 ShadowOffset { get; set; } = new(0, 8);
 
-    public FillMethod Fill { get; set; }
+    public ImageFill Fill { get; set; }
     public float FillAmount { get => fillAmount; set => fillAmount = Math.Clamp(value, 0f, 1f); }
     /// <summary>Fill from the right (horizontal) or the top (vertical) instead.</summary>
     public bool FillFromEnd { get; set; }
@@ -34,13 +34,13 @@ public sealed class UIImage : UIVisual
         if (Sprite == null) return;
         var r = Rect;
         r.AnchorMax = r.AnchorMin;
-        r.SizeDelta = Sprite.NativeSize;
+        r.SizeOffset = Sprite.NativeSize;
     }
 
     protected internal override void Draw(DrawContext ctx, RectF rect, Color tint)
     {
-        if (Fill != FillMethod.None && fillAmount <= 0f) return;
-        if (ShadowColor.A > 0 && Fill == FillMethod.None)
+        if (Fill != ImageFill.None && fillAmount <= 0f) return;
+        if (ShadowColor.A > 0 && Fill == ImageFill.None)
         {
             var s = new RectF(rect.X + ShadowOffset.X, rect.Y + ShadowOffset.Y, rect.Width, rect.Height);
             DrawShape(ctx, s, Final(ShadowColor, tint), null);
@@ -48,7 +48,7 @@ public sealed class UIImage : UIVisual
         var color = Final(Color, tint);
         if (color.A == 0 && (!GradientBottom.HasValue || GradientBottom.Value.A == 0) && (BorderWidth <= 0 || BorderColor.A == 0)) return;
         Color? bottom = GradientBottom.HasValue ? Final(GradientBottom.Value, tint) : null;
-        bool border = BorderWidth > 0 && BorderColor.A > 0 && Fill == FillMethod.None;
+        bool border = BorderWidth > 0 && BorderColor.A > 0 && Fill == ImageFill.None;
         if (border && Sprite == null && color.A == 255 && (!bottom.HasValue || bottom.Value.A == 255))
         {
             // An opaque shape gets its border as a larger shape underneath: one fill instead of a stroke.
@@ -61,11 +61,11 @@ public sealed class UIImage : UIVisual
         }
         switch (Fill)
         {
-            case FillMethod.Horizontal:
-            case FillMethod.Vertical:
+            case ImageFill.Horizontal:
+            case ImageFill.Vertical:
                 DrawLinearFill(ctx, rect, color, bottom);
                 break;
-            case FillMethod.Radial:
+            case ImageFill.Radial:
                 DrawRadialFill(ctx, rect, color);
                 break;
             default:
@@ -91,7 +91,7 @@ public sealed class UIImage : UIVisual
     {
         if (Sprite != null)
         {
-            Sprite.Draw(ctx, PreserveAspect ? Fit(r, Sprite.NativeSize) : r, c);
+            Sprite.Draw(ctx, KeepAspect ? Fit(r, Sprite.NativeSize) : r, c);
             return;
         }
         switch (Shape)
@@ -122,7 +122,7 @@ public sealed class UIImage : UIVisual
 
     private void DrawLinearFill(DrawContext ctx, RectF r, Color c, Color? bottom)
     {
-        RectF part = Fill == FillMethod.Horizontal
+        RectF part = Fill == ImageFill.Horizontal
             ? (FillFromEnd ? new RectF(r.Right - r.Width * fillAmount, r.Y, r.Width * fillAmount, r.Height) : r with { Width = r.Width * fillAmount })
             : (FillFromEnd ? r with { Height = r.Height * fillAmount } : new RectF(r.X, r.Bottom - r.Height * fillAmount, r.Width, r.Height * fillAmount));
         if (fillAmount >= 1f) { DrawShape(ctx, r, c, bottom); return; }

@@ -93,7 +93,7 @@ public sealed class UILabel : UIVisual, IUILayoutSelf
     {
         if (FitToText == LabelFit.None) return;
         var current = rect.SizeIn(parentRect);
-        var d = rect.SizeDelta;
+        var d = rect.SizeOffset;
         if (FitToText == LabelFit.Width || FitToText == LabelFit.Both)
         {
             var s = PreferredSize();
@@ -105,6 +105,6 @@ public sealed class UILabel : UIVisual, IUILayoutSelf
             var s = PreferredSize(wrap ? current.X : float.PositiveInfinity);
             d.Y = s.Y - (rect.AnchorMax.Y - rect.AnchorMin.Y) * parentRect.Height;
         }
-        rect.SizeDelta = d;
+        rect.SizeOffset = d;
     }
 }

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// The rectangle of a UI element inside its parent's rectangle, in canvas units (the 1080x1920 reference,
 /// y down). The anchors are fractions of the parent's rectangle (0,0 is its top-left corner, 1,1 its
-/// bottom-right); the element's size is the anchors' span plus <see cref="SizeDelta"/>, and its
+/// bottom-right); the element's size is the anchors' span plus <see cref="SizeOffset"/>, and its
 /// <see cref="Pivot"/> (a fraction of its own size) sits at the anchors' pivot-weighted point plus
 /// <see cref="AnchoredPosition"/>. The object's transform adds its scale and z rotation (about the pivot,
 /// counter-clockwise on screen) and its local x, y as a further offset, so tweens and shakes of the
@@ -11,13 +11,13 @@ namespace Engine;
 /// </summary>
 public sealed class UIRect : Component
 {
-    private Vector2 anchorMin = new(0.5f), anchorMax = new(0.5f), pivot = new(0.5f), anchoredPosition, sizeDelta = new(100f);
+    private Vector2 anchorMin = new(0.5f), anchorMax = new(0.5f), pivot = new(0.5f), anchoredPosition, sizeOffset = new(100f);
 
     public Vector2 AnchorMin { get => anchorMin; set => anchorMin = value; }
     public Vector2 AnchorMax { get => anchorMax; set => anchorMax = value; }
     public Vector2 Pivot { get => pivot; set => pivot = value; }
     public Vector2 AnchoredPosition { get => anchoredPosition; set => anchoredPosition = value; }
-    public Vector2 SizeDelta { get => sizeDelta; set => sizeDelta = value; }
+    public Vector2 SizeOffset { get => sizeOffset; set => sizeOffset = value; }
 
     /// <summary>Left-out of layout groups (the group neither places nor counts it).</summary>
     public bool IgnoreLayout { get; set; }
@@ -62,7 +62,7 @@ public sealed class UIRect : Component
     }
 
     internal Vector2 SizeIn(in RectF parentRect) =>
-        new((anchorMax.X - anchorMin.X) * parentRect.Width + sizeDelta.X, (anchorMax.Y - anchorMin.Y) * parentRect.Height + sizeDelta.Y);
+        new((anchorMax.X - anchorMin.X) * parentRect.Width + sizeOffset.X, (anchorMax.Y - anchorMin.Y) * parentRect.Height + sizeOffset.Y);
 
     /// <summary>Where the pivot lands in the parent's space.</summary>
     internal Vector2 PivotInParent(in RectF parentRect, bool root)
@@ -148,7 +148,7 @@ public sealed class UIRect : Component
         anchorMax = max;
         pivot = p;
         anchoredPosition = new Vector2(x, y);
-        sizeDelta = new Vector2(width, height);
+        sizeOffset = new Vector2(width, height);
         return this;
     }
 
@@ -158,14 +158,14 @@ public sealed class UIRect : Component
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.One;
         pivot = new Vector2(0.5f);
-        sizeDelta = new Vector2(-(left + right), -(top + bottom));
+        sizeOffset = new Vector2(-(left + right), -(top + bottom));
         anchoredPosition = new Vector2((left - right) / 2f, (top - bottom) / 2f);
         return this;
     }
 
     public UIRect Sized(float width, float height)
     {
-        sizeDelta = new Vector2(width, height);
+        sizeOffset = new Vector2(width, height);
         return this;
     }
 
@@ -186,7 +186,7 @@ public sealed class UIRect : Component
     {
         var parent = Parent;
         var parentRect = parent == null ? CanvasArea : parent.Rect;
-        sizeDelta = size - new Vector2((anchorMax.X - anchorMin.X) * parentRect.Width, (anchorMax.Y - anchorMin.Y) * parentRect.Height);
+        sizeOffset = size - new Vector2((anchorMax.X - anchorMin.X) * parentRect.Width, (anchorMax.Y - anchorMin.Y) * parentRect.Height);
     }
 
     public override string ToString() => $"{Entity.Name} (UIRect {Rect.Width:0}x{Rect.Height:0})";

@@ -149,7 +149,7 @@ public static class UISandbox
 
         var volumeLabel = UI.Label(panel.Rect, "Volume Label", "Volume", 36, UITheme.TextDim, TextAlignment.Left);
         volumeLabel.Rect.Place(Anchor.TopLeft, 40, 400, 200, 70);
-        var volume = UI.Slider(panel.Rect, "Volume", 0, 100, 70, wholeNumbers: true);
+        var volume = UI.Slider(panel.Rect, "Volume", 0, 100, 70, integers: true);
         volume.Rect.Place(Anchor.TopLeft, 230, 400, 620, 70);
         var volumeValue = UI.Label(panel.Rect, "Volume Value", "70", 40, UITheme.Text, TextAlignment.Right);
         volumeValue.Rect.Place(Anchor.TopLeft, 860, 400, 120, 70);
@@ -174,7 +174,7 @@ public static class UISandbox
         skillIcon.CatchesPointer = false;
         skillIcon.Rect.Stretch(24, 24, 24, 24);
         var sweep = UI.Image(skill.Rect, "Cooldown", new Color(0, 0, 0, 150), ImageShape.Circle);
-        sweep.Fill = FillMethod.Radial;
+        sweep.Fill = ImageFill.Radial;
         sweep.CatchesPointer = false;
         sweep.Rect.Stretch(5, 5, 5, 5);
         var seconds = UI.Label(skill.Rect, "Seconds", "", 40, Color.White);
@@ -212,7 +212,7 @@ public static class UISandbox
         track.Rect.Place(Anchor.TopLeft, x, y, 780, 50);
         var fill = UI.Image(track.Rect, "Fill", top, ImageShape.Rounded, 22);
         fill.GradientBottom = bottom;
-        fill.Fill = FillMethod.Horizontal;
+        fill.Fill = ImageFill.Horizontal;
         fill.FillAmount = amount;
         fill.CatchesPointer = false;
         fill.Rect.Stretch(4, 4, 4, 4);
@@ -256,10 +256,10 @@ public static class UISandbox
             {
                 if (!on) return;
                 rows.Seed = index;
-                list.ReloadData();
+                list.Reload();
             };
         }
-        list.ReloadData();
+        list.Reload();
     }
 
     // Sticks and the world ---------------------------------------------------------------------------------
@@ -388,7 +388,7 @@ public static class UISandbox
 
         public VirtualListCell GetCellView(VirtualList list, int dataIndex, int cellIndex)
         {
-            var row = list.GetCellView(SandboxRow.Create);
+            var row = list.TakeCell(SandboxRow.Create);
             int n = dataIndex + Seed * 7;
             row.Bind(dataIndex, $"{First[n * 5 % First.Length]} {Second[n * 3 % Second.Length]}", (int)(980_000 / (1 + dataIndex * 0.37f) / (1 + Seed)));
             return row;

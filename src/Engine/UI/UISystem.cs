@@ -137,7 +137,7 @@ public sealed class UISystem : EngineSystem
 
     private static void ApplyGroup(UIGroup g, ref State state)
     {
-        if (g.IgnoreParentGroups)
+        if (g.IgnoreOuterGroups)
         {
             state.Alpha = 1f;
             state.Interactable = true;

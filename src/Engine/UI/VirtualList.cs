@@ -15,7 +15,6 @@ public sealed class VirtualList : Component
     private int count;
     private bool loaded;
     private int firstShown = -1, lastShown = -2;
-    private int cellCounter;
 
     public IVirtualListSource? Source { get; set; }
     public bool Horizontal { get; set; }
@@ -33,7 +32,7 @@ public sealed class VirtualList : Component
     public float ContentSize => count == 0 ? Padding.Vertical : offsets[count - 1] + sizes[count - 1] + (Horizontal ? Padding.Right : Padding.Bottom);
 
     /// <summary>A recycled view of this kind, or a new one made by <paramref name="create"/> under the content.</summary>
-    public T GetCellView<T>(Func<Transform, T> create, string identifier = "") where T : VirtualListCell
+    public T TakeCell<T>(Func<Transform, T> create, string identifier = "") where T : VirtualListCell
     {
         if (recycled.TryGetValue(identifier, out var stack))
         {
@@ -45,13 +44,13 @@ public sealed class VirtualList : Component
         }
         var content = Scroll.Content ?? throw new InvalidOperationException("The scroll view has no content");
         var cell = create(content.Transform);
-        cell.CellIdentifier = identifier;
+        cell.CellKind = identifier;
         if (cell.Transform.Parent != content.Transform) cell.Transform.SetParent(content.Transform, false);
         return cell;
     }
 
     /// <summary>Asks the source again for every row and refills the views; <paramref name="scrollPositionFactor"/> (0..1) sets where the list rests.</summary>
-    public void ReloadData(float scrollPositionFactor = 0f)
+    public void Reload(float scrollPositionFactor = 0f)
     {
         RecycleAll();
         count = Math.Max(0, Source?.GetNumberOfCells(this) ?? 0);
@@ -76,17 +75,17 @@ public sealed class VirtualList : Component
     }
 
     /// <summary>Tells every view in use to redraw its row.</summary>
-    public void RefreshActiveCellViews()
+    public void RefreshVisibleCells()
     {
         foreach (var c in active.ToArray())
         {
-            try { c.RefreshCellView(); }
-            catch (Exception e) { Runtime.Log.Exception(e, $"refreshing cell {c.DataIndex} of '{Entity.Name}'"); }
+            try { c.RefreshCell(); }
+            catch (Exception e) { Runtime.Log.Exception(e, $"refreshing cell {c.Row} of '{Entity.Name}'"); }
         }
     }
 
     /// <summary>Scrolls so the row starts at the top (or left) of the view, within the limits.</summary>
-    public void JumpToDataIndex(int dataIndex)
+    public void ScrollToRow(int dataIndex)
     {
         if (count == 0) return;
         dataIndex = Math.Clamp(dataIndex, 0, count - 1);
@@ -96,7 +95,7 @@ public sealed class VirtualList : Component
     }
 
     /// <summary>The view showing a row, or null when the row is out of sight.</summary>
-    public VirtualListCell? GetCellViewAtDataIndex(int dataIndex) => active.FirstOrDefault(c => c.DataIndex == dataIndex);
+    public VirtualListCell? CellForRow(int dataIndex) => active.FirstOrDefault(c => c.Row == dataIndex);
 
     private void SizeContent()
     {
@@ -107,7 +106,7 @@ public sealed class VirtualList : Component
             content.AnchorMin = new Vector2(0, 0);
             content.AnchorMax = new Vector2(0, 1);
             content.Pivot = new Vector2(0, 0.5f);
-            content.SizeDelta = new Vector2(ContentSize, 0);
+            content.SizeOffset = new Vector2(ContentSize, 0);
             content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, 0);
         }
         else
@@ -115,7 +114,7 @@ public sealed class VirtualList : Component
             content.AnchorMin = new Vector2(0, 0);
             content.AnchorMax = new Vector2(1, 0);
             content.Pivot = new Vector2(0.5f, 0);
-            content.SizeDelta = new Vector2(0, ContentSize);
+            content.SizeOffset = new Vector2(0, ContentSize);
             content.AnchoredPosition = new Vector2(0, content.AnchoredPosition.Y);
         }
     }
@@ -147,21 +146,20 @@ public sealed class VirtualList : Component
         {
             var c = active[i];
             if (!c.IsAlive()) { active.RemoveAt(i); continue; }
-            if (c.DataIndex < first || c.DataIndex > last) { Recycle(c); active.RemoveAt(i); }
+            if (c.Row < first || c.Row > last) { Recycle(c); active.RemoveAt(i); }
         }
         for (int row = first; row <= last; row++)
         {
-            if (active.Any(c => c.DataIndex == row)) continue;
+            if (active.Any(c => c.Row == row)) continue;
             VirtualListCell? cell = null;
-            try { cell = Source.GetCellView(this, row, cellCounter++); }
+            try { cell = Source.GetCellView(this, row, row - first); }
             catch (Exception e) { Runtime.Log.Exception(e, $"cell {row} of '{Entity.Name}'"); }
             if (cell == null) continue;
-            cell.DataIndex = row;
-            cell.CellIndex = cellCounter - 1;
+            cell.Row = row;
             Position(cell, row);
             active.Add(cell);
         }
-        active.Sort(static (a, b) => a.DataIndex.CompareTo(b.DataIndex));
+        active.Sort(static (a, b) => a.Row.CompareTo(b.Row));
     }
 
     private void Position(VirtualListCell cell, int row)
@@ -172,7 +170,7 @@ public sealed class VirtualList : Component
             r.AnchorMin = new Vector2(0, 0);
             r.AnchorMax = new Vector2(0, 1);
             r.Pivot = new Vector2(0, 0.5f);
-            r.SizeDelta = new Vector2(sizes[row], -Padding.Vertical);
+            r.SizeOffset = new Vector2(sizes[row], -Padding.Vertical);
             r.AnchoredPosition = new Vector2(offsets[row], (Padding.Top - Padding.Bottom) / 2f);
         }
         else
@@ -180,7 +178,7 @@ public sealed class VirtualList : Component
             r.AnchorMin = new Vector2(0, 0);
             r.AnchorMax = new Vector2(1, 0);
             r.Pivot = new Vector2(0.5f, 0);
-            r.SizeDelta = new Vector2(-Padding.Horizontal, sizes[row]);
+            r.SizeOffset = new Vector2(-Padding.Horizontal, sizes[row]);
             r.AnchoredPosition = new Vector2((Padding.Left - Padding.Right) / 2f, offsets[row]);
         }
     }
@@ -199,9 +197,9 @@ public sealed class VirtualList : Component
 
     private void Recycle(VirtualListCell c)
     {
-        c.DataIndex = -1;
+        c.Row = -1;
         c.Entity.SetActive(false);
-        if (!recycled.TryGetValue(c.CellIdentifier, out var stack)) recycled[c.CellIdentifier] = stack = new Stack<VirtualListCell>();
+        if (!recycled.TryGetValue(c.CellKind, out var stack)) recycled[c.CellKind] = stack = new Stack<VirtualListCell>();
         stack.Push(c);
     }
 

@@ -4,14 +4,13 @@ namespace Engine;
 public class VirtualListCell : Component
 {
     /// <summary>Which kind of view this is, for lists that mix several.</summary>
-    public string CellIdentifier { get; set; } = "";
+    public string CellKind { get; set; } = "";
     /// <summary>The data row shown; -1 while recycled.</summary>
-    public int DataIndex { get; internal set; } = -1;
-    public int CellIndex { get; internal set; } = -1;
+    public int Row { get; internal set; } = -1;
     public UIRect Rect => UIRect.Require(Entity);
 
-    /// <summary>Called by <see cref="VirtualList.RefreshActiveCellViews"/> to redraw the row's data.</summary>
-    public virtual void RefreshCellView() { }
+    /// <summary>Called by <see cref="VirtualList.RefreshVisibleCells"/> to redraw the row's data.</summary>
+    public virtual void RefreshCell() { }
 
     protected override void OnCreated() => UIRect.Require(Entity);
 }

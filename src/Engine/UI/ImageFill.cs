@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>How an image shows only part of itself (<see cref="UIImage.FillAmount"/>): bars and cooldown sweeps.</summary>
-public enum FillMethod
+public enum ImageFill
 {
     None,
     /// <summary>From the left edge (or the right one with <see cref="UIImage.FillFromEnd"/>).</summary>

@@ -1,12 +1,12 @@
 namespace Engine;
 
 /// <summary>What a scroll view does at the ends of its content.</summary>
-public enum ScrollMovement
+public enum ScrollEdge
 {
     /// <summary>Pulls past the end with resistance and springs back.</summary>
-    Elastic,
+    Bounce,
     /// <summary>Stops at the ends.</summary>
-    Clamped,
+    Stop,
     /// <summary>No limits.</summary>
-    Unrestricted,
+    Open,
 }

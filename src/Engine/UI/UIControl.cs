@@ -4,7 +4,7 @@ namespace Engine;
 /// Base of the controls: an interactable flag that also honours the groups above the control, and the
 /// look of the pressed and disabled states (a tint and a press scale over the control and its children).
 /// </summary>
-public abstract class Selectable : Component, IUITint
+public abstract class UIControl : Component, IUITint
 {
     private float scale = 1f;
     private int scaleFrame = -1;
@@ -29,7 +29,7 @@ public abstract class Selectable : Component, IUITint
             if (g != null && g.IsActiveAndEnabled)
             {
                 if (!g.Interactable) return false;
-                if (g.IgnoreParentGroups) break;
+                if (g.IgnoreOuterGroups) break;
             }
         }
         return true;
@@ -45,7 +45,7 @@ public abstract class Selectable : Component, IUITint
             for (var t = g.Target.Transform; t != null; t = t.Parent)
             {
                 if (t == Transform) return true;
-                if (t.Entity.GetComponent<Selectable>() is { } other && other != this && other.IsActiveAndEnabled) return false;
+                if (t.Entity.GetComponent<UIControl>() is { } other && other != this && other.IsActiveAndEnabled) return false;
             }
             return false;
         }
