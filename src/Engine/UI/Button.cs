@@ -15,16 +15,7 @@ public sealed class Button : UIControl, ITappable
     }
 
     /// <summary>Raises <see cref="Clicked"/> as a tap would (tests, keyboard shortcuts).</summary>
-    public void Click()
-    {
-        var handlers = Clicked;
-        if (handlers == null) return;
-        foreach (Action h in handlers.GetInvocationList())
-        {
-            try { h(); }
-            catch (Exception ex) { Runtime.Log.Exception(ex, $"click on '{Entity.Name}'"); }
-        }
-    }
+    public void Click() => Notify(Clicked);
 
     public void RemoveAllListeners() => Clicked = null;
 }

@@ -51,16 +51,7 @@ public sealed class Slider : UIControl, IPressable, IDraggable
         bool changed = v != value;
         value = v;
         UpdateVisuals();
-        if (changed && notify)
-        {
-            var handlers = ValueChanged;
-            if (handlers == null) return;
-            foreach (Action<float> h in handlers.GetInvocationList())
-            {
-                try { h(v); }
-                catch (Exception ex) { Runtime.Log.Exception(ex, $"slider '{Entity.Name}'"); }
-            }
-        }
+        if (changed && notify) Notify(ValueChanged, v);
     }
 
     protected override void OnEnabled() => UpdateVisuals();

@@ -274,13 +274,5 @@ public sealed class TextInput : UIControl, ITappable
         }
     }
 
-    private void Raise(Action<string>? handlers, string value)
-    {
-        if (handlers == null) return;
-        foreach (Action<string> h in handlers.GetInvocationList())
-        {
-            try { h(value); }
-            catch (Exception ex) { Runtime.Log.Exception(ex, $"text field '{Entity.Name}'"); }
-        }
-    }
+    private void Raise(Action<string>? listeners, string value) => Notify(listeners, value);
 }

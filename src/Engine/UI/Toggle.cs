@@ -54,16 +54,7 @@ public sealed class Toggle : UIControl, ITappable
         if (notify) Raise(value);
     }
 
-    private void Raise(bool value)
-    {
-        var handlers = ValueChanged;
-        if (handlers == null) return;
-        foreach (Action<bool> h in handlers.GetInvocationList())
-        {
-            try { h(value); }
-            catch (Exception ex) { Runtime.Log.Exception(ex, $"toggle '{Entity.Name}'"); }
-        }
-    }
+    private void Raise(bool value) => Notify(ValueChanged, value);
 
     internal void SwitchOffByGroup()
     {

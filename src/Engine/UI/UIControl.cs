@@ -51,6 +51,25 @@ public abstract class UIControl : Component, IUITint
         }
     }
 
+    /// <summary>Calls every listener; one that throws is logged and the others still run.</summary>
+    protected void Notify<T>(Action<T>? listeners, T value)
+    {
+        if (listeners == null) return;
+        foreach (Action<T> h in listeners.GetInvocationList()) Guarded(() => h(value));
+    }
+
+    protected void Notify(Action? listeners)
+    {
+        if (listeners == null) return;
+        foreach (Action h in listeners.GetInvocationList()) Guarded(h);
+    }
+
+    private void Guarded(Action call)
+    {
+        try { call(); }
+        catch (Exception ex) { Runtime.Log.Exception(ex, $"{GetType().Name} '{Entity.Name}' listener"); }
+    }
+
     public virtual Color Tint => !IsInteractable() ? DisabledTint : IsPressed ? PressedTint : Color.White;
 
     public float DrawScale

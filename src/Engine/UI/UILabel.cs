@@ -10,6 +10,7 @@ public sealed class UILabel : UIVisual, IUILayoutSelf
 {
     private readonly List<TextSymbol> symbols = new();
     private readonly TextLayout layout = new();
+    private readonly TextLayout probe = new();
     private string text = "";
     private float fontSize = 40f;
     private FontStyle font = FontStyle.Bold;
@@ -48,7 +49,6 @@ public sealed class UILabel : UIVisual, IUILayoutSelf
     public Vector2 PreferredSize(float width = float.PositiveInfinity)
     {
         Parse();
-        var probe = new TextLayout();
         probe.Build(symbols, FontLibrary.Get(font), fontSize, width, TextAlignment.TopLeft, float.NaN, lineSpacing);
         return probe.Size;
     }
