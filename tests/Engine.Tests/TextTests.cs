@@ -167,6 +167,27 @@ public class TextTests
     }
 
     [Fact]
+    public void World_text_draws_its_outline_under_the_glyphs_its_icon_and_nothing_when_faded()
+    {
+        using var host = Hosts.New();
+        new Entity("Camera").AddComponent<Camera>();
+        var e = new Entity("Damage");
+        var text = e.AddComponent<WorldText>(t => { t.Text = "<sprite=0> 150"; t.Size = 0.5f; t.OutlineColor = Color.Black; });
+        var backend = new NullRenderBackend();
+        var ctx = new DrawContext(backend, host.Runtime.Screen);
+        ctx.SetTransform(Camera.Main!.WorldToScreenMatrix(host.Runtime.Screen));
+        text.Draw(ctx);
+        Assert.Equal(3 * 2, backend.GlyphCalls);   // three digits, each outlined
+        Assert.True(backend.DrawCalls > 0);        // the burst icon
+        Assert.Equal(Lay("<sprite=0> 150", 0.5f).Size, text.Measure());
+
+        backend.BeginFrame(Color.Black);
+        ((IAlphaTarget)text).Alpha = 0f;
+        text.Draw(ctx);
+        Assert.Equal(0, backend.GlyphCalls + backend.DrawCalls);
+    }
+
+    [Fact]
     public void A_broken_font_file_is_reported_and_text_still_measures()
     {
         var root = Hosts.TempDir();
