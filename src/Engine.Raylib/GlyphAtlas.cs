@@ -121,10 +121,21 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         Rlgl.Begin(7); // quads
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0, 0, 1);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2r.X, p2r.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p3.X, p3.Y);
+        if (m.M11 * m.M22 - m.M12 * m.M21 > 0)
+        {
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(p0.X, p0.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p1.X, p1.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2r.X, p2r.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p3.X, p3.Y);
+        }
+        else
+        {
+            // A mirrored glyph winds the other way; keep the GL from culling it.
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(p0.X, p0.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p3.X, p3.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2r.X, p2r.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p1.X, p1.Y);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -77,13 +77,38 @@ public sealed class DrawContext
     public void FillRoundedRect(RectF r, float radius, Color c)
     {
         if (AxisAligned) Backend.FillRoundedRect(PixelRect(r), radius * PixelScale, A(c));
-        else Backend.FillPolygon(Quad(r), A(c));
+        else Backend.FillPolygon(RoundedOutline(r, radius), A(c));
+    }
+
+    private Vector2[] outline = new Vector2[32];
+
+    /// <summary>The corners of a rounded rectangle as a convex outline in pixels (for turned spaces).</summary>
+    private ReadOnlySpan<Vector2> RoundedOutline(RectF r, float radius)
+    {
+        radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f));
+        if (radius * PixelScale < 1f) return Quad(r);
+        int n = Math.Clamp((int)MathF.Ceiling(radius * PixelScale / 4f), 2, 7);
+        int count = 4 * (n + 1);
+        if (outline.Length < count) outline = new Vector2[count];
+        int k = 0;
+        Span<(float cx, float cy, float a0)> corners = stackalloc (float, float, float)[]
+        {
+            (r.Right - radius, r.Y + radius, -MathF.PI / 2f), (r.Right - radius, r.Bottom - radius, 0f),
+            (r.X + radius, r.Bottom - radius, MathF.PI / 2f), (r.X + radius, r.Y + radius, MathF.PI),
+        };
+        foreach (var (cx, cy, a0) in corners)
+            for (int i = 0; i <= n; i++)
+            {
+                float a = a0 + i * (MathF.PI / 2f) / n;
+                outline[k++] = ToPixels(new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius));
+            }
+        return outline.AsSpan(0, count);
     }
 
     /// <summary>A rounded rectangle shaded from <paramref name="top"/> at y = r.Y to <paramref name="bottom"/> (solid in rotated spaces).</summary>
     public void FillRoundedGradientRect(RectF r, float radius, Color top, Color bottom)
     {
-        if (!AxisAligned) { Backend.FillPolygon(Quad(r), A(Color.Lerp(top, bottom, 0.5f))); return; }
+        if (!AxisAligned) { Backend.FillPolygon(RoundedOutline(r, radius), A(Color.Lerp(top, bottom, 0.5f))); return; }
         float y0 = ToPixels(new Vector2(r.X, r.Y)).Y, y1 = ToPixels(new Vector2(r.X, r.Bottom)).Y;
         if (y0 > y1) (top, bottom) = (bottom, top);
         Backend.FillRoundedGradientRect(PixelRect(r), radius * PixelScale, A(top), A(bottom));
@@ -100,8 +125,13 @@ public sealed class DrawContext
         }
     }
 
-    public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c) =>
-        Backend.StrokeRoundedRect(PixelRect(r), radius * PixelScale, MathF.Max(1f, thickness * PixelScale), A(c));
+    public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c)
+    {
+        float t = MathF.Max(1f, thickness * PixelScale);
+        if (AxisAligned) { Backend.StrokeRoundedRect(PixelRect(r), radius * PixelScale, t, A(c)); return; }
+        var points = RoundedOutline(r, radius);
+        for (int i = 0; i < points.Length; i++) Backend.Line(points[i], points[(i + 1) % points.Length], t, A(c));
+    }
 
     /// <summary>A vertical gradient from <paramref name="first"/> at the edge y = r.Y to <paramref name="second"/> at y = r.Y + r.Height.</summary>
     public void FillGradientRect(RectF r, Color first, Color second)
