@@ -227,10 +227,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     private Page? NewPage()
     {
-        var image = Raylib.GenImageColor(PageSize, PageSize, new RColor(255, 255, 255, 0));
-        Raylib.ImageFormat(&image, PixelFormat.UncompressedGrayAlpha);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        // A cleared page (white, fully transparent) straight to the GL: no image to convert first.
+        var clear = new byte[PageSize * PageSize * 2];
+        for (int i = 0; i < clear.Length; i += 2) clear[i] = 255;
+        uint id;
+        fixed (byte* p = clear) id = Rlgl.LoadTexture(p, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
+        var texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         if (texture.Id == 0)
         {
             failed = true;

@@ -29,7 +29,7 @@ public abstract class GameHost : IDisposable
         if (backend != null) drawContext = new DrawContext(backend, Runtime.Screen);
         Runtime.Bind();
         Runtime.AddSystem(new UISystem());
-        Runtime.Scenes.RegisterFrom(typeof(GameHost).Assembly);
+        Runtime.Scenes.Register(UISandbox.SceneName, UISandbox.Build);
         foreach (var make in options.Systems) Runtime.AddSystem(make());
         foreach (var asm in options.Assemblies)
         {

@@ -42,21 +42,48 @@ public sealed class FontLibrary
 
     public static FontFamily Get(FontStyle style) => Current[style];
 
+    /// <summary>
+    /// The manifest is one JSON object of style names to arrays of file names. A small reader of that shape
+    /// keeps the JSON library (and its start-up cost) off the first frame.
+    /// </summary>
     private static Dictionary<string, List<string>> ReadManifest(string root, List<string> problems)
     {
         var path = Path.Combine(root, ManifestPath);
-        try
-        {
-            var text = File.ReadAllText(path);
-            var parsed = Json.Deserialize<Dictionary<string, List<string>>>(text);
-            if (parsed != null) return parsed;
-            problems.Add($"Font manifest empty={path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException)
+        var result = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problems.Add($"Font manifest unreadable={path}: {e.Message}");
+            return result;
         }
-        return new Dictionary<string, List<string>>();
+        int i = 0;
+        string? style = null;
+        List<string>? files = null;
+        while (i < text.Length)
+        {
+            char c = text[i];
+            if (c == '"')
+            {
+                int end = text.IndexOf('"', i + 1);
+                if (end < 0) break;
+                var s = text[(i + 1)..end];
+                if (files != null) files.Add(s);
+                else style = s;
+                i = end + 1;
+                continue;
+            }
+            if (c == '[' && style != null && files == null) files = new List<string>();
+            else if (c == ']' && files != null)
+            {
+                result[style!] = files;
+                style = null;
+                files = null;
+            }
+            i++;
+        }
+        if (result.Count == 0) problems.Add($"Font manifest has no styles={path}");
+        return result;
     }
 
     private FontFamily BuildFamily(FontStyle style, List<string> files, List<string> problems)

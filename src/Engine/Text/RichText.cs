@@ -30,7 +30,7 @@ public static class RichText
         output.Clear();
         if (string.IsNullOrEmpty(text)) return;
         // Composed forms use the fonts' own accented letters (Vietnamese stacks two marks on one vowel).
-        if (!text.IsNormalized()) text = text.Normalize();
+        if (MayNeedComposing(text) && !text.IsNormalized()) text = text.Normalize();
         var colors = new Stack<Color>();
         int i = 0;
         while (i < text.Length)
@@ -73,6 +73,14 @@ public static class RichText
         foreach (var s in list)
             if (!s.IsIcon) sb.Append(char.ConvertFromUtf32(s.Code));
         return sb.ToString();
+    }
+
+    // Text below U+0300 (ASCII, Latin-1, the common Latin letters) is always composed already.
+    private static bool MayNeedComposing(string text)
+    {
+        foreach (char c in text)
+            if (c >= '\u0300') return true;
+        return false;
     }
 
     private static bool TryTag(string text, int start, Stack<Color> colors, List<TextSymbol> output, out int next)
