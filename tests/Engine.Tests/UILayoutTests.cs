@@ -92,6 +92,24 @@ public class UILayoutTests
         Assert.Equal(size.X + 1, label.Rect.Size.X, 2);
         Assert.Equal(size.Y, label.Rect.Size.Y, 2);
 
+        // In a row, labels that fit their text are placed at their new widths in the same pass.
+        var row = UI.Rect(canvas.Rect, "Row").Place(Anchor.TopLeft, 0, 0, 1000, 80);
+        row.Entity.AddComponent<HorizontalLayout>(h => h.Spacing = 20);
+        var words = new[] { "Gold", "Gems", "Dust" }.Select(w =>
+        {
+            var l = UI.Label(row, w, w, 40);
+            l.Wrap = false;
+            l.FitToText = LabelFit.Width;
+            return l;
+        }).ToArray();
+        UISystem.Current.LayoutNow();
+        float x = 0;
+        foreach (var w in words)
+        {
+            Assert.Equal(x, w.Rect.CanvasRect.X, 2);
+            x += TextLayout.Measure(w.Text, FontStyle.Bold, 40).X + 1 + 20;
+        }
+
         var fit = UI.Label(canvas.Rect, "Fit", "A rather long button caption", 60);
         fit.Rect.Place(Anchor.Center, 0, 300, 300, 80);
         fit.BestFit = true;

@@ -172,6 +172,8 @@ public sealed class UISystem : EngineSystem
             {
                 case UIGroup g: ApplyGroup(g, ref state); break;
                 case LayoutGroup lg:
+                    // Children that size themselves (labels fitting their text) do so before they are placed.
+                    FitChildren(node, rect);
                     try { lg.Arrange(node, rect); }
                     catch (Exception e) { Report(lg, e, "laying out"); }
                     break;
@@ -211,6 +213,21 @@ public sealed class UISystem : EngineSystem
         var children = entity.Transform.Children;
         for (int i = 0; i < children.Count; i++) WalkChild(children[i], rect, state);
         if (clips && mode == Mode.Draw) drawContext!.PopClip();
+    }
+
+    private void FitChildren(UIRect node, in RectF rect)
+    {
+        foreach (var child in node.Transform.Children)
+        {
+            var cr = child.Entity.GetComponent<UIRect>();
+            if (cr == null || !child.Entity.ActiveSelf) continue;
+            foreach (var c in child.Entity.Components)
+            {
+                if (c is not IUILayoutSelf fit || !c.Enabled || c is LayoutGroup { FitContent: false }) continue;
+                try { fit.LayoutSelf(cr, rect); }
+                catch (Exception e) { Report(c, e, "laying out"); }
+            }
+        }
     }
 
     private void WalkChild(Transform child, in RectF parentRect, in State state)
