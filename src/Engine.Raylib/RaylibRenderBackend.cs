@@ -234,18 +234,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         int n = Math.Clamp((int)MathF.Ceiling(radius / 4f), 2, 12);
         int count = 4 * (n + 1);
         Ensure(count);
-        int k = 0;
-        Span<(float cx, float cy, float a0)> corners = stackalloc (float, float, float)[]
-        {
-            (r.Right - radius, r.Y + radius, -MathF.PI / 2f), (r.Right - radius, r.Bottom - radius, 0f),
-            (r.X + radius, r.Bottom - radius, MathF.PI / 2f), (r.X + radius, r.Y + radius, MathF.PI),
-        };
-        foreach (var (cx, cy, a0) in corners)
-            for (int i = 0; i <= n; i++)
-            {
-                float a = a0 + i * (MathF.PI / 2f) / n;
-                buffer[k++] = new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius);
-            }
+        ShapeOutline.RoundedRect(buffer, r, radius, n);
         var center = r.Center;
         var cc = Shade(center.Y);
         Rlgl.CheckRenderBatchLimit(4 * count);

@@ -90,18 +90,8 @@ public sealed class DrawContext
         int n = Math.Clamp((int)MathF.Ceiling(radius * PixelScale / 4f), 2, 7);
         int count = 4 * (n + 1);
         if (outline.Length < count) outline = new Vector2[count];
-        int k = 0;
-        Span<(float cx, float cy, float a0)> corners = stackalloc (float, float, float)[]
-        {
-            (r.Right - radius, r.Y + radius, -MathF.PI / 2f), (r.Right - radius, r.Bottom - radius, 0f),
-            (r.X + radius, r.Bottom - radius, MathF.PI / 2f), (r.X + radius, r.Y + radius, MathF.PI),
-        };
-        foreach (var (cx, cy, a0) in corners)
-            for (int i = 0; i <= n; i++)
-            {
-                float a = a0 + i * (MathF.PI / 2f) / n;
-                outline[k++] = ToPixels(new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius));
-            }
+        ShapeOutline.RoundedRect(outline, r, radius, n);
+        for (int i = 0; i < count; i++) outline[i] = ToPixels(outline[i]);
         return outline.AsSpan(0, count);
     }
 
