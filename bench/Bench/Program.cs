@@ -16,6 +16,7 @@ public static class Program
         ["frame-overhead"] = FrameOverhead,
         ["first-frame"] = FirstFrame,
         ["physics-step"] = PhysicsStep,
+        ["ui-screen"] = UiScreen.Run,
     };
 
     public static int Main(string[] args)

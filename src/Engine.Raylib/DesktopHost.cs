@@ -17,7 +17,13 @@ public sealed class DesktopHost : GameHost
     private bool minimized;
     private readonly bool[] keyScratch = new bool[Enum.GetValues<Key>().Length];
 
+    private readonly Stopwatch frameClock = new();
+
     public string Title { get; }
+    /// <summary>Milliseconds the last frame spent before presenting: input, logic, layout and issuing the drawing.</summary>
+    public double LastFrameWorkMs { get; private set; }
+    /// <summary>Milliseconds the last frame spent presenting (the GL finishing its drawing and the buffer swap).</summary>
+    public double LastPresentMs { get; private set; }
     /// <summary>Milliseconds from process start to the first presented frame, once there was one.</summary>
     public double? FirstFrameMs { get; private set; }
 
@@ -62,6 +68,7 @@ public sealed class DesktopHost : GameHost
 
     protected override void ReadInput(InputState input)
     {
+        frameClock.Restart();
         var screen = Runtime.Screen;
         screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
@@ -72,6 +79,14 @@ public sealed class DesktopHost : GameHost
         if (wheel != 0) input.AddScroll(wheel);
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             if (ch <= char.MaxValue) input.TypeCharacter((char)ch);
+    }
+
+    protected override void EndBackendFrame()
+    {
+        var before = frameClock.Elapsed.TotalMilliseconds;
+        LastFrameWorkMs = before;
+        base.EndBackendFrame();
+        LastPresentMs = frameClock.Elapsed.TotalMilliseconds - before;
     }
 
     protected override void AfterFrame()
@@ -122,6 +137,7 @@ public sealed class DesktopHost : GameHost
     public override void Dispose()
     {
         base.Dispose();
+        renderer.ReleaseTextures();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 

@@ -11,8 +11,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
 {
     private readonly Stack<RectF> clips = new();
     private Vector2[] buffer = new Vector2[64];
-    private Font defaultFont;
-    private bool fontReady;
+    private readonly GlyphAtlas glyphs = new();
+    private DrawContext? pixelContext;
 
     /// <summary>Set before the frame ends to save that frame as a PNG.</summary>
     public string? PendingScreenshot { get; set; }
@@ -20,24 +20,45 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     private static RColor C(Color c) => new(c.R, c.G, c.B, c.A);
 
-    private Font DefaultFont
-    {
-        get
-        {
-            if (!fontReady) { defaultFont = Raylib.GetFontDefault(); fontReady = true; }
-            return defaultFont;
-        }
-    }
+    /// <summary>Glyphs rasterised so far and the texture pages holding them.</summary>
+    public (int glyphs, int pages) GlyphCacheSize => (glyphs.GlyphCount, glyphs.PageCount);
+
+    private uint shapesTexture;
 
     public void BeginFrame(Color clear)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(C(clear));
+        if (shapesTexture == 0 && glyphs.ShapesTexture is { } tex)
+        {
+            // Shapes draw from the glyph atlas's white block: text and shapes then go out in one batch.
+            Raylib.SetShapesTexture(tex, GlyphAtlas.WhiteSource);
+            shapesTexture = tex.Id;
+        }
+    }
+
+    // A quad (or a triangle as a quad with a repeated corner) on the shapes texture; raylib wants the
+    // corners counter-clockwise for the GL, which is clockwise on this y-down screen.
+    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor color)
+    {
+        Rlgl.SetTexture(shapesTexture);
+        Rlgl.Begin(7);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0, 0, 1);
+        float u = (GlyphAtlas.WhiteSource.X + 1) / 1024f, v = (GlyphAtlas.WhiteSource.Y + 1) / 1024f;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void EndFrame()
     {
         while (clips.Count > 0) PopClip();
+        ApplyClip(null);
         if (PendingScreenshot != null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -56,7 +77,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         float min = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f || min <= 0) { FillRect(r, c); return; }
         float roundness = Math.Clamp(2f * radius / min, 0f, 1f);
-        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, Segments(radius), C(c));
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, AutoSegments, C(c));
     }
 
     public void StrokeRect(RectF r, float thickness, Color c) =>
@@ -67,7 +88,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         float min = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f || min <= 0) { StrokeRect(r, thickness, c); return; }
         float roundness = Math.Clamp(2f * radius / min, 0f, 1f);
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, Segments(radius), thickness, C(c));
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, AutoSegments, thickness, C(c));
     }
 
     public void FillGradientRect(RectF r, Color top, Color bottom) =>
@@ -77,13 +98,13 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public void FillCircle(Vector2 center, float radius, Color c)
     {
         if (radius <= 0) return;
-        Raylib.DrawCircleSector(center, radius, 0, 360, Segments(radius), C(c));
+        Raylib.DrawCircleSector(center, radius, 0, 360, AutoSegments, C(c));
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color c)
     {
         if (radius <= 0) return;
-        Raylib.DrawRing(center, MathF.Max(0, radius - thickness / 2), radius + thickness / 2, 0, 360, Segments(radius), C(c));
+        Raylib.DrawRing(center, MathF.Max(0, radius - thickness / 2), radius + thickness / 2, 0, 360, AutoSegments, C(c));
     }
 
     public void FillEllipse(Vector2 center, float rx, float ry, Color c)
@@ -104,19 +125,21 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         if (radius <= 0) return;
         // Ours: counter-clockwise on screen; raylib: clockwise on screen (y down).
-        Raylib.DrawCircleSector(center, radius, -endDeg, -startDeg, Segments(radius), C(c));
+        Raylib.DrawCircleSector(center, radius, -endDeg, -startDeg, AutoSegments, C(c));
     }
 
     public void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, Color c)
     {
         if (radius <= 0) return;
-        Raylib.DrawRing(center, MathF.Max(0, radius - thickness / 2), radius + thickness / 2, -endDeg, -startDeg, Segments(radius), C(c));
+        Raylib.DrawRing(center, MathF.Max(0, radius - thickness / 2), radius + thickness / 2, -endDeg, -startDeg, AutoSegments, C(c));
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         if (Cross(a, b, c) > 0) (b, c) = (c, b);
-        Raylib.DrawTriangle(a, b, c, C(color));
+        if (shapesTexture == 0) { Raylib.DrawTriangle(a, b, c, C(color)); return; }
+        Rlgl.CheckRenderBatchLimit(4);
+        Quad(a, b, c, c, C(color));
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color c)
@@ -136,19 +159,41 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Raylib.DrawTriangleFan(buffer, n, C(c));
     }
 
-    public void Line(Vector2 a, Vector2 b, float thickness, Color c) => Raylib.DrawLineEx(a, b, thickness, C(c));
+    public void Line(Vector2 a, Vector2 b, float thickness, Color c)
+    {
+        var d = b - a;
+        float len = d.Length();
+        if (shapesTexture == 0 || len < 1e-4f) { Raylib.DrawLineEx(a, b, thickness, C(c)); return; }
+        var n = new Vector2(-d.Y, d.X) / len * (thickness / 2f);
+        Rlgl.CheckRenderBatchLimit(4);
+        var p0 = a + n; var p1 = a - n; var p2 = b - n; var p3 = b + n;
+        if (Cross(p0, p1, p2) > 0) Quad(p0, p3, p2, p1, C(c));
+        else Quad(p0, p1, p2, p3, C(c));
+    }
 
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0)
     {
-        if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;
-        Raylib.DrawTextEx(DefaultFont, text, topLeft, pixelSize, pixelSize / 10f, C(c));
+        pixelContext ??= new DrawContext(this, new ScreenState());
+        pixelContext.SetTransform(Matrix3x2.Identity);
+        pixelContext.DrawText(text, topLeft, pixelSize, c, fontId);
     }
 
-    public Vector2 MeasureText(string text, float pixelSize, int fontId = 0)
+    public Vector2 MeasureText(string text, float pixelSize, int fontId = 0) =>
+        TextLayout.Measure(text, Enum.IsDefined(typeof(FontStyle), fontId) ? (FontStyle)fontId : FontStyle.Bold, pixelSize);
+
+    public void DrawGlyph(FontFace face, int codepoint, in Matrix3x2 transform, Color c) => glyphs.Draw(face, codepoint, transform, c);
+
+    public void DrawGlyphOutline(FontFace face, int codepoint, in Matrix3x2 transform, float outlineEm, Color c) =>
+        glyphs.Draw(face, codepoint, transform, c, outlineEm);
+
+    /// <summary>Frees the glyph textures; call before the window closes.</summary>
+    public void ReleaseTextures()
     {
-        if (string.IsNullOrEmpty(text)) return new Vector2(0, pixelSize);
-        return Raylib.MeasureTextEx(DefaultFont, text, pixelSize, pixelSize / 10f);
+        glyphs.Dispose();
+        shapesTexture = 0;
     }
+
+    private RectF? applied;
 
     public void PushClip(RectF r)
     {
@@ -161,14 +206,79 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         if (clips.Count == 0) return;
         clips.Pop();
-        if (clips.Count == 0) Raylib.EndScissorMode();
-        else ApplyClip(clips.Peek());
+        ApplyClip(clips.Count == 0 ? null : clips.Peek());
     }
 
-    private static void ApplyClip(RectF r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    // Every change of the scissor flushes the batch, so a clip that covers the window (or repeats) is skipped.
+    private void ApplyClip(RectF? r)
+    {
+        if (r is { } c && c.X <= 0 && c.Y <= 0 && c.Right >= Raylib.GetScreenWidth() && c.Bottom >= Raylib.GetScreenHeight()) r = null;
+        if (r == applied) return;
+        applied = r;
+        if (r is not { } rect) { Raylib.EndScissorMode(); return; }
+        Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+    }
 
-    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.8f), 12, 72);
+    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.5f), 12, 48);
+
+    // Below 4 raylib picks the segment count from the radius (half a pixel of error at most).
+    private const int AutoSegments = 0;
+
+    public void FillRoundedGradientRect(RectF r, float radius, Color top, Color bottom)
+    {
+        float min = MathF.Min(r.Width, r.Height);
+        if (min <= 0) return;
+        radius = MathF.Min(radius, min / 2f);
+        if (radius <= 0.5f) { FillGradientRect(r, top, bottom); return; }
+        // One fan from the centre round the four corner arcs, coloured by height.
+        int n = Math.Clamp((int)MathF.Ceiling(radius / 4f), 2, 12);
+        int count = 4 * (n + 1);
+        Ensure(count);
+        ShapeOutline.RoundedRect(buffer, r, radius, n);
+        var center = r.Center;
+        var cc = Shade(center.Y);
+        Rlgl.CheckRenderBatchLimit(4 * count);
+        if (shapesTexture == 0)
+        {
+            Rlgl.Begin(4); // triangles
+            for (int i = 0; i < count; i++)
+            {
+                var p = buffer[i];
+                var q = buffer[(i + 1) % count];
+                Vertex(center, cc);
+                Vertex(q, Shade(q.Y));
+                Vertex(p, Shade(p.Y));
+            }
+            Rlgl.End();
+            return;
+        }
+        // Quads that share the batch with text, each covering two slices of the fan (the rim is convex).
+        Rlgl.SetTexture(shapesTexture);
+        Rlgl.Begin(7);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f((GlyphAtlas.WhiteSource.X + 1) / 1024f, (GlyphAtlas.WhiteSource.Y + 1) / 1024f);
+        for (int i = 0; i < count; i += 2)
+        {
+            var p0 = buffer[i];
+            var p1 = buffer[(i + 1) % count];
+            var p2 = buffer[(i + 2) % count];
+            // Clockwise on this y-down screen is counter-clockwise for the GL.
+            Vertex(center, cc);
+            Vertex(p2, Shade(p2.Y));
+            Vertex(p1, Shade(p1.Y));
+            Vertex(p0, Shade(p0.Y));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        RColor Shade(float y) => C(Color.Lerp(top, bottom, (y - r.Y) / r.Height));
+    }
+
+    private static void Vertex(Vector2 p, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
 
     private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 

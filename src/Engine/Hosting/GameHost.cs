@@ -31,6 +31,8 @@ public abstract class GameHost : IDisposable
         // Every runtime has physics and tweens; the game's own systems come after.
         Runtime.AddSystem(new Tweens());
         Runtime.AddSystem(new PhysicsWorld());
+        Runtime.AddSystem(new UISystem());
+        Runtime.Scenes.Register(UISandbox.SceneName, UISandbox.Build);
         foreach (var make in options.Systems) Runtime.AddSystem(make());
         foreach (var asm in options.Assemblies)
         {

@@ -46,8 +46,9 @@ public sealed class DrawContext
     /// <summary>Pixels per unit of the current space (the mean of the two axes).</summary>
     public float PixelScale => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
 
-    private bool AxisAligned => MathF.Abs(m.M12) < 1e-6f && MathF.Abs(m.M21) < 1e-6f;
-    private bool FlipsY => m.M11 * m.M22 - m.M12 * m.M21 < 0;
+    /// <summary>True when the current space is not rotated (clips and gradients need that).</summary>
+    public bool AxisAligned => MathF.Abs(m.M12) < 1e-6f && MathF.Abs(m.M21) < 1e-6f;
+    public bool FlipsY => m.M11 * m.M22 - m.M12 * m.M21 < 0;
 
     private Color A(Color c) => Alpha >= 1f ? c : c.MultiplyAlpha(Alpha);
 
@@ -76,7 +77,31 @@ public sealed class DrawContext
     public void FillRoundedRect(RectF r, float radius, Color c)
     {
         if (AxisAligned) Backend.FillRoundedRect(PixelRect(r), radius * PixelScale, A(c));
-        else Backend.FillPolygon(Quad(r), A(c));
+        else Backend.FillPolygon(RoundedOutline(r, radius), A(c));
+    }
+
+    private Vector2[] outline = new Vector2[32];
+
+    /// <summary>The corners of a rounded rectangle as a convex outline in pixels (for turned spaces).</summary>
+    private ReadOnlySpan<Vector2> RoundedOutline(RectF r, float radius)
+    {
+        radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f));
+        if (radius * PixelScale < 1f) return Quad(r);
+        int n = Math.Clamp((int)MathF.Ceiling(radius * PixelScale / 4f), 2, 7);
+        int count = 4 * (n + 1);
+        if (outline.Length < count) outline = new Vector2[count];
+        ShapeOutline.RoundedRect(outline, r, radius, n);
+        for (int i = 0; i < count; i++) outline[i] = ToPixels(outline[i]);
+        return outline.AsSpan(0, count);
+    }
+
+    /// <summary>A rounded rectangle shaded from <paramref name="top"/> at y = r.Y to <paramref name="bottom"/> (solid in rotated spaces).</summary>
+    public void FillRoundedGradientRect(RectF r, float radius, Color top, Color bottom)
+    {
+        if (!AxisAligned) { Backend.FillPolygon(RoundedOutline(r, radius), A(Color.Lerp(top, bottom, 0.5f))); return; }
+        float y0 = ToPixels(new Vector2(r.X, r.Y)).Y, y1 = ToPixels(new Vector2(r.X, r.Bottom)).Y;
+        if (y0 > y1) (top, bottom) = (bottom, top);
+        Backend.FillRoundedGradientRect(PixelRect(r), radius * PixelScale, A(top), A(bottom));
     }
 
     public void StrokeRect(RectF r, float thickness, Color c)
@@ -90,8 +115,13 @@ public sealed class DrawContext
         }
     }
 
-    public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c) =>
-        Backend.StrokeRoundedRect(PixelRect(r), radius * PixelScale, MathF.Max(1f, thickness * PixelScale), A(c));
+    public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c)
+    {
+        float t = MathF.Max(1f, thickness * PixelScale);
+        if (AxisAligned) { Backend.StrokeRoundedRect(PixelRect(r), radius * PixelScale, t, A(c)); return; }
+        var points = RoundedOutline(r, radius);
+        for (int i = 0; i < points.Length; i++) Backend.Line(points[i], points[(i + 1) % points.Length], t, A(c));
+    }
 
     /// <summary>A vertical gradient from <paramref name="first"/> at the edge y = r.Y to <paramref name="second"/> at y = r.Y + r.Height.</summary>
     public void FillGradientRect(RectF r, Color first, Color second)
@@ -146,17 +176,61 @@ public sealed class DrawContext
     public void Line(Vector2 a, Vector2 b, float thickness, Color c) =>
         Backend.Line(ToPixels(a), ToPixels(b), MathF.Max(1f, thickness * PixelScale), A(c));
 
-    /// <summary>Text with its top-left corner at <paramref name="topLeft"/> (in y-down spaces) and a height of <paramref name="size"/> units.</summary>
-    public void DrawText(string text, Vector2 topLeft, float size, Color c, int fontId = 0) =>
-        Backend.DrawText(text, ToPixels(topLeft), size * PixelScale, A(c), fontId);
+    /// <summary>One glyph of a face with its pen on the baseline at <paramref name="pen"/> and a font size of <paramref name="em"/> units (y-down spaces).</summary>
+    public void DrawGlyph(FontFace face, int codepoint, Vector2 pen, float em, Color c)
+    {
+        if (c.A == 0 && Alpha >= 1f) return;
+        var glyph = Matrix3x2.CreateScale(em) * Matrix3x2.CreateTranslation(pen) * m;
+        Backend.DrawGlyph(face, codepoint, glyph, A(c));
+    }
 
-    /// <summary>Text centred on a point.</summary>
+    /// <summary>The glyph's outline: the glyph grown by <paramref name="outline"/> units on every side.</summary>
+    public void DrawGlyphOutline(FontFace face, int codepoint, Vector2 pen, float em, float outline, Color c)
+    {
+        if (c.A == 0 || em <= 0) return;
+        var glyph = Matrix3x2.CreateScale(em) * Matrix3x2.CreateTranslation(pen) * m;
+        Backend.DrawGlyphOutline(face, codepoint, glyph, outline / em, A(c));
+    }
+
+    /// <summary>
+    /// Plain text with the top-left corner of its first line at <paramref name="topLeft"/> and a font size of
+    /// <paramref name="size"/> units. In a y-up space (the world) the text still reads upright.
+    /// </summary>
+    public void DrawText(string text, Vector2 topLeft, float size, Color c, int fontId = 0)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        var layout = PlainLayout(text, size, fontId);
+        PushTextSpace(topLeft);
+        TextRenderer.Draw(this, layout, Vector2.Zero, c);
+        PopTransform();
+    }
+
+    /// <summary>Plain text centred on a point.</summary>
     public void DrawTextCentered(string text, Vector2 center, float size, Color c, int fontId = 0)
     {
-        float px = size * PixelScale;
-        var measure = Backend.MeasureText(text, px, fontId);
-        var p = ToPixels(center) - measure / 2f;
-        Backend.DrawText(text, p, px, A(c), fontId);
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        var layout = PlainLayout(text, size, fontId, TextAlignment.Center);
+        PushTextSpace(center);
+        TextRenderer.Draw(this, layout, -layout.Size / 2f, c);
+        PopTransform();
+    }
+
+    /// <summary>Makes the current space y-down at <paramref name="origin"/>, flipping a y-up space, until <see cref="PopTransform"/>.</summary>
+    public void PushTextSpace(Vector2 origin)
+    {
+        var local = FlipsY ? Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(origin) : Matrix3x2.CreateTranslation(origin);
+        PushTransform(local);
+    }
+
+    private readonly List<TextSymbol> plainSymbols = new();
+    private readonly TextLayout plainLayout = new();
+
+    private TextLayout PlainLayout(string text, float size, int fontId, TextAlignment alignment = TextAlignment.TopLeft)
+    {
+        RichText.Parse(text, plainSymbols, rich: false);
+        var style = Enum.IsDefined(typeof(FontStyle), fontId) ? (FontStyle)fontId : FontStyle.Bold;
+        plainLayout.Build(plainSymbols, FontLibrary.Get(style), size, float.PositiveInfinity, alignment);
+        return plainLayout;
     }
 
     public void PushClip(RectF r) => Backend.PushClip(PixelRect(r));

@@ -23,17 +23,39 @@ public interface IRenderBackend
     /// <summary>A convex polygon in any winding.</summary>
     void FillPolygon(ReadOnlySpan<Vector2> points, Color c);
     void Line(Vector2 a, Vector2 b, float thickness, Color c);
+    /// <summary>Plain text in pixels; measured and placed like every other text (see <see cref="TextLayout"/>).</summary>
     void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0);
     Vector2 MeasureText(string text, float pixelSize, int fontId = 0);
+    /// <summary>
+    /// One glyph: <paramref name="transform"/> maps the glyph's em square (pen at the origin on the baseline,
+    /// y down, one unit per em) to window pixels. Backends without drawing ignore it.
+    /// </summary>
+    void DrawGlyph(FontFace face, int codepoint, in Matrix3x2 transform, Color c) { }
+
+    /// <summary>
+    /// The glyph grown by <paramref name="outlineEm"/> on every side, for text outlines. Backends without a
+    /// better way draw a ring of plain glyphs.
+    /// </summary>
+    void DrawGlyphOutline(FontFace face, int codepoint, in Matrix3x2 transform, float outlineEm, Color c)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            DrawGlyph(face, codepoint, Matrix3x2.CreateTranslation(MathF.Cos(a) * outlineEm, MathF.Sin(a) * outlineEm) * transform, c);
+        }
+    }
+
+    /// <summary>A rounded rectangle with a vertical gradient; backends without one fill it with the middle colour.</summary>
+    void FillRoundedGradientRect(RectF r, float radius, Color top, Color bottom) => FillRoundedRect(r, radius, Color.Lerp(top, bottom, 0.5f));
     void PushClip(RectF r);
     void PopClip();
 }
 
-/// <summary>Draws nothing; measures text with a fixed advance so layout code runs headless.</summary>
+/// <summary>Draws nothing; measures text with the real font metrics, exactly as a window does.</summary>
 public class NullRenderBackend : IRenderBackend
 {
     public int DrawCalls { get; private set; }
-    public void BeginFrame(Color clear) => DrawCalls = 0;
+    public void BeginFrame(Color clear) { DrawCalls = 0; GlyphCalls = 0; }
     public void EndFrame() { }
     public void FillRect(RectF r, Color c) => DrawCalls++;
     public void FillRoundedRect(RectF r, float radius, Color c) => DrawCalls++;
@@ -49,7 +71,12 @@ public class NullRenderBackend : IRenderBackend
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color c) => DrawCalls++;
     public void Line(Vector2 a, Vector2 b, float thickness, Color c) => DrawCalls++;
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0) => DrawCalls++;
-    public virtual Vector2 MeasureText(string text, float pixelSize, int fontId = 0) => new(text.Length * pixelSize * 0.5f, pixelSize);
+    public virtual Vector2 MeasureText(string text, float pixelSize, int fontId = 0) =>
+        TextLayout.Measure(text, Enum.IsDefined(typeof(FontStyle), fontId) ? (FontStyle)fontId : FontStyle.Bold, pixelSize);
+    public int GlyphCalls { get; private set; }
+    public void DrawGlyph(FontFace face, int codepoint, in Matrix3x2 transform, Color c) => GlyphCalls++;
+    public void DrawGlyphOutline(FontFace face, int codepoint, in Matrix3x2 transform, float outlineEm, Color c) => GlyphCalls++;
+    public void FillRoundedGradientRect(RectF r, float radius, Color top, Color bottom) => DrawCalls++;
     public void PushClip(RectF r) { }
     public void PopClip() { }
 }

@@ -1,0 +1,279 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>
+/// Lays out parsed text in lines: each symbol gets its font face and a pen position from the faces' own
+/// advances, so measuring needs no window and gives the same numbers everywhere. Lines wrap at spaces,
+/// between CJK characters and, for a word longer than the line (Thai has no spaces), between characters,
+/// never before a combining mark. Positions are relative to the text's top-left corner, y down.
+/// An instance is reusable; building again replaces its content.
+/// </summary>
+public sealed class TextLayout
+{
+    private static readonly string NoLineStart = "、。，．：；？！）」』】〕〉》〙〗ー…‥ゝゞヽヾぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ,.!?:;)]}%’”";
+    private static readonly string NoLineEnd = "（「『【〔〈《〘〖([{‘“";
+
+    public const float IconAdvance = 1.15f;
+    public const float MissingAdvance = 0.6f;
+
+    private float[] advance = new float[64];
+    private byte[] flags = new byte[64];
+    private const byte FSpace = 1, FBreakAfter = 2, FBreakBefore = 4, FMark = 8, FNewline = 16, FNoBreakAfter = 32, FNoBreakBefore = 64;
+
+    public List<PlacedGlyph> Glyphs { get; } = new();
+    public List<TextLine> Lines { get; } = new();
+    public FontFamily? Family { get; private set; }
+    public float FontSize { get; private set; }
+    /// <summary>Distance between baselines.</summary>
+    public float LineHeight { get; private set; }
+    /// <summary>Width of the widest line and height of all lines.</summary>
+    public Vector2 Size { get; private set; }
+    public int SymbolCount { get; private set; }
+
+    /// <summary>Lays out plain text (no tags) and answers its size.</summary>
+    public static Vector2 Measure(string text, FontStyle style, float size, float wrapWidth = float.PositiveInfinity, bool rich = false)
+    {
+        var symbols = new List<TextSymbol>(text.Length);
+        RichText.Parse(text, symbols, rich);
+        var layout = new TextLayout();
+        layout.Build(symbols, FontLibrary.Get(style), size, wrapWidth);
+        return layout.Size;
+    }
+
+    /// <summary>
+    /// Lays out <paramref name="symbols"/> at a font size of <paramref name="size"/> units per em.
+    /// Lines are aligned inside <paramref name="alignWidth"/> (the widest line when not given).
+    /// </summary>
+    public void Build(IReadOnlyList<TextSymbol> symbols, FontFamily family, float size, float wrapWidth = float.PositiveInfinity,
+        TextAlignment alignment = TextAlignment.TopLeft, float alignWidth = float.NaN, float lineSpacing = 1f)
+    {
+        Glyphs.Clear();
+        Lines.Clear();
+        Family = family;
+        FontSize = size;
+        SymbolCount = symbols.Count;
+        LineHeight = family.LineHeight * size * lineSpacing;
+        int n = symbols.Count;
+        if (n == 0 || size <= 0)
+        {
+            Size = Vector2.Zero;
+            return;
+        }
+        if (advance.Length < n)
+        {
+            advance = new float[Math.Max(n, advance.Length * 2)];
+            flags = new byte[advance.Length];
+        }
+        Classify(symbols, family, size);
+        if (!(wrapWidth > 0)) wrapWidth = float.PositiveInfinity;
+
+        float bandTop = (LineHeight - (family.Ascender + family.Descender) * size) / 2f;
+        int start = 0;
+        float widest = 0;
+        bool afterWrap = false;
+        while (start < n)
+        {
+            if (afterWrap)
+                while (start < n && (flags[start] & FSpace) != 0) start++;
+            int end = FindLineEnd(start, n, wrapWidth, out int next, out bool explicitBreak);
+            float top = Lines.Count * LineHeight;
+            var line = new TextLine
+            {
+                FirstGlyph = Glyphs.Count, FirstSymbol = start, EndSymbol = end,
+                Top = top, Baseline = top + bandTop + family.Ascender * size,
+            };
+            float x = 0, visible = 0;
+            for (int i = start; i < end; i++)
+            {
+                if ((flags[i] & FNewline) != 0) continue;
+                Place(symbols[i], i, family, x, line.Baseline);
+                x += advance[i];
+                if ((flags[i] & FSpace) == 0) visible = x;
+            }
+            line.GlyphCount = Glyphs.Count - line.FirstGlyph;
+            line.Width = visible;
+            widest = MathF.Max(widest, visible);
+            Lines.Add(line);
+            afterWrap = !explicitBreak;
+            if (next >= n && explicitBreak)
+            {
+                // A trailing line break opens an empty last line (a caret can sit there).
+                Lines.Add(new TextLine
+                {
+                    FirstGlyph = Glyphs.Count, FirstSymbol = n, EndSymbol = n, Top = Lines.Count * LineHeight,
+                    Baseline = Lines.Count * LineHeight + bandTop + family.Ascender * size,
+                });
+                break;
+            }
+            start = next;
+            if (start >= n) break;
+        }
+        Size = new Vector2(widest, Lines.Count * LineHeight);
+        Align(alignment, float.IsNaN(alignWidth) || float.IsInfinity(alignWidth) ? widest : alignWidth);
+    }
+
+    private void Classify(IReadOnlyList<TextSymbol> symbols, FontFamily family, float size)
+    {
+        for (int i = 0; i < symbols.Count; i++)
+        {
+            var s = symbols[i];
+            byte f = 0;
+            float adv;
+            if (s.IsIcon) { adv = IconAdvance * size; f |= FBreakAfter | FBreakBefore; }
+            else if (s.IsNewline) { adv = 0; f |= FNewline; }
+            else
+            {
+                int cp = s.Code;
+                if (cp == '\t') { adv = family.AdvanceEm(' ') * 4 * size; f |= FSpace | FBreakAfter; }
+                else if (cp < 0x20 || cp == 0x200B) { adv = 0; f |= FSpace | FBreakAfter; }
+                else if (IsMark(cp)) { adv = 0; f |= FMark; }
+                else
+                {
+                    var (face, glyph) = family.Resolve(cp);
+                    adv = glyph == 0 && face.HasOutlines ? MissingAdvance * size : face.Advance(glyph) / (float)face.UnitsPerEm * size;
+                    if (cp == ' ' || cp == 0x3000) f |= FSpace | FBreakAfter;
+                    else if (cp == '-' || cp == 0x2010 || cp == 0x2013 || cp == 0x2014) f |= FBreakAfter;
+                    bool noStart = cp < 0x10000 && NoLineStart.IndexOf((char)cp) >= 0;
+                    bool noEnd = cp < 0x10000 && NoLineEnd.IndexOf((char)cp) >= 0;
+                    if (noStart) f |= FNoBreakBefore;
+                    if (noEnd) f |= FNoBreakAfter;
+                    if (IsCjk(cp))
+                    {
+                        if (!noStart) f |= FBreakBefore;
+                        if (!noEnd) f |= FBreakAfter;
+                    }
+                }
+            }
+            advance[i] = adv;
+            flags[i] = f;
+        }
+    }
+
+    /// <summary>Where the line starting at <paramref name="start"/> ends (exclusive) and where the next one starts.</summary>
+    private int FindLineEnd(int start, int n, float wrapWidth, out int next, out bool explicitBreak)
+    {
+        explicitBreak = false;
+        float x = 0;
+        int lastBreak = -1; // the line may end after this symbol
+        for (int j = start; j < n; j++)
+        {
+            byte f = flags[j];
+            if ((f & FNewline) != 0)
+            {
+                explicitBreak = true;
+                next = j + 1;
+                return j;
+            }
+            float w = advance[j];
+            if (x + w > wrapWidth + 0.001f && j > start && (f & (FSpace | FMark)) == 0)
+            {
+                int end;
+                if (lastBreak >= start) end = lastBreak + 1;
+                else
+                {
+                    end = j;
+                    while (end > start + 1 && (flags[end] & FMark) != 0) end--;
+                }
+                next = end;
+                return end;
+            }
+            x += w;
+            bool breakHere = (f & FBreakAfter) != 0 || (j + 1 < n && (flags[j + 1] & FBreakBefore) != 0);
+            // Never break before a combining mark or a symbol that must not start a line (closing punctuation).
+            bool blockedNext = j + 1 < n && (flags[j + 1] & (FMark | FNoBreakBefore)) != 0;
+            if (breakHere && (f & FNoBreakAfter) == 0 && !blockedNext) lastBreak = j;
+        }
+        next = n;
+        return n;
+    }
+
+    private void Place(TextSymbol s, int index, FontFamily family, float x, float baseline)
+    {
+        var g = new PlacedGlyph { X = x, Baseline = baseline, Advance = advance[index], Code = s.Code, HasColor = s.HasColor, Color = s.Color, Symbol = index };
+        if (s.IsIcon)
+        {
+            g.Kind = GlyphKind.Icon;
+            g.Face = family.Primary;
+        }
+        else if ((flags[index] & FSpace) != 0)
+        {
+            g.Kind = GlyphKind.Space;
+            g.Face = family.Primary;
+        }
+        else
+        {
+            var (face, glyph) = family.Resolve(s.Code);
+            g.Face = face;
+            g.Kind = glyph == 0 && face.HasOutlines ? GlyphKind.Missing : GlyphKind.Glyph;
+        }
+        Glyphs.Add(g);
+    }
+
+    private void Align(TextAlignment alignment, float width)
+    {
+        float factor = alignment.HorizontalFactor();
+        if (factor == 0) return;
+        var glyphs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Glyphs);
+        for (int l = 0; l < Lines.Count; l++)
+        {
+            var line = Lines[l];
+            float dx = (width - line.Width) * factor;
+            if (dx == 0) continue;
+            line.X = dx;
+            Lines[l] = line;
+            for (int i = line.FirstGlyph; i < line.FirstGlyph + line.GlyphCount; i++) glyphs[i].X += dx;
+        }
+    }
+
+    /// <summary>Pen x of a caret before source symbol <paramref name="symbol"/> (or at the end), and its line.</summary>
+    public (float x, int line) CaretPosition(int symbol)
+    {
+        if (Lines.Count == 0) return (0, 0);
+        for (int l = 0; l < Lines.Count; l++)
+        {
+            var line = Lines[l];
+            bool last = l == Lines.Count - 1;
+            if (symbol < line.EndSymbol || (symbol == line.EndSymbol && (last || Lines[l + 1].FirstSymbol > symbol)))
+            {
+                for (int i = line.FirstGlyph; i < line.FirstGlyph + line.GlyphCount; i++)
+                    if (Glyphs[i].Symbol >= symbol) return (Glyphs[i].X, l);
+                float end = line.GlyphCount > 0 ? Glyphs[line.FirstGlyph + line.GlyphCount - 1].X + Glyphs[line.FirstGlyph + line.GlyphCount - 1].Advance : line.X;
+                return (end, l);
+            }
+        }
+        var lastLine = Lines[^1];
+        return (lastLine.X + lastLine.Width, Lines.Count - 1);
+    }
+
+    public static bool IsMark(int cp)
+    {
+        if (cp < 0x300) return false;
+        var cat = CharUnicodeInfo.GetUnicodeCategory(cp);
+        return cat is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
+    }
+
+    /// <summary>Ideographs, kana, CJK punctuation and full-width forms: a line may break between any two of them.</summary>
+    public static bool IsCjk(int cp) =>
+        (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xF900 && cp <= 0xFAFF) || (cp >= 0xFF00 && cp <= 0xFFEF)
+        || (cp >= 0x20000 && cp <= 0x3FFFF);
+
+    /// <summary>
+    /// The largest whole size in [<paramref name="minSize"/>, <paramref name="maxSize"/>] at which the text fits
+    /// <paramref name="box"/> (wrapped to its width when <paramref name="wrap"/>); the minimum when none fits.
+    /// </summary>
+    public int FitSize(IReadOnlyList<TextSymbol> symbols, FontFamily family, Vector2 box, int minSize, int maxSize, bool wrap, float lineSpacing = 1f)
+    {
+        if (maxSize < minSize) maxSize = minSize;
+        int lo = minSize, hi = maxSize, best = minSize;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            Build(symbols, family, mid, wrap ? box.X : float.PositiveInfinity, TextAlignment.TopLeft, float.NaN, lineSpacing);
+            bool fits = Size.X <= box.X + 0.01f && Size.Y <= box.Y + 0.01f;
+            if (fits) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return best;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Which axes a stick reports.</summary>
+public enum JoystickAxis { Both, Horizontal, Vertical }

@@ -1,0 +1,22 @@
+namespace Engine;
+
+/// <summary>A picture generated from shapes, with the size it is meant to be shown at. Images swap sprites to change their look.</summary>
+public sealed class UISprite
+{
+    private readonly ShapeDrawer draw;
+
+    public string Name { get; }
+    /// <summary>The size in canvas units that <see cref="UIImage.SetNativeSize"/> gives an image.</summary>
+    public Vector2 NativeSize { get; }
+
+    public UISprite(string name, Vector2 nativeSize, ShapeDrawer draw)
+    {
+        Name = name;
+        NativeSize = nativeSize;
+        this.draw = draw;
+    }
+
+    public void Draw(DrawContext ctx, RectF box, Color tint) => draw(ctx, box, tint);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,519 @@
+namespace Engine;
+
+/// <summary>
+/// Owns the canvases of a runtime: lays out and draws them after the world (in window pixels, the canvas
+/// letterboxed into the view), and routes the pointer before any component's frame hook. A press goes to the
+/// topmost element under the pointer across canvases (then to world <see cref="PointerArea"/>s when no UI is
+/// hit); the nearest handlers up its hierarchy get the press, the tap, the drag and the drop.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    /// <summary>How far (canvas units) the pointer travels before a press becomes a drag.</summary>
+    public const float DragThreshold = 16f;
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> sorted = new();
+    private readonly List<PointerArea> areas = new();
+    private readonly HashSet<object> reported = new();
+    private PointerEvent? gesture;
+    private IPressable? pressHandler;
+    private ITappable? tapHandler;
+    private IDraggable? dragHandler;
+    private DrawContext? drawContext;
+
+    public override int Order => 1000;
+
+    /// <summary>The gesture under way, or null while the pointer is up.</summary>
+    public PointerEvent? Gesture => gesture;
+    /// <summary>The text field that takes typed characters.</summary>
+    public TextInput? FocusedInput { get; private set; }
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The UI system of a runtime (hosts add one; it is added on first use otherwise).</summary>
+    public static UISystem Of(Runtime runtime)
+    {
+        var s = runtime.GetSystem<UISystem>();
+        if (s != null) return s;
+        s = new UISystem();
+        runtime.AddSystem(s);
+        return s;
+    }
+
+    public static UISystem Current => Of(Runtime.Current);
+
+    internal void Add(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
+    internal void Remove(Canvas c) => canvases.Remove(c);
+    internal void Add(PointerArea a) { if (!areas.Contains(a)) areas.Add(a); }
+    internal void Remove(PointerArea a) => areas.Remove(a);
+
+    // Coordinates ------------------------------------------------------------------------------------------
+
+    public Matrix3x2 CanvasToScreenMatrix
+    {
+        get
+        {
+            var s = Runtime.Screen;
+            return Matrix3x2.CreateScale(s.CanvasScale) * Matrix3x2.CreateTranslation(s.ViewRect.X, s.ViewRect.Y);
+        }
+    }
+
+    /// <summary>A canvas point in the world, through the main camera (the point itself without a camera).</summary>
+    public Vector2 CanvasToWorld(Vector2 canvasPoint)
+    {
+        var cam = Camera.Main;
+        var screen = Runtime.Screen.CanvasToScreen(canvasPoint);
+        return cam == null ? canvasPoint : cam.ScreenToWorld(screen, Runtime.Screen);
+    }
+
+    public Vector2 WorldToCanvas(Vector2 worldPoint)
+    {
+        var cam = Camera.Main;
+        return cam == null ? worldPoint : Runtime.Screen.ScreenToCanvas(cam.WorldToScreen(worldPoint, Runtime.Screen));
+    }
+
+    // Walking the trees ------------------------------------------------------------------------------------
+
+    private enum Mode { Layout, Draw, Pick }
+
+    private struct State
+    {
+        public Matrix3x2 M;
+        public float Alpha;
+        public bool Interactable;
+        public bool Hits;
+        public Color Tint;
+        public bool Clipped;
+        public RectF Clip;
+    }
+
+    private Mode mode;
+    private Vector2 pickPoint;
+    private UIRect? picked;
+
+    private void SortCanvases()
+    {
+        sorted.Clear();
+        foreach (var c in canvases) if (c.IsActiveAndEnabled) sorted.Add(c);
+        sorted.Sort(static (a, b) =>
+        {
+            int r = a.IsOverlay.CompareTo(b.IsOverlay);
+            if (r != 0) return r;
+            r = a.layerIndex.CompareTo(b.layerIndex);
+            if (r != 0) return r;
+            r = a.SortingOrder.CompareTo(b.SortingOrder);
+            return r != 0 ? r : a.sequence.CompareTo(b.sequence);
+        });
+    }
+
+    private void WalkCanvas(Canvas canvas)
+    {
+        var root = canvas.Rect;
+        var parent = root.Parent;
+        var state = new State { M = Matrix3x2.Identity, Alpha = 1f, Interactable = true, Hits = true, Tint = Color.White };
+        RectF parentRect = UIRect.CanvasArea;
+        if (parent != null)
+        {
+            parentRect = parent.Rect;
+            state.M = parent.CanvasMatrix;
+            Inherit(parent, ref state);
+        }
+        Walk(root, parentRect, parent == null, state);
+    }
+
+    // Groups and clips above a nested canvas still apply to it.
+    private static void Inherit(UIRect from, ref State state)
+    {
+        var chain = new List<UIRect>();
+        for (var r = from; r != null; r = r.Parent) chain.Add(r);
+        for (int i = chain.Count - 1; i >= 0; i--)
+        {
+            foreach (var c in chain[i].Entity.Components)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is UIGroup g) ApplyGroup(g, ref state);
+            }
+        }
+    }
+
+    private static void ApplyGroup(UIGroup g, ref State state)
+    {
+        if (g.IgnoreOuterGroups)
+        {
+            state.Alpha = 1f;
+            state.Interactable = true;
+            state.Hits = true;
+        }
+        state.Alpha *= Math.Clamp(g.Alpha, 0f, 1f);
+        state.Interactable &= g.Interactable;
+        state.Hits &= g.BlocksPointer;
+    }
+
+    private void Walk(UIRect node, in RectF parentRect, bool root, State state)
+    {
+        var entity = node.Entity;
+        if (!entity.ActiveInHierarchy) return;
+        var comps = entity.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IUILayoutSelf fit || !comps[i].IsActiveAndEnabled) continue;
+            try { fit.LayoutSelf(node, parentRect); }
+            catch (Exception e) { Report(comps[i], e, "laying out"); }
+        }
+
+        var rect = node.LocalRect(parentRect, root);
+        state.M = node.LocalMatrix(parentRect, root) * state.M;
+        bool catches = false, clips = false;
+        float scale = 1f;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case UIGroup g: ApplyGroup(g, ref state); break;
+                case LayoutGroup lg:
+                    // Children that size themselves (labels fitting their text) do so before they are placed.
+                    FitChildren(node, rect);
+                    try { lg.Arrange(node, rect); }
+                    catch (Exception e) { Report(lg, e, "laying out"); }
+                    break;
+                case RectClip: clips = true; break;
+            }
+            if (c is IHitTarget h && h.CatchesPointer) catches = true;
+            if (c is IUITint tint)
+            {
+                var t = tint.Tint;
+                if (t != Color.White) state.Tint = state.Tint == Color.White ? t : state.Tint * t;
+                scale *= tint.DrawScale;
+            }
+        }
+        if (mode == Mode.Draw && scale != 1f) state.M = Matrix3x2.CreateScale(scale) * state.M;
+
+        if (mode == Mode.Draw)
+        {
+            if (state.Alpha <= 0f) return;
+            DrawNode(node, rect, state);
+        }
+        else if (mode == Mode.Pick && catches && state.Hits && !(state.Clipped && !state.Clip.Contains(pickPoint)))
+        {
+            if (Matrix3x2.Invert(state.M, out var inv) && rect.Contains(Vector2.Transform(pickPoint, inv))) picked = node;
+        }
+
+        if (clips)
+        {
+            var bounds = UIRect.Bounds(rect, state.M);
+            state.Clip = state.Clipped ? state.Clip.Intersect(bounds) : bounds;
+            state.Clipped = true;
+            if (mode == Mode.Draw)
+            {
+                drawContext!.SetTransform(state.M * CanvasToScreenMatrix);
+                drawContext.PushClip(rect);
+            }
+        }
+        var children = entity.Transform.Children;
+        for (int i = 0; i < children.Count; i++) WalkChild(children[i], rect, state);
+        if (clips && mode == Mode.Draw) drawContext!.PopClip();
+    }
+
+    private void FitChildren(UIRect node, in RectF rect)
+    {
+        foreach (var child in node.Transform.Children)
+        {
+            var cr = child.Entity.GetComponent<UIRect>();
+            if (cr == null || !child.Entity.ActiveSelf) continue;
+            foreach (var c in child.Entity.Components)
+            {
+                if (c is not IUILayoutSelf fit || !c.Enabled || c is LayoutGroup { FitContent: false }) continue;
+                try { fit.LayoutSelf(cr, rect); }
+                catch (Exception e) { Report(c, e, "laying out"); }
+            }
+        }
+    }
+
+    private void WalkChild(Transform child, in RectF parentRect, in State state)
+    {
+        var e = child.Entity;
+        if (!e.ActiveInHierarchy) return;
+        var rect = e.GetComponent<UIRect>();
+        if (rect == null)
+        {
+            // An object without a rectangle passes its parent's rectangle on to its children.
+            var kids = child.Children;
+            for (int i = 0; i < kids.Count; i++) WalkChild(kids[i], parentRect, state);
+            return;
+        }
+        var nested = e.GetComponent<Canvas>();
+        if (nested != null && nested.IsActiveAndEnabled) return; // drawn as a canvas of its own
+        // The child's space is the parent's space with the parent's rectangle.
+        Walk(rect, parentRect, false, state);
+    }
+
+    private void DrawNode(UIRect node, in RectF rect, in State state)
+    {
+        var ctx = drawContext!;
+        bool set = false;
+        var comps = node.Entity.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UIVisual v || !v.IsActiveAndEnabled) continue;
+            if (!set)
+            {
+                ctx.SetTransform(state.M * CanvasToScreenMatrix);
+                ctx.Alpha = state.Alpha;
+                set = true;
+            }
+            try { v.Draw(ctx, rect, state.Tint); }
+            catch (Exception e) { Report(v, e, "drawing"); }
+        }
+    }
+
+    // A broken element is logged once, not every frame.
+    private void Report(Component c, Exception e, string what)
+    {
+        if (reported.Add(c)) Runtime.Log.Exception(e, $"{what} {c}");
+    }
+
+    /// <summary>Applies every layout group and fitter now (they also run before each frame's pointer routing and drawing).</summary>
+    public void LayoutNow()
+    {
+        mode = Mode.Layout;
+        SortCanvases();
+        foreach (var c in sorted) WalkCanvas(c);
+    }
+
+    /// <summary>The topmost UI element that catches the pointer at a window point, or null.</summary>
+    public UIRect? HitTest(Vector2 screenPoint)
+    {
+        mode = Mode.Pick;
+        pickPoint = Runtime.Screen.ScreenToCanvas(screenPoint);
+        if (!Runtime.Screen.ViewRect.Contains(screenPoint)) return null;
+        SortCanvases();
+        for (int i = sorted.Count - 1; i >= 0; i--)
+        {
+            picked = null;
+            WalkCanvas(sorted[i]);
+            if (picked != null) return picked;
+        }
+        return null;
+    }
+
+    /// <summary>True when a UI element catches the pointer where it is now.</summary>
+    public bool IsPointerOverUI => HitTest(Runtime.Input.PointerPosition) != null;
+
+    /// <summary>The world pointer area under a window point (the highest sorting order, then the lowest), or null.</summary>
+    public PointerArea? HitTestWorld(Vector2 screenPoint)
+    {
+        var cam = Camera.Main;
+        if (cam == null || areas.Count == 0) return null;
+        var world = cam.ScreenToWorld(screenPoint, Runtime.Screen);
+        PointerArea? best = null;
+        foreach (var a in areas)
+        {
+            if (!a.IsActiveAndEnabled || !a.Contains(world)) continue;
+            if (best == null || a.SortingOrder > best.SortingOrder
+                || (a.SortingOrder == best.SortingOrder && a.Transform.Position.Y <= best.Transform.Position.Y))
+                best = a;
+        }
+        return best;
+    }
+
+    public override void Render(DrawContext ctx)
+    {
+        drawContext = ctx;
+        mode = Mode.Draw;
+        SortCanvases();
+        if (sorted.Count == 0) return;
+        ctx.Backend.PushClip(Runtime.Screen.ViewRect);
+        foreach (var c in sorted)
+        {
+            try { WalkCanvas(c); }
+            catch (Exception e) { Report(c, e, "drawing canvas"); }
+        }
+        ctx.Backend.PopClip();
+        ctx.SetTransform(Matrix3x2.Identity);
+        ctx.Alpha = 1f;
+    }
+
+    // Pointer routing --------------------------------------------------------------------------------------
+
+    public override void EarlyFrame()
+    {
+        var input = Runtime.Input;
+        if (FocusedInput != null && !FocusedInput.IsActiveAndEnabled) FocusedInput = null;
+        if (input.PointerPressed)
+        {
+            if (gesture != null) EndGesture(input.PointerPosition, cancelled: true);
+            LayoutNow();
+            BeginGesture(input.PointerPosition);
+        }
+        else if (gesture != null && input.PointerHeld) MoveGesture(input.PointerPosition);
+        if (gesture != null && !input.PointerHeld) EndGesture(input.PointerPosition, cancelled: false);
+        if (input.ScrollDelta != 0) Scroll(input.PointerPosition, input.ScrollDelta);
+    }
+
+    private Component? Pick(Vector2 screen) => (Component?)HitTest(screen) ?? HitTestWorld(screen);
+
+    private void Fill(PointerEvent e, Vector2 screen)
+    {
+        var canvas = Runtime.Screen.ScreenToCanvas(screen);
+        var world = WorldOf(screen, canvas);
+        e.CanvasDelta = canvas - e.CanvasPosition;
+        e.WorldDelta = world - e.WorldPosition;
+        e.ScreenPosition = screen;
+        e.CanvasPosition = canvas;
+        e.WorldPosition = world;
+    }
+
+    private Vector2 WorldOf(Vector2 screen, Vector2 canvas)
+    {
+        var cam = Camera.Main;
+        return cam == null ? canvas : cam.ScreenToWorld(screen, Runtime.Screen);
+    }
+
+    private void BeginGesture(Vector2 screen)
+    {
+        var target = Pick(screen);
+        var e = new PointerEvent { Target = target, Hovered = target, IsOverTarget = target != null, PressTime = Runtime.Clock.UnscaledTime };
+        Fill(e, screen);
+        e.CanvasDelta = e.WorldDelta = Vector2.Zero;
+        e.PressScreenPosition = screen;
+        e.PressCanvasPosition = e.CanvasPosition;
+        e.PressWorldPosition = e.WorldPosition;
+        gesture = e;
+        var focus = target == null ? null : Find<TextInput>(target);
+        if (FocusedInput != null && FocusedInput != focus) Unfocus();
+        if (target == null) { pressHandler = null; tapHandler = null; dragHandler = null; return; }
+        pressHandler = Find<IPressable>(target);
+        tapHandler = Find<ITappable>(target);
+        dragHandler = Find<IDraggable>(target);
+        if (pressHandler != null) Call(pressHandler, h => h.OnPress(e));
+    }
+
+    private void MoveGesture(Vector2 screen)
+    {
+        var e = gesture!;
+        Fill(e, screen);
+        bool moved = e.CanvasDelta != Vector2.Zero;
+        if (!moved && !e.IsDragging) return;
+        var hovered = Pick(screen);
+        e.Hovered = hovered;
+        e.IsOverTarget = hovered != null && e.Target != null && IsWithin(hovered, e.Target);
+        if (!e.IsDragging && dragHandler != null && Vector2.Distance(e.CanvasPosition, e.PressCanvasPosition) > DragThreshold)
+        {
+            e.IsDragging = true;
+            e.Dragged = dragHandler;
+            Call(dragHandler, h => h.OnDragStart(e));
+        }
+        if (!e.IsDragging) return;
+        if (moved) Call(dragHandler!, h => h.OnDragMove(e));
+        UpdateDropTarget(e, screen);
+    }
+
+    private void UpdateDropTarget(PointerEvent e, Vector2 screen)
+    {
+        var ui = HitTest(screen);
+        var drop = ui == null ? null : Find<IDropTarget>(ui);
+        if (ReferenceEquals(drop, e.DropTarget)) return;
+        var old = e.DropTarget;
+        e.DropTarget = drop;
+        if (old != null) Call(old, h => h.OnDragLeave(e));
+        if (drop != null) Call(drop, h => h.OnDragEnter(e));
+    }
+
+    private void EndGesture(Vector2 screen, bool cancelled)
+    {
+        var e = gesture!;
+        gesture = null;
+        Fill(e, screen);
+        e.Cancelled = cancelled;
+        if (!cancelled)
+        {
+            var hovered = Pick(screen);
+            e.Hovered = hovered;
+            e.IsOverTarget = hovered != null && e.Target != null && IsWithin(hovered, e.Target);
+        }
+        if (e.IsDragging)
+        {
+            if (!cancelled) UpdateDropTarget(e, screen);
+            if (e.DropTarget != null && !cancelled) Call(e.DropTarget, h => h.OnDrop(e));
+            Call(dragHandler!, h => h.OnDragEnd(e));
+        }
+        if (pressHandler != null) Call(pressHandler, h => h.OnRelease(e));
+        if (!cancelled && !e.IsDragging && tapHandler != null && e.Hovered != null
+            && ReferenceEquals(Find<ITappable>(e.Hovered), tapHandler))
+            Call(tapHandler, h => h.OnTap(e));
+        pressHandler = null;
+        tapHandler = null;
+        dragHandler = null;
+    }
+
+    private void Scroll(Vector2 screen, float delta)
+    {
+        var target = HitTest(screen);
+        if (target == null) return;
+        var handler = Find<IScrollable>(target);
+        if (handler == null) return;
+        var e = new PointerEvent { Target = target, Hovered = target, ScrollDelta = delta };
+        Fill(e, screen);
+        Call(handler, h => h.OnScroll(e));
+    }
+
+    private static bool IsWithin(Component inner, Component outer)
+    {
+        for (var t = inner.Transform; t != null; t = t.Parent)
+            if (t == outer.Transform) return true;
+        return false;
+    }
+
+    /// <summary>The first enabled component of a kind on the element's object or its ancestors.</summary>
+    private static T? Find<T>(Component start) where T : class
+    {
+        for (var t = start.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.Entity.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T hit && comps[i].IsActiveAndEnabled) return hit;
+        }
+        return null;
+    }
+
+    private void Call<T>(T handler, Action<T> call) where T : class
+    {
+        if (handler is Component c && !c.IsAlive()) return;
+        try { call(handler); }
+        catch (Exception ex) { Runtime.Log.Exception(ex, $"pointer handler {handler}"); }
+    }
+
+    // Focus ------------------------------------------------------------------------------------------------
+
+    internal void Focus(TextInput input)
+    {
+        if (FocusedInput == input) return;
+        Unfocus();
+        FocusedInput = input;
+    }
+
+    internal void Unfocus()
+    {
+        var was = FocusedInput;
+        FocusedInput = null;
+        was?.LoseFocus();
+    }
+
+    internal void ReleaseFocus(TextInput input)
+    {
+        if (FocusedInput == input) FocusedInput = null;
+    }
+
+    public override void SceneLoaded(string sceneName)
+    {
+        if (gesture != null && gesture.Target != null && !gesture.Target.IsAlive())
+        {
+            gesture = null;
+            pressHandler = null;
+            tapHandler = null;
+            dragHandler = null;
+        }
+        reported.Clear();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Children in a column, top to bottom.</summary>
+public sealed class VerticalLayout : LinearLayout
+{
+    protected override bool Vertical => true;
+}

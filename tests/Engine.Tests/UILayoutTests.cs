@@ -1,0 +1,138 @@
+namespace Engine.Tests;
+
+public class UILayoutTests
+{
+    [Theory]
+    // anchor, x, y, w, h, expected canvas rect
+    [InlineData(Anchor.TopLeft, 20, 30, 100, 50, 20, 30, 100, 50)]
+    [InlineData(Anchor.Center, 0, 0, 200, 100, 440, 910, 200, 100)]
+    [InlineData(Anchor.BottomRight, -10, -20, 300, 150, 770, 1750, 300, 150)]
+    [InlineData(Anchor.TopStretch, 0, 40, -100, 120, 50, 40, 980, 120)]
+    [InlineData(Anchor.RightStretch, 0, 0, 80, -200, 1000, 100, 80, 1720)]
+    public void Anchored_rects_land_in_canvas_units_and_scale_with_any_window(Anchor anchor, float x, float y, float w, float h,
+        float ex, float ey, float ew, float eh)
+    {
+        foreach (var (ww, wh) in new[] { (540, 960), (1200, 900) })
+        {
+            using var f = new UIFixture(ww, wh);
+            var canvas = UI.Canvas("Canvas");
+            var r = UI.Rect(canvas.Rect, "Box").Place(anchor, x, y, w, h);
+            var expected = new RectF(ex, ey, ew, eh);
+            AssertRect(expected, r.CanvasRect);
+            // The window letterboxes the 9:16 canvas: a 1200x900 window shows it 506.25 wide from x = 346.875.
+            var screen = f.Host.Runtime.Screen;
+            float scale = screen.CanvasScale;
+            AssertRect(new RectF(screen.ViewRect.X + ex * scale, screen.ViewRect.Y + ey * scale, ew * scale, eh * scale), r.ScreenRect);
+        }
+    }
+
+    [Fact]
+    public void Nested_rects_follow_their_parent_its_pivot_scale_and_rotation()
+    {
+        using var f = new UIFixture();
+        var canvas = UI.Canvas("Canvas");
+        var panel = UI.Rect(canvas.Rect, "Panel").Place(Anchor.Center, 0, 0, 400, 200);
+        var inner = UI.Rect(panel, "Inner").Stretch(10, 20, 30, 40);
+        AssertRect(new RectF(350, 880, 360, 140), inner.CanvasRect);
+
+        panel.Transform.LocalScale = new Vector3(2, 2, 1);
+        AssertRect(new RectF(160, 800, 720, 280), inner.CanvasRect);
+
+        panel.Transform.LocalScale = Vector3.One;
+        panel.Transform.LocalRotation = 90; // counter-clockwise on screen about the centre
+        var r = inner.CanvasRect;
+        Assert.Equal(140, r.Width, 2);
+        Assert.Equal(360, r.Height, 2);
+        // Its right edge (inset 30) ends up at the top.
+        Assert.Equal(960 - 200 + 30, r.Y, 2);
+    }
+
+    [Fact]
+    public void Layout_groups_place_children_and_size_scroll_content()
+    {
+        using var f = new UIFixture();
+        var canvas = UI.Canvas("Canvas");
+        var column = UI.Rect(canvas.Rect, "Column").Place(Anchor.TopLeft, 0, 0, 500, 100);
+        column.Entity.AddComponent<VerticalLayout>(v => { v.Spacing = 10; v.Padding = Insets.All(20); v.FitContent = true; v.FillCrossAxis = true; });
+        var rows = Enumerable.Range(0, 4).Select(i => UI.Rect(column, "Row" + i).Sized(100, 50 + i * 10)).ToList();
+        var hidden = UI.Rect(column, "Hidden").Sized(100, 500);
+        hidden.Entity.SetActive(false);
+        var ignored = UI.Rect(column, "Ignored").Sized(10, 10);
+        ignored.IgnoreLayout = true;
+        UISystem.Current.LayoutNow();
+        float y = 20;
+        foreach (var row in rows)
+        {
+            AssertRect(new RectF(20, y, 460, row.SizeOffset.Y), row.CanvasRect);
+            y += row.SizeOffset.Y + 10;
+        }
+        Assert.Equal(20 + 50 + 60 + 70 + 80 + 3 * 10 + 20, column.Size.Y, 2);
+
+        var grid = UI.Rect(canvas.Rect, "Grid").Place(Anchor.TopLeft, 0, 600, 560, 100);
+        grid.Entity.AddComponent<GridLayout>(g => { g.CellSize = new Vector2(100, 80); g.Spacing = new Vector2(20, 10); g.FitContent = true; });
+        var cells = Enumerable.Range(0, 7).Select(i => UI.Rect(grid, "Cell" + i)).ToList();
+        UISystem.Current.LayoutNow();
+        // 560 wide holds four 100-wide cells with 20 between them.
+        AssertRect(new RectF(360, 600, 100, 80), cells[3].CanvasRect);
+        AssertRect(new RectF(0, 690, 100, 80), cells[4].CanvasRect);
+        Assert.Equal(170, grid.Size.Y, 2);
+    }
+
+    [Fact]
+    public void Labels_fit_their_text_and_best_fit_shrinks_it()
+    {
+        using var f = new UIFixture();
+        var canvas = UI.Canvas("Canvas");
+        var label = UI.Label(canvas.Rect, "Title", "Campaign", 60);
+        label.Rect.Place(Anchor.Center, 0, 0, 10, 10);
+        label.FitToText = LabelFit.Both;
+        label.Wrap = false;
+        UISystem.Current.LayoutNow();
+        var size = TextLayout.Measure("Campaign", FontStyle.Bold, 60);
+        Assert.Equal(size.X + 1, label.Rect.Size.X, 2);
+        Assert.Equal(size.Y, label.Rect.Size.Y, 2);
+
+        // In a row, labels that fit their text are placed at their new widths in the same pass.
+        var row = UI.Rect(canvas.Rect, "Row").Place(Anchor.TopLeft, 0, 0, 1000, 80);
+        row.Entity.AddComponent<HorizontalLayout>(h => h.Spacing = 20);
+        var words = new[] { "Gold", "Gems", "Dust" }.Select(w =>
+        {
+            var l = UI.Label(row, w, w, 40);
+            l.Wrap = false;
+            l.FitToText = LabelFit.Width;
+            return l;
+        }).ToArray();
+        UISystem.Current.LayoutNow();
+        float x = 0;
+        foreach (var w in words)
+        {
+            Assert.Equal(x, w.Rect.CanvasRect.X, 2);
+            x += TextLayout.Measure(w.Text, FontStyle.Bold, 40).X + 1 + 20;
+        }
+
+        var fit = UI.Label(canvas.Rect, "Fit", "A rather long button caption", 60);
+        fit.Rect.Place(Anchor.Center, 0, 300, 300, 80);
+        fit.BestFit = true;
+        fit.Wrap = false;
+        Assert.True(fit.DrawnSize < 60);
+        Assert.True(fit.Layout.Size.X <= 300);
+    }
+
+    [Fact]
+    public void The_safe_area_fitter_follows_the_platform_safe_area()
+    {
+        using var f = new UIFixture();
+        var canvas = UI.Canvas("Canvas");
+        var safe = UI.Rect(canvas.Rect, "Safe");
+        safe.Entity.AddComponent<SafeAreaFitter>();
+        UISystem.Current.LayoutNow();
+        AssertRect(UIRect.CanvasArea, safe.CanvasRect);
+    }
+
+    internal static void AssertRect(RectF expected, RectF actual)
+    {
+        Assert.True(MathF.Abs(expected.X - actual.X) < 0.05f && MathF.Abs(expected.Y - actual.Y) < 0.05f
+            && MathF.Abs(expected.Width - actual.Width) < 0.05f && MathF.Abs(expected.Height - actual.Height) < 0.05f,
+            $"expected {expected}, got {actual}");
+    }
+}
