@@ -24,11 +24,13 @@ public class ContentTests
         Assert.NotNull(data.accountLevels);
         Assert.NotNull(data.upgradeCost);
         Assert.NotNull(data.crystalStats);
+        Assert.Equal(Enum.GetValues<GearID>().Length - 1, data.gears!.inventory.Count);
     }
 
     // Folders of tables that other parts of the game bring are allowed to be missing, the shipped ones are not.
     private static bool IsShipped(string problem) =>
-        new[] { "Heroes", "Enemies", "Rarities", "Factions", "Attributes", "Items", "Vip" }.Any(f => problem.EndsWith("/" + f));
+        new[] { "Heroes", "Enemies", "Rarities", "Factions", "Attributes", "Items", "Vip", "Gears/Inventory", "Gears/Rarities", "Gears/Slots", "Gears/Options" }
+            .Any(f => problem.EndsWith("/" + f));
 
     [Fact]
     public void Every_hero_is_present_once_with_the_skills_of_its_tier()
@@ -215,6 +217,124 @@ public class ContentTests
             Assert.True(hitsToFall >= 30, $"{hero.id} at {level}: falls to a minion in {hitsToFall} hits");
             Assert.True(hitsToKillBoss >= 20 && hitsToKillBoss >= 10 * hitsToKillMinion, $"{hero.id} at {level}: a boss falls in {hitsToKillBoss} hits");
             Assert.True(hitsToFallToBoss <= hitsToFall / 1.5f, $"{hero.id} at {level}: a boss hits no harder than a minion");
+        }
+    }
+
+    private static readonly Rarity[] gearRarities = [Rarity.Common, Rarity.Rare, Rarity.Elite, Rarity.Legendary, Rarity.Mythic];
+
+    [Fact]
+    public void Every_gear_is_present_once_and_fits_its_slot_attribute_and_rarity()
+    {
+        using var host = TestTables.Start();
+        var gears = GameData.staticData.gears!;
+
+        Assert.Equal(Enum.GetValues<GearID>().Where(id => id != GearID.NONE), gears.inventory.Select(g => g.id));
+        Assert.All(gears.inventory, g =>
+        {
+            // The names hold by convention, so a gear's asset and its id cannot drift apart.
+            var name = g.id.ToString();
+            Assert.Contains(gearRarities, r => r == g.rarity);
+            Assert.Contains("_" + g.rarity.ToString().ToUpperInvariant() + "_", "_" + name + "_");
+            Assert.Equal(g.slot == GearSlotType.Necklace, name.EndsWith("_RING"));
+            Assert.Equal(g.attribute, name.Split('_')[0] switch
+            {
+                "STR" => AttributeType.Strength,
+                "AGI" => AttributeType.Agility,
+                "INTEL" => AttributeType.Intelligence,
+                _ => AttributeType.None,
+            });
+            Assert.False(string.IsNullOrWhiteSpace(g.GetName()));
+            Assert.NotNull(g.rarityData);
+            Assert.NotNull(g.slotData);
+        });
+        Assert.Equal(gears.inventory.Count, gears.inventory.Select(g => g.Name).Distinct().Count());
+        foreach (var slot in Enum.GetValues<GearSlotType>())
+            foreach (var rarity in gearRarities)
+                Assert.NotEmpty(gears.GetPoolGears(slot, rarity));
+    }
+
+    [Fact]
+    public void Gear_rarities_ask_more_and_give_more_as_they_rise()
+    {
+        using var host = TestTables.Start();
+        var rarities = GameData.staticData.gears!.rarities;
+
+        Assert.Equal(gearRarities, rarities.Select(r => r.type));
+        Assert.All(rarities, r =>
+        {
+            Assert.InRange(r.maxLevel, 1, r.upgradeExp.Length);
+            AssertRising(r.upgradeExp.Select(e => (float)e), strictly: true);
+            Assert.InRange(r.minRandomOpts, 0, r.maxRandomOpts);
+            Assert.NotNull(r.baseRarityData);
+            // A worn gear must be reachable by a hero of the lowest rarity that gets this far.
+            Assert.InRange(r.requireLevelEquip, 1, TestTables.Units.GetRarityData(r.type)!.maxLevelUpgrade);
+        });
+        for (int i = 1; i < rarities.Count; i++)
+        {
+            var (low, high) = (rarities[i - 1], rarities[i]);
+            Assert.True(high.requireLevelEquip > low.requireLevelEquip && high.maxLevel >= low.maxLevel, high.type.ToString());
+            Assert.True(high.maxRandomOpts >= low.maxRandomOpts && high.sellPrice > low.sellPrice && high.upgradeValue > low.upgradeValue, high.type.ToString());
+            Assert.True(high.MaxExp > low.MaxExp, high.type.ToString());
+        }
+    }
+
+    [Fact]
+    public void Every_slot_rolls_from_known_options_whose_values_rise_with_rarity()
+    {
+        using var host = TestTables.Start();
+        var gears = GameData.staticData.gears!;
+        int mostOptions = gears.rarities.Max(r => r.maxRandomOpts);
+
+        Assert.Equal(Enum.GetValues<GearSlotType>(), gears.slots.Select(s => s.type));
+        Assert.Equal(gears.opts.Count, gears.opts.Select(o => o.id).Distinct().Count());
+        Assert.All(gears.slots, s =>
+        {
+            Assert.False(string.IsNullOrWhiteSpace(s.GetName()));
+            Assert.Equal(s.mainOpts.Length, s.poolMainOpts.Length);
+            Assert.Equal(s.subOpts.Length, s.poolSubOpts.Length);
+            Assert.NotEmpty(s.poolMainOpts);
+            // Room for every sub-option a gear can hold, and no candidate twice.
+            Assert.True(s.poolSubOpts.Length > mostOptions, s.type.ToString());
+            Assert.Equal(s.subOpts.Length, s.subOpts.Distinct().Count());
+        });
+        Assert.All(gears.opts, o =>
+        {
+            Assert.NotEqual(StatModifierType.None, o.type);
+            foreach (var table in new[] { o.baseMainValues, o.gainMainValues, o.baseSubValues, o.gainSubValues })
+            {
+                Assert.Equal(GearRarityData.RARITY_COLUMNS, table.Length);
+                AssertRising(table, strictly: true);
+            }
+            // Fractions stay sensible even on a fully enhanced Mythic gear.
+            if (!StatUtils.IsFlatValue(o.type)) Assert.InRange(o.GetMainValue(4, gears.rarities[^1].maxLevel)!.Value, 0f, 0.6f);
+        });
+    }
+
+    [Theory]
+    [InlineData(Rarity.Rare, 20)]
+    [InlineData(Rarity.Elite, 40)]
+    [InlineData(Rarity.Legendary, 80)]
+    [InlineData(Rarity.Mythic, 120)]
+    public void A_full_set_of_gear_helps_a_hero_of_its_level_without_outweighing_it(Rarity gearRarity, int heroLevel)
+    {
+        using var host = TestTables.Start();
+        var gears = GameData.staticData.gears!;
+        var hero = TestTables.Units.GetHeroData(HeroID.Monk)!;
+        var heroRarity = Enum.GetValues<Rarity>().First(r => TestTables.Units.GetRarityData(r)!.maxLevelUpgrade >= heroLevel);
+        int top = gears.GetRarityData(gearRarity)!.maxLevel;
+        float bare = hero.CalculateStats(heroRarity, heroLevel, null).GetCombatPower();
+        // One gear per slot, every gear with the first or with the last main option of its slot.
+        float Boost(int mainIndex, int level)
+        {
+            var set = gears.slots.Select(s => new BattleGearData(gears.GetPoolGears(s.type, gearRarity)[0], level, s.poolMainOpts[mainIndex].id, null));
+            return new BattleHeroData(hero.id, heroRarity, heroLevel, 0, set.ToList()).GetStats(null).GetCombatPower() / bare;
+        }
+
+        foreach (int main in new[] { 0, 1 })
+        {
+            Assert.InRange(Boost(main, 0), 1.03f, 1.5f);
+            Assert.InRange(Boost(main, top), 1.1f, 2f);
+            Assert.True(Boost(main, top) > Boost(main, 0));
         }
     }
 }

@@ -13,10 +13,11 @@ internal static class SaveFixture
         UserData.DATA_KEY_PURCHASE, UserData.DATA_KEY_EVENTS, UserData.DATA_KEY_ADS, UserData.DATA_KEY_SETTING,
     ];
 
-    /// <summary>Starts the game; with a trusted time, the clock has fetched it.</summary>
+    /// <summary>Starts the game as a player's build would (no developer test gear); with a trusted time, the clock has fetched it.</summary>
     public static HeadlessHost Start(DateTime? trustedNow = null, string? dataDir = null)
     {
         var host = TestGame.Start(dataDir: dataDir);
+        GameConfig.Instance.testGears = false;
         if (trustedNow is { } now) TrustTime(now);
         return host;
     }

@@ -27,7 +27,7 @@ public class SaveModelTests
         save.profile.SetName("Ayla", true);
         save.items.Receive(ItemType.TICKET_SPIN_GOLDEN, 3);
         save.ads.WatchAdPackage(7);
-        save.heroes.acquiredHeroes.Add(new UserHero(0, (int)HeroID.Monk, (int)Rarity.Rare, 12));
+        save.heroes.ReceiveNewHero(HeroID.Monk, Rarity.Rare)!.level = 12;
         save.heroes.savedTeams["2"] = new SaveTeamData { heroes = { ["0"] = 0 } };
         save.challenges.worldBoss.teamData = new WorldBossTeamData { heroes = { new HeroDataModel(10, 12, 1) } };
         save.gears.acquiredGears.Add(new UserGear { id = 0, sourceId = 106, exp = 250, equippedHeroId = 0, subOpts = { ["11"] = 1 } });

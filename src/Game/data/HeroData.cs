@@ -58,7 +58,10 @@ public class HeroData : BaseUnitData
     }
 
     /// <summary>The highest rarity a hero of this tier can evolve to.</summary>
-    public Rarity GetMaxUpgradeRarity() => tier switch
+    public Rarity GetMaxUpgradeRarity() => GetMaxUpgradeRarity(tier);
+
+    /// <summary>The highest rarity a hero of a tier can evolve to.</summary>
+    public static Rarity GetMaxUpgradeRarity(Tier tier) => tier switch
     {
         Tier.R => Rarity.Common,
         Tier.SR => Rarity.LegendaryPlus,

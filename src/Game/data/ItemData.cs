@@ -63,7 +63,7 @@ public class ItemData
     }
 
     /// <summary>A translated text filled with its values; a translation with broken placeholders is shown as it is.</summary>
-    protected static string FormatText(string text, params object[] args)
+    protected internal static string FormatText(string text, params object[] args)
     {
         try { return string.Format(text, args); }
         catch (FormatException)

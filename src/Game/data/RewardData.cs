@@ -29,4 +29,41 @@ public class RewardData
             copy.hero = new RewardDetailHero(hero.id, hero.rarity);
         return copy;
     }
+
+    public const string GEAR_CHEST_TITLE = "Gear Chest";
+    public const string GEAR_CHEST_DESCRIPTION = "Get a random {0} {1}";
+
+    /// <summary>The name of the kind shown for this reward: idle kinds show the currency they turn into, a concrete gear nothing.</summary>
+    public string GetTitle()
+    {
+        if (type == ItemType.GEAR) return IsGearChest() ? Localize(GEAR_CHEST_TITLE) : "";
+        return ShownItem()?.GetName() ?? "";
+    }
+
+    /// <summary>The description of the kind shown for this reward; a gear chest names its rarity and slot.</summary>
+    public string GetDescription()
+    {
+        if (type != ItemType.GEAR) return ShownItem()?.GetDescription() ?? "";
+        if (!IsGearChest()) return "";
+        var catalogue = GameData.staticData.gears;
+        var rarityName = catalogue?.GetRarityData(gear!.randomRarity)?.baseRarityData?.GetRarityName() ?? "";
+        var slotName = catalogue?.GetSlotData(gear!.randomSlotType)?.GetName() ?? "";
+        return ItemData.FormatText(Localize(GEAR_CHEST_DESCRIPTION), rarityName, slotName);
+    }
+
+    private bool IsGearChest() => gear?.IsGearChest() ?? false;
+
+    private ItemData? ShownItem()
+    {
+        var shown = type switch
+        {
+            ItemType.GOLD_IDLE => ItemType.GOLD,
+            ItemType.EXP_HERO_IDLE => ItemType.EXP_HERO,
+            ItemType.DUST_IDLE => ItemType.DUST,
+            _ => type,
+        };
+        return GameData.staticData.items?.GetData(shown);
+    }
+
+    private static string Localize(string key) => LocalizeManager.Instance.GetLocalizeText(key, false);
 }

@@ -11,4 +11,7 @@ public class RewardDetailGear
     {
         this.data = data;
     }
+
+    /// <summary>The detail stands for a random gear of <see cref="randomSlotType"/> and <see cref="randomRarity"/>.</summary>
+    public bool IsGearChest() => data == null || data.id == GearID.NONE;
 }

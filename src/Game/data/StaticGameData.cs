@@ -72,8 +72,12 @@ public class StaticGameData
     // Filled by the achievement table, whose records are not part of the game yet.
     public void LoadAchievements() { }
 
-    // Filled by the gear catalogue, which is not part of the game yet.
-    public void LoadGears() { }
+    public void LoadGears()
+    {
+        if (gears != null) return;
+        gears = new StaticGearData();
+        gears.Load();
+    }
 
     /// <summary>The VIP levels sorted by level, whatever order their assets come in.</summary>
     public void LoadVips() =>

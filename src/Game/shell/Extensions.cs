@@ -117,6 +117,19 @@ public static class Extensions
         }
     }
 
+    // Ids --------------------------------------------------------------------------------------------------
+
+    /// <summary>The smallest whole number from 0 that none of the ids is; the count of ids when 0 to count - 1 are all taken.</summary>
+    public static int SmallestFreeId(this ICollection<int> ids)
+    {
+        var used = new HashSet<int>(ids);
+        for (int id = 0; id < ids.Count; id++)
+        {
+            if (!used.Contains(id)) return id;
+        }
+        return ids.Count;
+    }
+
     // Facing ---------------------------------------------------------------------------------------------
 
     /// <summary>Turns the transform about the screen axis so that its up axis points at the point.</summary>

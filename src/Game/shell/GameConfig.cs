@@ -14,6 +14,9 @@ public sealed class GameConfig : Singleton<GameConfig>
     /// <summary>The app's own version number, checked against the remote version gates.</summary>
     public int version;
     public BuildMode buildMode = BUILD_MODE;
+
+    /// <summary>Developer-only content (test heroes, test gear) is handed out: a debug build whose settings ask for it.</summary>
+    public static bool IsDeveloperBuild => BUILD_MODE == BuildMode.Developer && Instance.buildMode == BuildMode.Developer;
     public bool fastRewardedAd;
     public bool enableTutorial = true;
     public bool enableVip;

@@ -25,5 +25,11 @@ public sealed class UIManager : Singleton<UIManager>
 
     public void ShowWaiting(bool isOn) { }
 
+    /// <summary>The reward popup; it comes with the popups, until then nothing is shown.</summary>
+    public void ShowRewards(List<RewardData> rewards, bool playSfx, bool shorten) { }
+
+    /// <summary>The new-hero reveal of <see cref="DynamicValue.revealHeroes"/>; it comes with the hero screens, until then the queue waits.</summary>
+    public void RevealNewHeroes(float delay) { }
+
     public void ShowToastMessageError(MessageErrorType errorType, bool isPlaySfxError) { }
 }
