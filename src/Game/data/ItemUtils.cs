@@ -43,4 +43,35 @@ public static class ItemUtils
             default: save.items.Receive(type, amount); break;
         }
     }
+
+    /// <summary>
+    /// A new list in which every record has merged into the first kept record of its kind (that kept record's
+    /// quantity grows); gears never merge and heroes only with the same hero at the same rarity.
+    /// </summary>
+    public static List<RewardData> Shorten(List<RewardData>? rewards)
+    {
+        var kept = new List<RewardData>();
+        if (rewards == null) return kept;
+        foreach (var reward in rewards)
+        {
+            if (reward == null) continue;
+            var into = reward.type == ItemType.GEAR ? null : kept.Find(k => k.type == reward.type && (reward.type != ItemType.HERO || IsSameHero(k, reward)));
+            if (into != null) into.quantity += reward.quantity;
+            else kept.Add(reward);
+        }
+        return kept;
+    }
+
+    private static bool IsSameHero(RewardData a, RewardData b) =>
+        a.hero != null && b.hero != null && a.hero.id == b.hero.id && a.hero.rarity == b.hero.rarity;
+
+    /// <summary>A new list of copies, in order.</summary>
+    public static List<RewardData> Clone(List<RewardData>? rewards)
+    {
+        var copies = new List<RewardData>();
+        if (rewards == null) return copies;
+        foreach (var reward in rewards)
+            if (reward != null) copies.Add(reward.Clone());
+        return copies;
+    }
 }
