@@ -337,4 +337,152 @@ public class ContentTests
             Assert.True(Boost(main, top) > Boost(main, 0));
         }
     }
+
+    // The campaign ------------------------------------------------------------------------------------------
+
+    /// <summary>The shipped tables with the boot scene's authored settings, and every campaign map loaded.</summary>
+    private static List<CampaignMapData> StartCampaign(out HeadlessHost host)
+    {
+        host = TestTables.Start();
+        host.LoadScene(StaticValue.SCENE_ROOT);
+        var maps = new List<CampaignMapData>();
+        for (int i = 0; i < GameConfig.Instance.totalCampaignMaps; i++)
+            maps.Add(GameData.staticData.campaign!.GetMapData(i)!);
+        return maps;
+    }
+
+    // Time to clear in same-level Balance minions: a hero is balanced to kill one in three hits, and an elite has ten times the hit points.
+    private static float Work(CampaignWaveData wave) =>
+        wave.groups.Sum(g => TestTables.Units.GetEnemyData((int)g.id)!.GetHpRate() * (g.quantity + 9 * g.elites));
+
+    [Fact]
+    public void Every_campaign_map_holds_its_stages_with_enemies_and_bosses_of_its_area()
+    {
+        var maps = StartCampaign(out var host);
+        using var _ = host;
+        var units = TestTables.Units;
+
+        Assert.False(Assets.Exists(CampaignMapData.PATH_MAP_DATA + (maps.Count + 1)));
+        foreach (var map in maps)
+        {
+            int mapNumber = map.mapIndex + 1;
+            Assert.Equal(maps.IndexOf(map), map.mapIndex);
+            Assert.Equal(Enumerable.Range(mapNumber * 100 + 1, map.numberStages), map.stages.Select(s => s.id));
+            Assert.All(map.enemyIDs, id => Assert.Equal(map.mapIndex, (int)id / 20));
+            Assert.All(map.bossIDs, id => Assert.Equal(EnemyCategory.Boss, units.GetEnemyData((int)id)!.category));
+            Assert.All(map.bossIDs, id => Assert.Equal(map.mapIndex, ((int)id - 1000) / 20));
+            Assert.All(map.gearDropData, d =>
+            {
+                Assert.Contains(d.rarity, gearRarities);
+                Assert.InRange(d.rateDropPerMinute, 0.00001f, 0.05f);
+            });
+            Assert.NotEqual(EnemyID.None, map.stages[^1].idBoss);
+
+            foreach (var stage in map.stages)
+            {
+                string where = "stage " + stage.id;
+                Assert.NotEmpty(stage.enemyWaves);
+                Assert.Equal(0, stage.enemyWaves[0].time);
+                Assert.All(stage.enemyWaves.Skip(1).Zip(stage.enemyWaves), p => Assert.True(p.First.time > p.Second.time, where));
+                Assert.All(stage.enemyWaves, w =>
+                {
+                    Assert.InRange(w.time, 0, StaticValue.CAMPAIGN_BATTLE_TIME - 60);
+                    Assert.True(w.level >= 1, where);
+                    Assert.InRange(w.groups.Sum(g => g.quantity), 2, 14);
+                    Assert.All(w.groups, g =>
+                    {
+                        Assert.Contains(g.id, map.enemyIDs);
+                        Assert.NotEqual(EnemyCategory.Boss, units.GetEnemyData((int)g.id)!.category);
+                        Assert.InRange(g.elites, 0, g.quantity);
+                    });
+                });
+                if (stage.idBoss == EnemyID.None) Assert.Empty(stage.minions);
+                else
+                {
+                    Assert.Contains(stage.idBoss, map.bossIDs);
+                    Assert.True(stage.levelBoss >= stage.enemyWaves.Max(w => w.level), where);
+                    Assert.NotEmpty(stage.minions);
+                    Assert.All(stage.minions, id => Assert.Contains(id, map.enemyIDs));
+                }
+                Assert.True(stage.gems > 0 && stage.gold > 0 && stage.expHero > 0 && stage.expAccount > 0, where);
+                Assert.All(stage.completeRewards, r => Assert.True(r.quantity > 0 && GameData.staticData.items!.GetData(r.type) != null, where));
+                Assert.True(stage.goldPerMinute > 0 && stage.expHeroPerMinute > 0 && stage.expAccountPerMinute > 0 && stage.dustPerHour > 0, where);
+            }
+            // Every kind the map prepares is met on it.
+            Assert.Equal(map.enemyIDs.Order(), map.stages.SelectMany(s => s.enemyWaves).SelectMany(w => w.groups).Select(g => g.id).Distinct().Order());
+            Assert.Equal(map.bossIDs.Order(), map.stages.Select(s => s.idBoss).Where(id => id != EnemyID.None).Distinct().Order());
+        }
+        Assert.Equal(18, maps.Sum(m => m.bossIDs.Count));
+        Assert.Empty(host.Problems());
+    }
+
+    [Fact]
+    public void Campaign_difficulty_and_idle_rates_rise_smoothly_stage_after_stage()
+    {
+        var maps = StartCampaign(out var host);
+        using var _ = host;
+        var stages = maps.SelectMany(m => m.stages).ToList();
+
+        Assert.Equal(1, stages[0].enemyWaves.Max(w => w.level));
+        CampaignStageData? lastWaves = null, lastBoss = null;
+        for (int i = 1; i < stages.Count; i++)
+        {
+            var (before, stage) = (stages[i - 1], stages[i]);
+            string where = "stage " + stage.id;
+            int level = stage.enemyWaves.Max(w => w.level);
+            Assert.InRange(level - before.enemyWaves.Max(w => w.level), 0, 2);
+            Assert.True(stage.goldPerMinute >= before.goldPerMinute && stage.expHeroPerMinute >= before.expHeroPerMinute
+                && stage.expAccountPerMinute >= before.expAccountPerMinute && stage.dustPerHour >= before.dustPerHour
+                && stage.manaShardPerHour >= before.manaShardPerHour, where);
+            if (stage.idBoss == EnemyID.None)
+            {
+                // Stages without a boss never get easier and never jump.
+                float work = stage.enemyWaves.Sum(Work);
+                if (lastWaves != null)
+                {
+                    float previous = lastWaves.enemyWaves.Sum(Work);
+                    Assert.True(work >= previous && work <= previous * 1.3f, $"{where}: {work} after {previous}");
+                }
+                lastWaves = stage;
+            }
+            else
+            {
+                if (lastBoss != null) Assert.True(stage.levelBoss >= lastBoss.levelBoss, where);
+                lastBoss = stage;
+            }
+        }
+    }
+
+    [Fact]
+    public void Winning_every_stage_in_turn_reaches_each_unlock_and_each_raid_stage()
+    {
+        var maps = StartCampaign(out var host);
+        using var _ = host;
+        var config = GameConfig.Instance;
+        var campaign = GameData.userData.campaign;
+        campaign.InitData();
+
+        var visited = new List<int>();
+        var raids = new List<int>();
+        while (!CampaignUtils.IsCompletedAllMaps() && visited.Count < 1000)
+        {
+            visited.Add(campaign.stageId);
+            campaign.WinStage();
+            if (raids.LastOrDefault() != campaign.raidStage && campaign.raidStage != 0) raids.Add(campaign.raidStage);
+            if (campaign.isPassedStage && !CampaignUtils.IsCompletedAllMaps()) campaign.NextMap();
+        }
+
+        Assert.Equal(maps.SelectMany(m => m.stages).Select(s => s.id), visited);
+        Assert.Equal(new[] { config.stageUnlockRaid }.Concat(maps.SelectMany(m => m.raidStages)), raids);
+        int[] unlocks = [config.stageUnlockAuto, config.stageUnlockHeroes, config.stageUnlockTown, config.stageUnlockChallenge,
+            config.stageUnlockWorldBoss, config.stageUnlockRaid + 1];
+        Assert.All(unlocks, s => Assert.Contains(s, visited));
+        if (config.stageUnlockRankingCampaign > 0) Assert.Contains(config.stageUnlockRankingCampaign, visited);
+
+        // The summon lesson at the town needs a scroll won before it; the soulstone lesson waits on passing 2-30 with 60 elite soulstones.
+        var campaignData = GameData.staticData.campaign!;
+        Assert.Contains(visited.TakeWhile(s => s < config.stageUnlockTown), s => campaignData.GetStageData(s)!.completeRewards.Any(r => r.type == ItemType.SCROLL_SUMMON_NORMAL));
+        Assert.True(CampaignUtils.IsLastStageInMap(230));
+        Assert.True(campaignData.GetStageData(230)!.completeRewards.Where(r => r.type == ItemType.HERO_SOULSTONE_ELITE).Sum(r => r.quantity) >= 60);
+    }
 }

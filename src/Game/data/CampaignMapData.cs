@@ -1,13 +1,28 @@
 using Newtonsoft.Json;
 
-/// <summary>One campaign map: its index from 0, its stage count and its stages, loaded on first use.</summary>
+/// <summary>One campaign map: its index from 0, its stage count, the enemy kinds it brings, its idle gear drops and its stages, loaded on first use.</summary>
 public class CampaignMapData
 {
+    public const int STAMINA_REQUIRE_STAGE_NORMAL = 5;
+    public const int STAMINA_REQUIRE_STAGE_RAID = 10;
+    public const int STAMINA_REQUIRE_STAGE_RANKING = 2;
+
+    public const string PATH_MAP_DATA = "Scriptable Objects/Campaign/Maps/Map-";
+    public const string PATH_STAGE_DATA = "Scriptable Objects/Campaign/Stages/Map-";
+
     public int mapIndex;
     public int numberStages;
+    /// <summary>Minion kinds a battle on this map prepares.</summary>
+    public List<EnemyID> enemyIDs = new();
+    /// <summary>Boss kinds a battle on this map prepares.</summary>
+    public List<EnemyID> bossIDs = new();
+    public List<GearDropData> gearDropData = new();
+    /// <summary>Authoring note, read by no screen: the stages of this map whose win moves the raid stage.</summary>
+    public List<int> raidStages = new();
 
     private List<CampaignStageData>? _stages;
 
+    /// <summary>The map's stages sorted by id.</summary>
     [JsonIgnore]
     public List<CampaignStageData> stages
     {
@@ -22,7 +37,7 @@ public class CampaignMapData
     {
         if (_stages == null) _stages = new List<CampaignStageData>();
         else _stages.Clear();
-        var loaded = Assets.LoadAll<CampaignStageData>("Scriptable Objects/Campaign/Stages/Map-" + (mapIndex + 1));
+        var loaded = Assets.LoadAll<CampaignStageData>(PATH_STAGE_DATA + (mapIndex + 1));
         _stages.AddRange(loaded.OrderBy(s => s.id));
         DebugCustom.LogFormat("[LoadStages], mapIndex={0}, stages={1}", mapIndex, _stages.Count);
     }
