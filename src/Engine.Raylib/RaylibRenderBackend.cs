@@ -138,6 +138,32 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public void Line(Vector2 a, Vector2 b, float thickness, Color c) => Raylib.DrawLineEx(a, b, thickness, C(c));
 
+    public void FillTriangles(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors)
+    {
+        int n = Math.Min(points.Length, colors.Length) / 3 * 3;
+        if (n == 0) return;
+        // Drawn as quads on the shapes texture, as raylib draws its own shapes, so they batch with them.
+        var tex = Raylib.GetShapesTexture();
+        var src = Raylib.GetShapesTextureRectangle();
+        float u0 = src.X / tex.Width, v0 = src.Y / tex.Height;
+        float u1 = (src.X + src.Width) / tex.Width, v1 = (src.Y + src.Height) / tex.Height;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (int i = 0; i < n; i += 3)
+        {
+            var a = points[i]; var b = points[i + 1]; var c = points[i + 2];
+            var ca = colors[i]; var cb = colors[i + 1]; var cc = colors[i + 2];
+            // raylib wants counter-clockwise on screen (y down): swap when the triangle turns the other way.
+            if (Cross(a, b, c) > 0) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A); Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A); Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(c.X, c.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;

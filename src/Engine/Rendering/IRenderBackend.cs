@@ -23,6 +23,18 @@ public interface IRenderBackend
     /// <summary>A convex polygon in any winding.</summary>
     void FillPolygon(ReadOnlySpan<Vector2> points, Color c);
     void Line(Vector2 a, Vector2 b, float thickness, Color c);
+
+    /// <summary>Triangles, three points each, shaded between a colour per point (gradients, glows).</summary>
+    void FillTriangles(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors)
+    {
+        for (int i = 0; i + 2 < points.Length && i + 2 < colors.Length; i += 3)
+        {
+            var a = colors[i]; var b = colors[i + 1]; var c = colors[i + 2];
+            var mean = new Color((byte)((a.R + b.R + c.R) / 3), (byte)((a.G + b.G + c.G) / 3), (byte)((a.B + b.B + c.B) / 3), (byte)((a.A + b.A + c.A) / 3));
+            FillTriangle(points[i], points[i + 1], points[i + 2], mean);
+        }
+    }
+
     void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0);
     Vector2 MeasureText(string text, float pixelSize, int fontId = 0);
     void PushClip(RectF r);
