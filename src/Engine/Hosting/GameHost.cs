@@ -28,6 +28,8 @@ public abstract class GameHost : IDisposable
         this.backend = backend;
         if (backend != null) drawContext = new DrawContext(backend, Runtime.Screen);
         Runtime.Bind();
+        Runtime.AddSystem(new AnimationSystem());
+        Runtime.AddSystem(new AudioSystem(options.AudioDevice?.Invoke()));
         foreach (var make in options.Systems) Runtime.AddSystem(make());
         foreach (var asm in options.Assemblies)
         {
