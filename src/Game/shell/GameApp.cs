@@ -9,6 +9,7 @@ public static class GameApp
     {
         var options = new HostOptions();
         options.Assemblies.Add(typeof(GameApp).Assembly);
+        options.Assemblies.Add(typeof(EngineSandbox).Assembly);
         return options;
     }
 }
