@@ -54,7 +54,7 @@ public sealed class AnimationState
         var entry = new TrackEntry(clip, track, loop);
         tracks[track] = entry;
         entry.RaiseStart(log);
-        if (!entry.replaced) TrackEntry.Safe(log, () => Start?.Invoke(entry));
+        TrackEntry.Safe(log, () => Start?.Invoke(entry));
         return entry;
     }
 
@@ -116,7 +116,6 @@ public sealed class AnimationState
             entry.CompletedLoops++;
             if (!entry.Loop) entry.IsComplete = true;
             entry.RaiseComplete(log);
-            if (entry.replaced) return;
             TrackEntry.Safe(log, () => Complete?.Invoke(entry));
             if (entry.replaced || !entry.Loop) return;
             entry.clipTime = 0f;
@@ -138,8 +137,8 @@ public sealed class AnimationState
             var e = events[i];
             if (e.time < from) continue;
             if (e.time > to || (!toEnd && e.time >= to)) break;
+            // Both listeners hear the event in progress, even when the first one replaces the clip.
             entry.RaiseEvent(log, e);
-            if (entry.replaced) return;
             TrackEntry.Safe(log, () => Event?.Invoke(entry, e));
             if (entry.replaced) return;
         }
