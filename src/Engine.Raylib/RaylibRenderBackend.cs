@@ -136,7 +136,18 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Raylib.DrawTriangleFan(buffer, n, C(c));
     }
 
-    public void Line(Vector2 a, Vector2 b, float thickness, Color c) => Raylib.DrawLineEx(a, b, thickness, C(c));
+    public void Line(Vector2 a, Vector2 b, float thickness, Color c)
+    {
+        // A quad rather than raylib's triangle strip: staying in one draw mode keeps shapes in one batch.
+        var d = b - a;
+        float len = d.Length();
+        if (len < 1e-4f) return;
+        var n = new Vector2(-d.Y, d.X) * (thickness * 0.5f / len);
+        Ensure(4);
+        buffer[0] = a - n; buffer[1] = b - n; buffer[2] = b + n; buffer[3] = a + n;
+        if (Cross(buffer[0], buffer[1], buffer[2]) > 0) (buffer[1], buffer[3]) = (buffer[3], buffer[1]);
+        Raylib.DrawTriangleFan(buffer, 4, C(c));
+    }
 
     public void FillTriangles(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors)
     {
@@ -162,6 +173,72 @@ public sealed class RaylibRenderBackend : IRenderBackend
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private readonly Dictionary<int, RenderTexture2D> surfaces = new();
+    private int nextSurface = 1;
+    private int activeSurface;
+
+    public int CreateSurface(int width, int height)
+    {
+        var rt = Raylib.LoadRenderTexture(width, height);
+        if (rt.Id == 0) return 0;
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        int id = nextSurface++;
+        surfaces[id] = rt;
+        BeginSurface(id, true);
+        EndSurface();
+        return id;
+    }
+
+    public void BeginSurface(int surface, bool clear)
+    {
+        if (!surfaces.TryGetValue(surface, out var rt) || activeSurface != 0) return;
+        // The window's clip must not cut into the surface.
+        if (clips.Count > 0) Raylib.EndScissorMode();
+        Raylib.BeginTextureMode(rt);
+        if (clear) Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        // Coverage adds up properly in the alpha channel, so translucent details never punch holes.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        activeSurface = surface;
+    }
+
+    public void EndSurface()
+    {
+        if (activeSurface == 0) return;
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        activeSurface = 0;
+        if (clips.Count > 0) ApplyClip(clips.Peek());
+    }
+
+    public void DrawSurface(int surface, RectF source, ReadOnlySpan<Vector2> corners, Color tint)
+    {
+        if (corners.Length < 4 || !surfaces.TryGetValue(surface, out var rt)) return;
+        float w = rt.Texture.Width, h = rt.Texture.Height;
+        // Render textures are stored bottom-up.
+        float u0 = source.X / w, u1 = source.Right / w;
+        float v0 = 1f - source.Y / h, v1 = 1f - source.Bottom / h;
+        Span<Vector2> uv = stackalloc Vector2[4] { new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1) };
+        Span<int> order = stackalloc int[4] { 0, 1, 2, 3 };
+        // raylib wants quads counter-clockwise on screen; a mirrored quad comes the other way round.
+        if (Cross(corners[0], corners[1], corners[2]) > 0) { order[1] = 3; order[3] = 1; }
+        Rlgl.SetTexture(rt.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        foreach (int i in order)
+        {
+            Rlgl.TexCoord2f(uv[i].X, uv[i].Y);
+            Rlgl.Vertex2f(corners[i].X, corners[i].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void ReleaseSurface(int surface)
+    {
+        if (surfaces.Remove(surface, out var rt)) Raylib.UnloadRenderTexture(rt);
     }
 
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0)

@@ -111,3 +111,92 @@ public class FigureAndParticleTests
         Assert.False(fx.IsPlaying);
     }
 }
+
+/// <summary>A backend with off-screen surfaces that records what is drawn where.</summary>
+internal sealed class SurfaceBackend : IRenderBackend
+{
+    public int Surfaces, Begins, Shapes;
+    public readonly List<(int surface, Vector2[] corners, Color tint)> Quads = new();
+    private bool inSurface;
+
+    public int CreateSurface(int width, int height) => ++Surfaces;
+    public void BeginSurface(int surface, bool clear) { inSurface = true; if (!clear) Begins++; }
+    public void EndSurface() => inSurface = false;
+    public void DrawSurface(int surface, RectF source, ReadOnlySpan<Vector2> corners, Color tint) => Quads.Add((surface, corners.ToArray(), tint));
+    private void Shape() { if (!inSurface) Shapes++; }
+
+    public void BeginFrame(Color clear) { Quads.Clear(); Shapes = 0; }
+    public void EndFrame() { }
+    public void FillRect(RectF r, Color c) => Shape();
+    public void FillRoundedRect(RectF r, float radius, Color c) => Shape();
+    public void StrokeRect(RectF r, float thickness, Color c) => Shape();
+    public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c) => Shape();
+    public void FillGradientRect(RectF r, Color top, Color bottom) => Shape();
+    public void FillCircle(Vector2 center, float radius, Color c) => Shape();
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color c) => Shape();
+    public void FillEllipse(Vector2 center, float rx, float ry, Color c) => Shape();
+    public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color c) => Shape();
+    public void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, Color c) => Shape();
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Shape();
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color c) => Shape();
+    public void Line(Vector2 a, Vector2 b, float thickness, Color c) => Shape();
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0) => Shape();
+    public Vector2 MeasureText(string text, float pixelSize, int fontId = 0) => new(pixelSize * text.Length / 2, pixelSize);
+    public void PushClip(RectF r) { }
+    public void PopClip() { }
+}
+
+public class FigureSpriteTests
+{
+    [Fact]
+    public void Poses_are_drawn_once_into_sprites_then_shown_as_quads_covering_the_figure()
+    {
+        using var host = Hosts.New();
+        var cam = new Entity("cam").AddComponent<Camera>();
+        var unit = new Entity("unit");
+        var skeleton = unit.AddComponent<Skeleton>();
+        skeleton.SetLook(Looks.StandIn());
+        var figure = unit.AddComponent<FigureRenderer>();
+        skeleton.State.SetAnimation(0, "attack", false);
+        var backend = new SurfaceBackend();
+        var ctx = new DrawContext(backend, host.Runtime.Screen);
+        void Draw()
+        {
+            backend.BeginFrame(Color.Black);
+            ctx.SetTransform(cam.WorldToScreenMatrix(host.Runtime.Screen));
+            figure.Draw(ctx);
+        }
+
+        Draw();
+        Assert.Equal(1, backend.Begins);
+        var quad = Assert.Single(backend.Quads).corners;
+        Assert.True(backend.Shapes == 0, "the body goes into the sprite, not the window");
+        Draw();
+        Assert.Equal(1, backend.Begins);
+
+        // The quad holds everything the figure draws directly.
+        figure.UseSprites = false;
+        var bounds = new BoundsBackend();
+        var measure = new DrawContext(bounds, host.Runtime.Screen);
+        measure.SetTransform(cam.WorldToScreenMatrix(host.Runtime.Screen));
+        figure.Draw(measure);
+        figure.UseSprites = true;
+        var b = bounds.Bounds;
+        float minX = quad.Min(p => p.X), maxX = quad.Max(p => p.X), minY = quad.Min(p => p.Y), maxY = quad.Max(p => p.Y);
+        Assert.True(minX <= b.X + 1 && maxX >= b.Right - 1 && minY <= b.Y + 1 && maxY >= b.Bottom - 1, $"quad {minX},{minY}..{maxX},{maxY} vs figure {b}");
+
+        // Mirroring reuses the sprite; a hit flash lays the white copy over it.
+        skeleton.ScaleX = -1f;
+        skeleton.FillPhase = 0.5f;
+        skeleton.FillColor = Color.Red;
+        Draw();
+        Assert.Equal(2, backend.Begins);
+        Assert.Equal(2, backend.Quads.Count);
+        Assert.True(backend.Quads[0].corners[0].X > backend.Quads[0].corners[1].X, "mirrored quad");
+        Assert.Equal(new Color(230, 57, 70, 128), backend.Quads[1].tint);
+
+        host.Step(0.2f);
+        Draw();
+        Assert.True(backend.Begins > 2, "a later frame of the clip is a new sprite");
+    }
+}

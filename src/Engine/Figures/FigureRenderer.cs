@@ -15,6 +15,7 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
     private static readonly Color EliteGold = new(255, 196, 54);
     private static readonly Color BossRed = new(214, 40, 64);
     private const float Deg = MathF.PI / 180f;
+    private const float MaxSpritePixelsPerHeight = 120f;
 
     private Skeleton? skeleton;
     private DrawContext ctx = null!;
@@ -27,6 +28,11 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
     private Color tint;
     private FigurePose pose;
     private float clock;
+    // The clock the body's own wiggles follow: the frame clock, or the sprite's pose time.
+    private float bodyClock;
+    private DrawContext? spriteContext;
+    private DrawContext? boundsContext;
+    private readonly BoundsBackend boundsBackend = new();
 
     // Parsed gear, refreshed when the look or skin changes.
     private LookData? partsLook;
@@ -50,6 +56,8 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
     public bool ShowShadow { get; set; } = true;
     /// <summary>The ring at the feet in the side's colour.</summary>
     public bool ShowRing { get; set; } = true;
+    /// <summary>Draws each pose once into a shared sprite page and then as one textured quad (when the backend can).</summary>
+    public bool UseSprites { get; set; } = true;
     /// <summary>When set, depth sorting uses this height instead of the object's y (held during a jump).</summary>
     public float? SortDepth { get; set; }
 
@@ -97,6 +105,35 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         fillPhase = s.FillPhase;
         tint = s.Tint;
         var colors = s.Colors;
+        var fig = s.Look.figure;
+        float h = fig.height, w = fig.width;
+        ctx.PushTransform(Transform.WorldMatrix);
+        ctx.PushTransform(Matrix3x2.CreateScale(h));
+
+        ctx.PushTransform(Matrix3x2.CreateScale(s.ScaleX, s.ScaleY));
+        float fall = pose.Fall * Deg;
+        var pivot = new Vector2(-0.12f, 0f);
+        float bob = body == FigureBody.Flyer ? 0.05f * MathF.Sin(clock * 3f) : 0f;
+        ctx.PushTransform(Matrix3x2.CreateTranslation(0f, pose.Lift + bob)
+                          * Matrix3x2.CreateRotation(fall, pivot)
+                          * Matrix3x2.CreateTranslation(0f, 0.17f * MathF.Sin(MathF.Abs(fall))));
+        if (!UseSprites || !DrawSprite(s, entry, w))
+        {
+            bodyClock = clock;
+            PaintPalette(colors);
+            // Px per unit of height decides how thick the outline must be to read.
+            outlineWidth = MathF.Max(0.022f, 1.6f / MathF.Max(1f, ctx.PixelScale));
+            DrawBody(w);
+        }
+        ctx.PopTransform();
+        ctx.PopTransform();
+        DrawRankMark();
+        ctx.PopTransform();
+        ctx.PopTransform();
+    }
+
+    private void PaintPalette(in FigureColors colors)
+    {
         cBody = Paint(colors.Body);
         cShade = Paint(colors.BodyShade);
         cTrim = Paint(colors.Trim);
@@ -106,21 +143,10 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         cEye = Paint(colors.Eye);
         cWhite = Paint(Color.White);
         outline = Paint(Color.Lerp(colors.Outline, fill, fillPhase * 0.5f));
+    }
 
-        var fig = s.Look.figure;
-        float h = fig.height, w = fig.width;
-        ctx.PushTransform(Transform.WorldMatrix);
-        ctx.PushTransform(Matrix3x2.CreateScale(h));
-        DrawGround(w);
-
-        ctx.PushTransform(Matrix3x2.CreateScale(s.ScaleX, s.ScaleY));
-        float fall = pose.Fall * Deg;
-        var pivot = new Vector2(-0.12f, 0f);
-        ctx.PushTransform(Matrix3x2.CreateTranslation(0f, pose.Lift)
-                          * Matrix3x2.CreateRotation(fall, pivot)
-                          * Matrix3x2.CreateTranslation(0f, 0.17f * MathF.Sin(MathF.Abs(fall))));
-        // Px per unit of height decides how thick the outline must be to read.
-        outlineWidth = MathF.Max(0.022f, 1.6f / MathF.Max(1f, ctx.PixelScale));
+    private void DrawBody(float w)
+    {
         for (int pass = 0; pass < 2; pass++)
         {
             outlinePass = pass == 0;
@@ -133,11 +159,93 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
                 default: Humanoid(w); break;
             }
         }
-        ctx.PopTransform();
-        ctx.PopTransform();
-        DrawRankMark();
-        ctx.PopTransform();
-        ctx.PopTransform();
+    }
+
+    /// <summary>
+    /// Shows the pose from the sprite pages, drawing it there first when it is new. The lift, fall and fade
+    /// stay exact (they move the quad); the limbs step at the cache's frame rate. A white copy of the pose,
+    /// laid over at the fill phase, gives the hit flash.
+    /// </summary>
+    private bool DrawSprite(Skeleton s, TrackEntry? entry, float w)
+    {
+        var cache = FigureSpriteCache.For(ctx.Backend);
+        if (!cache.Supported) return false;
+        float pph = ctx.PixelScale;
+        if (pph < 4f || pph > 900f) return false;
+        // Big figures (bosses, elites) are kept at a bounded size and stretched: pages stay small.
+        int scale = (int)MathF.Round(MathF.Log(MathF.Min(pph, MaxSpritePixelsPerHeight)) / MathF.Log(1.1f));
+        float sp = MathF.Pow(1.1f, scale);
+        var clip = entry?.Clip;
+        const float fps = FigureSpriteCache.FramesPerSecond;
+        int frame = clip == null ? (int)(clock * fps) % 14 : (int)(entry!.AnimationTime * fps);
+        float poseTime = clip == null ? frame / fps : MathF.Min(frame / fps, clip.duration);
+        var key = new FigureSpriteCache.Key(s.Look, s.Skin, clip, frame, 0, scale, Side, false);
+        if (!cache.TryGet(key, out var cell) && !RenderSprite(cache, key, s, poseTime, sp, w, out cell)) return false;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        var box = cell.Box;
+        corners[0] = ctx.ToPixels(new Vector2(box.X, box.Bottom));
+        corners[1] = ctx.ToPixels(new Vector2(box.Right, box.Bottom));
+        corners[2] = ctx.ToPixels(new Vector2(box.Right, box.Y));
+        corners[3] = ctx.ToPixels(new Vector2(box.X, box.Y));
+        float a = alpha * ctx.Alpha;
+        ctx.Backend.DrawSurface(cell.Page, cell.Rect, corners, tint.WithAlpha(a * tint.Af));
+        if (fillPhase > 0.002f)
+        {
+            var white = key with { Silhouette = true };
+            if (cache.TryGet(white, out var wcell) || RenderSprite(cache, white, s, poseTime, sp, w, out wcell))
+                ctx.Backend.DrawSurface(wcell.Page, wcell.Rect, corners, fill.WithAlpha(fillPhase * a * fill.Af));
+        }
+        return true;
+    }
+
+    /// <summary>Draws a pose onto a sprite page: measured first, so the sprite is no bigger than the figure.</summary>
+    private bool RenderSprite(FigureSpriteCache cache, in FigureSpriteCache.Key key, Skeleton s, float poseTime, float sp, float w,
+        out FigureSpriteCache.Cell cell)
+    {
+        cell = default;
+        var saved = (ctx, alpha, tint, fill, fillPhase, pose);
+        var backend = ctx.Backend;
+        try
+        {
+            alpha = 1f;
+            tint = Color.White;
+            fill = Color.White;
+            fillPhase = key.Silhouette ? 1f : 0f;
+            pose = FigurePose.Compute(key.Clip, poseTime, poseTime, FigureParts.IsRanged(weapon)) with { Lift = 0f, Fall = 0f, Fade = 1f };
+            bodyClock = poseTime;
+            PaintPalette(s.Colors);
+            outlineWidth = MathF.Max(0.022f, 1.6f / sp);
+
+            // Measure in sprite pixels (y down from the figure's crown line).
+            var measure = boundsContext ??= new DrawContext(boundsBackend, saved.ctx.Screen);
+            boundsBackend.Reset();
+            measure.SetTransform(Matrix3x2.CreateScale(sp, -sp));
+            ctx = measure;
+            DrawBody(w);
+            if (boundsBackend.IsEmpty) return false;
+            var px = boundsBackend.Bounds;
+            int pad = FigureSpriteCache.PaddingPixels;
+            int pw = (int)MathF.Ceiling(px.Width) + 2, ph = (int)MathF.Ceiling(px.Height) + 2;
+            if (!cache.Reserve(pw, ph, out cell)) return false;
+            // The cell's padded rectangle shown on the figure's space: pixels back to units.
+            float x0 = px.X - 1 - pad, y0 = px.Y - 1 - pad;
+            var box = new RectF(x0 / sp, -(y0 + cell.Rect.Height) / sp, cell.Rect.Width / sp, cell.Rect.Height / sp);
+            cell = cell with { Box = box };
+
+            var sc = spriteContext ??= new DrawContext(backend, saved.ctx.Screen);
+            sc.SetTransform(Matrix3x2.CreateScale(sp, -sp) * Matrix3x2.CreateTranslation(cell.Rect.X - x0, cell.Rect.Y - y0));
+            sc.Alpha = 1f;
+            ctx = sc;
+            backend.BeginSurface(cell.Page, false);
+            try { DrawBody(w); }
+            finally { backend.EndSurface(); }
+        }
+        finally
+        {
+            (ctx, alpha, tint, fill, fillPhase, pose) = saved;
+        }
+        cache.Store(key, cell);
+        return true;
     }
 
     private Color Paint(Color c)
@@ -148,6 +256,31 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
     }
 
     // Ground ---------------------------------------------------------------------------------------------
+
+    protected override void OnCreated()
+    {
+        if (Entity.GetComponent<FigureGround>() == null) Entity.AddComponent<FigureGround>(g => g.Figure = this);
+    }
+
+    /// <summary>The shadow, the side's ring and a rank's glow, drawn by <see cref="FigureGround"/> on the ground layer.</summary>
+    internal void DrawGround(DrawContext context)
+    {
+        var s = Skeleton;
+        if (s == null || !IsActiveAndEnabled) return;
+        ctx = context;
+        RefreshParts(s);
+        clock = Runtime.Clock.Time;
+        var entry = s.Current;
+        var p = FigurePose.Compute(entry?.Clip, entry?.AnimationTime ?? 0f, clock, FigureParts.IsRanged(weapon));
+        alpha = s.Alpha * p.Fade;
+        if (alpha <= 0.004f) return;
+        var fig = s.Look.figure;
+        ctx.PushTransform(Transform.WorldMatrix);
+        ctx.PushTransform(Matrix3x2.CreateScale(fig.height));
+        DrawGround(fig.width);
+        ctx.PopTransform();
+        ctx.PopTransform();
+    }
 
     private void DrawGround(float w)
     {
@@ -167,15 +300,11 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
                 FigureRank.Boss => BossRed,
                 _ => Side switch { FigureSide.Foe => FoeRing, FigureSide.Neutral => NeutralRing, _ => FriendRing },
             };
-            float t = Rank == FigureRank.Normal ? 0.035f : 0.05f;
-            ctx.FillEllipse(Vector2.Zero, rx + t, (rx + t) * 0.34f, ring.WithAlpha(0.9f * alpha));
-            if (Rank == FigureRank.Boss)
-            {
-                ctx.FillEllipse(Vector2.Zero, rx - 0.01f, (rx - 0.01f) * 0.34f, new Color(20, 8, 12, (byte)(200 * alpha)));
-                ctx.FillEllipse(Vector2.Zero, rx - 0.035f, (rx - 0.035f) * 0.34f, ring.WithAlpha(0.75f * alpha));
-                ctx.FillEllipse(Vector2.Zero, rx - 0.07f, (rx - 0.07f) * 0.34f, new Color(0, 0, 0, (byte)(150 * alpha)));
-            }
-            else ctx.FillEllipse(Vector2.Zero, rx, rx * 0.34f, new Color(0, 0, 0, (byte)(140 * alpha)));
+            // A band rather than a filled disc under a shadow: a third of the pixels to fill.
+            float t = Rank == FigureRank.Normal ? 0.045f : 0.065f;
+            ctx.FillEllipse(Vector2.Zero, rx, rx * 0.34f, new Color(0, 0, 0, (byte)(110 * alpha)));
+            ctx.StrokeEllipse(Vector2.Zero, rx + t * 0.3f, (rx + t * 0.3f) * 0.34f, t, ring.WithAlpha(0.9f * alpha));
+            if (Rank == FigureRank.Boss) ctx.StrokeEllipse(Vector2.Zero, rx - 0.06f, (rx - 0.06f) * 0.34f, t * 0.6f, ring.WithAlpha(0.7f * alpha));
         }
         else if (ShowShadow) ctx.FillEllipse(Vector2.Zero, rx, rx * 0.32f, shadow);
     }
@@ -543,7 +672,7 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         BeastLeg(center + new Vector2(0.19f * w, -0.08f), -stride, cShade);
         BeastLeg(center + new Vector2(-0.2f * w, -0.08f), stride, cShade);
         var tailRoot = center + Turn(new Vector2(-0.3f * w, 0.06f), lean);
-        Rod(tailRoot, tailRoot + Turn(new Vector2(-0.14f, 0.12f + 0.03f * MathF.Sin(clock * 6f)), lean), 0.035f, cBody);
+        Rod(tailRoot, tailRoot + Turn(new Vector2(-0.14f, 0.12f + 0.03f * MathF.Sin(bodyClock * 6f)), lean), 0.035f, cBody);
         Oval(center, 0.34f * w, 0.19f * st, lean, cBody);
         if (!outlinePass) ctx.FillEllipse(center + Turn(new Vector2(0.02f, -0.06f), lean), 0.22f * w, 0.09f, lean, cTrim);
         BeastLeg(center + new Vector2(0.23f * w, -0.1f), stride, cBody);
@@ -584,7 +713,7 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
 
     private void Flyer(float w)
     {
-        float baseY = 0.5f + 0.05f * MathF.Sin(clock * 3f);
+        float baseY = 0.5f;
         var shift = new Vector2(-pose.Lean * 0.006f, 0f);
         var c = new Vector2(0f, baseY) + shift;
         float flap = 35f * pose.Flap;
@@ -667,7 +796,7 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
             Rod(c + new Vector2(x, -0.05f), c + new Vector2(x - 0.09f, -0.26f) + Turn(new Vector2(0.0f, 0.02f), swing), 0.025f, cShade);
         }
         // Claws reach forward; the front arm angle opens them.
-        float open = 18f + 40f * pose.Swing + 10f * MathF.Max(0f, MathF.Sin(clock * 2f));
+        float open = 18f + 40f * pose.Swing + 10f * MathF.Max(0f, MathF.Sin(bodyClock * 2f));
         var shoulder = c + new Vector2(0.26f * w, 0.03f);
         var clawC = shoulder + Dir(-90f + MathF.Max(60f, pose.FrontArm * 0.6f)) * 0.2f + new Vector2(0.04f, 0.06f);
         Rod(shoulder, clawC, 0.035f, cShade);

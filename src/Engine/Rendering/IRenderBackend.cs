@@ -35,6 +35,19 @@ public interface IRenderBackend
         }
     }
 
+    // Surfaces: off-screen images drawn once and then shown as textured quads (sprites made at run time).
+    // A backend without them answers 0 from CreateSurface and callers draw directly instead.
+
+    /// <summary>A transparent off-screen image of this size in pixels, or 0 when not supported.</summary>
+    int CreateSurface(int width, int height) => 0;
+    /// <summary>Sends the following drawing into a surface (pixels from its top-left) until <see cref="EndSurface"/>.</summary>
+    void BeginSurface(int surface, bool clear) { }
+    void EndSurface() { }
+    /// <summary>Shows the <paramref name="source"/> part of a surface on the quad with these four window corners
+    /// (top-left, top-right, bottom-right, bottom-left of the source), multiplied by <paramref name="tint"/>.</summary>
+    void DrawSurface(int surface, RectF source, ReadOnlySpan<Vector2> corners, Color tint) { }
+    void ReleaseSurface(int surface) { }
+
     void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0);
     Vector2 MeasureText(string text, float pixelSize, int fontId = 0);
     void PushClip(RectF r);
