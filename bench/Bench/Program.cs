@@ -14,6 +14,7 @@ public static class Program
     {
         ["frame-overhead"] = FrameOverhead,
         ["first-frame"] = FirstFrame,
+        ["figures"] = FigureBench.Run,
     };
 
     public static int Main(string[] args)
