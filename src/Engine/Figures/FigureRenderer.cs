@@ -168,39 +168,53 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
     /// </summary>
     private bool DrawSprite(Skeleton s, TrackEntry? entry, float w)
     {
-        var cache = FigureSpriteCache.For(ctx.Backend);
-        if (!cache.Supported) return false;
-        float pph = ctx.PixelScale;
-        if (pph < 4f || pph > 900f) return false;
-        // Big figures (bosses, elites) are kept at a bounded size and stretched: pages stay small.
-        int scale = (int)MathF.Round(MathF.Log(MathF.Min(pph, MaxSpritePixelsPerHeight)) / MathF.Log(1.1f));
-        float sp = MathF.Pow(1.1f, scale);
+        if (!SpriteScale(out var cache, out int scale, out float sp)) return false;
         var clip = entry?.Clip;
         const float fps = FigureSpriteCache.FramesPerSecond;
         int frame = clip == null ? (int)(clock * fps) % 14 : (int)(entry!.AnimationTime * fps);
         float poseTime = clip == null ? frame / fps : MathF.Min(frame / fps, clip.duration);
         var key = new FigureSpriteCache.Key(s.Look, s.Skin, clip, frame, 0, scale, Side, false);
-        if (!cache.TryGet(key, out var cell) && !RenderSprite(cache, key, s, poseTime, sp, w, out cell)) return false;
+        if (!cache.TryGet(key, out var cell) && !RenderSprite(cache, key, s, poseTime, sp, w, SpriteContent.Body, out cell)) return false;
         Span<Vector2> corners = stackalloc Vector2[4];
-        var box = cell.Box;
-        corners[0] = ctx.ToPixels(new Vector2(box.X, box.Bottom));
-        corners[1] = ctx.ToPixels(new Vector2(box.Right, box.Bottom));
-        corners[2] = ctx.ToPixels(new Vector2(box.Right, box.Y));
-        corners[3] = ctx.ToPixels(new Vector2(box.X, box.Y));
+        Corners(cell.Box, corners);
         float a = alpha * ctx.Alpha;
         ctx.Backend.DrawSurface(cell.Page, cell.Rect, corners, tint.WithAlpha(a * tint.Af));
         if (fillPhase > 0.002f)
         {
             var white = key with { Silhouette = true };
-            if (cache.TryGet(white, out var wcell) || RenderSprite(cache, white, s, poseTime, sp, w, out wcell))
+            if (cache.TryGet(white, out var wcell) || RenderSprite(cache, white, s, poseTime, sp, w, SpriteContent.Body, out wcell))
                 ctx.Backend.DrawSurface(wcell.Page, wcell.Rect, corners, fill.WithAlpha(fillPhase * a * fill.Af));
         }
         return true;
     }
 
+    private enum SpriteContent { Body, Ground, Glow }
+
+    /// <summary>The sprite cache of this backend and the size step for the current space, when sprites can be used.</summary>
+    private bool SpriteScale(out FigureSpriteCache cache, out int scale, out float sp)
+    {
+        cache = FigureSpriteCache.For(ctx.Backend);
+        scale = 0;
+        sp = 0f;
+        float pph = ctx.PixelScale;
+        if (!cache.Supported || pph < 4f || pph > 900f) return false;
+        // Big figures (bosses, elites) are kept at a bounded size and stretched: pages stay small.
+        scale = (int)MathF.Round(MathF.Log(MathF.Min(pph, MaxSpritePixelsPerHeight)) / MathF.Log(1.1f));
+        sp = MathF.Pow(1.1f, scale);
+        return true;
+    }
+
+    private void Corners(RectF box, Span<Vector2> corners)
+    {
+        corners[0] = ctx.ToPixels(new Vector2(box.X, box.Bottom));
+        corners[1] = ctx.ToPixels(new Vector2(box.Right, box.Bottom));
+        corners[2] = ctx.ToPixels(new Vector2(box.Right, box.Y));
+        corners[3] = ctx.ToPixels(new Vector2(box.X, box.Y));
+    }
+
     /// <summary>Draws a pose onto a sprite page: measured first, so the sprite is no bigger than the figure.</summary>
     private bool RenderSprite(FigureSpriteCache cache, in FigureSpriteCache.Key key, Skeleton s, float poseTime, float sp, float w,
-        out FigureSpriteCache.Cell cell)
+        SpriteContent content, out FigureSpriteCache.Cell cell)
     {
         cell = default;
         var saved = (ctx, alpha, tint, fill, fillPhase, pose);
@@ -221,7 +235,7 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
             boundsBackend.Reset();
             measure.SetTransform(Matrix3x2.CreateScale(sp, -sp));
             ctx = measure;
-            DrawBody(w);
+            DrawContent(content, w);
             if (boundsBackend.IsEmpty) return false;
             var px = boundsBackend.Bounds;
             int pad = FigureSpriteCache.PaddingPixels;
@@ -237,7 +251,7 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
             sc.Alpha = 1f;
             ctx = sc;
             backend.BeginSurface(cell.Page, false);
-            try { DrawBody(w); }
+            try { DrawContent(content, w); }
             finally { backend.EndSurface(); }
         }
         finally
@@ -246,6 +260,16 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         }
         cache.Store(key, cell);
         return true;
+    }
+
+    private void DrawContent(SpriteContent content, float w)
+    {
+        switch (content)
+        {
+            case SpriteContent.Ground: DrawRing(w); break;
+            case SpriteContent.Glow: DrawGlow(w, 1f); break;
+            default: DrawBody(w); break;
+        }
     }
 
     private Color Paint(Color c)
@@ -282,16 +306,57 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         ctx.PopTransform();
     }
 
+    private static readonly LookData GroundSprite = new() { name = "ground" };
+
     private void DrawGround(float w)
     {
-        float rx = body switch { FigureBody.Beast => 0.46f, FigureBody.Crawler => 0.48f, FigureBody.Flyer => 0.3f, _ => 0.34f } * w;
-        var shadow = new Color(0, 0, 0, (byte)(80 * alpha));
-        if (Rank != FigureRank.Normal)
+        float pulse = 0.85f + 0.15f * MathF.Sin(clock * 4f);
+        bool ring = ShowRing || ShowShadow;
+        if (UseSprites && SpriteScale(out var cache, out int scale, out float sp))
         {
-            var glow = Rank == FigureRank.Elite ? EliteGold : BossRed;
-            float pulse = 0.85f + 0.15f * MathF.Sin(clock * 4f);
-            ctx.FillRadialGradient(new Vector2(0f, 0.45f), 0.62f * w + 0.1f, 0.62f, glow.WithAlpha(0.42f * alpha * pulse), glow.WithAlpha(0f));
+            // Every unit of a kind shares one ring sprite (and one glow): a single quad each.
+            Span<Vector2> corners = stackalloc Vector2[4];
+            int kind = (int)body * 1000 + (int)MathF.Round(w * 100f);
+            bool glowDone = Rank == FigureRank.Normal
+                || DrawGroundSprite(cache, new FigureSpriteCache.Key(GroundSprite, "glow", null, (int)Rank, kind, scale, Side, false), sp, w, SpriteContent.Glow, pulse, corners);
+            if (glowDone)
+            {
+                var ringKey = new FigureSpriteCache.Key(GroundSprite, ShowRing ? "ring" : "shadow", null, (int)Rank, kind, scale, Side, false);
+                if (ring && !DrawGroundSprite(cache, ringKey, sp, w, SpriteContent.Ground, 1f, corners)) DrawRing(w);
+                return;
+            }
         }
+        if (Rank != FigureRank.Normal) DrawGlow(w, pulse);
+        if (ring) DrawRing(w);
+    }
+
+    private bool DrawGroundSprite(FigureSpriteCache cache, in FigureSpriteCache.Key key, float sp, float w, SpriteContent content, float strength,
+        Span<Vector2> corners)
+    {
+        if (!cache.TryGet(key, out var cell))
+        {
+            var saved = alpha;
+            alpha = 1f;
+            bool made = RenderSprite(cache, key, Skeleton!, 0f, sp, w, content, out cell);
+            alpha = saved;
+            if (!made) return false;
+        }
+        Corners(cell.Box, corners);
+        ctx.Backend.DrawSurface(cell.Page, cell.Rect, corners, Color.White.WithAlpha(alpha * strength * ctx.Alpha));
+        return true;
+    }
+
+    private float GroundRadius(float w) => body switch { FigureBody.Beast => 0.46f, FigureBody.Crawler => 0.48f, FigureBody.Flyer => 0.3f, _ => 0.34f } * w;
+
+    private void DrawGlow(float w, float strength)
+    {
+        var glow = Rank == FigureRank.Elite ? EliteGold : BossRed;
+        ctx.FillRadialGradient(new Vector2(0f, 0.45f), 0.62f * w + 0.1f, 0.62f, glow.WithAlpha(0.42f * alpha * strength), glow.WithAlpha(0f));
+    }
+
+    private void DrawRing(float w)
+    {
+        float rx = GroundRadius(w);
         if (ShowRing)
         {
             var ring = Rank switch
@@ -306,7 +371,7 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
             ctx.StrokeEllipse(Vector2.Zero, rx + t * 0.3f, (rx + t * 0.3f) * 0.34f, t, ring.WithAlpha(0.9f * alpha));
             if (Rank == FigureRank.Boss) ctx.StrokeEllipse(Vector2.Zero, rx - 0.06f, (rx - 0.06f) * 0.34f, t * 0.6f, ring.WithAlpha(0.7f * alpha));
         }
-        else if (ShowShadow) ctx.FillEllipse(Vector2.Zero, rx, rx * 0.32f, shadow);
+        else if (ShowShadow) ctx.FillEllipse(Vector2.Zero, rx, rx * 0.32f, new Color(0, 0, 0, (byte)(80 * alpha)));
     }
 
     private void DrawRankMark()
