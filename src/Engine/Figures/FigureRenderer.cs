@@ -70,16 +70,6 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         set { if (Skeleton is { } s) s.Alpha = value; }
     }
 
-    /// <summary>The pose drawn for the skeleton's current clip at this moment.</summary>
-    public FigurePose CurrentPose()
-    {
-        var s = Skeleton;
-        if (s == null) return FigurePose.Rest;
-        RefreshParts(s);
-        var entry = s.Current;
-        return FigurePose.Compute(entry?.Clip, entry?.AnimationTime ?? 0f, Runtime.Clock.Time, FigureParts.IsRanged(weapon));
-    }
-
     private void RefreshParts(Skeleton s)
     {
         if (ReferenceEquals(partsLook, s.Look) && partsSkin == s.Skin) return;

@@ -26,8 +26,6 @@ internal sealed class FigureSpriteCache
     private int shelfX, shelfY, shelfHeight;
 
     public bool Supported { get; private set; } = true;
-    public int Count => cells.Count;
-    public int Resets { get; private set; }
 
     private FigureSpriteCache(IRenderBackend backend) => this.backend = backend;
 
@@ -81,7 +79,6 @@ internal sealed class FigureSpriteCache
     /// <summary>Forgets every sprite and starts again on the first page.</summary>
     private void Reset()
     {
-        Resets++;
         cells.Clear();
         int keep = pages[0];
         for (int i = 1; i < pages.Count; i++) backend.ReleaseSurface(pages[i]);

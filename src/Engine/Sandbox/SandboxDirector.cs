@@ -29,6 +29,7 @@ internal sealed class SandboxDirector : Component
     private ParticleEmitter sparks = null!, poof = null!;
     private AudioSource music = null!;
     private int wave;
+    private int respawns;
     private bool paused;
 
     public RandomSource Random { get; } = new(2024);
@@ -139,17 +140,21 @@ internal sealed class SandboxDirector : Component
     private IEnumerator Respawn(int index)
     {
         yield return Wait.Seconds(3f);
-        SpawnHero(index);
+        var hero = SpawnHero(index);
+        // Heroes come back in their other skin when the look has one.
+        var skins = hero.Skeleton.Look.skins;
+        if (skins.Count > 0) hero.Skeleton.SetSkin(respawns++ % 2 == 0 ? skins[0].name : "default");
         Audio.PlayOneShot("sfx_level_up", 0.5f);
     }
 
     public void Remove(SandboxUnit u) => units.Remove(u);
 
-    private void SpawnHero(int i)
+    private SandboxUnit SpawnHero(int i)
     {
         var h = Heroes[i];
         var u = Spawn(h, true, FigureRank.Normal, new Vector2(-2.6f, -1.2f - i * 1.5f));
         u.Skeleton.State.SetAnimation(0, "idle", true);
+        return u;
     }
 
     private void SpawnFoe((string look, bool ranged, float hp, float dmg, float speed, float range) f, FigureRank rank, int slot)
