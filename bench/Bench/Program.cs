@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Engine;
 
 namespace Bench;
@@ -14,6 +15,7 @@ public static class Program
     {
         ["frame-overhead"] = FrameOverhead,
         ["first-frame"] = FirstFrame,
+        ["physics-step"] = PhysicsStep,
         ["figures"] = FigureBench.Run,
     };
 
@@ -74,6 +76,78 @@ public static class Program
             samples.Add(sw.Elapsed.TotalMilliseconds);
         }
         Report("frame-overhead (2000x2)", "ms", samples, "under 1 ms");
+    }
+
+    private sealed class TriggerCounter : Component
+    {
+        public int Events;
+        protected override void OnTriggerEntered(Collider other) => Events++;
+        protected override void OnTriggerExited(Collider other) => Events++;
+    }
+
+    /// <summary>
+    /// One physics step of a crowded battle: 200 kinematic units wandering a 24 x 14 map, 20 auras riding on
+    /// them, and 40 placed areas (boxes and cones), all reporting contacts.
+    /// </summary>
+    private static void PhysicsStep()
+    {
+        using var host = new HeadlessHost(new HostOptions { Seed = 1, RenderHeadless = false });
+        var world = host.Runtime.GetSystem<PhysicsWorld>()!;
+        var rng = new Random(1);
+        const float halfW = 12f, halfH = 7f;
+        Vector2 RandomPoint() => new((float)(rng.NextDouble() * 2 - 1) * halfW, (float)(rng.NextDouble() * 2 - 1) * halfH);
+        var bodies = new List<Rigidbody>();
+        var counters = new List<TriggerCounter>();
+        for (int i = 0; i < 200; i++)
+        {
+            var unit = new Entity("unit" + i) { Tag = i % 2 == 0 ? "TeamA" : "TeamB" };
+            unit.Transform.Position2D = RandomPoint();
+            var body = unit.AddComponent<Rigidbody>();
+            body.Velocity = Vector2.Normalize(RandomPoint()) * 2f;
+            bodies.Add(body);
+            var b = new Entity("Body", unit.Transform) { Layer = 8 };
+            b.AddComponent<CircleCollider>(c => c.Radius = 0.35f);
+            if (i < 20)
+            {
+                var aura = new Entity("Aura", unit.Transform) { Layer = 9 };
+                aura.Transform.LocalScale = new Vector3(1.5f);
+                aura.AddComponent<CircleCollider>(c => { c.Radius = 1f; c.IsTrigger = true; });
+                counters.Add(aura.AddComponent<TriggerCounter>());
+            }
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            var area = new Entity("area" + i) { Layer = 9 };
+            area.Transform.Position2D = RandomPoint();
+            area.Transform.Rotation = rng.Next(360);
+            if (i % 2 == 0) area.AddComponent<BoxCollider>(c => { c.Size = new Vector2(3f, 1.2f); c.IsTrigger = true; });
+            else area.AddComponent<PolygonCollider>(c => { c.Points = PolygonCollider.Cone(2.5f, 70f); c.IsTrigger = true; });
+            counters.Add(area.AddComponent<TriggerCounter>());
+        }
+        void Bounce()
+        {
+            foreach (var body in bodies)
+            {
+                var p = body.Position;
+                var v = body.Velocity;
+                if (p.X < -halfW && v.X < 0 || p.X > halfW && v.X > 0) v.X = -v.X;
+                if (p.Y < -halfH && v.Y < 0 || p.Y > halfH && v.Y > 0) v.Y = -v.Y;
+                body.Velocity = v;
+            }
+        }
+        // Warm up past the JIT's tiering (about 1,500 steps, half a minute of play).
+        for (int i = 0; i < 2500; i++) { Bounce(); world.FixedStep(0.02f); }
+        var samples = new List<double>();
+        var sw = new Stopwatch();
+        for (int i = 0; i < 3000; i++)
+        {
+            Bounce();
+            sw.Restart();
+            world.FixedStep(0.02f);
+            samples.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        Report("physics-step (200+60)", "ms", samples, "under 0.5 ms");
+        Console.WriteLine($"{"",-28} {world.ContactCount} contacts now, {counters.Sum(c => c.Events)} trigger callbacks in all");
     }
 
     /// <summary>Process start to the first presented frame of the desktop program (needs a display).</summary>

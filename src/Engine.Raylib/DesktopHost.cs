@@ -39,6 +39,7 @@ public sealed class DesktopHost : GameHost
             throw new InvalidOperationException("The game window could not be opened (no usable OpenGL context).");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
+        options.DataDir ??= DataPaths.DefaultUserDataDir();
         options.AudioDevice ??= () => new RaylibAudioDevice();
         return new DesktopHost(title, options, new RaylibRenderBackend());
     }

@@ -41,6 +41,8 @@ public sealed class Runtime
     public InputState Input { get; } = new();
     public ScreenState Screen { get; } = new();
     public WebClient Web { get; }
+    /// <summary>The folder where this run keeps the user's files; null when the host keeps nothing on disk.</summary>
+    public string? DataDir { get; }
     public int MainThreadId { get; private set; }
 
     /// <summary>Raised after a scene finished loading (its builder ran), with the scene name.</summary>
@@ -50,6 +52,7 @@ public sealed class Runtime
     {
         Log = log;
         Settings = settings;
+        DataDir = options.DataDir;
         Platform = platform(log, Screen);
         Random = new RandomSource(options.Seed ?? Environment.TickCount);
         Routines = new RoutineRunner(this);

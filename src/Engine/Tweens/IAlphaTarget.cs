@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Anything with an opacity a fade can drive, 0 (invisible) to 1 (opaque).</summary>
+/// <summary>Something whose opacity a tween can fade: sprites, figures, canvas groups. Alpha runs 0..1.</summary>
 public interface IAlphaTarget
 {
     float Alpha { get; set; }

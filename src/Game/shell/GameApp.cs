@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>How a host starts this game: its title, first scene and start-up options.</summary>
 public static class GameApp
 {
@@ -10,6 +12,27 @@ public static class GameApp
         var options = new HostOptions();
         options.Assemblies.Add(typeof(GameApp).Assembly);
         options.Assemblies.Add(typeof(EngineSandbox).Assembly);
+        options.OnRuntimeReady += StartRun;
         return options;
+    }
+
+    /// <summary>
+    /// The start of a run, before the first scene: one fixed culture for every number text ("99,999",
+    /// "12.5%"), and the run-wide values and caches as a freshly started app has them.
+    /// </summary>
+    public static void StartRun(Runtime runtime)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        DynamicValue.Reset();
+        GameData.ResetRun();
+        GameUtils.ResetCache();
+        PrefabUtils.ResetCache();
+        // Masks are drawn by the boot scene; masked values of an earlier run mean nothing in this one.
+        ProtectedConst.XOR_INT = 0;
+        ProtectedConst.XOR_LONG = 0;
+        MasterInfo.ResetVersionGates();
     }
 }

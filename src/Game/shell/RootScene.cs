@@ -1,11 +1,31 @@
-/// <summary>The boot scene: the game's title over a loading bar.</summary>
+/// <summary>The boot scene: the game's settings, the safe-area watcher, the backend service, and the title over a loading bar.</summary>
 public static class RootScene
 {
-    [SceneBuilder("Root")]
+    [SceneBuilder(StaticValue.SCENE_ROOT)]
     private static void Build()
     {
+        new Entity(nameof(GameConfig)).AddComponent<GameConfig>(AuthorConfig);
+        new Entity(nameof(SafeAreaDetector)).AddComponent<SafeAreaDetector>();
+        new Entity(nameof(DBService)).AddComponent<DBServiceFirebase>();
+        new Entity(nameof(FacebookController)).AddComponent<FacebookController>();
         var camera = new Entity("Main Camera");
         camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(18, 22, 36));
         new Entity("Title").AddComponent<TitleSplash>();
+    }
+
+    /// <summary>The game's authored settings; the build mode follows the build (see <see cref="GameConfig.BUILD_MODE"/>).</summary>
+    private static void AuthorConfig(GameConfig c)
+    {
+        c.version = 1;
+        c.totalCampaignMaps = 5;
+        c.gold = 1000;
+        c.gems = 100;
+        c.dust = 0;
+        c.expHero = 0;
+        c.colorRed = new Color(235, 72, 72);
+        c.colorGreen = new Color(92, 214, 92);
+        c.colorBlue = new Color(86, 170, 255);
+        c.colorYellow = new Color(255, 206, 84);
+        c.colorTaunted = new Color(255, 96, 64);
     }
 }

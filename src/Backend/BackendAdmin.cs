@@ -1,0 +1,50 @@
+using LiteDB;
+
+namespace Backend;
+
+/// <summary>
+/// Operator tasks that no game build calls: granting the moderator role and publishing gift codes.
+/// </summary>
+public sealed class BackendAdmin
+{
+    readonly DocumentStore store;
+    readonly BackendLogger log;
+
+    internal BackendAdmin(DocumentStore store, BackendLogger log)
+    {
+        this.store = store;
+        this.log = log;
+    }
+
+    /// <summary>Gives an existing account the moderator role.</summary>
+    public Task GrantModeratorAsync(string userId, CancellationToken cancel = default) =>
+        Worker.Run("GrantModerator", log, cancel, () =>
+        {
+            var id = EntryRules.Key(userId, "the user id");
+            store.Transaction(db =>
+            {
+                var accounts = db.GetCollection(LocalBackendService.Accounts);
+                var doc = accounts.FindById(id) ?? throw new BackendException(BackendError.NotFound, "no such account");
+                var roles = doc["roles"].IsArray ? doc["roles"].AsArray : new BsonArray();
+                if (!roles.Contains(LocalBackendService.ModeratorRole)) roles.Add(LocalBackendService.ModeratorRole);
+                doc["roles"] = roles;
+                return accounts.Update(doc);
+            });
+            log(BackendLogLevel.Info, $"[GrantModerator] user {id}");
+        });
+
+    /// <summary>
+    /// Publishes a gift-code record (a JSON object with at least <c>code</c>), replacing one with the same code.
+    /// The code is stored in lower case and its use counter starts at 0 unless the record sets it.
+    /// </summary>
+    public Task PutGiftcodeAsync(string recordJson, CancellationToken cancel = default) =>
+        Worker.Run("PutGiftcode", log, cancel, () =>
+        {
+            var record = JsonBson.ParseObject(recordJson, BackendLimits.GiftcodeMaxChars, "the gift code");
+            var code = EntryRules.GiftCode(record.TryGetValue("code", out var c) && c.IsString ? c.AsString : null);
+            record["code"] = code;
+            if (!record.TryGetValue("totalUses", out var t) || !t.IsNumber) record["totalUses"] = 0L;
+            store.Set(LocalBackendService.Giftcodes, new BsonDocument { ["_id"] = code, ["doc"] = record });
+            log(BackendLogLevel.Info, $"[PutGiftcode] {code}");
+        });
+}

@@ -1,0 +1,8 @@
+namespace Backend;
+
+public enum BackendLogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,121 @@
+using System.Text.RegularExpressions;
+using LiteDB;
+
+namespace Backend;
+
+/// <summary>
+/// What the service accepts from a client: the forms of keys and gift codes, and the ranking and ladder
+/// entries rebuilt field by field with their numbers range-checked and their user id taken from the session.
+/// </summary>
+internal static partial class EntryRules
+{
+    public const int StageMin = 101;
+    public const int StageMax = 99_999;
+    public const int TimeMax = 86_400;
+    public const int AvatarMax = 1_000_000;
+    public const int LevelMax = 100_000;
+    public const int HeroIdMax = 1_000_000;
+    public const int RarityMax = 63;
+
+    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
+    private static partial Regex KeyForm();
+
+    [GeneratedRegex("^[a-z0-9_-]{1,32}$")]
+    private static partial Regex CodeForm();
+
+    /// <summary>A user id, week or league as a document key: letters, digits, '_' and '-' only.</summary>
+    public static string Key(string? value, string what) =>
+        value != null && KeyForm().IsMatch(value) ? value : throw Invalid($"{what} is not a valid key");
+
+    /// <summary>The code in lower case, when it has the form of a gift code.</summary>
+    public static string GiftCode(string? raw)
+    {
+        var code = (raw ?? "").ToLowerInvariant();
+        return CodeForm().IsMatch(code) ? code : throw Invalid("the gift code has an invalid form");
+    }
+
+    public static BsonDocument CampaignEntry(BsonDocument input, string userId)
+    {
+        const string what = "campaign entry";
+        var stage = Int(input, "stageId", StageMin, StageMax, what);
+        if (stage % 100 == 0) throw Invalid($"{what}: stageId {stage} names no stage");
+        return new BsonDocument
+        {
+            ["userId"] = userId,
+            ["userName"] = Name(input, "userName", what),
+            ["avatarId"] = Int(input, "avatarId", 0, AvatarMax, what),
+            ["vipPoints"] = Int(input, "vipPoints", 0, int.MaxValue, what),
+            ["stageId"] = stage,
+            ["time"] = Int(input, "time", 0, TimeMax, what),
+            ["power"] = Int(input, "power", 0, int.MaxValue, what),
+            ["heroes"] = Heroes(input, what),
+        };
+    }
+
+    public static BsonDocument LadderEntry(BsonDocument input, string userId)
+    {
+        const string what = "ladder entry";
+        BsonValue team = BsonValue.Null;
+        if (input.TryGetValue("teamData", out var t) && !t.IsNull)
+        {
+            if (!t.IsDocument) throw Invalid($"{what}: teamData is not an object");
+            team = new BsonDocument { ["heroes"] = Heroes(t.AsDocument, what) };
+        }
+        return new BsonDocument
+        {
+            ["userId"] = userId,
+            ["userName"] = Name(input, "userName", what),
+            ["avatarId"] = Int(input, "avatarId", 0, AvatarMax, what),
+            ["level"] = Int(input, "level", 0, LevelMax, what),
+            ["vipPoints"] = Int(input, "vipPoints", 0, int.MaxValue, what),
+            ["score"] = Int(input, "score", 0, int.MaxValue, what),
+            // Reward claims are not made through the ladder, so no client may mark one.
+            ["isClaimedRewards"] = false,
+            ["teamData"] = team,
+        };
+    }
+
+    static BsonValue Heroes(BsonDocument parent, string what)
+    {
+        if (!parent.TryGetValue("heroes", out var v) || v.IsNull) return BsonValue.Null;
+        if (!v.IsArray) throw Invalid($"{what}: heroes is not a list");
+        if (v.AsArray.Count > BackendLimits.TeamMaxHeroes) throw Invalid($"{what}: more than {BackendLimits.TeamMaxHeroes} heroes");
+        var heroes = new BsonArray();
+        foreach (var h in v.AsArray)
+        {
+            if (!h.IsDocument) throw Invalid($"{what}: a hero is not an object");
+            heroes.Add(new BsonDocument
+            {
+                ["id"] = Int(h.AsDocument, "id", 0, HeroIdMax, what),
+                ["level"] = Int(h.AsDocument, "level", 0, LevelMax, what),
+                ["rarity"] = Int(h.AsDocument, "rarity", 0, RarityMax, what),
+            });
+        }
+        return heroes;
+    }
+
+    static int Int(BsonDocument doc, string name, int min, int max, string what)
+    {
+        if (!doc.TryGetValue(name, out var v) || v.IsNull) throw Invalid($"{what}: {name} is missing");
+        long n = v.Type switch
+        {
+            BsonType.Int32 => v.AsInt32,
+            BsonType.Int64 => v.AsInt64,
+            _ => throw Invalid($"{what}: {name} is not a whole number"),
+        };
+        if (n < min || n > max) throw Invalid($"{what}: {name} {n} is outside {min}..{max}");
+        return (int)n;
+    }
+
+    static string Name(BsonDocument doc, string name, string what)
+    {
+        if (!doc.TryGetValue(name, out var v) || v.IsNull) return "";
+        if (!v.IsString) throw Invalid($"{what}: {name} is not text");
+        var s = v.AsString;
+        if (s.Length > BackendLimits.NameMaxChars) throw Invalid($"{what}: {name} is longer than {BackendLimits.NameMaxChars} characters");
+        if (s.Any(char.IsControl)) throw Invalid($"{what}: {name} holds a control character");
+        return s;
+    }
+
+    static BackendException Invalid(string message) => new(BackendError.InvalidArgument, message);
+}

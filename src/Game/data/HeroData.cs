@@ -1,0 +1,96 @@
+using Newtonsoft.Json;
+
+/// <summary>A hero kind: its attribute, skills and stat coefficients. Its faction and tier follow from its id.</summary>
+public class HeroData : BaseUnitData
+{
+    public HeroID id;
+    public string heroName = "";
+    public AttributeType attributeType;
+    /// <summary>A locked hero is left out of the catalogue when it loads.</summary>
+    public bool isLocked;
+    /// <summary>The hero's skill-data assets by name, in skill-index order: two for tier R, three for SR, four for SSR.</summary>
+    public List<string> skills = new();
+    public float coefHp;
+    public float coefAttack;
+    public float coefDef;
+
+    private FactionData? _factionData;
+    private AttributeData? _attributeData;
+
+    // Level bands of the flat part's factor, by the highest level of each band; above the last band 2135.
+    private static readonly (int maxLevel, float factor)[] flatLevels =
+    {
+        (10, 27f), (20, 32f), (40, 48f), (60, 78f), (80, 120f), (100, 178f), (120, 260f),
+        (140, 374f), (160, 535f), (180, 760f), (200, 1075f), (220, 1516f),
+    };
+    private const float FLAT_LEVEL_TOP = 2135f;
+
+    [JsonIgnore] public float flatHp => coefHp * StatUtils.FLAT_RATE_HP;
+    [JsonIgnore] public float flatAttack => coefAttack * StatUtils.FLAT_RATE_ATTACK;
+    [JsonIgnore] public float flatDef => coefDef * StatUtils.FLAT_RATE_DEF;
+    [JsonIgnore] public Tier tier => GetTier(id);
+    [JsonIgnore] public FactionType factionType => GetFactionType(id);
+
+    [JsonIgnore]
+    public FactionData? factionData => _factionData ??= GameData.staticData.units?.GetFactionData(factionType);
+
+    [JsonIgnore]
+    public AttributeData? attributeData => _attributeData ??= GameData.staticData.units?.GetAttributeData(attributeType);
+
+    /// <summary>The faction a hero id encodes: id / 100 + 1.</summary>
+    public static FactionType GetFactionType(HeroID id) => (FactionType)((int)id / 100 + 1);
+
+    /// <summary>The tier a hero id encodes: id % 100 below 10 is R, below 20 SR, otherwise SSR.</summary>
+    public static Tier GetTier(HeroID id)
+    {
+        int n = (int)id % 100;
+        return n < 10 ? Tier.R : n < 20 ? Tier.SR : Tier.SSR;
+    }
+
+    /// <summary>The level bonus factor of the flat part of a hero's stats.</summary>
+    public static float GetFlatLevel(int level)
+    {
+        foreach (var (maxLevel, factor) in flatLevels)
+        {
+            if (level <= maxLevel) return factor;
+        }
+        return FLAT_LEVEL_TOP;
+    }
+
+    /// <summary>The highest rarity a hero of this tier can evolve to.</summary>
+    public Rarity GetMaxUpgradeRarity() => tier switch
+    {
+        Tier.R => Rarity.Common,
+        Tier.SR => Rarity.LegendaryPlus,
+        _ => Rarity.Ascended_5,
+    };
+
+    /// <summary>
+    /// The hero's stats at a rarity and level before battle modifiers: the kind's base values, then hit
+    /// points, attack and defence from the rarity's factors, the level factor and the stat curves.
+    /// </summary>
+    public virtual Stats GetBaseStats(Rarity rarity, int level)
+    {
+        var stats = new Stats();
+        stats.LoadBaseStats(baseStats);
+        var staticData = GameData.staticData;
+        // A rarity missing from the table is logged by the lookup; neutral factors keep the hero playable.
+        var r = staticData.units?.GetRarityData(rarity);
+        float coefAscended = r?.coefAscended ?? 1f;
+        float r2 = r?.R2 ?? 0f;
+        float f = GetFlatLevel(level);
+        var c = staticData.crystalStats;
+        float curveHp = c?.GetHp(level) ?? 0f;
+        float curveAttack = c?.GetAttack(level) ?? 0f;
+        float curveDef = c?.GetDef(level) ?? 0f;
+
+        stats.maxHp = flatHp * r2 + (curveHp * coefHp + flatHp + f * flatHp) * coefAscended;
+        stats.attack = flatAttack * r2 + coefAscended * (curveAttack * coefAttack + flatAttack + f * flatAttack);
+        stats.def = flatDef * r2 + coefAscended * (curveDef * coefDef + flatDef + f * flatDef);
+        return stats;
+    }
+
+    /// <summary>The base stats of a rarity and level with the modifiers applied.</summary>
+    public Stats CalculateStats(Rarity rarity, int level, List<StatModifier>? modifiers) =>
+        StatUtils.ApplyModifiers(GetBaseStats(rarity, level), modifiers);
+}

@@ -1,0 +1,102 @@
+/// <summary>
+/// Every read-only game table. <see cref="Load"/> fills them in a fixed order; each loader fills its table
+/// only while it is empty, so loading again changes nothing.
+/// </summary>
+public class StaticGameData
+{
+    public const string PATH_STATIC_ITEM_DATA = "Scriptable Objects/Items";
+    public const string PATH_STATIC_CHALLENGE_DATA = "Scriptable Objects/Challenges";
+    public const string PATH_STATIC_DAILY_QUESTS_DATA = "Scriptable Objects/Quests/DailyQuests";
+    public const string PATH_STATIC_WEEKLY_QUESTS_DATA = "Scriptable Objects/Quests/WeeklyQuests";
+    public const string PATH_STATIC_ACHIEVEMENT_DATA = "Scriptable Objects/Achievements";
+    public const string PATH_STATIC_VIP_DATA = "Scriptable Objects/Vip";
+    public const string PATH_STATIC_OFFER_PACKAGE_DATA = "Scriptable Objects/OfferPackages";
+    public const string PATH_STATIC_CAMPAIGN_BUNDLE_DATA = "Scriptable Objects/CampaignBundles";
+    public const string PATH_STATIC_ACCOUNT_LEVEL_DATA = "Json/static_account_level_data";
+    public const string PATH_STATIC_HERO_LEVEL_UP_COST_DATA = "Json/static_hero_level_up_cost_data";
+    public const string PATH_STATIC_CRYSTAL_STATS = "Json/static_crystal_stats";
+
+    public StaticCampaignData? campaign;
+    public StaticChallengeData? challenges;
+    public StaticUnitData? units;
+    public StaticItemData? items;
+    public StaticQuestData? dailyQuests;
+    public StaticQuestData? weeklyQuests;
+    public StaticAchievementData? achievements;
+    public StaticGearData? gears;
+    public StaticVipData? vip;
+    public StaticOfferPackageData? offerPackages;
+    public StaticBundleCampaignData? campaignBundles;
+    public StaticAccountLevelData? accountLevels;
+    public StaticUpgradeCostData? upgradeCost;
+    public StaticCrystalStats? crystalStats;
+
+    public void Load()
+    {
+        LoadCampaign();
+        LoadChallenges();
+        LoadUnits();
+        LoadItems();
+        LoadDailyQuests();
+        LoadWeeklyQuests();
+        LoadAchievements();
+        LoadGears();
+        LoadVips();
+        LoadOfferPackages();
+        LoadCampaignBundleData();
+        LoadAccountLevels();
+        LoadUpgradeCost();
+        LoadCrystalStats();
+    }
+
+    /// <summary>Maps load on demand, so the table starts empty.</summary>
+    public void LoadCampaign() => campaign ??= new StaticCampaignData();
+
+    // Filled by the challenge tables, whose records are not part of the game yet.
+    public void LoadChallenges() { }
+
+    public void LoadUnits()
+    {
+        if (units != null) return;
+        units = new StaticUnitData();
+        units.Load();
+    }
+
+    public void LoadItems() => items ??= new StaticItemData(Assets.LoadAll<ItemData>(PATH_STATIC_ITEM_DATA));
+
+    // Filled by the quest tables, whose records are not part of the game yet.
+    public void LoadDailyQuests() { }
+
+    public void LoadWeeklyQuests() { }
+
+    // Filled by the achievement table, whose records are not part of the game yet.
+    public void LoadAchievements() { }
+
+    // Filled by the gear catalogue, which is not part of the game yet.
+    public void LoadGears() { }
+
+    /// <summary>The VIP levels sorted by level, whatever order their assets come in.</summary>
+    public void LoadVips() =>
+        vip ??= new StaticVipData(Assets.LoadAll<VipData>(PATH_STATIC_VIP_DATA).OrderBy(v => v.id));
+
+    // Filled by the offer packages, whose records are not part of the game yet.
+    public void LoadOfferPackages() { }
+
+    // Filled by the campaign bundles, whose records are not part of the game yet.
+    public void LoadCampaignBundleData() { }
+
+    /// <summary>Levels are counted from an experience of 0: a table that starts elsewhere is refused.</summary>
+    public void LoadAccountLevels()
+    {
+        if (accountLevels != null) return;
+        var table = Assets.Load<StaticAccountLevelData>(PATH_STATIC_ACCOUNT_LEVEL_DATA);
+        if (table == null) return;
+        DebugCustom.Assert(table.expLevels.Count > 0 && table.expLevels[0] == 0,
+            "[StaticAccountLevelData] The first level must begin at 0 experience: {0}", PATH_STATIC_ACCOUNT_LEVEL_DATA);
+        accountLevels = table;
+    }
+
+    public void LoadUpgradeCost() => upgradeCost ??= Assets.Load<StaticUpgradeCostData>(PATH_STATIC_HERO_LEVEL_UP_COST_DATA);
+
+    public void LoadCrystalStats() => crystalStats ??= Assets.Load<StaticCrystalStats>(PATH_STATIC_CRYSTAL_STATS);
+}

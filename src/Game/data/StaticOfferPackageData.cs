@@ -1,0 +1,4 @@
+/// <summary>The offer packages; their records come with the purchase tables.</summary>
+public class StaticOfferPackageData
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The gear catalogue; its gears, rarities, slots and options come with the gear tables.</summary>
+public class StaticGearData
+{
+}

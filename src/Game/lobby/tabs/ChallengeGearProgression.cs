@@ -1,0 +1,4 @@
+/// <summary>The player's progress in the gears challenge.</summary>
+public class ChallengeGearProgression : BaseChallengeProgression
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The player's progress in the gems challenge.</summary>
+public class ChallengeGemProgression : BaseChallengeProgression
+{
+}

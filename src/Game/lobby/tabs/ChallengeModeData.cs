@@ -1,0 +1,5 @@
+/// <summary>The data of one challenge mode.</summary>
+public class ChallengeModeData
+{
+    public ChallengeMode mode;
+}

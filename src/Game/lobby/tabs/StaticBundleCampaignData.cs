@@ -1,0 +1,4 @@
+/// <summary>The campaign bundles; their records come with the merchant tables.</summary>
+public class StaticBundleCampaignData
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>A marker component without behaviour.</summary>
+public sealed class FPS : Component
+{
+}

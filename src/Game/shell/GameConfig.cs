@@ -1,0 +1,63 @@
+/// <summary>
+/// Game settings placed in the boot scene; the remote configuration overrides the ranking unlock and the
+/// ad settings once fetched. The values below are the ones an object has before its authored values apply.
+/// </summary>
+public sealed class GameConfig : Singleton<GameConfig>
+{
+    /// <summary>Release builds never open developer-only paths, whatever else is set.</summary>
+#if DEBUG
+    public const BuildMode BUILD_MODE = BuildMode.Developer;
+#else
+    public const BuildMode BUILD_MODE = BuildMode.Production;
+#endif
+
+    /// <summary>The app's own version number, checked against the remote version gates.</summary>
+    public int version;
+    public BuildMode buildMode = BUILD_MODE;
+    public bool fastRewardedAd;
+    public bool enableTutorial = true;
+    public bool enableVip;
+
+    public int stageUnlockAuto = 103;
+    public int stageUnlockHeroes = 105;
+    public int stageUnlockRaid = 201;
+    public int stageUnlockTown = 201;
+    public int stageUnlockChallenge = 206;
+    public int stageUnlockWorldBoss = 221;
+    /// <summary>0 or less switches the campaign ranking off.</summary>
+    public int stageUnlockRankingCampaign;
+
+    public bool initTestHeroes;
+    public Rarity testHeroRarity = Rarity.Elite;
+    public int testHeroLevel = 1;
+    public bool testGears = true;
+
+    public int totalCampaignMaps = 1;
+    public int campaignStageId = StaticValue.DEFAULT_CAMPAIGN_STAGE_ID;
+    public int levelAccount;
+
+    // Starting amounts of a new save.
+    public int gold;
+    public int gems;
+    public int dust;
+    public int expHero;
+
+    /// <summary>The piggy bank's levels in order.</summary>
+    public List<PiggyBankLevelData> piggyBankLevels = new();
+
+    public Color colorBlack = new(0, 0, 0, 255);
+    public Color colorWhite = new(255, 255, 255, 255);
+    public Color colorRed = Color.Clear;
+    public Color colorGreen = Color.Clear;
+    public Color colorBlue = Color.Clear;
+    public Color colorYellow = Color.Clear;
+    public Color colorTaunted = Color.Clear;
+
+    /// <summary>Battles won between end-of-battle interstitials; 0 or less turns them off.</summary>
+    public int intervalAd;
+    public bool enableBanner;
+    /// <summary>When set, the gold, gems and gears challenges give one free entry a day instead of two.</summary>
+    public bool rewardedMoreChallenge;
+
+    protected override void OnCreated() => Entity.KeepAcrossLoads();
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Globalization;
+
+/// <summary>
+/// The trusted clock: a time fetched once per run from a web server and advanced by the device's monotonic
+/// run time, so that changing the device clock moves none of the game's days. Until a fetch succeeds it
+/// answers the device's own UTC time. Days begin at 00:00:00 UTC, weeks on Monday, months on their first day.
+/// </summary>
+public sealed class TimeManager : Component
+{
+    public const string DATE_HEADER = "date";
+    public const string DATE_HEADER_FORMAT = "ddd, dd MMM yyyy HH:mm:ss 'GMT'";
+    public const string NETWORK_FAILED_MESSAGE = "Unable to connect. Please check your network connection.";
+
+    /// <summary>Replaced by the remote configuration before the login asks for the time.</summary>
+    public TimeProvider provider = TimeProvider.Microsoft;
+    /// <summary>The game's own time endpoint; it answers status 200 with the date in its body.</summary>
+    public string timeUrl = "https://time.lanternvanguard.example/now";
+    /// <summary>A large public site whose answers carry a standard "date" header.</summary>
+    public string dateHeaderUrl = "https://www.example.com/";
+    /// <summary>Seconds a time request may take.</summary>
+    public float timeout = 10f;
+
+    private readonly FetchOnce fetch = new("[GetTime]");
+
+    public bool isFetched => fetch.isFetched;
+    public bool isFetching => fetch.isFetching;
+    /// <summary>Run time in seconds (real, unscaled) when the fetch completed.</summary>
+    public double timeEndFetchData { get; private set; }
+    /// <summary>The trusted UTC time at <see cref="timeEndFetchData"/>.</summary>
+    public DateTime fetchedDateTime { get; private set; }
+
+    /// <summary>
+    /// Fetches the time once per run. Answers true at once when it is already known; a call made while a
+    /// fetch is in flight is answered with that fetch's outcome.
+    /// </summary>
+    public void Fetch(Action<bool>? callback = null) => fetch.Fetch(this, FetchRoutine, callback);
+
+    /// <summary>Waits on the fetch behind the waiting indicator; on failure offers to retry until it succeeds.</summary>
+    public void FetchWithRetry(Action? action)
+    {
+        var ui = UIManager.Instance;
+        ui.ShowWaiting(true);
+        Fetch(success =>
+        {
+            ui.ShowWaiting(false);
+            if (success)
+            {
+                action?.Invoke();
+                return;
+            }
+            ui.ShowNotice(NETWORK_FAILED_MESSAGE, true, PopupNoticeType.Yes, false, "Notice", "Retry", "Cancel",
+                () => FetchWithRetry(action), null, null);
+        });
+    }
+
+    public DateTime GetTimeNow() =>
+        isFetched ? fetchedDateTime.AddSeconds(Clock.RealTime - timeEndFetchData) : DateTime.UtcNow;
+
+    /// <summary>Names the week of the date: Monday's day and month, Sunday's day, month and year ("010107012024").</summary>
+    public static string GetWeekRangeString(DateTime date)
+    {
+        var monday = StartOfWeek(date);
+        var sunday = monday.AddDays(6);
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}{1:00}{2:00}{3:00}{4}",
+            monday.Day, monday.Month, sunday.Day, sunday.Month, sunday.Year);
+    }
+
+    public string GetCurrentWeekRangeString() => GetWeekRangeString(GetTimeNow());
+
+    public string GetPreviousWeekRangeString() => GetWeekRangeString(GetTimeNow().AddDays(-7));
+
+    /// <summary>From now to 23:59:59 of the coming Sunday (today when today is Sunday).</summary>
+    public TimeSpan GetWeekTimeLeft() => GetWeekTimeLeft(GetTimeNow());
+
+    public static TimeSpan GetWeekTimeLeft(DateTime now) => StartOfWeek(now).AddDays(6).Add(new TimeSpan(23, 59, 59)) - now;
+
+    /// <summary>From now to 00:00:00 of the first day of next month.</summary>
+    public TimeSpan GetMonthTimeLeft() => GetMonthTimeLeft(GetTimeNow());
+
+    public static TimeSpan GetMonthTimeLeft(DateTime now) =>
+        new DateTime(now.Year, now.Month, 1, 0, 0, 0, now.Kind).AddMonths(1) - now;
+
+    // A Sunday belongs to the week that began six days before it.
+    private static DateTime StartOfWeek(DateTime date) => date.Date.AddDays(-(((int)date.DayOfWeek + 6) % 7));
+
+    protected override void OnDisabled() => fetch.Abandon();
+
+    private IEnumerator FetchRoutine()
+    {
+        double start = Clock.RealTime;
+        string? url = provider switch
+        {
+            TimeProvider.BackEndServer => timeUrl,
+            TimeProvider.Microsoft => dateHeaderUrl,
+            _ => null,
+        };
+        if (url == null)
+        {
+            DebugCustom.LogError("[GetTime] Unknown provider=" + (int)provider);
+            fetch.Finish(false);
+            yield break;
+        }
+        if (!SecureUrl.IsAllowed(url))
+        {
+            DebugCustom.LogError("[GetTime] Not a secure address=" + url);
+            fetch.Finish(false);
+            yield break;
+        }
+
+        var request = Web.Get(url, timeout);
+        yield return request;
+
+        DateTime? time = provider == TimeProvider.Microsoft ? ReadDateHeader(request) : ReadBackEndBody(request);
+        if (time == null)
+        {
+            fetch.Finish(false);
+            yield break;
+        }
+        double delay = Clock.RealTime - start;
+        var trusted = time.Value.AddSeconds(delay);
+        // Now is the fetched time itself: no run time has passed since the fetch completed.
+        DebugCustom.LogFormat(provider == TimeProvider.Microsoft
+                ? "[Time-Microsoft] FetchedTime={0}, Delay={1}, Now={2}"
+                : "[Time-BackEnd] FetchedTime={0}, Delay={1}, Now={2}",
+            trusted, delay, trusted);
+        ApplyFetchedTime(trusted);
+    }
+
+    /// <summary>Takes a trusted UTC time as valid at this moment of the run and answers everyone waiting on the fetch.</summary>
+    public void ApplyFetchedTime(DateTime trustedUtc)
+    {
+        timeEndFetchData = Clock.RealTime;
+        fetchedDateTime = DateTime.SpecifyKind(trustedUtc, DateTimeKind.Utc);
+        fetch.Finish(true);
+    }
+
+    private static DateTime? ReadDateHeader(WebRequest request)
+    {
+        if (!request.Succeeded)
+        {
+            LogFailed(request, null);
+            return null;
+        }
+        var header = request.GetResponseHeader(DATE_HEADER);
+        if (header != null && DateTime.TryParseExact(header, DATE_HEADER_FORMAT, CultureInfo.InvariantCulture,
+                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var time))
+            return time;
+        LogFailed(request, header == null ? "no date header" : "unreadable date header=" + header);
+        return null;
+    }
+
+    private static DateTime? ReadBackEndBody(WebRequest request)
+    {
+        if (request.Result is WebResult.ConnectionError or WebResult.TimedOut)
+        {
+            LogFailed(request, null);
+            return null;
+        }
+        if (request.StatusCode != 200)
+        {
+            DebugCustom.LogError("[GetTime] ResponseCode=" + request.StatusCode);
+            return null;
+        }
+        // A date without a zone is taken as UTC: the endpoint speaks UTC whatever the device's zone.
+        if (DateTime.TryParse(request.Text.Trim(), CultureInfo.CurrentCulture,
+                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var time))
+            return time;
+        LogFailed(request, "unreadable date=" + request.Text);
+        return null;
+    }
+
+    private static void LogFailed(WebRequest request, string? reason) =>
+        DebugCustom.LogError("[GetTime] FAILED: " + (reason ?? request.Error ?? request.Result.ToString()));
+}

@@ -1,0 +1,120 @@
+using System.Text;
+
+namespace Backend.Tests;
+
+public class AccountTests
+{
+    [Fact]
+    public async Task SameSocialAccountKeepsItsUserIdAcrossSignInsAndRuns()
+    {
+        using var f = new BackendFixture();
+        var account = await f.Backend.Social.CreateAccountAsync("Ayla");
+        async Task<BackendSession> SignIn()
+        {
+            var login = await f.Backend.Social.LogInAsync(account.Id, [LocalSocialNetwork.PublicProfile]);
+            return await f.Service.SignInAsync(new SocialCredential(AuthProviders.Facebook, login.AccessToken));
+        }
+
+        var first = await SignIn();
+        var second = await SignIn();
+        f.Reopen();
+        var third = await SignIn();
+        var other = await f.SignUp("Bren");
+
+        Assert.Equal(first.User.UserId, second.User.UserId);
+        Assert.Equal(first.User.UserId, third.User.UserId);
+        Assert.NotEqual(first.User.UserId, other.User.UserId);
+        Assert.Equal("Ayla", third.User.DisplayName);
+        Assert.Equal([AuthProviders.Service, AuthProviders.Facebook], third.User.ProviderIds);
+        Assert.Equal("", third.User.Email);
+        Assert.Equal(3, new[] { first.Token, second.Token, third.Token }.Distinct().Count());
+        Assert.Equal(32, System.Buffers.Text.Base64Url.DecodeFromChars(first.Token).Length);
+    }
+
+    [Fact]
+    public async Task SessionsRestoreAcrossRunsUntilSignedOut()
+    {
+        using var f = new BackendFixture();
+        var session = await f.SignUp("Ayla");
+        f.Reopen();
+
+        var restored = await f.Service.RestoreSessionAsync(session.Token);
+        Assert.NotNull(restored);
+        Assert.Equal((session.User.UserId, "Ayla"), (restored.UserId, restored.DisplayName));
+        Assert.Equal(session.User.ProviderIds, restored.ProviderIds);
+        Assert.Null(await f.Service.RestoreSessionAsync("not-a-token"));
+
+        await f.Service.SignOutAsync(session.Token);
+        await f.Service.SignOutAsync(session.Token);
+        Assert.Null(await f.Service.RestoreSessionAsync(session.Token));
+        var e = await Assert.ThrowsAsync<BackendException>(() => f.Service.SaveUserDataAsync(session.Token, "{}"));
+        Assert.Equal(BackendError.Unauthenticated, e.Error);
+    }
+
+    [Fact]
+    public async Task OnlyLiveSocialLoginsWithThePublicProfileSignIn()
+    {
+        using var f = new BackendFixture();
+        var account = await f.Backend.Social.CreateAccountAsync("Ayla");
+
+        var wider = await Assert.ThrowsAsync<BackendException>(() => f.Backend.Social.LogInAsync(account.Id, [LocalSocialNetwork.PublicProfile, "email"]));
+        Assert.Equal(BackendError.InvalidArgument, wider.Error);
+
+        var login = await f.Backend.Social.LogInAsync(account.Id, [LocalSocialNetwork.PublicProfile]);
+        Assert.Equal([LocalSocialNetwork.PublicProfile], login.Permissions);
+        await f.Backend.Social.LogOutAsync(login.AccessToken);
+
+        var cases = new[]
+        {
+            (new SocialCredential(AuthProviders.Facebook, login.AccessToken), BackendError.Unauthenticated),
+            (new SocialCredential(AuthProviders.Facebook, "made-up"), BackendError.Unauthenticated),
+            (new SocialCredential(AuthProviders.Google, "made-up"), BackendError.InvalidArgument),
+        };
+        foreach (var (credential, error) in cases)
+            Assert.Equal(error, (await Assert.ThrowsAsync<BackendException>(() => f.Service.SignInAsync(credential))).Error);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("a name that is far longer than thirty-two characters")]
+    [InlineData("tab\there")]
+    public async Task SocialAccountNamesAreChecked(string name)
+    {
+        using var f = new BackendFixture();
+        var e = await Assert.ThrowsAsync<BackendException>(() => f.Backend.Social.CreateAccountAsync(name));
+        Assert.Equal(BackendError.InvalidArgument, e.Error);
+        Assert.Empty(await f.Backend.Social.ListAccountsAsync());
+    }
+
+    [Fact]
+    public async Task LocalAccountsAreListedOldestFirst()
+    {
+        using var f = new BackendFixture();
+        foreach (var name in new[] { "Ayla", "Bren", "Cato" }) await f.Backend.Social.CreateAccountAsync(name);
+        f.Reopen();
+        Assert.Equal(["Ayla", "Bren", "Cato"], (await f.Backend.Social.ListAccountsAsync()).Select(a => a.Name));
+    }
+
+    [Fact]
+    public async Task TokensNeverReachTheLogOrTheDatabaseFile()
+    {
+        using var f = new BackendFixture();
+        var login = await f.SocialLogIn("Ayla");
+        var session = await f.Service.SignInAsync(new SocialCredential(AuthProviders.Facebook, login.AccessToken));
+        await f.Service.SaveUserDataAsync(session.Token, """{"profile":{"userName":"SecretSaveName"}}""");
+        await Assert.ThrowsAsync<BackendException>(() => f.Service.GetUserDataAsync(session.Token, "someone-else"));
+        var path = f.Backend.DatabasePath;
+        f.Backend.Dispose();
+
+        var file = Encoding.Latin1.GetString(File.ReadAllBytes(path));
+        var logs = string.Join("\n", f.Logs);
+        foreach (var secret in new[] { session.Token, login.AccessToken })
+        {
+            Assert.DoesNotContain(secret, file);
+            Assert.DoesNotContain(secret, logs);
+        }
+        Assert.DoesNotContain("SecretSaveName", logs);
+        Assert.Contains(session.User.UserId, logs);
+    }
+}

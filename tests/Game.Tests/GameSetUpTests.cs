@@ -1,0 +1,55 @@
+namespace Game.Tests;
+
+public class GameSetUpTests
+{
+    [Fact]
+    public void The_battle_set_up_starts_fresh_with_every_run()
+    {
+        using (TestGame.Start())
+        {
+            DynamicValue.gameMode = GameMode.Campaign;
+            DynamicValue.campaignMode = CampaignMode.Raid;
+            DynamicValue.trialHero = HeroID.Monk;
+            DynamicValue.revealHeroes.Add((int)HeroID.Ariel);
+            DynamicValue.challengeLevelData = new ChallengeModeLevel();
+        }
+
+        using var next = TestGame.Start();
+
+        Assert.Equal(GameMode.Prototype_3P, DynamicValue.gameMode);
+        Assert.Equal(CampaignMode.Standard, DynamicValue.campaignMode);
+        Assert.Equal(HeroID.None, DynamicValue.trialHero);
+        Assert.Empty(DynamicValue.revealHeroes);
+        Assert.Null(DynamicValue.challengeLevelData);
+    }
+
+    [Fact]
+    public void The_boot_scene_places_the_authored_settings_which_outlive_it()
+    {
+        using var host = TestGame.Start(scene: StaticValue.SCENE_ROOT);
+        var config = GameConfig.Instance;
+
+        Assert.Equal(nameof(GameConfig), config.Name);
+        Assert.Equal(5, config.totalCampaignMaps);
+        Color[] colours = [config.colorBlack, config.colorWhite, config.colorRed, config.colorGreen, config.colorBlue, config.colorYellow, config.colorTaunted];
+        Assert.All(colours, c => Assert.Equal(255, c.A));
+        Assert.Equal(7, colours.Distinct().Count());
+
+        host.Runtime.Scenes.LoadImmediate(TestGame.EmptyScene);
+        Assert.Same(config, GameConfig.Instance);
+        Assert.True(SafeAreaDetector.safeAnchor == (Vector2.Zero, Vector2.One));
+    }
+
+    [Fact]
+    public void Developer_paths_are_open_only_in_debug_builds()
+    {
+        using var host = TestGame.Start(scene: StaticValue.SCENE_ROOT);
+#if DEBUG
+        var expected = BuildMode.Developer;
+#else
+        var expected = BuildMode.Production;
+#endif
+        Assert.Equal(expected, GameConfig.Instance.buildMode);
+        Assert.Equal(expected, new Entity("Unauthored").AddComponent<GameConfig>().buildMode);
+    }
+}
