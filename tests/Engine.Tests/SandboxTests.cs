@@ -16,7 +16,9 @@ public class SandboxTests
         options.Assemblies.Add(typeof(EngineSandbox).Assembly);
         using var host = new HeadlessHost(options);
         host.LoadScene(EngineSandbox.SceneName);
-        host.RunFor(30f, 1f / 30f);
+        // Fighters cross the pool: its trigger greets them.
+        Assert.True(host.RunUntil(() => Scenes.FindEntity("text enter") != null, 60f, 1f / 30f), "nobody stepped into the pool");
+        host.RunFor(20f, 1f / 30f);
 
         var played = Audio.System.History.Select(p => p.Clip).ToHashSet();
         Assert.Contains("music_battle_1", played);

@@ -29,7 +29,7 @@ public static class EngineSandbox
         var director = new Entity("Director").AddComponent<SandboxDirector>();
         var pool = new Entity("Pool");
         pool.Transform.Position = new Vector3(-0.4f, -3.4f, 0f);
-        pool.AddComponent<SandboxPool>(p => { p.Director = director; p.SortingLayer = "Ground"; });
+        pool.AddComponent<SandboxPool>(p => p.SortingLayer = "Ground");
         new Entity("Hud").AddComponent<SandboxHud>(h => { h.Director = director; h.SortingLayer = "UI"; h.SortingOrder = 10; });
     }
 

@@ -1,15 +1,13 @@
 namespace Engine;
 
 /// <summary>
-/// A healing pool on the ground: it notices fighters stepping in and out (tinting them green while inside
-/// and saying so above them) and heals them while they stand in it.
+/// A healing pool on the ground, a physics trigger: fighters stepping in are tinted green and told so,
+/// stepping out (or dying inside) are told they left, and those inside heal every second.
 /// </summary>
 internal sealed class SandboxPool : Renderer
 {
-    public SandboxDirector Director = null!;
     public float RadiusX = 1.1f, RadiusY = 0.55f;
     private readonly HashSet<SandboxUnit> inside = new();
-    private readonly List<SandboxUnit> scratch = new();
     private float healClock;
     private ParticleEmitter sparkles = null!;
 
@@ -38,31 +36,32 @@ internal sealed class SandboxPool : Renderer
         });
     }
 
-    private bool Contains(Vector2 p)
+    protected override void OnEnabled()
     {
-        var d = p - Transform.Position2D;
-        return d.X * d.X / (RadiusX * RadiusX) + d.Y * d.Y / (RadiusY * RadiusY) <= 1f;
+        if (Entity.GetComponent<PolygonCollider>() == null)
+            Entity.AddComponent<PolygonCollider>(c => { c.Points = PolygonCollider.Ellipse(RadiusX * 2f, RadiusY * 2f); c.IsTrigger = true; });
+    }
+
+    protected internal override void OnTriggerEntered(Collider other)
+    {
+        var u = other.Root.GetComponent<SandboxUnit>();
+        if (u == null || u.IsDead || !inside.Add(u)) return;
+        u.Skeleton.Tint = new Color(190, 255, 200);
+        SandboxText.Show(u.Center + new Vector2(0f, 0.8f), "enter", new Color(150, 255, 190), 0.3f);
+    }
+
+    protected internal override void OnTriggerExited(Collider other)
+    {
+        var u = other.Root.GetComponent<SandboxUnit>();
+        if (u == null || !inside.Remove(u)) return;
+        if (!u.IsAlive()) return;
+        u.Skeleton.Tint = Color.White;
+        if (!u.IsDead) SandboxText.Show(u.Center + new Vector2(0f, 0.8f), "leave", new Color(200, 220, 255), 0.3f);
     }
 
     protected override void OnFrame()
     {
-        scratch.Clear();
-        scratch.AddRange(Director.Units);
-        foreach (var u in scratch)
-        {
-            bool now = !u.IsDead && Contains(u.Transform.Position2D);
-            if (now && inside.Add(u))
-            {
-                u.Skeleton.Tint = new Color(190, 255, 200);
-                SandboxText.Show(u.Center + new Vector2(0f, 0.8f), "enter", new Color(150, 255, 190), 0.3f);
-            }
-            else if (!now && inside.Remove(u))
-            {
-                u.Skeleton.Tint = Color.White;
-                if (!u.IsDead) SandboxText.Show(u.Center + new Vector2(0f, 0.8f), "leave", new Color(200, 220, 255), 0.3f);
-            }
-        }
-        inside.RemoveWhere(u => !u.IsAlive());
+        inside.RemoveWhere(u => !u.IsAlive() || u.IsDead);
         healClock += Clock.Delta;
         if (healClock >= 1f)
         {

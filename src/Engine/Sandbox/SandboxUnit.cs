@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// A fighter of the sandbox: walks to the nearest foe, attacks with its clip and lands the hit on the clip's
-/// "attack" event, flashes, is knocked back and sometimes down, dies with its clip and is removed when it ends.
+/// "attack" event, flashes, is knocked back by a tween (and sometimes down), dies with its clip and is
+/// removed when the clip ends. Its feet carry a small collider that the pool's trigger notices.
 /// </summary>
 internal sealed class SandboxUnit : Component
 {
@@ -37,6 +38,8 @@ internal sealed class SandboxUnit : Component
         Skeleton = Entity.GetComponent<Skeleton>()!;
         Figure = Entity.GetComponent<FigureRenderer>()!;
         audio = Entity.GetComponent<AudioSource>() ?? Entity.AddComponent<AudioSource>();
+        if (Entity.GetComponent<CircleCollider>() == null)
+            Entity.AddComponent<CircleCollider>(c => { c.Radius = 0.22f; c.Offset = new Vector2(0f, 0.1f); });
         Hp = MaxHp;
         Skeleton.State.Event += OnClipEvent;
         Skeleton.State.Complete += OnClipComplete;
@@ -163,17 +166,12 @@ internal sealed class SandboxUnit : Component
         if (knocked) yield break;
         knocked = true;
         attacking = false;
-        var start = Transform.Position2D;
-        var end = Director.Clamp(start + dir * (down ? 0.8f : 0.3f));
+        var end = Director.Clamp(Transform.Position2D + dir * (down ? 0.8f : 0.3f));
         float time = down ? 0.35f : 0.15f;
         if (down) { current = ""; Play("knockdown", false); }
-        for (float t = 0f; t < time; t += Clock.Delta)
-        {
-            float k = 1f - (1f - t / time) * (1f - t / time);
-            Transform.Position = new Vector3(Vector2.Lerp(start, end, k), 0f);
-            yield return null;
-        }
-        Transform.Position = new Vector3(end, 0f);
+        bool landed = false;
+        Transform.TweenMove(new Vector3(end, 0f), time).SetEase(Ease.OutQuad).OnComplete(() => landed = true);
+        yield return Wait.Until(() => landed);
         if (down)
         {
             yield return Wait.Seconds(0.4f);
@@ -190,6 +188,7 @@ internal sealed class SandboxUnit : Component
     {
         Hp = 0f;
         StopAllRoutines();
+        Tween.Kill(Transform);
         flash = null;
         Skeleton.FillPhase = 0f;
         knocked = false;
