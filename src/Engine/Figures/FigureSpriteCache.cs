@@ -12,7 +12,7 @@ internal sealed class FigureSpriteCache
 {
     public const float FramesPerSecond = 12f;
     private const int PageSize = 4096;
-    private const int MaxPages = 3;
+    private const int MaxPages = 2;
     private const int Padding = 2;
     private static readonly ConditionalWeakTable<IRenderBackend, FigureSpriteCache> caches = new();
 
