@@ -17,6 +17,7 @@ public static class Program
         ["first-frame"] = FirstFrame,
         ["physics-step"] = PhysicsStep,
         ["ui-screen"] = UiScreen.Run,
+        ["figures"] = FigureBench.Run,
     };
 
     public static int Main(string[] args)

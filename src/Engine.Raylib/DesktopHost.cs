@@ -46,6 +46,7 @@ public sealed class DesktopHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         options.DataDir ??= DataPaths.DefaultUserDataDir();
+        options.AudioDevice ??= () => new RaylibAudioDevice();
         return new DesktopHost(title, options, new RaylibRenderBackend());
     }
 

@@ -171,6 +171,98 @@ public sealed class RaylibRenderBackend : IRenderBackend
         else Quad(p0, p1, p2, p3, C(c));
     }
 
+    public void FillTriangles(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors)
+    {
+        int n = Math.Min(points.Length, colors.Length) / 3 * 3;
+        if (n == 0) return;
+        // Drawn as quads on the shapes texture, as raylib draws its own shapes, so they batch with them.
+        var tex = Raylib.GetShapesTexture();
+        var src = Raylib.GetShapesTextureRectangle();
+        float u0 = src.X / tex.Width, v0 = src.Y / tex.Height;
+        float u1 = (src.X + src.Width) / tex.Width, v1 = (src.Y + src.Height) / tex.Height;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (int i = 0; i < n; i += 3)
+        {
+            var a = points[i]; var b = points[i + 1]; var c = points[i + 2];
+            var ca = colors[i]; var cb = colors[i + 1]; var cc = colors[i + 2];
+            // raylib wants counter-clockwise on screen (y down): swap when the triangle turns the other way.
+            if (Cross(a, b, c) > 0) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A); Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A); Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(c.X, c.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private readonly Dictionary<int, RenderTexture2D> surfaces = new();
+    private int nextSurface = 1;
+    private int activeSurface;
+
+    public int CreateSurface(int width, int height)
+    {
+        var rt = Raylib.LoadRenderTexture(width, height);
+        if (rt.Id == 0) return 0;
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        int id = nextSurface++;
+        surfaces[id] = rt;
+        BeginSurface(id, true);
+        EndSurface();
+        return id;
+    }
+
+    public void BeginSurface(int surface, bool clear)
+    {
+        if (!surfaces.TryGetValue(surface, out var rt) || activeSurface != 0) return;
+        // The window's clip must not cut into the surface.
+        if (clips.Count > 0) Raylib.EndScissorMode();
+        Raylib.BeginTextureMode(rt);
+        if (clear) Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        // Coverage adds up properly in the alpha channel, so translucent details never punch holes.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        activeSurface = surface;
+    }
+
+    public void EndSurface()
+    {
+        if (activeSurface == 0) return;
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        activeSurface = 0;
+        if (clips.Count > 0) ApplyClip(clips.Peek());
+    }
+
+    public void DrawSurface(int surface, RectF source, ReadOnlySpan<Vector2> corners, Color tint)
+    {
+        if (corners.Length < 4 || !surfaces.TryGetValue(surface, out var rt)) return;
+        float w = rt.Texture.Width, h = rt.Texture.Height;
+        // Render textures are stored bottom-up.
+        float u0 = source.X / w, u1 = source.Right / w;
+        float v0 = 1f - source.Y / h, v1 = 1f - source.Bottom / h;
+        Span<Vector2> uv = stackalloc Vector2[4] { new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1) };
+        Span<int> order = stackalloc int[4] { 0, 1, 2, 3 };
+        // raylib wants quads counter-clockwise on screen; a mirrored quad comes the other way round.
+        if (Cross(corners[0], corners[1], corners[2]) > 0) { order[1] = 3; order[3] = 1; }
+        Rlgl.SetTexture(rt.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        foreach (int i in order)
+        {
+            Rlgl.TexCoord2f(uv[i].X, uv[i].Y);
+            Rlgl.Vertex2f(corners[i].X, corners[i].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void ReleaseSurface(int surface)
+    {
+        if (surfaces.Remove(surface, out var rt)) Raylib.UnloadRenderTexture(rt);
+    }
+
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0)
     {
         pixelContext ??= new DrawContext(this, new ScreenState());

@@ -28,9 +28,11 @@ public abstract class GameHost : IDisposable
         this.backend = backend;
         if (backend != null) drawContext = new DrawContext(backend, Runtime.Screen);
         Runtime.Bind();
-        // Every runtime has physics and tweens; the game's own systems come after.
+        // Every runtime has physics, tweens, animation and sound; the game's own systems come after.
         Runtime.AddSystem(new Tweens());
         Runtime.AddSystem(new PhysicsWorld());
+        Runtime.AddSystem(new AnimationSystem());
+        Runtime.AddSystem(new AudioSystem(options.AudioDevice?.Invoke()));
         Runtime.AddSystem(new UISystem());
         Runtime.Scenes.Register(UISandbox.SceneName, UISandbox.Build);
         foreach (var make in options.Systems) Runtime.AddSystem(make());

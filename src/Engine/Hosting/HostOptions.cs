@@ -25,6 +25,8 @@ public sealed class HostOptions
     public bool LogToConsole { get; set; }
     /// <summary>Engine systems to add, in addition to the ones the host adds itself.</summary>
     public List<Func<EngineSystem>> Systems { get; } = new();
+    /// <summary>Makes the sound output; none means silence (the headless host). LANTERN_AUDIO=off overrides it.</summary>
+    public Func<IAudioDevice>? AudioDevice { get; set; }
     /// <summary>Runs once the runtime exists and is bound, before the first scene (game start-up hooks).</summary>
     public Action<Runtime>? OnRuntimeReady { get; set; }
 }

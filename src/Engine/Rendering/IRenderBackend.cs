@@ -23,6 +23,32 @@ public interface IRenderBackend
     /// <summary>A convex polygon in any winding.</summary>
     void FillPolygon(ReadOnlySpan<Vector2> points, Color c);
     void Line(Vector2 a, Vector2 b, float thickness, Color c);
+
+    /// <summary>Triangles, three points each, shaded between a colour per point (gradients, glows).</summary>
+    void FillTriangles(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors)
+    {
+        for (int i = 0; i + 2 < points.Length && i + 2 < colors.Length; i += 3)
+        {
+            var a = colors[i]; var b = colors[i + 1]; var c = colors[i + 2];
+            var mean = new Color((byte)((a.R + b.R + c.R) / 3), (byte)((a.G + b.G + c.G) / 3), (byte)((a.B + b.B + c.B) / 3), (byte)((a.A + b.A + c.A) / 3));
+            FillTriangle(points[i], points[i + 1], points[i + 2], mean);
+        }
+    }
+
+    // Surfaces: off-screen images drawn once and then shown as textured quads (sprites made at run time).
+    // A backend without them answers 0 from CreateSurface and callers draw directly instead.
+
+    /// <summary>A transparent off-screen image of this size in pixels, or 0 when not supported.</summary>
+    int CreateSurface(int width, int height) => 0;
+    /// <summary>Sends the following drawing into a surface (pixels from its top-left) until <see cref="EndSurface"/>.</summary>
+    void BeginSurface(int surface, bool clear) { }
+    void EndSurface() { }
+    /// <summary>Shows the <paramref name="source"/> part of a surface on the quad with these four window corners
+    /// (top-left, top-right, bottom-right, bottom-left of the source), multiplied by <paramref name="tint"/>.</summary>
+    void DrawSurface(int surface, RectF source, ReadOnlySpan<Vector2> corners, Color tint) { }
+    void ReleaseSurface(int surface) { }
+
+
     /// <summary>Plain text in pixels; measured and placed like every other text (see <see cref="TextLayout"/>).</summary>
     void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0);
     Vector2 MeasureText(string text, float pixelSize, int fontId = 0);

@@ -11,6 +11,7 @@ public static class GameApp
     {
         var options = new HostOptions();
         options.Assemblies.Add(typeof(GameApp).Assembly);
+        options.Assemblies.Add(typeof(EngineSandbox).Assembly);
         options.OnRuntimeReady += StartRun;
         return options;
     }

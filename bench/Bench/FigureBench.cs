@@ -1,0 +1,73 @@
+using System.Numerics;
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Engine.RaylibBackend;
+
+namespace Bench;
+
+/// <summary>
+/// One battle-heavy frame in the real window: 300 animated figures of every body plan and rank and 200
+/// floating numbers in world space, at 540x960. Needs a display (run under xvfb-run for software GL).
+/// </summary>
+public static class FigureBench
+{
+    private static readonly string[] Looks = { "knight", "ranger", "mage", "goblin", "wolf", "bee", "mushroom", "crab", "ogre" };
+    private static readonly string[] Clips = { "idle", "move", "attack", "move" };
+
+    /// <summary>A number in world space, drawn as the combat texts are: dark outline, bright face.</summary>
+    private sealed class WorldNumber : Renderer
+    {
+        public string Text = "";
+        public override void Draw(DrawContext ctx)
+        {
+            var p = Transform.Position2D;
+            ctx.DrawTextCentered(Text, p + new Vector2(0.03f, -0.03f), 0.4f, new Color(12, 10, 20));
+            ctx.DrawTextCentered(Text, p, 0.4f, Color.White);
+        }
+    }
+
+    public static void Run()
+    {
+        if (!DesktopHost.HasDisplay())
+        {
+            Console.WriteLine("figures                      skipped: no display (run under xvfb-run)");
+            return;
+        }
+        var options = new HostOptions { Seed = 5 };
+        Environment.SetEnvironmentVariable(AudioSystem.OffVariable, "off");
+        options.DataDir = Path.Combine(Path.GetTempPath(), "lv-bench-figures");
+        using var host = DesktopHost.Create("figures bench", options);
+        var rng = new RandomSource(9);
+        new Entity("cam").AddComponent<Camera>();
+        for (int i = 0; i < 300; i++)
+        {
+            var e = new Entity("fig" + i);
+            e.Transform.Position = new Vector3(rng.Range(-3.6f, 3.6f), rng.Range(-6.4f, 5.5f), 0f);
+            string look = Looks[i % Looks.Length];
+            var s = e.AddComponent<Skeleton>(k => k.LookPath = "Looks/Sandbox/" + look);
+            // A crowded battle: two bosses, an elite in every twenty-five, the rest normal.
+            var rank = i is 8 or 17 ? FigureRank.Boss : i % 25 == 0 ? FigureRank.Elite : FigureRank.Normal;
+            e.AddComponent<FigureRenderer>(r => { r.SortingLayer = "Unit"; r.Side = i % Looks.Length < 3 ? FigureSide.Friend : FigureSide.Foe; r.Rank = rank; });
+            if (rank == FigureRank.Elite) e.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1f);
+            if (i % 2 == 1) s.ScaleX = -1f;
+            s.State.SetAnimation(0, Clips[i % Clips.Length], true);
+        }
+        for (int i = 0; i < 200; i++)
+        {
+            var e = new Entity("num" + i);
+            e.Transform.Position = new Vector3(rng.Range(-3.5f, 3.5f), rng.Range(-6.5f, 6.5f), 0f);
+            e.AddComponent<WorldNumber>(n => { n.Text = rng.Range(1, 99999).ToString(CultureInfo.InvariantCulture); n.SortingLayer = "UI"; });
+        }
+        for (int i = 0; i < 180; i++) host.RunFrame(1 / 60f);
+        var samples = new List<double>();
+        var sw = new Stopwatch();
+        for (int i = 0; i < 400; i++)
+        {
+            sw.Restart();
+            host.RunFrame(1 / 60f);
+            samples.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        Program.Report("figures (300 + 200 texts)", "ms", samples, "under 8 ms");
+    }
+}

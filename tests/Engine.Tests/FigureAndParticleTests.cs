@@ -1,0 +1,202 @@
+namespace Engine.Tests;
+
+public class FigureAndParticleTests
+{
+    private static LookData Look(string body, string weapon) => Looks.Prepare(new LookData
+    {
+        name = body + "-" + weapon,
+        figure = new FigureData { body = body, weapon = weapon, head = "horns" },
+        clips =
+        {
+            new ClipData { name = "idle", duration = 1f, loop = true },
+            new ClipData { name = "attack", duration = 0.6f, events = { new ClipEvent { name = "attack", time = 0.3f } } },
+            new ClipData { name = "die", duration = 1f },
+        },
+    });
+
+    [Theory]
+    [InlineData("humanoid", "sword")]
+    [InlineData("humanoid", "bow")]
+    [InlineData("humanoid", "staff")]
+    [InlineData("beast", "claws")]
+    [InlineData("flyer", "none")]
+    [InlineData("blob", "axe")]
+    [InlineData("crawler", "claws")]
+    public void Every_body_plan_draws_in_every_pose_and_hides_at_zero_alpha(string body, string weapon)
+    {
+        using var host = Hosts.New();
+        var cam = new Entity("cam").AddComponent<Camera>();
+        var unit = new Entity("unit");
+        var skeleton = unit.AddComponent<Skeleton>();
+        skeleton.SetLook(Look(body, weapon));
+        var figure = unit.AddComponent<FigureRenderer>(f => f.Rank = FigureRank.Boss);
+        var backend = new NullRenderBackend();
+        var ctx = new DrawContext(backend, host.Runtime.Screen);
+        int Draw()
+        {
+            backend.BeginFrame(Color.Black);
+            ctx.SetTransform(cam.WorldToScreenMatrix(host.Runtime.Screen));
+            figure.Draw(ctx);
+            return backend.DrawCalls;
+        }
+
+        foreach (var clip in new[] { "idle", "attack", "die" })
+        {
+            skeleton.State.SetAnimation(0, clip, false);
+            host.Step(0.25f);
+            int calls = Draw();
+            Assert.True(calls > 20, $"{clip}: {calls} shapes");
+            skeleton.ScaleX = -skeleton.ScaleX;
+            Assert.Equal(calls, Draw());
+        }
+        skeleton.State.SetAnimation(0, "idle", true);
+        skeleton.Alpha = 0f;
+        Assert.Equal(0, Draw());
+        Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_strike_lands_on_the_attack_event_and_a_death_ends_lying_and_faded()
+    {
+        var look = Look("humanoid", "sword");
+        var attack = look.FindClip("attack")!;
+        var atEvent = FigurePose.Compute(attack, 0.3f, 0f, false);
+        var windUp = FigurePose.Compute(attack, 0.24f, 0f, false);
+        var start = FigurePose.Compute(attack, 0.02f, 0f, false);
+        Assert.True(atEvent.Swing > 0.8f, $"swing at the event {atEvent.Swing}");
+        Assert.Equal(0f, start.Swing);
+        Assert.True(windUp.FrontArm > atEvent.FrontArm + 40f, "the arm comes down through the strike");
+
+        var die = look.FindClip("die")!;
+        var end = FigurePose.Compute(die, 1f, 0f, false);
+        Assert.InRange(end.Fall, 80f, 95f);
+        Assert.Equal(0f, end.Fade, 3);
+        Assert.Equal(1f, FigurePose.Compute(die, 0.1f, 0f, false).Fade);
+    }
+
+    [Fact]
+    public void Particles_burst_trail_pause_and_stop()
+    {
+        using var host = Hosts.New();
+        var fx = new Entity("fx").AddComponent<ParticleEmitter>(p =>
+        {
+            p.Burst = 5; p.Rate = 20f; p.LifetimeMin = p.LifetimeMax = 10f; p.MaxParticles = 40;
+        });
+        fx.Play();
+        Assert.Equal(5, fx.ParticleCount);
+        host.RunFor(1f, 0.05f);
+        Assert.InRange(fx.ParticleCount, 24, 26);
+
+        fx.Pause();
+        host.RunFor(1f, 0.05f);
+        Assert.InRange(fx.ParticleCount, 24, 26);
+        fx.Resume();
+        host.RunFor(2f, 0.05f);
+        Assert.Equal(40, fx.ParticleCount);
+
+        fx.Stop();
+        Assert.True(fx.IsAlive);
+        fx.Stop(clear: true);
+        Assert.False(fx.IsAlive);
+
+        fx.Rate = 0f; fx.Burst = 0; fx.LifetimeMin = 0.2f; fx.LifetimeMax = 0.3f;
+        fx.Emit(12);
+        Assert.Equal(12, fx.ParticleCount);
+        host.RunFor(0.4f, 0.05f);
+        Assert.Equal(0, fx.ParticleCount);
+
+        fx.Loop = false; fx.Duration = 0.5f; fx.Rate = 10f;
+        fx.Play();
+        host.RunFor(0.6f, 0.05f);
+        Assert.False(fx.IsPlaying);
+    }
+}
+
+/// <summary>A backend with off-screen surfaces that records what is drawn where.</summary>
+internal sealed class SurfaceBackend : IRenderBackend
+{
+    public int Surfaces, Begins, Shapes;
+    public readonly List<(int surface, Vector2[] corners, Color tint)> Quads = new();
+    private bool inSurface;
+
+    public int CreateSurface(int width, int height) => ++Surfaces;
+    public void BeginSurface(int surface, bool clear) { inSurface = true; if (!clear) Begins++; }
+    public void EndSurface() => inSurface = false;
+    public void DrawSurface(int surface, RectF source, ReadOnlySpan<Vector2> corners, Color tint) => Quads.Add((surface, corners.ToArray(), tint));
+    private void Shape() { if (!inSurface) Shapes++; }
+
+    public void BeginFrame(Color clear) { Quads.Clear(); Shapes = 0; }
+    public void EndFrame() { }
+    public void FillRect(RectF r, Color c) => Shape();
+    public void FillRoundedRect(RectF r, float radius, Color c) => Shape();
+    public void StrokeRect(RectF r, float thickness, Color c) => Shape();
+    public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c) => Shape();
+    public void FillGradientRect(RectF r, Color top, Color bottom) => Shape();
+    public void FillCircle(Vector2 center, float radius, Color c) => Shape();
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color c) => Shape();
+    public void FillEllipse(Vector2 center, float rx, float ry, Color c) => Shape();
+    public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color c) => Shape();
+    public void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, Color c) => Shape();
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Shape();
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color c) => Shape();
+    public void Line(Vector2 a, Vector2 b, float thickness, Color c) => Shape();
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0) => Shape();
+    public Vector2 MeasureText(string text, float pixelSize, int fontId = 0) => new(pixelSize * text.Length / 2, pixelSize);
+    public void PushClip(RectF r) { }
+    public void PopClip() { }
+}
+
+public class FigureSpriteTests
+{
+    [Fact]
+    public void Poses_are_drawn_once_into_sprites_then_shown_as_quads_covering_the_figure()
+    {
+        using var host = Hosts.New();
+        var cam = new Entity("cam").AddComponent<Camera>();
+        var unit = new Entity("unit");
+        var skeleton = unit.AddComponent<Skeleton>();
+        skeleton.SetLook(Looks.StandIn());
+        var figure = unit.AddComponent<FigureRenderer>();
+        skeleton.State.SetAnimation(0, "attack", false);
+        var backend = new SurfaceBackend();
+        var ctx = new DrawContext(backend, host.Runtime.Screen);
+        void Draw()
+        {
+            backend.BeginFrame(Color.Black);
+            ctx.SetTransform(cam.WorldToScreenMatrix(host.Runtime.Screen));
+            figure.Draw(ctx);
+        }
+
+        Draw();
+        Assert.Equal(1, backend.Begins);
+        var quad = Assert.Single(backend.Quads).corners;
+        Assert.True(backend.Shapes == 0, "the body goes into the sprite, not the window");
+        Draw();
+        Assert.Equal(1, backend.Begins);
+
+        // The quad holds everything the figure draws directly.
+        figure.UseSprites = false;
+        var bounds = new BoundsBackend();
+        var measure = new DrawContext(bounds, host.Runtime.Screen);
+        measure.SetTransform(cam.WorldToScreenMatrix(host.Runtime.Screen));
+        figure.Draw(measure);
+        figure.UseSprites = true;
+        var b = bounds.Bounds;
+        float minX = quad.Min(p => p.X), maxX = quad.Max(p => p.X), minY = quad.Min(p => p.Y), maxY = quad.Max(p => p.Y);
+        Assert.True(minX <= b.X + 1 && maxX >= b.Right - 1 && minY <= b.Y + 1 && maxY >= b.Bottom - 1, $"quad {minX},{minY}..{maxX},{maxY} vs figure {b}");
+
+        // Mirroring reuses the sprite; a hit flash lays the white copy over it.
+        skeleton.ScaleX = -1f;
+        skeleton.FillPhase = 0.5f;
+        skeleton.FillColor = Color.Red;
+        Draw();
+        Assert.Equal(2, backend.Begins);
+        Assert.Equal(2, backend.Quads.Count);
+        Assert.True(backend.Quads[0].corners[0].X > backend.Quads[0].corners[1].X, "mirrored quad");
+        Assert.Equal(new Color(230, 57, 70, 128), backend.Quads[1].tint);
+
+        host.Step(0.2f);
+        Draw();
+        Assert.True(backend.Begins > 2, "a later frame of the clip is a new sprite");
+    }
+}
