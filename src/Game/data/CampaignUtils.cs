@@ -32,4 +32,14 @@ public static class CampaignUtils
 
     // Halves go to the even neighbour.
     private static int Round(float value) => (int)MathF.Round(value);
+
+    public const string MESSAGE_UNLOCK_STAGE = "Unlock at campaign stage {0}";
+
+    /// <summary>A stage's display form, "2-5"; empty for ids of 0 or less.</summary>
+    public static string GetStageNameId(int stageId) =>
+        stageId <= 0 ? "" : string.Format("{0}-{1}", stageId / 100, stageId % 100);
+
+    /// <summary>The localized toast for content that the stage unlocks.</summary>
+    public static string GetMessageUnlockStage(int stageId) =>
+        string.Format(LocalizeManager.Instance.GetLocalizeText(MESSAGE_UNLOCK_STAGE, false), GetStageNameId(stageId));
 }

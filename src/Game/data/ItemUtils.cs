@@ -43,4 +43,25 @@ public static class ItemUtils
             default: save.items.Receive(type, amount); break;
         }
     }
+
+    /// <summary>
+    /// Merges records of the same kind into the first one kept, in order of first appearance; gear never
+    /// merges and heroes only with the same hero and rarity. Kept records are changed in place.
+    /// </summary>
+    public static List<RewardData> Shorten(List<RewardData>? rewards)
+    {
+        var kept = new List<RewardData>();
+        if (rewards == null) return kept;
+        foreach (var reward in rewards)
+        {
+            if (reward == null) continue;
+            var into = reward.type == ItemType.GEAR ? null : kept.Find(k => k.type == reward.type && SameHero(k, reward));
+            if (into != null) into.quantity += reward.quantity;
+            else kept.Add(reward);
+        }
+        return kept;
+    }
+
+    private static bool SameHero(RewardData a, RewardData b) =>
+        a.type != ItemType.HERO || a.hero != null && b.hero != null && a.hero.id == b.hero.id && a.hero.rarity == b.hero.rarity;
 }

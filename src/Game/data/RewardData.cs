@@ -29,4 +29,31 @@ public class RewardData
             copy.hero = new RewardDetailHero(hero.id, hero.rarity);
         return copy;
     }
+
+    public const string GEAR_CHEST = "Gear Chest";
+
+    /// <summary>The name of the item kind shown for this reward; the idle kinds are named as their currencies.</summary>
+    public string GetTitle()
+    {
+        if (type == ItemType.GEAR)
+            return IsGearChest() ? LocalizeManager.Instance.GetLocalizeText(GEAR_CHEST, false) : "";
+        return ShownItem()?.GetName() ?? "";
+    }
+
+    /// <summary>The description of the item kind shown for this reward; empty for gear.</summary>
+    public string GetDescription() => type == ItemType.GEAR ? "" : ShownItem()?.GetDescription() ?? "";
+
+    private bool IsGearChest() => gear?.data == null || gear.data.id == GearID.NONE;
+
+    private ItemData? ShownItem()
+    {
+        var shown = type switch
+        {
+            ItemType.GOLD_IDLE => ItemType.GOLD,
+            ItemType.EXP_HERO_IDLE => ItemType.EXP_HERO,
+            ItemType.DUST_IDLE => ItemType.DUST,
+            _ => type,
+        };
+        return GameData.staticData.items?.GetData(shown);
+    }
 }
