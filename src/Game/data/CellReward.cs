@@ -97,7 +97,8 @@ public sealed class CellReward : Component
             i.ShadowOffset = new Vector2(0, 8);
         });
         _ = frame;
-        var button = root.AddComponent<Button>();
+        // A cell that takes no taps still shows its reward in full colour.
+        var button = root.AddComponent<Button>(b => b.DisabledTint = Color.White);
         var shine = UI.Image(rect, "Shine", Color.White.WithAlpha(0.07f), ImageShape.Rounded, 24);
         shine.CatchesPointer = false;
         shine.Rect.Place(Anchor.TopStretch, 0, 10, -20, SIZE * 0.42f);

@@ -73,35 +73,17 @@ public static class FactionIcons
 
     private static void DrawDark(DrawContext ctx, RectF b, Color c)
     {
-        // A crescent: the band between an outer circle and an inner one shifted towards the opening.
-        const int n = 16;
-        float r = b.Width * 0.4f;
-        var centre = b.Center;
-        var inner = centre + new Vector2(r * 0.42f, -r * 0.2f);
-        float ri = r * 0.82f;
-        for (int i = 0; i < n; i++)
+        // A crescent opening to the right: discs along an arc, thickest in the middle.
+        const int n = 28;
+        float r = b.Width * 0.24f;
+        var centre = b.Center + new Vector2(b.Width * 0.04f, 0);
+        for (int i = 0; i <= n; i++)
         {
-            float a0 = MathF.PI * (0.15f + 1.7f * i / n), a1 = MathF.PI * (0.15f + 1.7f * (i + 1) / n);
-            var o0 = centre + new Vector2(-MathF.Cos(a0), MathF.Sin(a0)) * r;
-            var o1 = centre + new Vector2(-MathF.Cos(a1), MathF.Sin(a1)) * r;
-            var i0 = Nearest(inner, ri, o0, centre);
-            var i1 = Nearest(inner, ri, o1, centre);
-            ctx.FillTriangle(o0, o1, i1, c);
-            ctx.FillTriangle(o0, i1, i0, c);
+            float t = i / (float)n;
+            float a = (50f + 260f * t) * MathF.PI / 180f;
+            var p = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+            ctx.FillCircle(p, b.Width * (0.025f + 0.15f * MathF.Sin(t * MathF.PI)), c);
         }
-    }
-
-    // Where the line from the outer point towards the centre leaves the inner circle (the outer point when it misses).
-    private static Vector2 Nearest(Vector2 innerCentre, float innerRadius, Vector2 outer, Vector2 centre)
-    {
-        var best = outer;
-        for (int k = 1; k <= 20; k++)
-        {
-            var p = Vector2.Lerp(outer, centre, k / 20f);
-            if (Vector2.Distance(p, innerCentre) <= innerRadius) return p;
-            best = p;
-        }
-        return best;
     }
 
     private static void DrawLight(DrawContext ctx, RectF b, Color c)

@@ -112,9 +112,9 @@ public static class ItemIcons
             float a = MathF.PI / 3f * i + MathF.PI / 6f;
             hex[i] = b.Center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * b.Width * 0.4f;
         }
-        ctx.FillPolygon(hex, Shade(c, 0.3f));
-        for (int i = 0; i < 6; i++) hex[i] = b.Center + (hex[i] - b.Center) * 0.62f;
         ctx.FillPolygon(hex, c);
+        for (int i = 0; i < 6; i++) hex[i] = b.Center + (hex[i] - b.Center) * 0.62f;
+        ctx.FillPolygon(hex, Color.Lerp(c, Color.White, 0.3f) with { A = c.A });
         ctx.FillCircle(b.Center + new Vector2(-b.Width * 0.08f, -b.Height * 0.08f), b.Width * 0.07f, Color.White.WithAlpha(0.7f * c.Af));
     }
 

@@ -107,11 +107,13 @@ public sealed class LQuantityInput : BaseUI
         var root = UIRect.Require(screen.Entity);
         var background = ScreenLayout.Scrim(root, "Background");
         var btBackground = background.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
-        var window = ScreenLayout.Window(root, "Window", 940, 1000);
+        var window = ScreenLayout.Window(root, "Window", 940, 880);
         var name = ScreenLayout.Title(window.Rect, "");
         var close = ScreenLayout.CloseButton(window.Rect);
 
-        var cellHolder = UI.Rect(window.Rect, "Item").Place(Anchor.Top, 0, 170, CellReward.SIZE, CellReward.SIZE);
+        var well = ScreenLayout.Well(window.Rect);
+        well.Rect.Place(Anchor.TopStretch, 0, 150, -88, 540);
+        var cellHolder = UI.Rect(window.Rect, "Item").Place(Anchor.Top, 0, 180, CellReward.SIZE, CellReward.SIZE);
         var cell = Templates.Instantiate<CellReward>(CellReward.TEMPLATE, cellHolder.Transform)!;
 
         var amountBack = UI.Image(window.Rect, "Amount", UITheme.Track, ImageShape.Rounded, 30);
@@ -125,20 +127,20 @@ public sealed class LQuantityInput : BaseUI
         quantity.BestFit = true;
         quantity.Rect.Stretch(16, 4, 16, 8);
 
-        var row = UI.Rect(window.Rect, "Stepper").Place(Anchor.Top, 0, 560, 860, 110);
+        var row = UI.Rect(window.Rect, "Stepper").Place(Anchor.Top, 0, 560, 800, 110);
         var min = UI.Button(row, "Min", LocalizeManager.Instance.GetLocalizeText("Min", false), null, false, 38);
         min.Rect.Place(Anchor.Left, 0, 0, 130, 100);
         var minus = UI.IconButton(row, "Minus", UISprites.Minus, null, 100);
-        minus.Rect.Place(Anchor.Left, 150, 0, 100, 100);
+        minus.Rect.Place(Anchor.Left, 145, 0, 100, 100);
         var slider = UI.Slider(row, "Slider", 0, 1, 0, integers: true);
-        slider.Rect.Place(Anchor.Center, 0, 0, 320, 90);
+        slider.Rect.Place(Anchor.Center, 0, 0, 300, 90);
         var plus = UI.IconButton(row, "Plus", UISprites.Plus, null, 100);
-        plus.Rect.Place(Anchor.Right, -150, 0, 100, 100);
+        plus.Rect.Place(Anchor.Right, -145, 0, 100, 100);
         var max = UI.Button(row, "Max", LocalizeManager.Instance.GetLocalizeText("Max", false), null, false, 38);
         max.Rect.Place(Anchor.Right, 0, 0, 130, 100);
 
         var confirm = ScreenLayout.Button(window.Rect, "Confirm", LocalizeManager.Instance.GetLocalizeText("Confirm", false), primary: true, width: 460);
-        confirm.Rect.Place(Anchor.Bottom, 0, -70, 460, ScreenLayout.BUTTON_HEIGHT);
+        confirm.Rect.Place(Anchor.Bottom, 0, -48, 460, ScreenLayout.BUTTON_HEIGHT);
 
         screen.btClose = close;
         screen.btBackground = btBackground;

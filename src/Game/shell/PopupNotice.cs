@@ -62,8 +62,10 @@ public sealed class PopupNotice : BaseUI
         ScreenLayout.Scrim(root);
         var window = ScreenLayout.Window(root, "Window", 920, 760);
         var title = ScreenLayout.Title(window.Rect, "");
-        var content = ScreenLayout.Body(window.Rect, "Content", "");
-        content.Rect.Stretch(70, 150, 70, 240);
+        var well = ScreenLayout.Well(window.Rect);
+        well.Rect.Stretch(44, 150, 44, 230);
+        var content = ScreenLayout.Body(well.Rect, "Content", "");
+        content.Rect.Stretch(36, 24, 36, 24);
 
         var row = UI.Rect(window.Rect, "Buttons").Place(Anchor.BottomStretch, 0, -64, -100, ScreenLayout.BUTTON_HEIGHT);
         row.Entity.AddComponent<HorizontalLayout>(h => { h.Spacing = 40; h.ChildAlignment = TextAlignment.Center; });

@@ -61,14 +61,15 @@ public sealed class PopupReward : BaseUI
 
     private static readonly UISprite Rays = new("reward-rays", new Vector2(256, 256), (ctx, b, c) =>
     {
-        const int rays = 14;
+        const int rays = 16;
         float r = b.Width / 2f;
         for (int i = 0; i < rays; i++)
         {
-            float a0 = i * 360f / rays, a1 = a0 + 360f / rays * 0.45f;
+            float a0 = i * 360f / rays, a1 = a0 + 360f / rays * 0.4f;
             ctx.FillSector(b.Center, r, a0, a1, c);
+            ctx.FillSector(b.Center, r * 0.7f, a0 - 3f, a1 + 3f, c.MultiplyAlpha(0.6f));
         }
-        ctx.FillCircle(b.Center, r * 0.42f, c.MultiplyAlpha(1.4f));
+        for (int i = 1; i <= 4; i++) ctx.FillCircle(b.Center, r * 0.12f * i, c.MultiplyAlpha(0.5f));
     });
 
     /// <summary>Builds the hidden reward list inside the manager's canvas.</summary>
@@ -81,7 +82,7 @@ public sealed class PopupReward : BaseUI
 
         var content = UI.Rect(root, "Content").Place(Anchor.Center, 0, -40, 1000, 1200);
         content.Entity.AddComponent<AnimationPopupUI>();
-        var glow = UI.Image(content, "Glow", UITheme.Title.WithAlpha(0.16f));
+        var glow = UI.Image(content, "Glow", UITheme.Title.WithAlpha(0.12f));
         glow.Sprite = Rays;
         glow.CatchesPointer = false;
         glow.Rect.Place(Anchor.Top, 0, -150, 720, 720);

@@ -55,7 +55,8 @@ public sealed class PopupWaiting : BaseUI
         pendingShow = null;
     }
 
-    private static readonly UISprite Spinner = new("spinner", new Vector2(128, 128), (ctx, b, c) =>
+    /// <summary>A ring of dots that reads as turning when spun.</summary>
+    public static readonly UISprite SpinnerSprite = new("spinner", new Vector2(128, 128), (ctx, b, c) =>
     {
         const int dots = 12;
         float r = b.Width * 0.38f;
@@ -81,7 +82,7 @@ public sealed class PopupWaiting : BaseUI
         disc.CatchesPointer = false;
         disc.Rect.Place(Anchor.Center, 0, 0, 220, 220);
         var spinner = UI.Image(disc.Rect, "Spinner", UITheme.Title);
-        spinner.Sprite = Spinner;
+        spinner.Sprite = SpinnerSprite;
         spinner.CatchesPointer = false;
         spinner.Rect.Stretch(26, 26, 26, 26);
         spinner.Entity.AddComponent<AutoRotate>(a => { a.speed = 300f; a.isClockwise = true; });

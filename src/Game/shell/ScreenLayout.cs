@@ -80,6 +80,16 @@ public static class ScreenLayout
         return button;
     }
 
+    /// <summary>A recessed area of a window that holds its content.</summary>
+    public static UIImage Well(UIRect window, string name = "Well")
+    {
+        var well = UI.Image(window, name, UITheme.Track.WithAlpha(0.55f), ImageShape.Rounded, 30);
+        well.BorderColor = Color.Black.WithAlpha(0.35f);
+        well.BorderWidth = 3f;
+        well.CatchesPointer = false;
+        return well;
+    }
+
     /// <summary>Body text that wraps and shrinks to stay inside its box.</summary>
     public static UILabel Body(UIRect parent, string name, string text, float size = BODY_SIZE, Color? color = null)
     {

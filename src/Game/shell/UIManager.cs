@@ -22,18 +22,30 @@ public sealed class UIManager : Singleton<UIManager>
 
     public const string TOOLTIP_ITEM_FORMAT = "<color=yellow>{0}</color>\n{1}";
 
-    public PopupNotice notice = null!;
-    public PopupReward reward = null!;
-    public Tooltips tooltips = null!;
-    public PopupToastMessage toast = null!;
-    public PopupWaiting waiting = null!;
+    private PopupNotice? _notice;
+    private PopupReward? _reward;
+    private Tooltips? _tooltips;
+    private PopupToastMessage? _toast;
+    private PopupWaiting? _waiting;
+    private Entity? _shieldUI;
+    private UIImage? _imgFade;
+    private Transform? _groupScreenOverlayUI;
+    private Canvas? _rootCanvas;
+
+    // The manager's canvas and popups are made with it, or on first use when it is made inside a scene's
+    // construction, whose creation hooks only run when the scene is built.
+    public PopupNotice notice { get { EnsureBuilt(); return _notice!; } }
+    public PopupReward reward { get { EnsureBuilt(); return _reward!; } }
+    public Tooltips tooltips { get { EnsureBuilt(); return _tooltips!; } }
+    public PopupToastMessage toast { get { EnsureBuilt(); return _toast!; } }
+    public PopupWaiting waiting { get { EnsureBuilt(); return _waiting!; } }
     /// <summary>A full-screen blocker of all input.</summary>
-    public Entity shieldUI = null!;
+    public Entity shieldUI { get { EnsureBuilt(); return _shieldUI!; } }
     /// <summary>The full-screen image of fades; hidden when no fade runs.</summary>
-    public UIImage imgFade = null!;
+    public UIImage imgFade { get { EnsureBuilt(); return _imgFade!; } }
     /// <summary>Where pooled screens are parked between uses.</summary>
-    public Transform groupScreenOverlayUI = null!;
-    public Canvas rootCanvas = null!;
+    public Transform groupScreenOverlayUI { get { EnsureBuilt(); return _groupScreenOverlayUI!; } }
+    public Canvas rootCanvas { get { EnsureBuilt(); return _rootCanvas!; } }
     public bool isFading;
     /// <summary>The instance of each key, for open and parked screens.</summary>
     public readonly Dictionary<string, BaseUI> cachedUIs = new();
@@ -45,33 +57,36 @@ public sealed class UIManager : Singleton<UIManager>
     protected override void OnCreated()
     {
         Entity.KeepAcrossLoads();
-        using (Runtime.BeginConstruction()) Build();
+        EnsureBuilt();
         Runtime.SceneLoaded += OnSceneLoaded;
     }
 
     protected override void OnDestroyed() => Runtime.SceneLoaded -= OnSceneLoaded;
 
-    private void Build()
+    private void EnsureBuilt()
     {
-        rootCanvas = UI.Canvas("Canvas", ROOT_SORTING_ORDER, parent: Transform);
-        rootCanvas.IsOverlay = true;
-        var root = rootCanvas.Rect;
+        if (_rootCanvas != null) return;
+        using var scope = Runtime.BeginConstruction();
+        var canvas = UI.Canvas("Canvas", ROOT_SORTING_ORDER, parent: Transform);
+        canvas.IsOverlay = true;
+        _rootCanvas = canvas;
+        var root = canvas.Rect;
         var parked = UI.Rect(root, "Parked Screens");
         parked.Stretch();
-        groupScreenOverlayUI = parked.Transform;
-        reward = PopupReward.Build(root);
-        notice = PopupNotice.Build(root);
-        waiting = PopupWaiting.Build(root);
-        tooltips = Tooltips.Build(root);
-        toast = PopupToastMessage.Build(root);
+        _groupScreenOverlayUI = parked.Transform;
+        _reward = PopupReward.Build(root);
+        _notice = PopupNotice.Build(root);
+        _waiting = PopupWaiting.Build(root);
+        _tooltips = Tooltips.Build(root);
+        _toast = PopupToastMessage.Build(root);
 
         var top = UI.Canvas("Fade Canvas", FADE_SORTING_ORDER, parent: Transform);
         top.IsOverlay = true;
-        imgFade = UI.Image(top.Rect, "Fade", Color.Black.WithAlpha(0f));
-        imgFade.Rect.Stretch();
-        imgFade.Entity.SetActive(false);
-        shieldUI = UI.Shield(top.Rect, "Shield").Entity;
-        shieldUI.SetActive(false);
+        _imgFade = UI.Image(top.Rect, "Fade", Color.Black.WithAlpha(0f));
+        _imgFade.Rect.Stretch();
+        _imgFade.Entity.SetActive(false);
+        _shieldUI = UI.Shield(top.Rect, "Shield").Entity;
+        _shieldUI.SetActive(false);
     }
 
     // Screens ----------------------------------------------------------------------------------------------
