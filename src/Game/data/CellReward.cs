@@ -123,23 +123,12 @@ public sealed class CellReward : Component
         note.Rect.Stretch(8, 2, 8, 4);
         noteFrame.Entity.SetActive(false);
 
-        var tick = UI.Image(rect, "Tick", UITheme.Success, ImageShape.Circle);
-        tick.CatchesPointer = false;
-        tick.BorderColor = Color.White;
-        tick.BorderWidth = 4f;
-        tick.Rect.Place(Anchor.TopLeft, -8, -8, 64, 64);
+        var tick = Marker(rect, "Tick", UITheme.Success, Anchor.TopLeft, -8, 64);
         var tickMark = UI.Image(tick.Rect, "Check", Color.White);
         tickMark.Sprite = UISprites.Check;
         tickMark.CatchesPointer = false;
         tickMark.Rect.Stretch(12, 12, 12, 12);
-        tick.Entity.SetActive(false);
-
-        var dot = UI.Image(rect, "Notify", UITheme.Danger, ImageShape.Circle);
-        dot.CatchesPointer = false;
-        dot.BorderColor = Color.White;
-        dot.BorderWidth = 4f;
-        dot.Rect.Place(Anchor.TopRight, 8, -8, 40, 40);
-        dot.Entity.SetActive(false);
+        var dot = Marker(rect, "Notify", UITheme.Danger, Anchor.TopRight, 8, 40);
 
         root.AddComponent<CellReward>(c =>
         {
@@ -151,5 +140,17 @@ public sealed class CellReward : Component
             c.icItem = icon;
         });
         return root;
+    }
+
+    // A round badge on a corner of the cell, hidden until its owner shows it.
+    private static UIImage Marker(UIRect cell, string name, Color color, Anchor corner, float x, float size)
+    {
+        var marker = UI.Image(cell, name, color, ImageShape.Circle);
+        marker.CatchesPointer = false;
+        marker.BorderColor = Color.White;
+        marker.BorderWidth = 4f;
+        marker.Rect.Place(corner, x, -8, size, size);
+        marker.Entity.SetActive(false);
+        return marker;
     }
 }

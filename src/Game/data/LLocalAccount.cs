@@ -194,11 +194,7 @@ public sealed class LLocalAccount : BaseUI
 
         var busy = UI.Image(well.Rect, "Busy", new Color(10, 12, 24, 170), ImageShape.Rounded, 30);
         busy.Rect.Stretch();
-        var spinner = UI.Image(busy.Rect, "Spinner", UITheme.Title);
-        spinner.Sprite = PopupWaiting.SpinnerSprite;
-        spinner.CatchesPointer = false;
-        spinner.Rect.Place(Anchor.Center, 0, 0, 170, 170);
-        spinner.Entity.AddComponent<AutoRotate>(a => { a.speed = 300f; a.isClockwise = true; });
+        ScreenLayout.Spinner(busy.Rect, 170);
         busy.Entity.SetActive(false);
 
         screen.btClose = close;

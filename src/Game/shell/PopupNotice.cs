@@ -63,7 +63,7 @@ public sealed class PopupNotice : BaseUI
         var window = ScreenLayout.Window(root, "Window", 920, 760);
         var title = ScreenLayout.Title(window.Rect, "");
         var well = ScreenLayout.Well(window.Rect);
-        well.Rect.Stretch(44, 150, 44, 230);
+        well.Rect.Stretch(44, 150, 44, 250);
         var content = ScreenLayout.Body(well.Rect, "Content", "");
         content.Rect.Stretch(36, 24, 36, 24);
 

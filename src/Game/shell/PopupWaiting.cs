@@ -81,11 +81,7 @@ public sealed class PopupWaiting : BaseUI
         disc.ShadowColor = UITheme.Shadow;
         disc.CatchesPointer = false;
         disc.Rect.Place(Anchor.Center, 0, 0, 220, 220);
-        var spinner = UI.Image(disc.Rect, "Spinner", UITheme.Title);
-        spinner.Sprite = SpinnerSprite;
-        spinner.CatchesPointer = false;
-        spinner.Rect.Stretch(26, 26, 26, 26);
-        spinner.Entity.AddComponent<AutoRotate>(a => { a.speed = 300f; a.isClockwise = true; });
+        ScreenLayout.Spinner(disc.Rect, 168);
         var waiting = root.Entity.AddComponent<PopupWaiting>();
         root.Entity.SetActive(false);
         return waiting;

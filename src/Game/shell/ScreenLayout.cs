@@ -90,6 +90,17 @@ public static class ScreenLayout
         return well;
     }
 
+    /// <summary>A turning ring of dots that says "wait".</summary>
+    public static UIImage Spinner(UIRect parent, float size)
+    {
+        var spinner = UI.Image(parent, "Spinner", UITheme.Title);
+        spinner.Sprite = PopupWaiting.SpinnerSprite;
+        spinner.CatchesPointer = false;
+        spinner.Rect.Place(Anchor.Center, 0, 0, size, size);
+        spinner.Entity.AddComponent<AutoRotate>(a => { a.speed = 300f; a.isClockwise = true; });
+        return spinner;
+    }
+
     /// <summary>Body text that wraps and shrinks to stay inside its box.</summary>
     public static UILabel Body(UIRect parent, string name, string text, float size = BODY_SIZE, Color? color = null)
     {
