@@ -34,5 +34,7 @@ public static class GameApp
         ProtectedConst.XOR_INT = 0;
         ProtectedConst.XOR_LONG = 0;
         MasterInfo.ResetVersionGates();
+        // Screens opened by key draw above the scenes' own interface.
+        SortingLayers.Define(StaticValue.SORTING_LAYER_OVERLAY, "Overlay");
     }
 }

@@ -1,4 +1,4 @@
-/// <summary>The boot scene: the game's settings, the safe-area watcher, the backend service, and the title over a loading bar.</summary>
+/// <summary>The boot scene: the game's settings, the safe-area watcher, the screen manager, the backend service, and the title over a loading bar.</summary>
 public static class RootScene
 {
     [SceneBuilder(StaticValue.SCENE_ROOT)]
@@ -6,6 +6,7 @@ public static class RootScene
     {
         new Entity(nameof(GameConfig)).AddComponent<GameConfig>(AuthorConfig);
         new Entity(nameof(SafeAreaDetector)).AddComponent<SafeAreaDetector>();
+        new Entity(nameof(UIManager)).AddComponent<UIManager>();
         new Entity(nameof(DBService)).AddComponent<DBServiceFirebase>();
         new Entity(nameof(FacebookController)).AddComponent<FacebookController>();
         var camera = new Entity("Main Camera");
