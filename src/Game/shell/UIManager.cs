@@ -25,6 +25,16 @@ public sealed class UIManager : Singleton<UIManager>
 
     public void ShowWaiting(bool isOn) { }
 
+    /// <summary>
+    /// Every scene change: the action runs, then the scene (when named) loads. The fade to black comes with
+    /// the screens; until then the change is immediate.
+    /// </summary>
+    public void FadeToLoadScene(string? sceneName, Action? actionBeforeLoad = null)
+    {
+        actionBeforeLoad?.Invoke();
+        if (!string.IsNullOrEmpty(sceneName)) Scenes.Load(sceneName);
+    }
+
     /// <summary>The reward popup; it comes with the popups, until then nothing is shown.</summary>
     public void ShowRewards(List<RewardData> rewards, bool playSfx, bool shorten) { }
 
