@@ -211,6 +211,21 @@ public class BattleModeTests
     }
 
     [Fact]
+    public void A_hero_without_its_data_is_logged_and_gets_the_empty_stat_block()
+    {
+        using var f = new BattleFixture();
+        var hero = UnitTemplate.Build<BaseHero>("hero", BattleFixture.Look, FigureSide.Friend);
+        hero.Entity.Tag = StaticValue.TAG_TEAM_A;
+
+        hero.Active(new BattleHeroData { id = HeroID.Monk, level = 5 }, Vector3.Zero);
+
+        Assert.Equal(0f, hero.stats.maxHp);
+        Assert.True(hero.isDead);
+        Assert.Contains("E:[BaseHero] No hero data for hero", f.host.Problems());
+        Assert.Equal(1, hero.battleId);
+    }
+
+    [Fact]
     public void Warning_markers_are_reused_once_they_have_faded()
     {
         using var f = new BattleFixture();

@@ -78,8 +78,13 @@ public class AnimationController : Component
         animationData_3 = FindClip(animSkill_3);
     }
 
-    // A routine stopped with the object never finishes, so it must not block the next flash.
-    protected override void OnDisabled() => flashRoutine = null;
+    // A flash stopped with the object never finishes: its colour is settled here so it cannot block the next one.
+    protected override void OnDisabled()
+    {
+        if (flashRoutine == null) return;
+        flashRoutine = null;
+        ResetColorByCC();
+    }
 
     private ClipData? FindClip(string name) => string.IsNullOrEmpty(name) ? null : skeletonAnimation?.FindClip(name);
 
