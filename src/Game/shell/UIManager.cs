@@ -289,7 +289,7 @@ public sealed class UIManager : Singleton<UIManager>
     }
 
     /// <summary>Fades to black, runs the action, loads the scene (none for an empty name) and fades back.</summary>
-    public void FadeToLoadScene(string sceneName, Action? actionBeforeLoad)
+    public void FadeToLoadScene(string? sceneName, Action? actionBeforeLoad = null)
     {
         Fade(FadeColor.Black, FADE_SCENE_SPEED_TO_MAX, FADE_SCENE_SPEED_BACK_TO_MIN, () =>
         {

@@ -1,0 +1,15 @@
+/// <summary>
+/// The battle screen. For now it holds what the battle framework drives: the content shown once a battle
+/// starts and hidden during intros, and the start of its set-up. The panels, sticks and buttons come with
+/// the battle HUD.
+/// </summary>
+public sealed class UIGamePlay : Singleton<UIGamePlay>
+{
+    /// <summary>Everything of the HUD; hidden during intros.</summary>
+    public Entity? uiContent;
+
+    protected override void OnCreated() => uiContent ??= new Entity("content", Transform);
+
+    /// <summary>Sets the HUD up for the running battle; the HUD's parts come with the battle HUD.</summary>
+    public void Initialize() { }
+}
