@@ -16,6 +16,7 @@ public class HeroData : BaseUnitData
 
     private FactionData? _factionData;
     private AttributeData? _attributeData;
+    private List<BaseSkillData?>? _skillDatas;
 
     // Level bands of the flat part's factor, by the highest level of each band; above the last band 2135.
     private static readonly (int maxLevel, float factor)[] flatLevels =
@@ -36,6 +37,10 @@ public class HeroData : BaseUnitData
 
     [JsonIgnore]
     public AttributeData? attributeData => _attributeData ??= GameData.staticData.units?.GetAttributeData(attributeType);
+
+    /// <summary>The skill assets named in <see cref="skills"/>, loaded once, in skill order; a missing one is null in its place.</summary>
+    [JsonIgnore]
+    public List<BaseSkillData?> skillDatas => _skillDatas ??= skills.Select(BaseSkillData.Load).ToList();
 
     /// <summary>The faction a hero id encodes: id / 100 + 1.</summary>
     public static FactionType GetFactionType(HeroID id) => (FactionType)((int)id / 100 + 1);

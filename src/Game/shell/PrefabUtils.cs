@@ -4,6 +4,8 @@
 /// </summary>
 public static class PrefabUtils
 {
+    public const string FORMAT_ENEMY_PREFAB = "Prefabs/Enemies/enemy-{0:00}";
+
     private static readonly Dictionary<(int hero, int skin), string> heroPrefabs = new();
     private static readonly Dictionary<(int hero, int skin), string> heroLobbyPrefabs = new();
     private static readonly Dictionary<int, string> enemyPrefabs = new();
@@ -18,7 +20,7 @@ public static class PrefabUtils
 
     /// <summary>The template of an enemy: "Prefabs/Enemies/enemy-{id:00}".</summary>
     public static string? GetEnemyPrefab(int enemyId) =>
-        Find(enemyPrefabs, enemyId, string.Format("Prefabs/Enemies/enemy-{0:00}", enemyId), "[GetEnemyPrefab] Not found=", enemyId);
+        Find(enemyPrefabs, enemyId, string.Format(FORMAT_ENEMY_PREFAB, enemyId), "[GetEnemyPrefab] Not found=", enemyId);
 
     /// <summary>Forgets the cached templates (a new run has its own registry).</summary>
     public static void ResetCache()

@@ -187,6 +187,12 @@ public class BaseUnit : Component
         Renew();
         GameController.Instance.AddUnit(this);
         Entity.SetActive(true);
+        // A unit without hit points would stand in the battle dead yet active: it falls at once.
+        if (hp <= 0f)
+        {
+            DebugCustom.LogError("[BaseUnit] " + Name + " has no hit points");
+            Die();
+        }
     }
 
     /// <summary>A new life at a place; the unit's root stays at depth 0.</summary>
@@ -425,6 +431,32 @@ public class BaseUnit : Component
 
     /// <summary>The unit kind's movement on the physics step.</summary>
     public virtual void Moving() { }
+
+    /// <summary>The point <paramref name="offset"/> beside <paramref name="other"/> on this unit's side, at its height.</summary>
+    public Vector3 GetSidePoint(BaseUnit other, float offset)
+    {
+        var o = other.Transform.Position;
+        return new Vector3(o.X > Position.X ? o.X - offset : o.X + offset, o.Y, 0f);
+    }
+
+    /// <summary>The unit direction to the point; zero when it is (all but) reached.</summary>
+    public Vector3 GetDirectionTo(Vector3 point)
+    {
+        var d = new Vector3(point.X - Position.X, point.Y - Position.Y, 0f);
+        return d.Length() < ZERO_DISTANCE ? Vector3.Zero : Vector3.Normalize(d);
+    }
+
+    /// <summary>One physics step of walking along the direction at the move speed; the walk clip keeps pace.</summary>
+    public void StepAlong(Vector3 direction)
+    {
+        if (direction.Length() < ZERO_DISTANCE) return;
+        var p = Position;
+        float step = stats.moveSpeed * Clock.FixedDelta;
+        var to = new Vector2(p.X + direction.X * step, p.Y + direction.Y * step);
+        if (rigid != null) rigid.MovePosition(to);
+        else Transform.Position = new Vector3(to, p.Z);
+        animationController.SetTimeScaleAnimMoveBySpeed();
+    }
 
     // Following the controlled hero --------------------------------------------------------------------
 

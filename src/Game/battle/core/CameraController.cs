@@ -11,6 +11,11 @@ public sealed class CameraController : Singleton<CameraController>
 
     public Transform? targetFollow { get; private set; }
 
+    /// <summary>The shakes asked for, newest last; the shaking itself comes with the camera work.</summary>
+    public readonly List<CameraShakeType> shakes = new();
+
+    public void AddShake(CameraShakeType type) => shakes.Add(type);
+
     /// <summary>Follows the transform; null stops following.</summary>
     public void SetTargetFollow(Transform? target) => targetFollow = target;
 }

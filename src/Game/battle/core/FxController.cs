@@ -17,6 +17,9 @@ public sealed class FxController : Singleton<FxController>
     /// <summary>A pooled copy of the effect at the position and scale, or null when none can be had.</summary>
     public BaseFx? SpawnFx(string? template, Vector3 position, float scale) => null;
 
+    /// <summary>The death effect at the position.</summary>
+    public BaseFx? ShowFxDie(Vector3 position, float scale = 1f) => null;
+
     public void ShowDamage(Vector3 position, float damage, bool isCrit, bool isTeamA) { }
 
     public void ShowHeal(Vector3 position, float amount) { }

@@ -1,0 +1,113 @@
+using Newtonsoft.Json;
+
+/// <summary>
+/// One hero skill as data: what every skill has (name, icon, passive flag, aim shape, cooldown, reach, area,
+/// duration, interval, per-level values and per-level description keys) and the lookups the battle and the
+/// hero screens call. A hero's own skill class, named like its asset ("SK_Kenji_0"), adds its numbers and
+/// overrides the description and the status lookups. Assets are shared and never written at run time.
+/// </summary>
+public class BaseSkillData
+{
+    public const string PATH_SKILL_DATA = "Scriptable Objects/Skills/";
+
+    /// <summary>The asset's name ("SK_Kenji_0"); set when it is loaded.</summary>
+    [JsonIgnore] public string name = "";
+    /// <summary>Shown as stored.</summary>
+    public string skillName = "";
+    /// <summary>Never cools down and offers no aiming stick; the hero kit decides what it does.</summary>
+    public bool isPassive;
+    /// <summary>The icon's key for the skill button and the hero screens.</summary>
+    public string? icon;
+    /// <summary>One localization key per skill level (entry n - 1 for level n).</summary>
+    public string[] formatDescription = Array.Empty<string>();
+    public SkillNavigationType navigationType = SkillNavigationType.Instantly;
+    /// <summary>Seconds from a cast until the skill is ready again.</summary>
+    public float cooldown = 5f;
+    public float range;
+    /// <summary>The area's size; the spread angle in degrees for <see cref="SkillNavigationType.StraightX3"/>.</summary>
+    public float radius;
+    public float width = 1f;
+    public float duration;
+    public float interval;
+    /// <summary>The skill's main number per level (entry n - 1 for level n).</summary>
+    public float[] values = Array.Empty<float>();
+
+    public virtual string GetSkillName() => skillName;
+
+    /// <summary>The player-facing description of a level; each hero's skill class writes its own.</summary>
+    public virtual string GetDescription(int skillLevel) => "";
+
+    /// <summary>The localized format text of a level, or the empty text when there is none.</summary>
+    public virtual string GetFormatDescription(int skillLevel)
+    {
+        try
+        {
+            if (skillLevel < 1 || skillLevel > formatDescription.Length) return "";
+            return LocalizeManager.Instance.GetLocalizeText(formatDescription[skillLevel - 1], false) ?? "";
+        }
+        catch (Exception)
+        {
+            return "";
+        }
+    }
+
+    /// <summary>The value of a level; a level out of the table is logged and answers 0, or the last value above it.</summary>
+    public virtual float GetValue(int skillLevel)
+    {
+        if (skillLevel < 1)
+        {
+            DebugCustom.LogError(string.Format("GetValue [{0}] Skill Level={1}", name, skillLevel));
+            return 0f;
+        }
+        if (skillLevel > values.Length)
+        {
+            DebugCustom.LogError(string.Format("GetValue [{0}] Skill Level={1}, values={2}", name, skillLevel, values.Length));
+            return values.Length > 0 ? values[^1] : 0f;
+        }
+        return values[skillLevel - 1];
+    }
+
+    public virtual float GetRange(int skillLevel) => range;
+
+    public virtual float GetRadius(int skillLevel) => radius;
+
+    /// <summary>The controls a hit of the skill brings at that level; null when it brings none.</summary>
+    public virtual List<CrowdControlData>? GetCCs(int skillLevel, BaseUnit unit) => null;
+
+    public virtual List<DamageOverTimeData>? GetDots(int skillLevel, BaseUnit unit) => null;
+
+    public virtual List<StatAdjustmentData>? GetDebuffs(int skillLevel, BaseUnit unit) => null;
+
+    public virtual List<StatAdjustmentData>? GetBuffs(int skillLevel, BaseUnit unit) => null;
+
+    /// <summary>
+    /// The skill asset of that name from "Scriptable Objects/Skills", read as the skill class of the same name
+    /// when the game has one, else as the base. Null, logged, when there is no such asset or it is broken.
+    /// </summary>
+    public static BaseSkillData? Load(string name)
+    {
+        var text = Assets.LoadText(PATH_SKILL_DATA + name);
+        if (text == null)
+        {
+            DebugCustom.LogError("[BaseSkillData] No skill data " + name);
+            return null;
+        }
+        var type = typeof(BaseSkillData).Assembly.GetType(name);
+        if (type == null || !typeof(BaseSkillData).IsAssignableFrom(type)) type = typeof(BaseSkillData);
+        try
+        {
+            if (Json.Deserialize(text, type) is not BaseSkillData data)
+            {
+                DebugCustom.LogError("[BaseSkillData] Empty skill data " + name);
+                return null;
+            }
+            data.name = name;
+            return data;
+        }
+        catch (Exception e)
+        {
+            DebugCustom.LogError("[BaseSkillData] Broken skill data " + name + ": " + e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>
+/// Content heroes against content enemies on the headless host: a campaign-like battle played to its end with
+/// the manual clock and a seeded random source. Heroes start on the left, enemies on the right; the battle is
+/// won when every enemy has fallen and lost when every hero has.
+/// </summary>
+public sealed class ScriptedBattle : IDisposable
+{
+    /// <summary>The stage the battle counts as (past the first four stages, so heroes take damage).</summary>
+    public const int STAGE = 110;
+    public const float FRAME = 1f / 60f;
+
+    public readonly HeadlessHost host;
+    public readonly ScriptedMode mode;
+
+    /// <summary>The heroes at Rare and the level, against <paramref name="enemyCount"/> enemies of the stage's first wave.</summary>
+    public ScriptedBattle(int seed, IReadOnlyList<HeroID> heroes, int heroLevel, int stageId, int enemyCount)
+    {
+        host = StartHost(seed);
+        var enemies = StageWave(stageId, enemyCount);
+        DynamicValue.gameMode = GameMode.Campaign;
+        DynamicValue.campaignMode = CampaignMode.Standard;
+        DynamicValue.lastPlayedCampaignStage = STAGE;
+        GameData.staticData.LoadUnits();
+        GameData.staticData.LoadCrystalStats();
+        var controller = GameScene.BuildBattle(new Color(30, 38, 46));
+        mode = new Entity(nameof(ScriptedMode), controller.Transform).AddComponent<ScriptedMode>(m =>
+        {
+            m.type = GameMode.Campaign;
+            m.heroes = heroes;
+            m.heroLevel = heroLevel;
+            m.enemies = enemies;
+        });
+        controller.mode = mode;
+    }
+
+    /// <summary>The first wave of a content stage, its groups' elites first, repeated until it holds <paramref name="count"/> enemies.</summary>
+    private static List<(EnemyID id, int level, bool elite)> StageWave(int stageId, int count)
+    {
+        var stage = Assets.Load<CampaignStageData>($"Scriptable Objects/Campaign/Stages/Map-{stageId / 100}/Stage-{stageId}")
+            ?? throw new InvalidOperationException("No stage " + stageId);
+        var wave = stage.enemyWaves.OrderBy(w => w.time).First();
+        var one = new List<(EnemyID, int, bool)>();
+        foreach (var group in wave.groups)
+        {
+            for (int i = 0; i < group.quantity; i++) one.Add((group.id, wave.level, i < group.elites));
+        }
+        var all = new List<(EnemyID, int, bool)>();
+        while (all.Count < count) all.AddRange(one.Take(count - all.Count));
+        return all;
+    }
+
+    private static HeadlessHost StartHost(int seed)
+    {
+        var options = GameApp.CreateOptions();
+        options.Seed = seed;
+        var host = new HeadlessHost(options);
+        host.Runtime.Scenes.Register("ScriptedBattle", () => { });
+        host.LoadScene("ScriptedBattle");
+        return host;
+    }
+
+    /// <summary>Steps frames until the battle has a result or <paramref name="maxSeconds"/> of game time have passed; answers the seconds played.</summary>
+    public float Play(float maxSeconds)
+    {
+        float start = Clock.Time;
+        host.RunUntil(() => mode.result != null, maxSeconds, FRAME);
+        return Clock.Time - start;
+    }
+
+    /// <summary>Every unit's name, hit points and place, and the result: two runs of one seed give the same text.</summary>
+    public string Snapshot()
+    {
+        var lines = new List<string> { "result=" + (mode.result?.ToString() ?? "none") + " t=" + Clock.Time.ToString("R") };
+        foreach (var unit in mode.teamA.Concat(mode.teamB))
+        {
+            var p = unit.Transform.Position;
+            lines.Add($"{unit.Name} hp={unit.hp:R} at {p.X:R},{p.Y:R} {unit.state}");
+        }
+        return string.Join("\n", lines);
+    }
+
+    public void Dispose() => host.Dispose();
+}
+
+/// <summary>The scripted battle's mode: content heroes built on the hero bases, a wave from the enemy pools, and the result kept.</summary>
+public sealed class ScriptedMode : BaseModeController
+{
+    public const string HERO_LOOK = "Looks/Placeholder/vanguard";
+    private const float HERO_X = -3f;
+    private const float ENEMY_X = 3f;
+
+    public IReadOnlyList<HeroID> heroes = Array.Empty<HeroID>();
+    public int heroLevel = 1;
+    public IReadOnlyList<(EnemyID id, int level, bool elite)> enemies = Array.Empty<(EnemyID, int, bool)>();
+    public bool? result { get; private set; }
+
+    public override void CreateTeamA()
+    {
+        teamUnits[TeamID.A] = new List<BaseUnit>();
+        for (int i = 0; i < heroes.Count; i++)
+        {
+            var data = GameData.staticData.units!.heroes!.GetData(heroes[i])!;
+            bool ranged = data.baseStats.attackRange > 1f;
+            BaseHero hero = ranged
+                ? UnitTemplate.Build<BaseHeroRanged>(data.heroName, HERO_LOOK, FigureSide.Friend, null, h => h.heroData = data)
+                : UnitTemplate.Build<BaseHeroMelee>(data.heroName, HERO_LOOK, FigureSide.Friend, null, h => h.heroData = data);
+            hero.Entity.Tag = StaticValue.TAG_TEAM_A;
+            hero.slotIndex = i;
+            hero.Active(new BattleHeroData(data.id, Rarity.Rare, heroLevel, 0, null), new Vector3(HERO_X - (ranged ? 1f : 0f), 1.5f - 1.5f * i, 0f));
+            AddToTeam(hero);
+        }
+    }
+
+    public override void CreateTeamB()
+    {
+        base.CreateTeamB();
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var (id, level, elite) = enemies[i];
+            var at = new Vector3(ENEMY_X + 0.9f * (i / 5), 2.4f - 1.2f * (i % 5), 0f);
+            SpawnEnemy(id, level, at, elite ? EnemyType.Elite : EnemyType.Normal);
+        }
+    }
+
+    public override void OnEnemyDie(int battleId)
+    {
+        if (GameController.Instance.GetAliveUnits(false, false).Count == 0) EndGame(true, 0f);
+    }
+
+    public override void ShowPopupResult(bool isTeamAWin, float delay) => result = isTeamAWin;
+}
