@@ -59,11 +59,11 @@ public class PrefabUtilsTests
     {
         using (var first = TestGame.Start())
         {
-            Register(first, "Prefabs/Enemies/enemy-03");
-            Assert.NotNull(PrefabUtils.GetEnemyPrefab(3));
+            Register(first, "Prefabs/Enemies/enemy-1001");
+            Assert.NotNull(PrefabUtils.GetEnemyPrefab(1001));
         }
 
         using var next = TestGame.Start();
-        Assert.Null(PrefabUtils.GetEnemyPrefab(3));
+        Assert.Null(PrefabUtils.GetEnemyPrefab(1001));
     }
 }

@@ -15,6 +15,8 @@ public class BaseHero : BaseUnit
     private const float FOLLOW_START_Y = 5f;
     private const float FOLLOW_SIDE_OFFSET = 0.5f;
     private const float AUTO_SKILL_CHECK_INTERVAL = 0.1f;
+    // Game time sums frame steps in single precision: two ticks 0.1 s apart may read 0.0999999 apart.
+    private const float TIME_TOLERANCE = 0.0001f;
     private const float OPENING_COOLDOWN = 5f;
     private const float OPENING_COOLDOWN_PROTOTYPE = 1f;
     private const float ZERO_SKILL_DIRECTION_SQR = 0.0000000001f;
@@ -216,7 +218,7 @@ public class BaseHero : BaseUnit
     {
         if (followingTarget == null) return false;
         float now = Clock.Time;
-        if (now - lastTimeCheckFollow < FOLLOW_CHECK_INTERVAL) return false;
+        if (now - lastTimeCheckFollow < FOLLOW_CHECK_INTERVAL - TIME_TOLERANCE) return false;
         lastTimeCheckFollow = now;
         var p = Transform.Position;
         var f = followingTarget.Transform.Position;
@@ -438,7 +440,7 @@ public class BaseHero : BaseUnit
     public override bool CheckingAutoSkill()
     {
         float now = Clock.Time;
-        if (now - lastTimeCheckAutoSkill < AUTO_SKILL_CHECK_INTERVAL) return false;
+        if (now - lastTimeCheckAutoSkill < AUTO_SKILL_CHECK_INTERVAL - TIME_TOLERANCE) return false;
         lastTimeCheckAutoSkill = now;
         if (!isAutoSkill || !isEnableSkill || isAttacking) return false;
         readySkills.Clear();

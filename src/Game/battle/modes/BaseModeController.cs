@@ -224,8 +224,7 @@ public class BaseModeController : Component
     /// <summary>An enemy of the kind from the pools, added to team B and activated at the position; null when it cannot be had.</summary>
     public virtual BaseEnemy? SpawnEnemy(EnemyID id, int level, Vector3 position, EnemyType enemyType)
     {
-        var template = PrefabUtils.GetEnemyPrefab((int)id);
-        var enemy = PoolingController.Instance.GetEnemy(template);
+        var enemy = PoolingController.Instance.GetEnemy((int)id);
         if (enemy == null) return null;
         teamB.Add(enemy);
         enemy.Entity.Tag = StaticValue.TAG_TEAM_B;
