@@ -1,0 +1,4 @@
+/// <summary>A hero of team A.</summary>
+public class BaseHero : BaseUnit
+{
+}
