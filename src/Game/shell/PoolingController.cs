@@ -87,37 +87,31 @@ public sealed class PoolingController : Singleton<PoolingController>
     // Projectiles ------------------------------------------------------------------------------------------
 
     /// <summary>A stored projectile of the template's kind, else a new copy of the template.</summary>
-    public BaseBullet? GetBullet(BaseBullet template)
-    {
-        var bullet = PoolOf(poolBullets, template.id).New();
-        return bullet.IsAlive() ? bullet : PrefabUtils.Instantiate(template);
-    }
+    public BaseBullet? GetBullet(BaseBullet template) => Take(poolBullets, template.id, template);
 
-    public void StoreBullet(BaseBullet bullet)
-    {
-        if (!poolBullets.TryGetValue(bullet.id, out var pool))
-        {
-            DebugCustom.LogError("Bullet type not found=" + bullet.id);
-            return;
-        }
-        if (!pool.Contains(bullet)) pool.Store(bullet);
-    }
+    public void StoreBullet(BaseBullet bullet) => Keep(poolBullets, bullet.id, bullet, "Bullet type not found=");
 
     /// <summary>A stored trail projectile of the template's kind, else a new copy of the template.</summary>
-    public TrailBullet? GetBullet(TrailBullet template)
+    public TrailBullet? GetBullet(TrailBullet template) => Take(poolTrailBullets, template.id, template);
+
+    public void StoreBullet(TrailBullet bullet) => Keep(poolTrailBullets, bullet.id, bullet, "Trail bullet type not found=");
+
+    // The top of the kind's pool (made on first use); a copy lost with its scene counts as none.
+    private static T? Take<T>(Dictionary<int, ObjectPooling<T>> pools, int id, T template) where T : Component
     {
-        var bullet = PoolOf(poolTrailBullets, template.id).New();
-        return bullet.IsAlive() ? bullet : PrefabUtils.Instantiate(template);
+        var item = PoolOf(pools, id).New();
+        return item.IsAlive() ? item : PrefabUtils.Instantiate(template);
     }
 
-    public void StoreBullet(TrailBullet bullet)
+    // Only kinds that were taken through the pools are kept, and each object once.
+    private static void Keep<T>(Dictionary<int, ObjectPooling<T>> pools, int id, T item, string missing) where T : Component
     {
-        if (!poolTrailBullets.TryGetValue(bullet.id, out var pool))
+        if (!pools.TryGetValue(id, out var pool))
         {
-            DebugCustom.LogError("Trail bullet type not found=" + bullet.id);
+            DebugCustom.LogError(missing + id);
             return;
         }
-        if (!pool.Contains(bullet)) pool.Store(bullet);
+        if (!pool.Contains(item)) pool.Store(item);
     }
 
     // Enemies ----------------------------------------------------------------------------------------------

@@ -79,6 +79,12 @@ public class BaseBullet : Component
         Transform.LocalScale = Vector3.One;
         // A flying shot belongs to the pools, so a scene load can still take it back.
         Entity.KeepAcrossLoads();
+        // Its trail starts afresh here, not where the last flight ended.
+        foreach (var trail in Entity.GetComponentsInChildren<ParticleEmitter>(true))
+        {
+            trail.Clear();
+            trail.Play();
+        }
         Entity.SetActive(true);
     }
 

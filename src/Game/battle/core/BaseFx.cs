@@ -28,10 +28,13 @@ public class BaseFx : Component
     public virtual void Active(Vector3 position, float scale)
     {
         StopTimeOut();
-        Entity.SetActive(false);
-        Entity.SetActive(true);
+        // Placed before the restart, so bursts fired on switching on start where the effect is; particles
+        // left from an earlier life (or from being built) go.
         Transform.Position = position;
         Transform.LocalScale = new Vector3(scale, scale, scale);
+        foreach (var particles in Entity.GetComponentsInChildren<ParticleEmitter>(true)) particles.Stop(true);
+        Entity.SetActive(false);
+        Entity.SetActive(true);
         if (lifeTime > 0f) timeOut = FxController.Instance.StartDelayAction(lifeTime, Deactive);
     }
 

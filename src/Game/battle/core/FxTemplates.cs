@@ -33,55 +33,14 @@ public static class FxTemplates
     }
 
     [Template(FxController.PATH_FX_BLOOD_DIE)]
-    private static Entity BloodDie(Transform? parent)
-    {
-        var root = Fx<BaseFx>(parent, "fx-blood-die", 1, 1.2f);
-        Picture(root, GROUND, FxPictures.BloodSplat);
-        Picture(root, EFFECT, FxPictures.DeathPuff);
-        Particles(root, p =>
-        {
-            p.Burst = 22;
-            p.StartColor = new Color(196, 22, 36);
-            p.EndColor = new Color(96, 0, 12, 0);
-            p.StartSize = 0.09f;
-            p.EndSize = 0.03f;
-            p.SpeedMin = 1.5f;
-            p.SpeedMax = 3.8f;
-            p.Direction = 90f;
-            p.Spread = 150f;
-            p.Gravity = new Vector2(0f, -9f);
-            p.Drag = 0.5f;
-            p.LifetimeMin = 0.45f;
-            p.LifetimeMax = 0.8f;
-        }, new Vector2(0f, 0.45f));
-        return root;
-    }
+    private static Entity BloodDie(Transform? parent) => Timed(parent, "fx-blood-die", 1, 1.2f, FxPictures.BloodSplat, FxPictures.DeathPuff,
+        new Spray(ParticleShape.Circle, new Color(196, 22, 36), new Color(96, 0, 12, 0), 0.09f, 0.03f, 1.5f, 3.8f, 0.45f, 0.8f)
+            { Burst = 22, Spread = 150f, Gravity = -9f, Drag = 0.5f }, new Vector2(0f, 0.45f));
 
     [Template(FxController.PATH_FX_SPAWN_UNIT)]
-    private static Entity SpawnUnit(Transform? parent)
-    {
-        var root = Fx<BaseFx>(parent, "fx-spawn-unit", 2, 1.6f);
-        Picture(root, GROUND, FxPictures.SpawnCircle);
-        Picture(root, EFFECT, FxPictures.SpawnBeam);
-        Particles(root, p =>
-        {
-            p.Rate = 34f;
-            p.Loop = false;
-            p.Duration = 1f;
-            p.StartColor = new Color(232, 206, 255);
-            p.EndColor = new Color(180, 120, 255, 0);
-            p.StartSize = 0.055f;
-            p.EndSize = 0.01f;
-            p.SpeedMin = 0.8f;
-            p.SpeedMax = 1.7f;
-            p.Direction = 90f;
-            p.Spread = 20f;
-            p.SpawnRadius = 0.5f;
-            p.LifetimeMin = 0.6f;
-            p.LifetimeMax = 1f;
-        });
-        return root;
-    }
+    private static Entity SpawnUnit(Transform? parent) => Timed(parent, "fx-spawn-unit", 2, 1.6f, FxPictures.SpawnCircle, FxPictures.SpawnBeam,
+        new Spray(ParticleShape.Circle, new Color(232, 206, 255), new Color(180, 120, 255, 0), 0.055f, 0.01f, 0.8f, 1.7f, 0.6f, 1f)
+            { Rate = 34f, Duration = 1f, Spread = 20f, Radius = 0.5f });
 
     [Template(FxController.PATH_FX_EXPLODE_BIG)]
     private static Entity ExplodeBig(Transform? parent) => Explosion(parent, "fx-explode-big", 3, 1.1f, 1f);
@@ -96,50 +55,15 @@ public static class FxTemplates
         ground.Transform.LocalScale = new Vector3(size, size, 1f);
         var blast = Picture(root, EFFECT, FxPictures.ExplosionBlast);
         blast.Transform.LocalScale = new Vector3(size, size, 1f);
-        Particles(root, p =>
-        {
-            p.Shape = ParticleShape.Spark;
-            p.Burst = (int)(28 * size) + 6;
-            p.StartColor = new Color(255, 236, 150);
-            p.EndColor = new Color(255, 170, 60, 0);
-            p.StartSize = 0.05f;
-            p.EndSize = 0.02f;
-            p.SpeedMin = 2.5f * size;
-            p.SpeedMax = 5f * size;
-            p.Gravity = new Vector2(0f, -7f);
-            p.Drag = 1.2f;
-            p.LifetimeMin = 0.3f;
-            p.LifetimeMax = 0.6f;
-        }, new Vector2(0f, 0.5f * size));
+        Particles(root, new Spray(ParticleShape.Spark, new Color(255, 236, 150), new Color(255, 170, 60, 0), 0.05f, 0.02f, 2.5f * size, 5f * size, 0.3f, 0.6f)
+            { Burst = (int)(28 * size) + 6, Gravity = -7f, Drag = 1.2f }, new Vector2(0f, 0.5f * size));
         return root;
     }
 
     [Template(FxController.PATH_FX_HEAL)]
-    private static Entity Heal(Transform? parent)
-    {
-        var root = Fx<BaseFx>(parent, "fx-heal", 5, 1.2f);
-        Picture(root, GROUND, FxPictures.HealRing);
-        Picture(root, EFFECT, FxPictures.HealRise);
-        Particles(root, p =>
-        {
-            p.Shape = ParticleShape.Diamond;
-            p.Rate = 18f;
-            p.Loop = false;
-            p.Duration = 0.6f;
-            p.StartColor = new Color(200, 255, 210);
-            p.EndColor = new Color(120, 255, 150, 0);
-            p.StartSize = 0.04f;
-            p.EndSize = 0.01f;
-            p.SpeedMin = 0.6f;
-            p.SpeedMax = 1.2f;
-            p.Direction = 90f;
-            p.Spread = 15f;
-            p.SpawnRadius = 0.4f;
-            p.LifetimeMin = 0.5f;
-            p.LifetimeMax = 0.8f;
-        });
-        return root;
-    }
+    private static Entity Heal(Transform? parent) => Timed(parent, "fx-heal", 5, 1.2f, FxPictures.HealRing, FxPictures.HealRise,
+        new Spray(ParticleShape.Diamond, new Color(200, 255, 210), new Color(120, 255, 150, 0), 0.04f, 0.01f, 0.6f, 1.2f, 0.5f, 0.8f)
+            { Rate = 18f, Duration = 0.6f, Spread = 15f, Radius = 0.4f });
 
     [Template(FxController.PATH_FX_SHIELD_ANUBIS)]
     private static Entity ShieldAnubis(Transform? parent) => Mark(parent, "fx-shield-anubis", 6, FxPictures.ShieldAnubis);
@@ -181,46 +105,20 @@ public static class FxTemplates
     private static Entity Taunt(Transform? parent) => Mark(parent, "fx-taunt", 13, FxPictures.Taunt);
 
     [Template(PATH_FX_HIT_PHYSICAL)]
-    private static Entity HitPhysical(Transform? parent)
-    {
-        var root = Fx<BaseFx>(parent, "fx-hit-physical", 20, 0.4f);
-        Picture(root, EFFECT, FxPictures.HitPhysical);
-        Particles(root, p =>
-        {
-            p.Shape = ParticleShape.Spark;
-            p.Burst = 8;
-            p.StartColor = new Color(255, 244, 200);
-            p.EndColor = new Color(255, 180, 80, 0);
-            p.StartSize = 0.035f;
-            p.EndSize = 0.015f;
-            p.SpeedMin = 2.5f;
-            p.SpeedMax = 5f;
-            p.Drag = 3f;
-            p.LifetimeMin = 0.12f;
-            p.LifetimeMax = 0.25f;
-        });
-        return root;
-    }
+    private static Entity HitPhysical(Transform? parent) => Timed(parent, "fx-hit-physical", 20, 0.4f, null, FxPictures.HitPhysical,
+        new Spray(ParticleShape.Spark, new Color(255, 244, 200), new Color(255, 180, 80, 0), 0.035f, 0.015f, 2.5f, 5f, 0.12f, 0.25f) { Burst = 8, Drag = 3f });
 
     [Template(PATH_FX_HIT_MAGICAL)]
-    private static Entity HitMagical(Transform? parent)
+    private static Entity HitMagical(Transform? parent) => Timed(parent, "fx-hit-magical", 21, 0.45f, null, FxPictures.HitMagical,
+        new Spray(ParticleShape.Diamond, new Color(236, 210, 255), new Color(170, 100, 255, 0), 0.045f, 0.01f, 1.2f, 2.6f, 0.2f, 0.4f) { Burst = 10, Drag = 2f });
+
+    // An effect that plays out and switches itself off: a mark on the ground (if any), a picture above it and particles.
+    private static Entity Timed(Transform? parent, string name, int id, float lifeTime, FxPicture? ground, FxPicture air, Spray spray, Vector2 offset = default)
     {
-        var root = Fx<BaseFx>(parent, "fx-hit-magical", 21, 0.45f);
-        Picture(root, EFFECT, FxPictures.HitMagical);
-        Particles(root, p =>
-        {
-            p.Shape = ParticleShape.Diamond;
-            p.Burst = 10;
-            p.StartColor = new Color(236, 210, 255);
-            p.EndColor = new Color(170, 100, 255, 0);
-            p.StartSize = 0.045f;
-            p.EndSize = 0.01f;
-            p.SpeedMin = 1.2f;
-            p.SpeedMax = 2.6f;
-            p.Drag = 2f;
-            p.LifetimeMin = 0.2f;
-            p.LifetimeMax = 0.4f;
-        });
+        var root = Fx<BaseFx>(parent, name, id, lifeTime);
+        if (ground != null) Picture(root, GROUND, ground);
+        Picture(root, EFFECT, air);
+        Particles(root, spray, offset);
         return root;
     }
 
@@ -254,7 +152,22 @@ public static class FxTemplates
         });
     }
 
-    private static void Particles(Entity root, Action<ParticleEmitter> setup, Vector2 offset = default)
+    /// <summary>One emitter's look: shape, colours, sizes, speeds and lives, then a burst or a rate for a while.</summary>
+    private sealed record Spray(ParticleShape Shape, Color Start, Color End, float StartSize, float EndSize,
+        float MinSpeed, float MaxSpeed, float MinLife, float MaxLife)
+    {
+        public int Burst { get; init; }
+        public float Rate { get; init; }
+        public float Duration { get; init; }
+        public float Direction { get; init; } = 90f;
+        public float Spread { get; init; } = 360f;
+        public float Gravity { get; init; }
+        public float Drag { get; init; }
+        public float Radius { get; init; }
+    }
+
+    // Emitters start with their effect and end with it: a burst, or a rate that stops after its duration.
+    private static void Particles(Entity root, Spray spray, Vector2 offset = default)
     {
         var e = new Entity("particles", root.Transform);
         e.Transform.LocalPosition = new Vector3(offset, 0f);
@@ -263,8 +176,23 @@ public static class FxTemplates
             p.SortingLayer = EFFECT;
             p.PlayOnEnable = true;
             p.Loop = false;
-            p.Duration = 0f;
-            setup(p);
+            p.Shape = spray.Shape;
+            p.StartColor = spray.Start;
+            p.EndColor = spray.End;
+            p.StartSize = spray.StartSize;
+            p.EndSize = spray.EndSize;
+            p.SpeedMin = spray.MinSpeed;
+            p.SpeedMax = spray.MaxSpeed;
+            p.LifetimeMin = spray.MinLife;
+            p.LifetimeMax = spray.MaxLife;
+            p.Burst = spray.Burst;
+            p.Rate = spray.Rate;
+            p.Duration = spray.Duration;
+            p.Direction = spray.Direction;
+            p.Spread = spray.Spread;
+            p.Gravity = new Vector2(0f, spray.Gravity);
+            p.Drag = spray.Drag;
+            p.SpawnRadius = spray.Radius;
         });
     }
 }

@@ -34,6 +34,7 @@ public class TrailBullet : Component
         isDeactiving = false;
         if (imageBullet != null) imageBullet.Entity.SetActive(true);
         Entity.SetActive(true);
+        trail?.Clear();
         trail?.Play();
     }
 
