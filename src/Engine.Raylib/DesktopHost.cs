@@ -39,7 +39,9 @@ public sealed class DesktopHost : GameHost
         if (!HasDisplay())
             throw new InvalidOperationException("A display is needed to open the game window (DISPLAY or WAYLAND_DISPLAY is not set). Run with --headless to play without one.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Environment.GetEnvironmentVariable("LANTERN_MSAA") != "0") flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened (no usable OpenGL context).");

@@ -21,7 +21,7 @@ public class AppStatusTests
         Assert.Equal(expected, master.GetAppStatus());
         Assert.Equal(expected == AppStatus.NORMAL, master.CheckGameVersion());
         master.CheckForceUpdate();
-        Assert.Equal(expected == AppStatus.FORCE_UPDATE, UIManager.Instance.noticeYesCallback != null);
+        Assert.Equal(expected == AppStatus.FORCE_UPDATE, UIManager.Instance.notice.IsBackable());
     }
 
     [Fact]

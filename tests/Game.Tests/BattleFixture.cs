@@ -1,45 +1,85 @@
 namespace Game.Tests;
 
-/// <summary>A unit kind for tests: it stands still and counts the attacks that reach it.</summary>
-internal sealed class TrainingDummy : BaseUnit
+/// <summary>A unit with fixed stats that counts its behaviour ticks.</summary>
+internal sealed class TestUnit : BaseUnit
 {
-    public readonly List<AttackData> attacksTaken = new();
+    public Stats given = BattleFixture.Stats();
+    public int ticks;
+    public int attackEnds;
 
-    public override void TakeAttack(AttackData attackData, BaseFx? impact, Transform? impactPoint) => attacksTaken.Add(attackData);
+    public override void CalculateCurrentStats() => stats = StatUtils.ApplyModifiers(given, modifiers);
+
+    public override void OnAttackEnd() => attackEnds++;
+
+    public override void UpdateBehavior()
+    {
+        ticks++;
+        base.UpdateBehavior();
+    }
 }
 
-/// <summary>A battle scene in the making: a map as the running mode's map, a camera, and units on it.</summary>
-internal static class BattleFixture
+/// <summary>A hero with fixed stats.</summary>
+internal sealed class TestHero : BaseHero
 {
-    /// <summary>The map template as the map of a plain mode, with the camera kept inside its margins.</summary>
-    public static BaseMap Map(string path = "Prefabs/Maps/map-1")
+    public Stats given = BattleFixture.Stats();
+
+    public override void CalculateCurrentStats() => stats = StatUtils.ApplyModifiers(given, modifiers);
+}
+
+/// <summary>
+/// A battle scene on the headless host: a controller with a base mode placed on it, started by the first
+/// step, and units built from the placeholder looks (attack clip 0.7 s with its hit at 0.38 s, die clip 1.2 s).
+/// </summary>
+internal sealed class BattleFixture : IDisposable
+{
+    public const string Look = "Looks/Placeholder/vanguard";
+
+    public readonly HeadlessHost host;
+    public readonly GameController controller;
+    public readonly BaseModeController mode;
+    public readonly List<string> events = new();
+
+    public BattleFixture(int seed = 1, bool start = true)
     {
-        var map = Templates.Instantiate<BaseMap>(path)!;
-        var mode = new Entity("Mode").AddComponent<BaseModeController>();
-        mode.map = map;
-        GameController.Instance.mode = mode;
-        var camera = CameraController.Instance;
-        camera.SetMarginLeft(map.marginLeft!.Position.X);
-        camera.SetMarginRight(map.marginRight!.Position.X);
-        camera.SetMarginTop(map.marginTop!.Position.Y);
-        camera.SetMarginBottom(map.marginBottom!.Position.Y);
-        return map;
+        host = TestGame.Start(seed);
+        controller = new Entity("GameController").AddComponent<GameController>(GameScene.AuthorController);
+        mode = new Entity("Mode", controller.Transform).AddComponent<BaseModeController>();
+        controller.mode = mode;
+        var bus = EventDispatcher.Instance;
+        foreach (var id in new[] { EventID.SetControllingHero, EventID.ReloadSkillButtons, EventID.HeroDie, EventID.UnitDie, EventID.EndGame, EventID.InitModeDone })
+            bus.RegisterListener(id, p => events.Add(p == null ? id.ToString() : $"{id} {p}"));
+        if (start) host.Step(0.01f);
     }
 
-    /// <summary>A registered unit of a team standing at a point, with its "Body" and "FlipPoints/CenterBody".</summary>
-    public static TrainingDummy Unit(string team, Vector2 at, float maxHp = 100f, string? bar = null)
+    public static Stats Stats(float hp = 1000f, float attack = 100f, float attackPerSecond = 1f, float range = 1f, float moveSpeed = 2f) =>
+        new() { maxHp = hp, attack = attack, attackPerSecond = attackPerSecond, attackRange = range, moveSpeed = moveSpeed, critRate = 0f };
+
+    /// <summary>A unit of the team, activated at the point and, unless told otherwise, added to its team list.</summary>
+    public T Unit<T>(bool teamA, float x, float y, Stats? stats = null, bool join = true) where T : BaseUnit, new()
     {
-        var root = new Entity(team + " unit") { Tag = team };
-        root.Transform.Position = new Vector3(at, 0f);
-        var body = new Entity("Body", root.Transform);
-        body.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.5f, 0.9f); c.Offset = new Vector2(0f, 0.45f); });
-        var flip = new Entity("FlipPoints", root.Transform);
-        new Entity("CenterBody", flip.Transform).Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        new Entity("FirePoint", flip.Transform).Transform.LocalPosition = new Vector3(0.3f, 0.5f, 0f);
-        if (bar != null) Templates.Instantiate(bar, flip.Transform)!.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
-        var unit = root.AddComponent<TrainingDummy>(u => u.stats = new Stats { maxHp = maxHp, moveSpeed = 2f });
-        unit.hp = maxHp;
-        GameController.Instance.AddUnit(unit);
+        var unit = UnitTemplate.Build<T>(typeof(T).Name, Look, teamA ? FigureSide.Friend : FigureSide.Foe, null, u =>
+        {
+            if (stats == null) return;
+            switch (u)
+            {
+                case TestUnit t: t.given = stats; break;
+                case TestHero h: h.given = stats; break;
+                case DevMeleeUnit d: d.baseStats = stats; break;
+            }
+        });
+        unit.Entity.Tag = teamA ? StaticValue.TAG_TEAM_A : StaticValue.TAG_TEAM_B;
+        if (unit is BaseHero hero) hero.Active(new BattleHeroData { id = HeroID.None, level = 1 }, new Vector3(x, y, 0f));
+        else unit.Active(new Vector3(x, y, 0f));
+        if (join) mode.AddToTeam(unit);
         return unit;
     }
+
+    public TestHero Hero(float x, float y, HeroID id = HeroID.None, Stats? stats = null)
+    {
+        var hero = Unit<TestHero>(true, x, y, stats);
+        hero.battleData!.id = id;
+        return hero;
+    }
+
+    public void Dispose() => host.Dispose();
 }

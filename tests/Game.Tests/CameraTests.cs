@@ -83,7 +83,7 @@ public class CameraTests
     {
         using var host = TestGame.Start();
         var camera = CameraController.Instance;
-        var hero = BattleFixture.Unit(StaticValue.TAG_TEAM_A, new Vector2(1f, 0f));
+        var hero = FieldFixture.Unit(StaticValue.TAG_TEAM_A, new Vector2(1f, 0f));
 
         camera.SetTargetFollow(hero.centerBodyPoint);
         Assert.Same(hero, camera.followingUnit);

@@ -485,4 +485,33 @@ public class ContentTests
         Assert.True(CampaignUtils.IsLastStageInMap(230));
         Assert.True(campaignData.GetStageData(230)!.completeRewards.Where(r => r.type == ItemType.HERO_SOULSTONE_ELITE).Sum(r => r.quantity) >= 60);
     }
+    [Fact]
+    public void The_developer_battle_has_two_fair_line_ups_of_complete_figures()
+    {
+        using var host = TestGame.Start();
+        var data = Assets.Load<DevBattleData>(DevBattleData.PATH)!;
+
+        Assert.InRange(data.teamA.Count, 2, 5);
+        Assert.InRange(data.teamB.Count, 2, 5);
+        foreach (var fighter in data.teamA.Concat(data.teamB))
+        {
+            var look = Looks.Load(fighter.look);
+            Assert.Equal(Path.GetFileName(fighter.look), look.name);
+            foreach (var clip in new[] { "idle", "move", "attack", "die" }) Assert.NotNull(look.FindClip(clip));
+            Assert.Contains(look.FindClip("attack")!.events, e => e.name == UnitTemplate.EVENT_ATTACK);
+            Assert.False(string.IsNullOrWhiteSpace(fighter.name));
+            Assert.InRange(fighter.x, -3.2f, 3.2f);
+            Assert.InRange(fighter.y, -5f, 5f);
+            var s = fighter.stats;
+            Assert.InRange(s.maxHp, 500f, 5000f);
+            Assert.InRange(s.attack, 50f, 300f);
+            Assert.InRange(s.attackPerSecond, StatUtils.MIN_ATTACK_PER_SECOND, 3f);
+            Assert.InRange(s.moveSpeed, StatUtils.MIN_MOVE_SPEED, StatUtils.MAX_MOVE_SPEED);
+            Assert.InRange(s.attackRange, StatUtils.DEFAUT_MELEE_ATTACK_RANGE, 1.5f);
+        }
+        // Neither side overwhelms the other: their summed power stays within a factor of 1.5.
+        float power(List<DevBattleFighter> team) => team.Sum(f => f.stats.GetCombatPower());
+        Assert.InRange(power(data.teamA) / power(data.teamB), 1f / 1.5f, 1.5f);
+        Assert.Empty(host.Problems());
+    }
 }

@@ -73,10 +73,10 @@ public class DBServiceTests
         using var host = TestGame.Start();
         new Entity(nameof(DBService)).AddComponent<DBService>().ShowError(code);
         var ui = UIManager.Instance;
-        Assert.Equal(title, ui.noticeTitle);
-        Assert.Equal("Sorry, an unexpected error occurred.\nPlease try again later.\nError Code: " + code, ui.noticeContent);
-        Assert.Equal("Confirm", ui.noticeLabelYes);
-        Assert.True(ui.noticeBackable);
+        Assert.Equal(title, ui.notice.textTitle.Text);
+        Assert.Equal("Sorry, an unexpected error occurred.\nPlease try again later.\nError Code: " + code, ui.notice.textContent.Text);
+        Assert.Equal("Confirm", ui.notice.textYes.Text);
+        Assert.True(ui.notice.isBackable);
     }
 
     [Theory]

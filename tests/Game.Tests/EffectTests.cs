@@ -27,7 +27,7 @@ public class EffectTests
         var fx = FxController.Instance;
         var unpooled = new Entity("unpooled").AddComponent<BaseFx>();
 
-        Assert.Null(fx.SpawnFx(null, Vector3.Zero));
+        Assert.Null(fx.SpawnFx((BaseFx?)null, Vector3.Zero));
         Assert.Null(fx.SpawnFx(unpooled, Vector3.Zero));
         Assert.Equal(2, host.Problems().Count(p => p == "W:SpawnFx-NotFound"));
     }

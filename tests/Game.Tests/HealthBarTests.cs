@@ -5,7 +5,7 @@ public class HealthBarTests
     // The hero bar is 0.9 wide; widths are read back as fractions of it.
     private static (TrainingDummy unit, HealthBar bar) Hero()
     {
-        var unit = BattleFixture.Unit(StaticValue.TAG_TEAM_A, Vector2.Zero, bar: "Prefabs/Units/health-bar-hero");
+        var unit = FieldFixture.Unit(StaticValue.TAG_TEAM_A, Vector2.Zero, bar: "Prefabs/Units/health-bar-hero");
         var bar = unit.hpBar!;
         bar.Reset();
         return (unit, bar);

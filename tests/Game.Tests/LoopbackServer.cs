@@ -4,20 +4,31 @@ using System.Text;
 
 namespace Game.Tests;
 
-/// <summary>A small HTTP server on this machine: every request is answered with what the handler returns for its path.</summary>
+/// <summary>A small HTTP server on this machine: every request is answered with what the handler returns for it.</summary>
 public sealed class LoopbackServer : IDisposable
 {
     public sealed record Reply(int Status, string Body = "", IReadOnlyDictionary<string, string>? Headers = null, int DelayMs = 0);
 
+    /// <summary>A request as received: its method, path with query, headers (names in lower case) and body.</summary>
+    public sealed record Request(string Method, string Path, IReadOnlyDictionary<string, string> Headers, byte[] Body)
+    {
+        public string BodyText => Encoding.UTF8.GetString(Body);
+    }
+
     private readonly TcpListener listener;
     private readonly CancellationTokenSource stop = new();
-    private readonly Func<string, Reply> handler;
+    private readonly Func<Request, Reply> handler;
     private int requests;
 
     public int Port { get; }
     public int Requests => Volatile.Read(ref requests);
 
-    public LoopbackServer(Func<string, Reply> handler)
+    public LoopbackServer(Func<string, Reply> handler) : this(request => handler(request.Path), true) { }
+
+    /// <summary>A server whose handler sees the whole request, body included.</summary>
+    public static LoopbackServer ForRequests(Func<Request, Reply> handler) => new(handler, true);
+
+    private LoopbackServer(Func<Request, Reply> handler, bool wholeRequests)
     {
         this.handler = handler;
         listener = new TcpListener(IPAddress.Loopback, 0);
@@ -64,9 +75,9 @@ public sealed class LoopbackServer : IDisposable
             try
             {
                 var stream = client.GetStream();
-                var path = await ReadPath(stream);
+                var request = await ReadRequest(stream);
                 Interlocked.Increment(ref requests);
-                var reply = handler(path);
+                var reply = handler(request);
                 if (reply.DelayMs > 0) await Task.Delay(reply.DelayMs, stop.Token);
                 var body = Encoding.UTF8.GetBytes(reply.Body);
                 var head = new StringBuilder($"HTTP/1.1 {reply.Status} {(reply.Status == 200 ? "OK" : "Status")}\r\n");
@@ -80,17 +91,46 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    private async Task<string> ReadPath(NetworkStream stream)
+    private async Task<Request> ReadRequest(NetworkStream stream)
     {
-        var text = new StringBuilder();
-        var buffer = new byte[1024];
-        while (!text.ToString().Contains("\r\n\r\n"))
+        var received = new List<byte>();
+        var buffer = new byte[4096];
+        int headEnd = -1;
+        while (headEnd < 0)
         {
             int n = await stream.ReadAsync(buffer, stop.Token);
             if (n == 0) break;
-            text.Append(Encoding.ASCII.GetString(buffer, 0, n));
+            received.AddRange(buffer.AsSpan(0, n).ToArray());
+            headEnd = IndexOfBlankLine(received);
         }
-        var parts = text.ToString().Split(' ', 3);
-        return parts.Length > 1 ? parts[1] : "/";
+        var head = Encoding.ASCII.GetString(received.ToArray(), 0, headEnd < 0 ? received.Count : headEnd);
+        var lines = head.Split("\r\n");
+        var parts = lines[0].Split(' ', 3);
+        var headers = new Dictionary<string, string>();
+        foreach (var line in lines.Skip(1))
+        {
+            int colon = line.IndexOf(':');
+            if (colon > 0) headers[line[..colon].Trim().ToLowerInvariant()] = line[(colon + 1)..].Trim();
+        }
+        var body = new List<byte>();
+        if (headEnd >= 0)
+        {
+            body.AddRange(received.Skip(headEnd + 4));
+            int length = headers.TryGetValue("content-length", out var l) && int.TryParse(l, out var v) ? v : 0;
+            while (body.Count < length)
+            {
+                int n = await stream.ReadAsync(buffer, stop.Token);
+                if (n == 0) break;
+                body.AddRange(buffer.AsSpan(0, n).ToArray());
+            }
+        }
+        return new Request(parts[0], parts.Length > 1 ? parts[1] : "/", headers, body.ToArray());
+    }
+
+    private static int IndexOfBlankLine(List<byte> data)
+    {
+        for (int i = 0; i + 3 < data.Count; i++)
+            if (data[i] == '\r' && data[i + 1] == '\n' && data[i + 2] == '\r' && data[i + 3] == '\n') return i;
+        return -1;
     }
 }

@@ -25,7 +25,7 @@ public class MapTests
         Assert.True(map.marginRight!.Position.X >= map.colliderRight!.Transform.Position.X);
         // The view is as tall as the top and bottom margins are apart, so it never moves up or down.
         Assert.Equal(13.6f, map.marginTop!.Position.Y - map.marginBottom!.Position.Y, 3);
-        Assert.Equal(5, map.heroBeginPositions.Count);
+        Assert.Equal(5, map.heroBeginPositions.Length);
         Assert.All(map.heroBeginPositions, p => Assert.True(Inside(map, p.Position), p.Entity.Name));
         Assert.True(Inside(map, map.bossPosition!.Position));
         Assert.False(map.bgFade!.Entity.ActiveSelf);
@@ -38,7 +38,7 @@ public class MapTests
     public void Points_are_clamped_into_the_walkable_box_keeping_their_depth()
     {
         using var host = TestGame.Start();
-        var map = BattleFixture.Map();
+        var map = FieldFixture.Map();
 
         Assert.Equal(new Vector3(14f - 1.5f, 0.5f, 7f), map.ClampPointInMap(new Vector3(30f, 0.5f, 7f)));
         Assert.Equal(new Vector3(-2f, -4f + 1f, 0f), map.ClampPointInMap(new Vector3(-2f, -9f, 0f)));
@@ -54,7 +54,7 @@ public class MapTests
     public void A_projectile_leaves_the_map_three_units_beyond_a_margin_marker(float x, float y, bool outside)
     {
         using var host = TestGame.Start();
-        var map = BattleFixture.Map();
+        var map = FieldFixture.Map();
         var shot = new Entity("shot").Transform;
         shot.Position = new Vector3(x, y, 0f);
 
@@ -65,7 +65,7 @@ public class MapTests
     public void Side_spawns_appear_just_beyond_the_view_until_the_map_ends_first()
     {
         using var host = TestGame.Start(seed: 5);
-        var map = BattleFixture.Map();
+        var map = FieldFixture.Map();
         var camera = CameraController.Instance;
         var hero = new Entity("hero").Transform;
         camera.SetTargetFollow(hero);
@@ -95,7 +95,7 @@ public class MapTests
     public void Every_area_spawns_inside_the_walkable_box_and_random_spawns_keep_away_from_the_view_centre()
     {
         using var host = TestGame.Start(seed: 9);
-        var map = BattleFixture.Map();
+        var map = FieldFixture.Map();
         foreach (var area in Enum.GetValues<SpawnArea>())
         for (int i = 0; i < 20; i++)
             Assert.True(Inside(map, map.GetEnemySpawnPosition(area)), area.ToString());
@@ -125,7 +125,7 @@ public class MapTests
     public void The_fade_darkens_to_half_and_clears_again_calling_back_after_each()
     {
         using var host = TestGame.Start();
-        var map = BattleFixture.Map();
+        var map = FieldFixture.Map();
         var calls = new List<string>();
 
         map.FadeIn(2f, () => calls.Add("in"));
@@ -147,7 +147,7 @@ public class MapTests
     public void The_tutorial_map_snaps_the_hero_onto_its_marker_and_opens_the_field_when_the_step_ends()
     {
         using var host = TestGame.Start();
-        var map = (MapTutorial)BattleFixture.Map(MapTemplates.PATH_MAP_TUTORIAL);
+        var map = (MapTutorial)FieldFixture.Map(MapTemplates.PATH_MAP_TUTORIAL);
         var mode = new Entity("ModeTutorial").AddComponent<ModeTutorial>();
         mode.map = map;
         GameController.Instance.mode = mode;
@@ -184,10 +184,10 @@ public class MapTests
     public void Scenery_drifts_with_the_camera_and_wraps_at_the_ends_of_its_strip()
     {
         using var host = TestGame.Start();
-        var map = BattleFixture.Map();
+        var map = FieldFixture.Map();
         var strip = map.Entity.GetComponentInChildren<ParalaxObject>()!;
         var camera = CameraController.Instance;
-        var walker = BattleFixture.Unit(StaticValue.TAG_TEAM_A, new Vector2(-8f, 0f));
+        var walker = FieldFixture.Unit(StaticValue.TAG_TEAM_A, new Vector2(-8f, 0f));
         camera.SetTargetFollow(walker.Transform);
         host.RunFor(0.6f);
 

@@ -5,10 +5,10 @@ public class ProjectileTests
     // A column of units above the shooter's fire point: an ally, then two enemies.
     private sealed class Line
     {
-        public readonly TrainingDummy shooter = BattleFixture.Unit(StaticValue.TAG_TEAM_A, new Vector2(0f, 0f));
-        public readonly TrainingDummy ally = BattleFixture.Unit(StaticValue.TAG_TEAM_A, new Vector2(0.3f, 1.5f));
-        public readonly TrainingDummy first = BattleFixture.Unit(StaticValue.TAG_TEAM_B, new Vector2(0.3f, 3f));
-        public readonly TrainingDummy second = BattleFixture.Unit(StaticValue.TAG_TEAM_B, new Vector2(0.3f, 5f));
+        public readonly TrainingDummy shooter = FieldFixture.Unit(StaticValue.TAG_TEAM_A, new Vector2(0f, 0f));
+        public readonly TrainingDummy ally = FieldFixture.Unit(StaticValue.TAG_TEAM_A, new Vector2(0.3f, 1.5f));
+        public readonly TrainingDummy first = FieldFixture.Unit(StaticValue.TAG_TEAM_B, new Vector2(0.3f, 3f));
+        public readonly TrainingDummy second = FieldFixture.Unit(StaticValue.TAG_TEAM_B, new Vector2(0.3f, 5f));
         public readonly AttackData attack;
 
         public Line() => attack = new AttackData(shooter, AttackType.BasicAttack, DamageType.Physical, 0f, 1f, 1, CritType.Critable);
@@ -30,7 +30,7 @@ public class ProjectileTests
     public void A_shot_passes_its_allies_and_ends_on_the_first_enemy_it_touches()
     {
         using var host = TestGame.Start();
-        BattleFixture.Map();
+        FieldFixture.Map();
         var line = new Line();
 
         var bullet = line.Fire(piercing: false);
@@ -47,7 +47,7 @@ public class ProjectileTests
     public void A_piercing_shot_hits_every_enemy_on_its_line_once_and_flies_out_of_the_map()
     {
         using var host = TestGame.Start();
-        BattleFixture.Map();
+        FieldFixture.Map();
         var line = new Line();
 
         var bullet = line.Fire(piercing: true);
@@ -66,7 +66,7 @@ public class ProjectileTests
     public void A_unit_that_cannot_take_damage_is_flown_through_and_a_shot_without_an_attack_still_ends_on_a_victim()
     {
         using var host = TestGame.Start();
-        BattleFixture.Map();
+        FieldFixture.Map();
         var line = new Line();
         line.first.hp = 0f;
 
@@ -83,7 +83,7 @@ public class ProjectileTests
     public void Shots_of_a_paused_shooter_hang_in_the_air_and_fly_on_when_it_resumes()
     {
         using var host = TestGame.Start();
-        BattleFixture.Map();
+        FieldFixture.Map();
         var line = new Line();
         line.first.Entity.SetActive(false);
         line.second.Entity.SetActive(false);
@@ -104,7 +104,7 @@ public class ProjectileTests
     public void A_shot_that_does_not_watch_the_map_flies_on_and_a_scene_load_takes_it_back()
     {
         using var host = TestGame.Start();
-        BattleFixture.Map();
+        FieldFixture.Map();
         var line = new Line();
         line.first.Entity.SetActive(false);
         line.second.Entity.SetActive(false);
@@ -124,17 +124,19 @@ public class ProjectileTests
     public void A_shot_aimed_at_a_target_turns_its_up_axis_to_the_target_body()
     {
         using var host = TestGame.Start();
-        BattleFixture.Map();
-        var shooter = BattleFixture.Unit(StaticValue.TAG_TEAM_A, Vector2.Zero);
-        var target = BattleFixture.Unit(StaticValue.TAG_TEAM_B, new Vector2(4.3f, 0f));
+        FieldFixture.Map();
+        var shooter = FieldFixture.Unit(StaticValue.TAG_TEAM_A, Vector2.Zero);
+        var target = FieldFixture.Unit(StaticValue.TAG_TEAM_B, new Vector2(4.3f, 0f));
         var template = PrefabUtils.GetTemplate<BaseBullet>(BulletTemplates.PATH_BULLET_ORB)!;
 
         var bullet = PoolingController.Instance.GetBullet(template)!;
         bullet.Active(shooter.firePoint!, shooter, target, false);
         bullet.SetAttackData(new AttackData());
 
-        // Fire point and body centre are level, so the shot points along +x.
-        Assert.Equal(-90f, bullet.Transform.Rotation, 3);
+        var to = target.centerBodyPoint!.Position - bullet.Transform.Position;
+        float angle = bullet.Transform.Rotation * MathF.PI / 180f;
+        var up = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+        Assert.Equal(1f, Vector2.Dot(up, Vector2.Normalize(new Vector2(to.X, to.Y))), 4);
         Assert.Same(target, bullet.target);
         host.RunFor(0.5f);
         Assert.Single(target.attacksTaken);
@@ -144,7 +146,7 @@ public class ProjectileTests
     public void A_lobbed_shot_flies_0_3_s_per_unit_one_unit_above_its_line_at_mid_flight()
     {
         using var host = TestGame.Start();
-        var thrower = BattleFixture.Unit(StaticValue.TAG_TEAM_B, Vector2.Zero);
+        var thrower = FieldFixture.Unit(StaticValue.TAG_TEAM_B, Vector2.Zero);
         var shot = Templates.Instantiate<ParabolBullet>(BulletTemplates.PATH_PARABOL_ARROW)!;
         shot.Transform.Position = new Vector3(0f, 1f, 0f);
         int landed = 0;
@@ -165,7 +167,7 @@ public class ProjectileTests
     public void A_lobbed_shot_stands_still_while_its_thrower_is_paused_but_its_flight_time_runs_on()
     {
         using var host = TestGame.Start();
-        var thrower = BattleFixture.Unit(StaticValue.TAG_TEAM_B, Vector2.Zero);
+        var thrower = FieldFixture.Unit(StaticValue.TAG_TEAM_B, Vector2.Zero);
         var shot = Templates.Instantiate<ParabolBullet>(BulletTemplates.PATH_PARABOL_ARROW)!;
         int landed = 0;
         shot.Active(thrower, new Vector3(4f, 0f, 0f), () => landed++);

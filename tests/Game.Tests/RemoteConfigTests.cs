@@ -83,13 +83,13 @@ public class RemoteConfigTests
         host.RunUntilReal(() => master.isFetchedConfig, 10, 0.05f);
 
         Assert.Equal(AppStatus.FORCE_UPDATE, master.GetAppStatus());
-        Assert.Equal(MasterInfo.FORCE_UPDATE_MESSAGE, ui.noticeContent);
-        Assert.Equal("NOTICE", ui.noticeTitle);
-        Assert.Equal("Confirm", ui.noticeLabelYes);
-        Assert.False(ui.noticeBackable);
+        Assert.Equal(MasterInfo.FORCE_UPDATE_MESSAGE, ui.notice.textContent.Text);
+        Assert.Equal("NOTICE", ui.notice.textTitle.Text);
+        Assert.Equal("Confirm", ui.notice.textYes.Text);
+        Assert.False(ui.notice.isBackable);
         Assert.False(host.QuitRequested);
 
-        ui.noticeYesCallback!();
+        ui.notice.btnYes.Click();
         Assert.Equal([StaticValue.GAME_URL], host.Services.OpenedUrls);
         Assert.True(host.QuitRequested);
 

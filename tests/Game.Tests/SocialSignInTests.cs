@@ -92,4 +92,77 @@ public class SocialSignInTests
         // Writing signs in first, but only with the stored provider, and there is none yet.
         Assert.False(game.host.AwaitAnswer(game.service.SaveUserData));
     }
+
+    private static LLocalAccount Sheet(OnlineGame game)
+    {
+        var sheet = UIManager.Instance.activeUIs.OfType<LLocalAccount>().Single();
+        // Let the sheet pop open before tapping it.
+        game.host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.05f);
+        UISystem.Of(game.host.Runtime).LayoutNow();
+        return sheet;
+    }
+
+    private static void Tap(OnlineGame game, Component control) =>
+        game.host.Tap(UIRect.Require(control.Entity).ScreenRect.Center);
+
+    [Fact]
+    public void The_sign_in_sheet_lists_the_accounts_over_the_waiting_spinner_and_a_tapped_one_logs_in()
+    {
+        using var game = new OnlineGame();
+        Assert.True(game.SignIn("Ola"));
+        game.service.Logout();
+
+        var answers = new List<bool>();
+        UIManager.Instance.ShowWaiting(true);
+        OpenChooser(game, answers);
+        var sheet = Sheet(game);
+        Assert.True(UIManager.Instance.shieldUI.ActiveSelf);
+        Assert.Equal(["Ola"], sheet.rows.Where(r => r.Entity.ActiveSelf).Select(r => r.Label!.Text));
+        Assert.False(sheet.txEmpty.Entity.ActiveSelf);
+
+        Tap(game, sheet.rows[0]);
+        Assert.True(game.host.RunUntilReal(() => answers.Count > 0, 10, 0.05f));
+        game.host.StepFrames(2);
+        Assert.Equal([true], answers);
+        Assert.False(sheet.IsAlive());
+        Assert.Empty(UIManager.Instance.activeUIs);
+    }
+
+    [Fact]
+    public void A_name_typed_on_the_sheet_makes_an_account_and_a_refused_one_is_explained_there()
+    {
+        using var game = new OnlineGame();
+        var answers = new List<bool>();
+        OpenChooser(game, answers);
+        var sheet = Sheet(game);
+        Assert.True(sheet.txEmpty.Entity.ActiveSelf);
+
+        Tap(game, sheet.btCreate);
+        Assert.True(game.host.RunUntilReal(() => sheet.txMessage.Text != "", 10, 0.05f));
+        Assert.Equal(LocalAccountChooser.MESSAGE_INVALID_NAME, sheet.txMessage.Text);
+
+        Tap(game, sheet.inputName);
+        game.host.Input.TypeText("Mira");
+        game.host.PressKey(Key.Enter);
+        Assert.True(game.host.RunUntilReal(() => answers.Count > 0, 10, 0.05f));
+        Assert.Equal([true], answers);
+        game.host.StepFrames(2);
+        Assert.False(sheet.IsAlive());
+    }
+
+    [Fact]
+    public void The_back_key_on_the_sheet_cancels_the_sign_in_once()
+    {
+        using var game = new OnlineGame();
+        var answers = new List<bool>();
+        var chooser = OpenChooser(game, answers);
+        var sheet = Sheet(game);
+        Assert.True(UIManager.Instance.CanBack());
+        UIManager.Instance.Back();
+        game.host.StepFrames(3);
+        Assert.Equal([false], answers);
+        Assert.False(sheet.IsAlive());
+        Assert.False(chooser.IsAlive());
+        Assert.Null(FacebookController.Instance.chooser);
+    }
 }

@@ -173,15 +173,15 @@ public class TrustedClockTests : IDisposable
 
         time.FetchWithRetry(() => ran++);
         var ui = UIManager.Instance;
-        host.RunUntilReal(() => ui.noticeYesCallback != null, 10, 0.05f);
-        Assert.Equal(TimeManager.NETWORK_FAILED_MESSAGE, ui.noticeContent);
-        Assert.Equal("NOTICE", ui.noticeTitle);
-        Assert.Equal("Retry", ui.noticeLabelYes);
+        host.RunUntilReal(() => ui.notice.IsBackable(), 10, 0.05f);
+        Assert.Equal(TimeManager.NETWORK_FAILED_MESSAGE, ui.notice.textContent.Text);
+        Assert.Equal("NOTICE", ui.notice.textTitle.Text);
+        Assert.Equal("Retry", ui.notice.textYes.Text);
         Assert.Equal(0, ran);
 
         using var server = new LoopbackServer(DateReply(ServedHeader));
         time.dateHeaderUrl = server.Url();
-        ui.noticeYesCallback!();
+        ui.notice.btnYes.Click();
         host.RunUntilReal(() => ran > 0, 10, 0.05f);
         Assert.Equal(1, ran);
     }

@@ -19,6 +19,10 @@ public static class UITheme
     public static Color Outline = new(10, 12, 24, 220);
     public static Color Shadow = new(0, 0, 0, 110);
     public static Color Track = new(14, 18, 32);
+    /// <summary>Headings and titles of panels and popups.</summary>
+    public static Color Title = new(255, 200, 70);
+    /// <summary>The dimmed backdrop behind a popup.</summary>
+    public static Color Scrim = new(6, 8, 18, 178);
     public static float Radius = 28f;
     public static float FontSize = 44f;
 }

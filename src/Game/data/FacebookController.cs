@@ -3,7 +3,7 @@ using Backend;
 /// <summary>
 /// The social network's sign-in: a logged-in social account, granted the public profile only, whose access
 /// token the backend turns into a session. Logging in shows the local account screen
-/// (<see cref="LocalAccountChooser"/>) unless an account is logged in already.
+/// (<see cref="LLocalAccount"/> over a <see cref="LocalAccountChooser"/>) unless an account is logged in already.
 /// </summary>
 public sealed class FacebookController : Singleton<FacebookController>
 {
@@ -89,7 +89,9 @@ public sealed class FacebookController : Singleton<FacebookController>
             if (chooser == opened) chooser = null;
             LoginCallback(result, callback);
         });
-        if (!opened.isAnswered) chooser = opened;
+        if (opened.isAnswered) return;
+        chooser = opened;
+        LLocalAccount.Show(opened);
     }
 
     public void LoginCallback(SocialLoginResult result, Action<bool>? callback)

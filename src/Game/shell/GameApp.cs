@@ -34,5 +34,18 @@ public static class GameApp
         ProtectedConst.XOR_INT = 0;
         ProtectedConst.XOR_LONG = 0;
         MasterInfo.ResetVersionGates();
+        // Screens opened by key draw above the scenes' own interface.
+        SortingLayers.Define(StaticValue.SORTING_LAYER_OVERLAY, "Overlay");
+        runtime.SceneLoaded += _ => ResetTime(runtime.Clock);
+    }
+
+    /// <summary>
+    /// Every scene starts at normal speed: a battle left during its slow motion or while paused must not
+    /// leave the next scene slowed or halted.
+    /// </summary>
+    private static void ResetTime(ClockState clock)
+    {
+        clock.TimeScale = 1f;
+        clock.FixedDelta = GameController.FIXED_STEP;
     }
 }

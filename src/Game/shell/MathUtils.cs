@@ -7,4 +7,19 @@ public static class MathUtils
         p.Y += 4f * height * (t - t * t);
         return p;
     }
+
+    /// <summary>A step of at most <paramref name="maxStep"/> from one value towards another, never past it.</summary>
+    public static float MoveTowards(float current, float target, float maxStep)
+    {
+        float d = target - current;
+        return MathF.Abs(d) <= maxStep ? target : current + MathF.Sign(d) * maxStep;
+    }
+
+    /// <summary>A straight-line step of at most <paramref name="maxStep"/> towards a point, never past it.</summary>
+    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep)
+    {
+        var d = target - current;
+        float length = d.Length();
+        return length <= maxStep || length == 0f ? target : current + d / length * maxStep;
+    }
 }

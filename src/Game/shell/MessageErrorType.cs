@@ -8,5 +8,9 @@ public enum MessageErrorType
     NOT_ENOUGH_GOLD = 4,
     NOT_ENOUGH_STAMINA = 5,
     INVALID_NAME = 6,
+    /// <summary>The backend refused an account on the block list.</summary>
+    SUSPENDED_ACCOUNT = 7,
     UPDATE_NEW_VERSION = 8,
+    /// <summary>The backend refused an account and its device on the block list.</summary>
+    SUSPENDED_ACCOUNT_AND_BLOCK_DEVICE = 9,
 }

@@ -1,11 +1,14 @@
-/// <summary>The boot scene: the game's settings, the safe-area watcher, the backend service, and the title over a loading bar.</summary>
+/// <summary>The boot scene: the game's settings, sound and languages, the safe-area watcher, the screen manager, the backend service, and the title over a loading bar.</summary>
 public static class RootScene
 {
     [SceneBuilder(StaticValue.SCENE_ROOT)]
     private static void Build()
     {
         new Entity(nameof(GameConfig)).AddComponent<GameConfig>(AuthorConfig);
+        new Entity(nameof(AudioManager)).AddComponent<AudioManager>();
+        new Entity(nameof(LocalizeManager)).AddComponent<LocalizeManager>();
         new Entity(nameof(SafeAreaDetector)).AddComponent<SafeAreaDetector>();
+        new Entity(nameof(UIManager)).AddComponent<UIManager>();
         new Entity(nameof(DBService)).AddComponent<DBServiceFirebase>();
         new Entity(nameof(FacebookController)).AddComponent<FacebookController>();
         var camera = new Entity("Main Camera");

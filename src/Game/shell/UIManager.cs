@@ -1,35 +1,454 @@
+using System.Collections;
+
 /// <summary>
-/// The screen manager. Its screens and popups are not built yet; until they are, it keeps the notice asked
-/// for last, so that the notice's button can still be answered, and shows nothing.
+/// The screen manager: opens screens by key and stacks them with rising drawing orders, routes the back
+/// action, fades between scenes behind an input shield, and owns the common popups (notice, reward list,
+/// toast, waiting spinner, tooltip) that every part of the game uses to talk to the player.
 /// </summary>
 public sealed class UIManager : Singleton<UIManager>
 {
-    public string noticeContent = "";
-    public string noticeTitle = "";
-    public string noticeLabelYes = "";
-    public bool noticeBackable;
-    public Action? noticeYesCallback;
+    public const int SORTING_ORDER_STEP = 20;
+    public const int START_SORTING_ORDER = 5;
+    /// <summary>The manager's own canvas; overlay screens draw one above it.</summary>
+    public const int ROOT_SORTING_ORDER = 100;
+    /// <summary>The fade and the shield cover everything, overlay screens included.</summary>
+    public const int FADE_SORTING_ORDER = ROOT_SORTING_ORDER + 50;
+    /// <summary>Seconds after which a shield switched on without a delay goes off by itself.</summary>
+    public const float SHIELD_RELEASE_SECONDS = 10f;
+    /// <summary>Seconds the waiting spinner stays at most.</summary>
+    public const int WAITING_TIMEOUT = 20;
+    public const float FADE_SCENE_SPEED_TO_MAX = 7f;
+    public const float FADE_SCENE_SPEED_BACK_TO_MIN = 1f;
 
-    protected override void OnCreated() => Entity.KeepAcrossLoads();
+    public const string TOOLTIP_ITEM_FORMAT = "<color=yellow>{0}</color>\n{1}";
 
+    private PopupNotice? _notice;
+    private PopupReward? _reward;
+    private Tooltips? _tooltips;
+    private PopupToastMessage? _toast;
+    private PopupWaiting? _waiting;
+    private Entity? _shieldUI;
+    private UIImage? _imgFade;
+    private Transform? _groupScreenOverlayUI;
+    private Canvas? _rootCanvas;
+
+    // The manager's canvas and popups are made with it, or on first use when it is made inside a scene's
+    // construction, whose creation hooks only run when the scene is built.
+    public PopupNotice notice { get { EnsureBuilt(); return _notice!; } }
+    public PopupReward reward { get { EnsureBuilt(); return _reward!; } }
+    public Tooltips tooltips { get { EnsureBuilt(); return _tooltips!; } }
+    public PopupToastMessage toast { get { EnsureBuilt(); return _toast!; } }
+    public PopupWaiting waiting { get { EnsureBuilt(); return _waiting!; } }
+    /// <summary>A full-screen blocker of all input.</summary>
+    public Entity shieldUI { get { EnsureBuilt(); return _shieldUI!; } }
+    /// <summary>The full-screen image of fades; hidden when no fade runs.</summary>
+    public UIImage imgFade { get { EnsureBuilt(); return _imgFade!; } }
+    /// <summary>Where pooled screens are parked between uses.</summary>
+    public Transform groupScreenOverlayUI { get { EnsureBuilt(); return _groupScreenOverlayUI!; } }
+    public Canvas rootCanvas { get { EnsureBuilt(); return _rootCanvas!; } }
+    public bool isFading;
+    /// <summary>The instance of each key, for open and parked screens.</summary>
+    public readonly Dictionary<string, BaseUI> cachedUIs = new();
+    /// <summary>The open screens, the last opened on top (at the end).</summary>
+    public readonly List<BaseUI> activeUIs = new();
+    /// <summary>Drawing order of the most recent screen that is not an overlay.</summary>
+    public int lastSortingOrder = START_SORTING_ORDER;
+
+    protected override void OnCreated()
+    {
+        Entity.KeepAcrossLoads();
+        EnsureBuilt();
+        Runtime.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDestroyed() => Runtime.SceneLoaded -= OnSceneLoaded;
+
+    private void EnsureBuilt()
+    {
+        if (_rootCanvas != null) return;
+        using var scope = Runtime.BeginConstruction();
+        var canvas = UI.Canvas("Canvas", ROOT_SORTING_ORDER, parent: Transform);
+        canvas.IsOverlay = true;
+        _rootCanvas = canvas;
+        var root = canvas.Rect;
+        var parked = UI.Rect(root, "Parked Screens");
+        parked.Stretch();
+        _groupScreenOverlayUI = parked.Transform;
+        _reward = PopupReward.Build(root);
+        _notice = PopupNotice.Build(root);
+        _waiting = PopupWaiting.Build(root);
+        _tooltips = Tooltips.Build(root);
+        _toast = PopupToastMessage.Build(root);
+
+        var top = UI.Canvas("Fade Canvas", FADE_SORTING_ORDER, parent: Transform);
+        top.IsOverlay = true;
+        _imgFade = UI.Image(top.Rect, "Fade", Color.Black.WithAlpha(0f));
+        _imgFade.Rect.Stretch();
+        _imgFade.Entity.SetActive(false);
+        _shieldUI = UI.Shield(top.Rect, "Shield").Entity;
+        _shieldUI.SetActive(false);
+    }
+
+    // Screens ----------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Opens the screen of a key, or brings it forward when it is open, and answers it; null when no
+    /// template exists. Callers cast it and call the screen's own opening operation at once.
+    /// </summary>
+    public BaseUI? LoadUI(string key, bool isBackable, bool isPoolingWhenClose, bool isOverlay)
+    {
+        ForgetGoneScreens();
+        if (cachedUIs.TryGetValue(key, out var ui))
+        {
+            ui.Transform.SetParent(null, false);
+        }
+        else
+        {
+            var path = UIKey.Path(key);
+            var made = Templates.Has(path) ? Templates.Instantiate(path) : null;
+            ui = made?.GetComponent<BaseUI>();
+            if (ui == null)
+            {
+                made?.Destroy();
+                DebugCustom.LogError("UI key not found=" + key);
+                return null;
+            }
+            made!.Name = key;
+            cachedUIs[key] = ui;
+        }
+        if (!activeUIs.Contains(ui)) activeUIs.Add(ui);
+
+        var canvas = ui.Entity.GetComponent<Canvas>();
+        if (canvas != null)
+        {
+            if (isOverlay)
+            {
+                canvas.IsOverlay = true;
+                canvas.SortingOrder = rootCanvas.SortingOrder + 1;
+            }
+            else
+            {
+                lastSortingOrder += SORTING_ORDER_STEP;
+                canvas.IsOverlay = false;
+                canvas.SortingLayer = StaticValue.SORTING_LAYER_OVERLAY;
+                canvas.SortingOrder = lastSortingOrder;
+            }
+            canvas.BringToFront();
+        }
+        ui.isOverlay = isOverlay;
+        ui.isBackable = isBackable;
+        ui.isPoolingWhenClose = isPoolingWhenClose;
+        ui.isLoadFromResources = true;
+        ui.Entity.SetActive(true);
+        return ui;
+    }
+
+    /// <summary>Takes a closed screen back: parks or destroys it and takes it off the stack.</summary>
+    public void HideUI(BaseUI uiObject)
+    {
+        var name = uiObject.Entity.Name;
+        if (uiObject.isPoolingWhenClose && !cachedUIs.ContainsKey(name)) cachedUIs[name] = uiObject;
+        if (activeUIs.Count == 0) return;
+        var top = activeUIs[^1];
+        if (top == uiObject)
+        {
+            activeUIs.RemoveAt(activeUIs.Count - 1);
+            if (uiObject.isPoolingWhenClose)
+            {
+                uiObject.Transform.SetParent(groupScreenOverlayUI, false);
+            }
+            else
+            {
+                cachedUIs.Remove(name);
+                uiObject.Entity.Destroy();
+            }
+            if (!uiObject.isOverlay) lastSortingOrder -= SORTING_ORDER_STEP;
+            return;
+        }
+        DebugCustom.LogFormat("HideUI={0}, LastestUI={1}", name, top.Entity.Name);
+        activeUIs.Remove(uiObject);
+        cachedUIs.Remove(name);
+        uiObject.Entity.Destroy();
+    }
+
+    /// <summary>Whether the back key has something to act on here (the lobby asks before its exit question).</summary>
+    public bool CanBack()
+    {
+        if (isFading) return false;
+        ForgetGoneScreens();
+        return activeUIs.Count > 0 || waiting.isShown || notice.IsBackable() || reward.IsBackable();
+    }
+
+    /// <summary>The back action: the top overlay screen, else the notice, else the reward list, else the top screen.</summary>
+    public void Back()
+    {
+        ForgetGoneScreens();
+        BaseUI? firstOverlay = null;
+        int firstOrder = int.MinValue;
+        for (int i = activeUIs.Count - 1; i >= 0; i--)
+        {
+            var ui = activeUIs[i];
+            if (!ui.isOverlay) continue;
+            int order = ui.Entity.GetComponent<Canvas>()?.SortingOrder ?? 0;
+            if (firstOverlay == null || order > firstOrder)
+            {
+                firstOverlay = ui;
+                firstOrder = order;
+            }
+        }
+        if (firstOverlay != null)
+        {
+            if (activeUIs[^1] == firstOverlay)
+            {
+                DebugCustom.Log("Back Overlay Popup=" + firstOverlay.Entity.Name);
+                firstOverlay.Back();
+            }
+            return;
+        }
+        if (notice.IsBackable()) notice.Back();
+        else if (reward.IsBackable()) reward.Back();
+        else if (activeUIs.Count > 0) activeUIs[^1].Back();
+    }
+
+    // Screens live in the scene they were opened in; a scene change that took one along leaves no trace of it.
+    private void OnSceneLoaded(string sceneName) => ForgetGoneScreens();
+
+    private void ForgetGoneScreens()
+    {
+        for (int i = activeUIs.Count - 1; i >= 0; i--)
+        {
+            var ui = activeUIs[i];
+            if (ui.IsAlive() && !ui.Entity.IsDestroyed) continue;
+            activeUIs.RemoveAt(i);
+            if (!ui.isOverlay) lastSortingOrder -= SORTING_ORDER_STEP;
+        }
+        foreach (var key in cachedUIs.Where(p => !p.Value.IsAlive() || p.Value.Entity.IsDestroyed).Select(p => p.Key).ToList())
+            cachedUIs.Remove(key);
+    }
+
+    // Fades and the shield ---------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Fades the screen to a colour and back behind the input shield, calling back at full colour and at the
+    /// end. A fade asked for while one runs is dropped. Fades run on real time, so they end even while the
+    /// game is paused.
+    /// </summary>
+    public void Fade(FadeColor color, float fadingSpeedToMax, float fadingSpeedBackToMin, Action? toMaxCallback, Action? toMinCallback)
+    {
+        if (isFading) return;
+        isFading = true;
+        ActiveShield(true, 0);
+        StartRoutine(FadeRoutine(color, fadingSpeedToMax, fadingSpeedBackToMin, toMaxCallback, toMinCallback));
+    }
+
+    private IEnumerator FadeRoutine(FadeColor color, float speedToMax, float speedBackToMin, Action? toMaxCallback, Action? toMinCallback)
+    {
+        var tint = color == FadeColor.White ? Color.White : Color.Black;
+        float alpha = 0f;
+        bool toMax = true;
+        imgFade.Color = tint.WithAlpha(alpha);
+        imgFade.Entity.SetActive(true);
+        while (isFading)
+        {
+            yield return null;
+            float dt = Clock.UnscaledDelta;
+            if (toMax)
+            {
+                alpha = MathUtils.MoveTowards(alpha, 1f, speedToMax * dt);
+                if (alpha >= 0.95f)
+                {
+                    alpha = 1f;
+                    toMax = false;
+                    imgFade.Color = tint.WithAlpha(alpha);
+                    Guarded(toMaxCallback, "fade at full colour");
+                }
+            }
+            else
+            {
+                alpha = MathUtils.MoveTowards(alpha, 0f, speedBackToMin * dt);
+                if (alpha <= 0.05f)
+                {
+                    alpha = 0f;
+                    isFading = false;
+                    Guarded(toMinCallback, "fade end");
+                    ActiveShield(false, 0);
+                    imgFade.Entity.SetActive(false);
+                }
+            }
+            imgFade.Color = tint.WithAlpha(alpha);
+        }
+        yield return null;
+    }
+
+    // A failing callback is logged; the fade still finishes, or every later scene change would be dropped.
+    private static void Guarded(Action? action, string what)
+    {
+        if (action == null) return;
+        try { action(); }
+        catch (Exception e) { DebugCustom.LogError("[UIManager] " + what + " failed: " + e); }
+    }
+
+    /// <summary>Fades to black, runs the action, loads the scene (none for an empty name) and fades back.</summary>
+    public void FadeToLoadScene(string? sceneName, Action? actionBeforeLoad = null)
+    {
+        Fade(FadeColor.Black, FADE_SCENE_SPEED_TO_MAX, FADE_SCENE_SPEED_BACK_TO_MIN, () =>
+        {
+            actionBeforeLoad?.Invoke();
+            if (!string.IsNullOrEmpty(sceneName)) Scenes.Load(sceneName);
+        }, null);
+    }
+
+    /// <summary>
+    /// Raises or drops the shield over all input. A raised shield drops by itself after
+    /// <paramref name="delayDeactive"/> seconds of real time (10 s when 0 or less), so a paused game never
+    /// keeps it up.
+    /// </summary>
+    public void ActiveShield(bool isOn, float delayDeactive)
+    {
+        shieldUI.SetActive(isOn);
+        if (isOn) StartRoutine(ReleaseShield(delayDeactive > 0f ? delayDeactive : SHIELD_RELEASE_SECONDS));
+    }
+
+    private IEnumerator ReleaseShield(float seconds)
+    {
+        yield return Yielder.GetRealtime(seconds);
+        if (shieldUI.ActiveSelf) shieldUI.SetActive(false);
+    }
+
+    // Messages ---------------------------------------------------------------------------------------------
+
+    public void ShowToastMessage(string content, bool isLocalize)
+    {
+        toast.Show(isLocalize ? LocalizeManager.Instance.GetLocalizeText(content, false) : content);
+    }
+
+    public void ShowToastMessage(MessageTemplateType type)
+    {
+        var (text, sound) = type switch
+        {
+            MessageTemplateType.PURCHASE_SUCCESS => ("Purchase was successful", (SoundType?)SoundType.Purchase),
+            MessageTemplateType.COMEBACK_TOMORROW => ("Please come back tomorrow", SoundType.Error),
+            MessageTemplateType.COMING_SOON => ("Coming soon next updated", null),
+            _ => ("", null),
+        };
+        if (sound is { } s) AudioManager.Instance.PlaySfx(s);
+        ShowToastMessage(text, true);
+    }
+
+    /// <summary>The text of an error toast; empty for a type without one.</summary>
+    public static string GetErrorMessage(MessageErrorType errorType) => errorType switch
+    {
+        MessageErrorType.DEFAULT => "An error occurred. Please try again later.",
+        MessageErrorType.NETWORK_CONNECTION_FAILED => "Unable to connect. Please check your network connection.",
+        MessageErrorType.INSUFFICIENT_RESOURCES => "Insufficient resources",
+        MessageErrorType.NOT_ENOUGH_GEMS => "Not enough gems",
+        MessageErrorType.NOT_ENOUGH_GOLD => "Not enough gold",
+        MessageErrorType.NOT_ENOUGH_STAMINA => "Not enough stamina",
+        MessageErrorType.INVALID_NAME => "Invalid name",
+        MessageErrorType.SUSPENDED_ACCOUNT => "Your account has been suspended",
+        MessageErrorType.UPDATE_NEW_VERSION => "Please update the lastest game version!",
+        MessageErrorType.SUSPENDED_ACCOUNT_AND_BLOCK_DEVICE => "Your account and your device have been suspended.",
+        _ => "",
+    };
+
+    public void ShowToastMessageError(MessageErrorType errorType, bool isPlaySfxError)
+    {
+        ShowToastMessage(GetErrorMessage(errorType), true);
+        if (isPlaySfxError) AudioManager.Instance.PlaySfx(SoundType.Error);
+    }
+
+    /// <summary>Toasts what the campaign stage unlocks, with the error sound.</summary>
+    public void ShowToastMessageUnlock(int stageID)
+    {
+        ShowToastMessage(CampaignUtils.GetMessageUnlockStage(stageID), false);
+        AudioManager.Instance.PlaySfx(SoundType.Error);
+    }
+
+    /// <summary>Shows the notice; the title is shown upper-cased. Callers pass "Notice", "Confirm" and "Cancel" unless they need other words.</summary>
     public void ShowNotice(string content, bool isLocalizeContent, PopupNoticeType popupType, bool isBackable, string title,
         string labelYes, string labelNo, Action? yesCallback, Action? noCallback, Action? closeCallback)
     {
         var localize = LocalizeManager.Instance;
-        noticeContent = isLocalizeContent ? localize.GetLocalizeText(content, false) : content;
-        noticeTitle = localize.GetLocalizeText(title, true);
-        noticeLabelYes = localize.GetLocalizeText(labelYes, false);
-        noticeBackable = isBackable;
-        noticeYesCallback = yesCallback;
+        notice.Show(isLocalizeContent ? localize.GetLocalizeText(content, false) : content, popupType, isBackable,
+            localize.GetLocalizeText(title, true), localize.GetLocalizeText(labelYes, false), localize.GetLocalizeText(labelNo, false),
+            yesCallback, noCallback, closeCallback);
     }
 
-    public void ShowWaiting(bool isOn) { }
+    public void ShowWaiting(bool isOn)
+    {
+        if (isOn) waiting.Show(WAITING_TIMEOUT);
+        else waiting.Close();
+    }
 
-    /// <summary>The reward popup; it comes with the popups, until then nothing is shown.</summary>
-    public void ShowRewards(List<RewardData> rewards, bool playSfx, bool shorten) { }
+    /// <summary>Opens the reward list at the end of this frame, merged first when asked.</summary>
+    public void ShowRewards(List<RewardData>? rewards, bool playSfx, bool shorten)
+    {
+        this.StartActionEndOfFrame(() => reward.Open(shorten && rewards != null ? ItemUtils.Shorten(rewards) : rewards, playSfx));
+    }
 
-    /// <summary>The new-hero reveal of <see cref="DynamicValue.revealHeroes"/>; it comes with the hero screens, until then the queue waits.</summary>
-    public void RevealNewHeroes(float delay) { }
+    /// <summary>Shows a tooltip (already localized) at the pointer.</summary>
+    public void ShowTooltips(string content, TextAlignment textAnchor)
+    {
+        if (string.IsNullOrEmpty(content))
+        {
+            DebugCustom.Log("Empty Tooltips");
+            return;
+        }
+        tooltips.Show(content, Input.PointerPosition, textAnchor);
+    }
 
-    public void ShowToastMessageError(MessageErrorType errorType, bool isPlaySfxError) { }
+    /// <summary>A tooltip with the reward's name in yellow over its description.</summary>
+    public void ShowTooltipsItem(RewardData? rewardData)
+    {
+        string title = rewardData?.GetTitle() ?? "", description = rewardData?.GetDescription() ?? "";
+        if (title.Length == 0 && description.Length == 0)
+        {
+            ShowTooltips("", TextAlignment.TopLeft);
+            return;
+        }
+        ShowTooltips(string.Format(TOOLTIP_ITEM_FORMAT, title, description), TextAlignment.TopLeft);
+    }
+
+    // Shared screens ---------------------------------------------------------------------------------------
+
+    /// <summary>Opens the information of an owned gear, with its sell button only when asked.</summary>
+    public LGearInfo? ShowInfoGear(UserGear uGear, bool showSellButton)
+    {
+        var screen = LoadUI(UIKey.GEAR_INFO, true, false, false) as LGearInfo;
+        if (screen == null) return null;
+        screen.Open(uGear);
+        if (screen.btSell.IsAlive()) screen.btSell!.Entity.SetActive(showSellButton);
+        return screen;
+    }
+
+    /// <summary>Opens the information of a gear description, as an overlay when asked (from a reward cell).</summary>
+    public LGearInfo? ShowInfoGear(BattleGearData gearDetail, bool isOverlay)
+    {
+        var screen = LoadUI(UIKey.GEAR_INFO, true, false, isOverlay) as LGearInfo;
+        screen?.Open(gearDetail);
+        return screen;
+    }
+
+    public void OpenPrepareBattle(PrepareBattleType uiType)
+    {
+        LPrepareBattle.uiType = uiType;
+        LoadUI(UIKey.PREPARE_BATTLE, true, false, false);
+    }
+
+    /// <summary>After the delay, reveals the first hero waiting to be revealed; the reveal screen calls again when it closes.</summary>
+    public void RevealNewHeroes(float delay)
+    {
+        if (LSummon.isOpening || DynamicValue.revealHeroes.Count == 0) return;
+        ActiveShield(true, 0);
+        this.StartDelayAction(delay, () =>
+        {
+            ActiveShield(false, 0);
+            if (DynamicValue.revealHeroes.Count == 0) return;
+            var screen = LoadUI(UIKey.REVEAL_HERO, true, false, false) as LRevealHero;
+            screen?.Open(DynamicValue.revealHeroes[0]);
+        });
+    }
+
+    /// <summary>Guide buttons call this; there is no guide to open.</summary>
+    public void OpenGuide(int type) { }
 }

@@ -17,8 +17,8 @@ public class BaseBullet : Component
     public BaseUnit? target;
     public AttackData? attackData;
     public bool isPiercing;
-    /// <summary>The impact effect handed to the victim with the hit.</summary>
-    public BaseFx? fxImpact;
+    /// <summary>The impact effect (its template path) handed to the victim with the hit.</summary>
+    public string? fxImpact;
 
     protected override void OnCreated()
     {
@@ -47,7 +47,7 @@ public class BaseBullet : Component
     {
         var unit = GameController.Instance.GetUnit(other.Root);
         if (unit == null || !unit.CanTakeDamageFrom(shooter)) return;
-        if (attackData != null) unit.TakeAttack(attackData, fxImpact, unit.centerBodyPoint ?? unit.Transform);
+        if (attackData != null) unit.TakeAttack(attackData, fxImpact, UnitBodyPoint.CenterBody);
         if (!isPiercing) Deactive();
     }
 

@@ -21,7 +21,8 @@ public class BaseMap : Component
 
     public ShapeSprite? bgFade;
     public Transform? bossPosition;
-    public List<Transform> heroBeginPositions = new();
+    /// <summary>Where the hero of each team slot begins.</summary>
+    public Transform[] heroBeginPositions = Array.Empty<Transform>();
 
     private static float X(Component? c) => c != null ? c.Transform.Position.X : 0f;
     private static float Y(Component? c) => c != null ? c.Transform.Position.Y : 0f;
@@ -34,7 +35,7 @@ public class BaseMap : Component
     public float GetMaxY() => Y(colliderTop) - 1.5f;
 
     /// <summary>The point moved inside the walkable box; z is kept.</summary>
-    public Vector3 ClampPointInMap(Vector3 point) =>
+    public virtual Vector3 ClampPointInMap(Vector3 point) =>
         new(Math.Clamp(point.X, GetMinX(), MathF.Max(GetMinX(), GetMaxX())),
             Math.Clamp(point.Y, GetMinY(), MathF.Max(GetMinY(), GetMaxY())), point.Z);
 

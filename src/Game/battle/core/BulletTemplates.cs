@@ -63,7 +63,7 @@ public static class BulletTemplates
             b.moveSpeed = speed;
             b.hitBox = hitBox;
             b.spriteRenderer = sprite;
-            b.fxImpact = PrefabUtils.GetTemplate<BaseFx>(impact);
+            b.fxImpact = impact;
         });
         return root;
     }

@@ -78,6 +78,10 @@ public class FxController : Singleton<FxController>
         return fx;
     }
 
+    /// <summary>The effect of the template at that path (a unit's impact effect); see the other overload.</summary>
+    public BaseFx? SpawnFx(string? templatePath, Vector3 position, float scale = 1f) =>
+        SpawnFx(string.IsNullOrEmpty(templatePath) ? null : PrefabUtils.GetTemplate<BaseFx>(templatePath), position, scale);
+
     public BaseFx? ShowFxDie(Vector3 position, float scale = 1f) => SpawnFx(fxBloodDie, position, scale);
 
     /// <summary>

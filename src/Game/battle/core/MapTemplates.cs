@@ -151,7 +151,7 @@ public static class MapTemplates
         map.marginTop = Point(root, "margin-top", new Vector2(0f, MARGIN_TOP));
         map.marginBottom = Point(root, "margin-bottom", new Vector2(0f, MARGIN_BOTTOM));
         map.bossPosition = Point(root, "boss-position", layout.boss);
-        for (int i = 0; i < layout.heroes.Length; i++) map.heroBeginPositions.Add(Point(root, "hero-begin-" + i, layout.heroes[i]));
+        map.heroBeginPositions = layout.heroes.Select((p, i) => Point(root, "hero-begin-" + i, p)).ToArray();
 
         var fade = new Entity("bg-fade", root.Transform);
         map.bgFade = fade.AddComponent<ShapeSprite>(s =>
