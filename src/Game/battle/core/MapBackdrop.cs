@@ -554,15 +554,9 @@ public sealed class MapBackdrop : Renderer
     private void CrystalCave(DrawContext ctx)
     {
         Ground(ctx, new Color(50, 50, 92), new Color(66, 66, 112), new Color(28, 26, 54));
-        var (min, max) = VisibleX(ctx);
         // Worn floor stones.
-        const float tile = 0.8f;
-        for (float y = FieldBottom; y < FieldTop; y += tile * 0.6f)
-        for (float x = MathF.Floor(min / tile) * tile; x < max; x += tile)
-        {
-            int n = (int)MathF.Round(x * 10f) * 31 + (int)MathF.Round(y * 10f);
-            ctx.FillRoundedRect(new RectF(x + 0.04f, y + 0.04f, tile - 0.08f, tile * 0.6f - 0.08f), 0.08f, Shade(new Color(74, 74, 124), Hash(n, 1) * 0.12f - 0.06f));
-        }
+        Tiles(ctx, 0.8f, 0.48f, (cell, n) =>
+            ctx.FillRoundedRect(cell.Inflate(-0.04f), 0.08f, Shade(new Color(74, 74, 124), Hash(n, 1) * 0.12f - 0.06f)));
         // The glowing rune ring the tower stands in.
         float pulse = 0.6f + 0.4f * MathF.Sin(Now * 1.6f);
         ctx.StrokeEllipse(new Vector2(0f, -0.5f), 1.6f, 0.75f, 0.06f, new Color(120, 230, 255, (byte)(160 * pulse)));
@@ -571,18 +565,26 @@ public sealed class MapBackdrop : Renderer
         RidgeInView(ctx, 0.3f, Floor, x => FieldBottom - 0.1f + MathF.Abs(MathF.Sin(x * 0.8f + 2f)) * 0.35f, new Color(24, 22, 48));
     }
 
+    // A grid of floor tiles over the field, each with a number of its own for variation.
+    private void Tiles(DrawContext ctx, float width, float height, Action<RectF, int> draw)
+    {
+        var (min, max) = VisibleX(ctx);
+        for (float y = FieldBottom; y < FieldTop; y += height)
+        for (float x = MathF.Floor(min / width) * width; x < max; x += width)
+            draw(new RectF(x, y, width, height), (int)MathF.Round(x * 10f) * 31 + (int)MathF.Round(y * 10f));
+    }
+
     private void Forge(DrawContext ctx)
     {
         Ground(ctx, new Color(84, 84, 90), new Color(104, 104, 110), new Color(50, 46, 48));
         var (min, max) = VisibleX(ctx);
-        const float plate = 1.2f;
-        for (float y = FieldBottom; y < FieldTop; y += plate * 0.7f)
-        for (float x = MathF.Floor(min / plate) * plate; x < max; x += plate)
+        // Riveted floor plates.
+        Tiles(ctx, 1.2f, 0.84f, (cell, n) =>
         {
-            ctx.StrokeRect(new RectF(x, y, plate, plate * 0.7f), 0.03f, new Color(60, 60, 66));
+            ctx.StrokeRect(cell, 0.03f, new Color(60, 60, 66));
             for (int k = 0; k < 4; k++)
-                ctx.FillCircle(new Vector2(x + (k % 2 == 0 ? 0.1f : plate - 0.1f), y + (k < 2 ? 0.1f : plate * 0.7f - 0.1f)), 0.03f, new Color(140, 140, 146));
-        }
+                ctx.FillCircle(new Vector2(k % 2 == 0 ? cell.X + 0.1f : cell.Right - 0.1f, k < 2 ? cell.Y + 0.1f : cell.Bottom - 0.1f), 0.03f, new Color(140, 140, 146));
+        });
         // A channel of molten metal along the top edge.
         float glow = 0.8f + 0.2f * MathF.Sin(Now * 2f);
         ctx.FillRect(new RectF(min, FieldTop - 0.05f, max - min, 0.3f), new Color(40, 30, 30));

@@ -6,7 +6,6 @@
 /// </summary>
 public static class MapTemplates
 {
-    public const string FORMAT_PATH_MAP_PREFAB = "Prefabs/Maps/map-{0}";
     public const string PATH_MAP_GOLD = "Prefabs/Maps/map-gold";
     public const string PATH_MAP_GEMS = "Prefabs/Maps/map-gems";
     public const string PATH_MAP_GEARS = "Prefabs/Maps/map-gears";
