@@ -151,6 +151,30 @@ public class EffectTests
         Assert.Same(heal, fx.GetText());
     }
 
+    private static readonly string[] effectPaths =
+    {
+        FxController.PATH_FX_BLOOD_DIE, FxController.PATH_FX_SPAWN_UNIT, FxController.PATH_FX_EXPLODE_BIG, FxController.PATH_FX_EXPLODE_SMALL,
+        FxController.PATH_FX_HEAL, FxController.PATH_FX_SHIELD_ANUBIS, FxController.PATH_FX_SHIELD_CENARIUS, FxController.PATH_FX_SHIELD_MONK,
+        FxController.PATH_FX_STUN, FxController.PATH_FX_PARALYZE, FxController.PATH_FX_ROOTED, FxController.PATH_FX_SILENT,
+        FxController.PATH_FX_TAUNT, FxTemplates.PATH_FX_HIT_PHYSICAL, FxTemplates.PATH_FX_HIT_MAGICAL,
+    };
+
+    public static TheoryData<string> EffectPaths => new(effectPaths);
+
+    [Theory]
+    [MemberData(nameof(EffectPaths))]
+    public void Every_effect_has_its_own_pool_id_and_plays_through_its_life_without_a_fault(string path)
+    {
+        using var host = TestGame.Start();
+        var fx = FxController.Instance.SpawnFx(path, new Vector3(1f, 1f, 0f), 1.8f)!;
+
+        Assert.NotEqual(0, fx.id);
+        Assert.DoesNotContain(effectPaths.Where(p => p != path), p => PrefabUtils.GetTemplate<BaseFx>(p)!.id == fx.id);
+        host.RunFor(fx.lifeTime > 0f ? fx.lifeTime + 0.1f : 2f, 0.05f);
+        Assert.Equal(fx.lifeTime <= 0f, fx.Entity.ActiveSelf);
+        Assert.Empty(host.Problems());
+    }
+
     [Fact]
     public void A_rooting_effect_plays_its_clip_on_both_of_its_skeletons()
     {
