@@ -137,7 +137,7 @@ public class BattleModeTests
 
         Assert.Equal(heroes[expected].battleId, f.mode.controllingHeroBattleId);
         Assert.Equal(expected, f.mode.controllingHeroIndex);
-        Assert.Equal(heroes[expected].Transform, CameraController.Instance.targetFollow);
+        Assert.Equal(heroes[expected].Transform, CameraController.Instance.targetTransform);
         Assert.Equal(heroes[expected].battleData!.id, DynamicValue.controlHeroId);
         Assert.Equal(new[] { $"SetControllingHero {heroes[expected].battleId}", "ReloadSkillButtons" }, f.events);
     }

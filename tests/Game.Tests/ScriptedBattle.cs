@@ -106,8 +106,12 @@ public sealed class ScriptedMode : BaseModeController
             var data = GameData.staticData.units!.heroes!.GetData(heroes[i])!;
             bool ranged = data.baseStats.attackRange > 1f;
             BaseHero hero = ranged
-                ? UnitTemplate.Build<BaseHeroRanged>(data.heroName, HERO_LOOK, FigureSide.Friend, null, h => h.heroData = data)
-                : UnitTemplate.Build<BaseHeroMelee>(data.heroName, HERO_LOOK, FigureSide.Friend, null, h => h.heroData = data);
+                ? UnitTemplate.Build<BaseHeroRanged>(data.heroName, HERO_LOOK, FigureSide.Friend, null, h =>
+                {
+                    h.heroData = data;
+                    h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(BulletTemplates.PATH_BULLET_ARROW);
+                }, UnitTemplate.HEALTH_BAR_HERO)
+                : UnitTemplate.Build<BaseHeroMelee>(data.heroName, HERO_LOOK, FigureSide.Friend, null, h => h.heroData = data, UnitTemplate.HEALTH_BAR_HERO);
             hero.Entity.Tag = StaticValue.TAG_TEAM_A;
             hero.slotIndex = i;
             hero.Active(new BattleHeroData(data.id, Rarity.Rare, heroLevel, 0, null), new Vector3(HERO_X - (ranged ? 1f : 0f), 1.5f - 1.5f * i, 0f));

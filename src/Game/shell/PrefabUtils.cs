@@ -9,6 +9,9 @@ public static class PrefabUtils
     private static readonly Dictionary<(int hero, int skin), string> heroPrefabs = new();
     private static readonly Dictionary<(int hero, int skin), string> heroLobbyPrefabs = new();
     private static readonly Dictionary<int, string> enemyPrefabs = new();
+    private static readonly Dictionary<string, Component> templates = new(StringComparer.Ordinal);
+    private static readonly Dictionary<Component, string> templatePaths = new(ReferenceEqualityComparer.Instance);
+    private static Entity? templateShelf;
 
     /// <summary>The battle template of a hero: "Prefabs/Heroes/Ingame/hero-{id}", "-{skin}" added for a skin other than 0.</summary>
     public static string? GetHeroPrefab(int heroId, int skinId) =>
@@ -22,12 +25,59 @@ public static class PrefabUtils
     public static string? GetEnemyPrefab(int enemyId) =>
         Find(enemyPrefabs, enemyId, string.Format(FORMAT_ENEMY_PREFAB, enemyId), "[GetEnemyPrefab] Not found=", enemyId);
 
+    /// <summary>
+    /// A template as a component of a copy built once and never switched on: its set-up values (an effect's
+    /// id and life time, a projectile's speed) read like the template's own, and <see cref="Instantiate{T}"/>
+    /// builds working copies of it. Null, logged, when the path has no template or the template lacks a T.
+    /// </summary>
+    public static T? GetTemplate<T>(string path) where T : Component
+    {
+        if (templates.TryGetValue(path, out var cached) && cached.IsAlive()) return cached as T;
+        var shelf = TemplateShelf();
+        var built = Templates.Instantiate(path, shelf.Transform);
+        if (built == null)
+        {
+            DebugCustom.LogError("[GetTemplate] Not found=" + path);
+            return null;
+        }
+        var template = built.GetComponent<T>();
+        if (template == null)
+        {
+            DebugCustom.LogError("[GetTemplate] No " + typeof(T).Name + " on " + path);
+            built.Destroy();
+            return null;
+        }
+        templates[path] = template;
+        templatePaths[template] = path;
+        return template;
+    }
+
+    /// <summary>A new working copy of a template from <see cref="GetTemplate{T}"/> under the parent (a root without one); null for no template.</summary>
+    public static T? Instantiate<T>(T? template, Transform? parent = null) where T : Component
+    {
+        if (template == null || !templatePaths.TryGetValue(template, out var path)) return null;
+        return Templates.Instantiate<T>(path, parent);
+    }
+
+    // Templates wait under one inactive object kept for the run, so none of them ever runs or draws.
+    private static Entity TemplateShelf()
+    {
+        if (templateShelf.IsAlive()) return templateShelf!;
+        templateShelf = new Entity("Templates");
+        templateShelf.SetActive(false);
+        templateShelf.KeepAcrossLoads();
+        return templateShelf;
+    }
+
     /// <summary>Forgets the cached templates (a new run has its own registry).</summary>
     public static void ResetCache()
     {
         heroPrefabs.Clear();
         heroLobbyPrefabs.Clear();
         enemyPrefabs.Clear();
+        templates.Clear();
+        templatePaths.Clear();
+        templateShelf = null;
     }
 
     private static string SkinSuffix(int skinId) => skinId != 0 ? "-" + skinId : "";

@@ -778,7 +778,7 @@ public class BaseUnit : Component
     public virtual void ShowFxCC(CrowdControlType type, Vector3 position)
     {
         var fxc = FxController.Instance;
-        string? template = type switch
+        BaseFx? template = type switch
         {
             CrowdControlType.Stun => fxc.fxStun,
             CrowdControlType.Paralyze => fxc.fxParalyze,

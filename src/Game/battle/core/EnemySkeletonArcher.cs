@@ -9,7 +9,7 @@ public class EnemySkeletonArcher : BaseEnemyRanged
     private const int LANDING_BUFFER = 5;
 
     /// <summary>The template of the lobbed arrow.</summary>
-    public string? parabolBullet = ArrowSprite.TEMPLATE;
+    public string? parabolBullet = BulletTemplates.PATH_PARABOL_ARROW;
     /// <summary>This archer's own arrows, reused.</summary>
     public List<Entity> bullets = new();
     /// <summary>A buffer for the landing query.</summary>
@@ -27,6 +27,8 @@ public class EnemySkeletonArcher : BaseEnemyRanged
         arrow.Transform.Position = start;
         arrow.SetActive(true);
         float duration = Vector3.Distance(start, end) * SECONDS_PER_UNIT;
+        // The arrow's picture points up; it is turned along the arc.
+        var picture = arrow.GetComponent<ParabolBullet>()?.picture ?? arrow.Transform;
         var last = start;
         Tween.Float(0f, 1f, duration, t =>
             {
@@ -34,7 +36,7 @@ public class EnemySkeletonArcher : BaseEnemyRanged
                 if (isPause || !arrow.IsAlive()) return;
                 var p = MathUtils.Parabola(start, end, ARC_HEIGHT, t);
                 var d = p - last;
-                if (d.LengthSquared() > 0f) arrow.Transform.Rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+                if (d.LengthSquared() > 0f) picture.Rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI) - 90f;
                 arrow.Transform.Position = p;
                 last = p;
             })

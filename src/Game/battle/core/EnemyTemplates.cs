@@ -61,9 +61,15 @@ public static class EnemyTemplates
         string name = "enemy-" + ((int)id).ToString("00");
         BaseEnemy enemy = kind switch
         {
-            Kind.Ranged => UnitTemplate.Build<BaseEnemyRanged>(name, lookPath, FigureSide.Foe, parent, u => Author(u, data, "sfx_attack_ranged")),
-            Kind.Archer => UnitTemplate.Build<EnemySkeletonArcher>(name, lookPath, FigureSide.Foe, parent, u => Author(u, data, "sfx_attack_ranged")),
-            _ => UnitTemplate.Build<BaseEnemyMelee>(name, lookPath, FigureSide.Foe, parent, u => Author(u, data, "sfx_attack_melee")),
+            Kind.Ranged => UnitTemplate.Build<BaseEnemyRanged>(name, lookPath, FigureSide.Foe, parent, healthBar: UnitTemplate.HEALTH_BAR_ENEMY, init: u =>
+            {
+                Author(u, data, "sfx_attack_ranged");
+                u.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(BulletTemplates.PATH_BULLET_ORB);
+            }),
+            Kind.Archer => UnitTemplate.Build<EnemySkeletonArcher>(name, lookPath, FigureSide.Foe, parent,
+                u => Author(u, data, "sfx_attack_ranged"), UnitTemplate.HEALTH_BAR_ENEMY),
+            _ => UnitTemplate.Build<BaseEnemyMelee>(name, lookPath, FigureSide.Foe, parent,
+                u => Author(u, data, "sfx_attack_melee"), UnitTemplate.HEALTH_BAR_ENEMY),
         };
         return enemy.Entity;
     }
@@ -72,6 +78,7 @@ public static class EnemyTemplates
     {
         enemy.enemyData = data;
         enemy.sfxAttack = Audio.GetClip(sound);
+        enemy.impactAttack = data?.basicAttackDamageType == DamageType.Magical ? FxTemplates.PATH_FX_HIT_MAGICAL : FxTemplates.PATH_FX_HIT_PHYSICAL;
     }
 
     // The kind's record from the unit catalogue, loaded on first need.

@@ -7,12 +7,17 @@ public static class UnitTemplate
 {
     public const string CHILD_SKELETON = "Skeleton";
     public const string EVENT_ATTACK = "attack";
+    public const string HEALTH_BAR_HERO = "Prefabs/Units/health-bar-hero";
+    public const string HEALTH_BAR_ENEMY = "Prefabs/Units/health-bar-enemy";
+    private const float HEALTH_BAR_RAISE = 0.22f;
 
     /// <summary>
     /// A unit of type <typeparamref name="T"/> wearing the look at <paramref name="lookPath"/>, with the look's
-    /// standard clips. <paramref name="init"/> sets the unit's values before its creation hook runs.
+    /// standard clips. <paramref name="init"/> sets the unit's values before its creation hook runs; a
+    /// <paramref name="healthBar"/> template puts that bar just above the figure's head.
     /// </summary>
-    public static T Build<T>(string name, string lookPath, FigureSide side, Transform? parent = null, Action<T>? init = null)
+    public static T Build<T>(string name, string lookPath, FigureSide side, Transform? parent = null, Action<T>? init = null,
+        string? healthBar = null)
         where T : BaseUnit, new()
     {
         // Built whole before any creation hook runs, so that every part finds the others.
@@ -42,6 +47,15 @@ public static class UnitTemplate
         var flip = new Entity(BaseUnit.CHILD_FLIP_POINTS, root.Transform);
         new Entity(BaseUnit.CHILD_CENTER_BODY, flip.Transform).Transform.LocalPosition = new Vector3(0f, height * 0.5f, 0f);
         new Entity(BaseUnit.CHILD_FIRE_POINT, flip.Transform).Transform.LocalPosition = new Vector3(width * 0.35f, height * 0.55f, 0f);
+        if (healthBar != null)
+        {
+            var bar = Templates.Instantiate(healthBar, flip.Transform);
+            if (bar != null)
+            {
+                bar.Name = BaseUnit.CHILD_HEALTH_BAR;
+                bar.Transform.LocalPosition = new Vector3(0f, height + HEALTH_BAR_RAISE, 0f);
+            }
+        }
 
         root.AddComponent<AnimationController>(a =>
         {

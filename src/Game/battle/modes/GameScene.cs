@@ -6,11 +6,12 @@ public static class GameScene
     [SceneBuilder(StaticValue.SCENE_GAME)]
     private static void Build() => BuildBattle(Background);
 
-    /// <summary>The world camera, the battle camera, the battle screen and the controller with its templates.</summary>
+    /// <summary>The battle camera (its rig with the world camera inside), the battle screen and the controller with its templates.</summary>
     public static GameController BuildBattle(Color background)
     {
-        new Entity("Main Camera").AddComponent<Camera>(c => c.BackgroundColor = background);
-        new Entity(nameof(CameraController)).AddComponent<CameraController>();
+        var rig = new Entity(nameof(CameraController));
+        new Entity("Main Camera", rig.Transform).AddComponent<Camera>(c => c.BackgroundColor = background);
+        rig.AddComponent<CameraController>();
         new Entity(nameof(UIGamePlay)).AddComponent<UIGamePlay>();
         return new Entity(nameof(GameController)).AddComponent<GameController>(AuthorController);
     }

@@ -25,6 +25,9 @@ public sealed class UIGamePlay : Singleton<UIGamePlay>
 
     protected override void OnCreated() => uiContent ??= new Entity("content", Transform);
 
+    /// <summary>The movement sticks, shown and hidden together.</summary>
+    public Entity? groupJoysticks;
+
     /// <summary>Sets the HUD up for the running battle; the HUD's parts come with the battle HUD.</summary>
     public void Initialize() { }
 
@@ -36,4 +39,10 @@ public sealed class UIGamePlay : Singleton<UIGamePlay>
 
     /// <summary>Highlights the controlled hero's switch button; the buttons come with the battle HUD.</summary>
     public void HighlightControllingHero() { }
+
+    /// <summary>Shows or hides the movement sticks (tutorial steps).</summary>
+    public void ActiveJoystickMove(bool isOn) => groupJoysticks?.SetActive(isOn);
+
+    /// <summary>Takes the player's saved stick style.</summary>
+    public void CheckTypeJoystick() => DynamicValue.isUsingDynamicJoystick = GameData.userData.settings.dynamicJoystick;
 }

@@ -1,0 +1,69 @@
+using System.Collections;
+
+/// <summary>
+/// Plays a combat text's clip on the text's animated child (a pop, a rise and a fade, in game time) and
+/// hands the text back to its pool when the clip ends.
+/// </summary>
+public class TextDamageAnimation : Component
+{
+    public CombatText? textDamage;
+
+    private readonly record struct Clip(float duration, float startScale, float peakScale, float restScale, float rise, float fadeFrom, float shake);
+
+    private static readonly Dictionary<string, Clip> clips = new(StringComparer.Ordinal)
+    {
+        [CombatText.animHitNormal] = new(0.75f, 0.55f, 1.12f, 1f, 0.75f, 0.45f, 0f),
+        [CombatText.animHitCrit] = new(1.0f, 0.4f, 1.6f, 1.32f, 0.9f, 0.65f, 0.06f),
+        [CombatText.animHeal] = new(0.95f, 0.7f, 1.06f, 1f, 1.0f, 0.6f, 0f),
+        [CombatText.animStatus] = new(0.8f, 0.6f, 1.1f, 1f, 0.5f, 0.5f, 0f),
+    };
+
+    private const float POP_TIME = 0.09f;
+    private const float SETTLE_TIME = 0.2f;
+    private static int drift;
+
+    /// <summary>Starts a clip by name; an unknown name plays the plain hit.</summary>
+    public void Play(string clipName)
+    {
+        if (!clips.TryGetValue(clipName, out var clip)) clip = clips[CombatText.animHitNormal];
+        StopAllRoutines();
+        // Numbers that pile up on one unit lean alternately left, straight and right.
+        float side = (drift++ % 3 - 1) * 0.16f;
+        Apply(clip, 0f, side);
+        StartRoutine(Run(clip, side));
+    }
+
+    private IEnumerator Run(Clip clip, float side)
+    {
+        float t = 0f;
+        while (t < clip.duration)
+        {
+            yield return null;
+            t += Clock.Delta;
+            Apply(clip, MathF.Min(t, clip.duration), side);
+        }
+        OnAnimationEnd();
+    }
+
+    private void Apply(Clip clip, float t, float side)
+    {
+        float scale = t < POP_TIME
+            ? Lerp(clip.startScale, clip.peakScale, t / POP_TIME)
+            : Lerp(clip.peakScale, clip.restScale, MathF.Min(1f, (t - POP_TIME) / (SETTLE_TIME - POP_TIME)));
+        float u = t / clip.duration;
+        float rise = clip.rise * (1f - (1f - u) * (1f - u));
+        float shake = clip.shake > 0f && t < SETTLE_TIME ? MathF.Sin(t * 90f) * clip.shake * (1f - t / SETTLE_TIME) : 0f;
+        Transform.LocalPosition = new Vector3(side * u + shake, rise, 0f);
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (textDamage != null)
+        {
+            float fadeStart = clip.fadeFrom * clip.duration;
+            textDamage.textMesh.Alpha = t <= fadeStart ? 1f : 1f - (t - fadeStart) / (clip.duration - fadeStart);
+        }
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
+
+    /// <summary>The end of the clip: the text goes back to its pool.</summary>
+    public void OnAnimationEnd() => textDamage?.Deactive();
+}
