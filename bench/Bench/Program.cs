@@ -18,6 +18,7 @@ public static class Program
         ["physics-step"] = PhysicsStep,
         ["ui-screen"] = UiScreen.Run,
         ["figures"] = FigureBench.Run,
+        ["battle"] = BattleBench.Run,
     };
 
     public static int Main(string[] args)

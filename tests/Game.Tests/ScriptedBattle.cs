@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using Engine;
 
 namespace Game.Tests;
@@ -16,10 +18,15 @@ public sealed class ScriptedBattle : IDisposable
     public readonly HeadlessHost host;
     public readonly ScriptedMode mode;
 
-    /// <summary>The heroes at Rare and the level, against <paramref name="enemyCount"/> enemies of the stage's first wave.</summary>
-    public ScriptedBattle(int seed, IReadOnlyList<HeroID> heroes, int heroLevel, int stageId, int enemyCount)
+    /// <summary>
+    /// The heroes at Rare and the level, against <paramref name="enemyCount"/> enemies of the stage's first wave,
+    /// coming in waves of <paramref name="waveSize"/> every <paramref name="waveInterval"/> seconds (all at once
+    /// by default); <paramref name="render"/> runs the drawing code too, against a backend that draws nothing.
+    /// </summary>
+    public ScriptedBattle(int seed, IReadOnlyList<HeroID> heroes, int heroLevel, int stageId, int enemyCount,
+        bool render = true, int waveSize = int.MaxValue, int waveInterval = 0)
     {
-        host = StartHost(seed);
+        host = StartHost(seed, render);
         var enemies = StageWave(stageId, enemyCount);
         DynamicValue.gameMode = GameMode.Campaign;
         DynamicValue.campaignMode = CampaignMode.Standard;
@@ -33,8 +40,12 @@ public sealed class ScriptedBattle : IDisposable
             m.heroes = heroes;
             m.heroLevel = heroLevel;
             m.enemies = enemies;
+            m.waveSize = waveSize;
+            m.waveInterval = waveInterval;
         });
         controller.mode = mode;
+        // The first frame starts the controller, which builds the battle and its music.
+        host.Step(FRAME);
     }
 
     /// <summary>The first wave of a content stage, its groups' elites first, repeated until it holds <paramref name="count"/> enemies.</summary>
@@ -53,21 +64,22 @@ public sealed class ScriptedBattle : IDisposable
         return all;
     }
 
-    private static HeadlessHost StartHost(int seed)
+    private static HeadlessHost StartHost(int seed, bool render)
     {
         var options = GameApp.CreateOptions();
         options.Seed = seed;
+        options.RenderHeadless = render;
         var host = new HeadlessHost(options);
         host.Runtime.Scenes.Register("ScriptedBattle", () => { });
         host.LoadScene("ScriptedBattle");
         return host;
     }
 
-    /// <summary>Steps frames until the battle has a result or <paramref name="maxSeconds"/> of game time have passed; answers the seconds played.</summary>
-    public float Play(float maxSeconds)
+    /// <summary>Steps frames (60 a second unless told) until the battle has a result or <paramref name="maxSeconds"/> of game time have passed; answers the seconds played.</summary>
+    public float Play(float maxSeconds, float frame = FRAME)
     {
         float start = Clock.Time;
-        host.RunUntil(() => mode.result != null, maxSeconds, FRAME);
+        host.RunUntil(() => mode.result != null, maxSeconds, frame);
         return Clock.Time - start;
     }
 
@@ -86,7 +98,10 @@ public sealed class ScriptedBattle : IDisposable
     public void Dispose() => host.Dispose();
 }
 
-/// <summary>The scripted battle's mode: content heroes built on the hero bases, a wave from the enemy pools, and the result kept.</summary>
+/// <summary>
+/// The scripted battle's mode: content heroes built on the hero bases, waves from the enemy pools brought in by
+/// the battle clock, and the result kept: won when the last wave has fallen.
+/// </summary>
 public sealed class ScriptedMode : BaseModeController
 {
     public const string HERO_LOOK = "Looks/Placeholder/vanguard";
@@ -96,7 +111,10 @@ public sealed class ScriptedMode : BaseModeController
     public IReadOnlyList<HeroID> heroes = Array.Empty<HeroID>();
     public int heroLevel = 1;
     public IReadOnlyList<(EnemyID id, int level, bool elite)> enemies = Array.Empty<(EnemyID, int, bool)>();
+    public int waveSize = int.MaxValue;
+    public int waveInterval;
     public bool? result { get; private set; }
+    private int spawned;
 
     public override void CreateTeamA()
     {
@@ -122,17 +140,35 @@ public sealed class ScriptedMode : BaseModeController
     public override void CreateTeamB()
     {
         base.CreateTeamB();
-        for (int i = 0; i < enemies.Count; i++)
+        SpawnWave();
+    }
+
+    private void SpawnWave()
+    {
+        int end = (int)Math.Min((long)spawned + waveSize, enemies.Count);
+        for (int slot = 0; spawned < end; spawned++, slot++)
         {
-            var (id, level, elite) = enemies[i];
-            var at = new Vector3(ENEMY_X + 0.9f * (i / 5), 2.4f - 1.2f * (i % 5), 0f);
+            var (id, level, elite) = enemies[spawned];
+            var at = new Vector3(ENEMY_X + 0.9f * (slot / 5), 2.4f - 1.2f * (slot % 5), 0f);
             SpawnEnemy(id, level, at, elite ? EnemyType.Elite : EnemyType.Normal);
+        }
+    }
+
+    /// <summary>The battle clock: a wave every <see cref="waveInterval"/> seconds until all have come.</summary>
+    public override IEnumerator RoutineTimer()
+    {
+        while (spawned < enemies.Count)
+        {
+            yield return Yielder.Get(1f);
+            if (isEndMode) yield break;
+            battleTimer++;
+            if (waveInterval > 0 && battleTimer % waveInterval == 0) SpawnWave();
         }
     }
 
     public override void OnEnemyDie(int battleId)
     {
-        if (GameController.Instance.GetAliveUnits(false, false).Count == 0) EndGame(true, 0f);
+        if (spawned == enemies.Count && GameController.Instance.GetAliveUnits(false, false).Count == 0) EndGame(true, 0f);
     }
 
     public override void ShowPopupResult(bool isTeamAWin, float delay) => result = isTeamAWin;

@@ -36,6 +36,7 @@ public static class GameApp
         MasterInfo.ResetVersionGates();
         // Screens opened by key draw above the scenes' own interface.
         SortingLayers.Define(StaticValue.SORTING_LAYER_OVERLAY, "Overlay");
+        UnitTemplate.SetUpLayers();
         EnemyTemplates.Register(runtime.Templates);
         runtime.SceneLoaded += _ => ResetTime(runtime.Clock);
     }

@@ -10,6 +10,19 @@ public static class UnitTemplate
     public const string HEALTH_BAR_HERO = "Prefabs/Units/health-bar-hero";
     public const string HEALTH_BAR_ENEMY = "Prefabs/Units/health-bar-enemy";
     private const float HEALTH_BAR_RAISE = 0.22f;
+    /// <summary>The physics layer of unit bodies.</summary>
+    public const int LAYER_BODY = 8;
+    public const string LAYER_BODY_NAME = "UnitBody";
+
+    /// <summary>
+    /// Names the body layer. Bodies do not touch one another: nothing listens to it, and a crowded battle would
+    /// otherwise test every pair of bodies on every physics step.
+    /// </summary>
+    public static void SetUpLayers()
+    {
+        Layers.Define(LAYER_BODY, LAYER_BODY_NAME);
+        Physics.IgnoreLayerCollision(LAYER_BODY, LAYER_BODY);
+    }
 
     /// <summary>
     /// A unit of type <typeparamref name="T"/> wearing the look at <paramref name="lookPath"/>, with the look's
@@ -36,7 +49,7 @@ public static class UnitTemplate
             r.Side = side;
         });
 
-        var body = new Entity(BaseUnit.CHILD_BODY, root.Transform);
+        var body = new Entity(BaseUnit.CHILD_BODY, root.Transform) { Layer = LAYER_BODY };
         body.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
