@@ -11,6 +11,9 @@ public sealed class FxController : Singleton<FxController>
     public string? fxRooted;
     public string? fxSilent;
     public string? fxTaunt;
+    public string? fxShieldAnubis;
+    public string? fxShieldCenarius;
+    public string? fxShieldMonk;
 
     protected override void OnCreated() => Entity.KeepAcrossLoads();
 
