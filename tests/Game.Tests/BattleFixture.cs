@@ -1,15 +1,37 @@
 namespace Game.Tests;
 
-/// <summary>A unit with fixed stats that counts its behaviour ticks.</summary>
+/// <summary>A unit with fixed stats that counts its behaviour ticks and notes its damage numbers and status reactions.</summary>
 internal sealed class TestUnit : BaseUnit
 {
     public Stats given = BattleFixture.Stats();
     public int ticks;
     public int attackEnds;
+    /// <summary>The damage numbers shown, in order.</summary>
+    public readonly List<float> shownDamage = new();
+    /// <summary>"take", "end Stun", "show Monk", "hide Monk" and the like, in order.</summary>
+    public readonly List<string> reactions = new();
 
     public override void CalculateCurrentStats() => stats = StatUtils.ApplyModifiers(given, modifiers);
 
     public override void OnAttackEnd() => attackEnds++;
+
+    public override void ShowTextDamage(float damage, bool isCrit)
+    {
+        shownDamage.Add(damage);
+        base.ShowTextDamage(damage, isCrit);
+    }
+
+    public override void OnTakeCC() => reactions.Add("take");
+
+    public override void RemoveCC(CrowdControlType type)
+    {
+        reactions.Add("end " + type);
+        base.RemoveCC(type);
+    }
+
+    public override void ShowShield(ShieldType type) => reactions.Add("show " + type);
+
+    public override void HideShield(ShieldType type) => reactions.Add("hide " + type);
 
     public override void UpdateBehavior()
     {
@@ -79,6 +101,17 @@ internal sealed class BattleFixture : IDisposable
         var hero = Unit<TestHero>(true, x, y, stats);
         hero.battleData!.id = id;
         return hero;
+    }
+
+    /// <summary>Frames of the given length until the condition holds; -1 when it does not within the limit.</summary>
+    public int FramesUntil(Func<bool> condition, float frame, int limit = 100)
+    {
+        for (int n = 1; n <= limit; n++)
+        {
+            host.Step(frame);
+            if (condition()) return n;
+        }
+        return -1;
     }
 
     public void Dispose() => host.Dispose();

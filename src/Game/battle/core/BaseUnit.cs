@@ -557,14 +557,15 @@ public class BaseUnit : Component
         var attacker = attackData.attacker;
         if (attackData.attackType == AttackType.BasicAttack && IsMissed(attacker))
         {
-            var at = attacker != null ? attacker.CenterBody : CenterBody;
+            var at = attacker.IsAlive() ? attacker!.CenterBody : CenterBody;
             FxController.Instance.ShowStatus(TextDamageStatus.Miss, at);
             return 0f;
         }
         if (impact != null) ShowImpactHit(impact, impactPoint);
         var resolved = ProcessAttackData(attackData);
         float dealt = TakeDamage(resolved);
-        attacker?.OnAttackDone(resolved, dealt);
+        // Also after the attacker died: a dead unit heals nothing, so a fallen leecher gains nothing.
+        if (attacker.IsAlive()) attacker!.OnAttackDone(resolved, dealt);
         if (isDead) return dealt;
         ccController?.TakeCC(attackData.controls);
         dotController?.TakeDots(attackData.dots);
@@ -599,8 +600,10 @@ public class BaseUnit : Component
         var attacker = attackData.attacker;
         float a = attackData.initialDamage + (attacker?.stats.attack ?? 0f) * attackData.damageMultiply;
         float divisor = a + 5f * stats.def;
-        // No attack against no defence leaves nothing to divide; the hit stays a number.
-        a = divisor == 0f ? 0f : a * a / divisor;
+        // Nothing to divide (no attack against no defence, or a negative defence outweighing it): the term
+        // is 0, so hit points always stay a number.
+        if (divisor <= 0f) return 0f;
+        a = a * a / divisor;
         if (attackData.splitRate >= 1) a /= attackData.splitRate;
         float r = attackData.damageType switch
         {
@@ -792,7 +795,10 @@ public class BaseUnit : Component
         if (fx == null) return;
         if (flipPoints != null) fx.Transform.SetParent(flipPoints, true);
         fx.Transform.LocalRotation = 0f;
-        if (ccController != null) ccController.remainingFxInstances[type] = fx;
+        if (ccController == null) return;
+        // A replaced effect would never be switched off again, so it goes back now.
+        if (ccController.remainingFxInstances.TryGetValue(type, out var earlier) && earlier != fx && earlier.IsAlive()) earlier.Deactive();
+        ccController.remainingFxInstances[type] = fx;
     }
 
     public virtual void Stun()

@@ -1,23 +1,28 @@
-/// <summary>
-/// The timed gains of a unit. Buffs are taken with the status work; until then the unit holds none, so
-/// nothing is added to its stats.
-/// </summary>
-public class BuffController : Component
+/// <summary>The timed gains of a unit: every running buff of a kind adds its modifier, so buffs of one kind add up.</summary>
+public class BuffController : BaseStatAdjustmentController
 {
-    public const float INTERVAL_TIMER = 0.5f;
+    /// <summary>The running buffs by kind, in arrival order.</summary>
+    public OrderedDictionary<StatModifierType, List<StatAdjustmentData>> remainingBuffs => running;
+    /// <summary>True while the countdown runs.</summary>
+    public bool flagBuff => isCountdownRunning;
 
-    public BaseUnit? unit;
-    public bool flagBuff;
+    /// <summary>Takes the buffs a skill gives.</summary>
+    public virtual void TakeBuffs(List<StatAdjustmentData>? list) => Take(list);
 
-    protected override void OnCreated() => unit = Entity.GetComponent<BaseUnit>();
+    // Buffs stack only with buffs of the same caster, value and stack limit.
+    protected override bool IsSame(StatAdjustmentData running, StatAdjustmentData record) =>
+        IsSameAttacker(running.attacker, record.attacker) && running.modifier!.value == record.modifier!.value
+        && running.maxStacks == record.maxStacks;
 
-    /// <summary>Adds the modifiers of the running buffs to the unit.</summary>
-    public virtual void RemainModifiers() { }
-
-    public virtual void Reset()
+    public override void RemainModifiers()
     {
-        unit ??= Entity.GetComponent<BaseUnit>();
-        StopAllRoutines();
-        flagBuff = false;
+        if (unit == null) return;
+        foreach (var records in running.Values)
+        {
+            foreach (var record in records)
+            {
+                if (record.duration > 0f) unit.AddModifier(record.modifier);
+            }
+        }
     }
 }

@@ -1,5 +1,5 @@
 /// <summary>One crowd-control record an attack or skill carries: who applies it, the kind, how long, how likely, and its distance or height.</summary>
-public class CrowdControlData
+public class CrowdControlData : ITimedRecord
 {
     public BaseUnit? attacker;
     public CrowdControlType type;
@@ -26,4 +26,6 @@ public class CrowdControlData
     public CrowdControlData Clone() => new(attacker, type, duration, rate, value);
 
     public virtual void ReduceDuration(float time) => duration -= time;
+
+    float ITimedRecord.timeLeft => duration;
 }

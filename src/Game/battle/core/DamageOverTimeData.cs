@@ -1,5 +1,5 @@
 /// <summary>One burn, poison or bleed an attack carries: damage per tick for a duration, with its chance and stack limit.</summary>
-public class DamageOverTimeData
+public class DamageOverTimeData : ITimedRecord
 {
     public BaseUnit? attacker;
     public DamageOverTimeType type;
@@ -21,4 +21,10 @@ public class DamageOverTimeData
         this.rate = rate;
         this.maxStacks = maxStacks;
     }
+
+    public virtual DamageOverTimeData Clone() => new(attacker, type, duration, damage, rate, maxStacks);
+
+    public void ReduceDuration(float time) => duration -= time;
+
+    float ITimedRecord.timeLeft => duration;
 }

@@ -1,26 +1,33 @@
 /// <summary>
-/// The timed losses of a unit. Debuffs are taken with the status work; until then the unit holds none, so
-/// nothing is added to its stats.
+/// The timed losses of a unit. The debuffs of one kind merge multiplicatively into one modifier, so two
+/// slows of 30 % take 51 % and no pile of them takes more than everything.
 /// </summary>
-public class DebuffController : Component
+public class DebuffController : BaseStatAdjustmentController
 {
-    public const float INTERVAL_TIMER = 0.5f;
+    /// <summary>The running debuffs by kind, in arrival order.</summary>
+    public OrderedDictionary<StatModifierType, List<StatAdjustmentData>> remainingDebuffs => running;
+    /// <summary>True while the countdown runs.</summary>
+    public bool flagReduceTime => isCountdownRunning;
 
-    public BaseUnit? unit;
-    public bool flagReduceTime;
+    /// <summary>Takes the debuffs a hit, an area or a skill carries.</summary>
+    public virtual void TakeDebuffs(List<StatAdjustmentData>? list) => Take(list);
 
-    protected override void OnCreated() => unit = Entity.GetComponent<BaseUnit>();
+    // Debuffs stack with those of the same attacker and value, whatever their stack limits.
+    protected override bool IsSame(StatAdjustmentData running, StatAdjustmentData record) =>
+        IsSameAttacker(running.attacker, record.attacker) && running.modifier!.value == record.modifier!.value;
 
-    /// <summary>Takes the debuffs a hit carries; they arrive with the status work.</summary>
-    public virtual void TakeDebuffs(List<StatAdjustmentData>? list) { }
-
-    /// <summary>Adds the modifiers of the running debuffs to the unit.</summary>
-    public virtual void RemainModifiers() { }
-
-    public virtual void Reset()
+    /// <summary>One modifier per kind: -(1 - the product of (1 - size)), each size counted up to 1; the signs do not matter.</summary>
+    public override void RemainModifiers()
     {
-        unit ??= Entity.GetComponent<BaseUnit>();
-        StopAllRoutines();
-        flagReduceTime = false;
+        if (unit == null) return;
+        foreach (var (kind, records) in running)
+        {
+            float kept = 1f;
+            foreach (var record in records) kept *= MathF.Max(0f, 1f - MathF.Abs(record.modifier!.value));
+            unit.AddModifier(new StatModifier(kind, -(1f - kept)));
+        }
     }
+
+    /// <summary>Kept for the skills that call it; debuffs are not taken back by caster.</summary>
+    public virtual void RemoveDebuff(int casterBattleId) { }
 }

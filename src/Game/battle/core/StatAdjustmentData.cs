@@ -1,5 +1,5 @@
 /// <summary>A timed buff or debuff: a stat modifier for a duration, with its chance and stack limit.</summary>
-public class StatAdjustmentData
+public class StatAdjustmentData : ITimedRecord
 {
     public BaseUnit? attacker;
     public StatModifier? modifier;
@@ -19,4 +19,12 @@ public class StatAdjustmentData
         this.chance = chance;
         this.maxStacks = maxStacks;
     }
+
+    /// <summary>A copy with a modifier of its own, so that the copy never changes with the original.</summary>
+    public StatAdjustmentData Clone() =>
+        new(attacker, modifier == null ? null : new StatModifier(modifier.type, modifier.value), duration, chance, maxStacks);
+
+    public virtual void ReduceDuration(float time) => duration -= time;
+
+    float ITimedRecord.timeLeft => duration;
 }
