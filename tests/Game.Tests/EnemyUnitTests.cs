@@ -124,4 +124,31 @@ public class EnemyUnitTests
         }
         Assert.Empty(host.Problems());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_unit_whose_hit_points_reach_zero_always_falls(bool withoutData)
+    {
+        using var f = new BattleFixture();
+        BaseEnemy enemy;
+        if (withoutData)
+        {
+            // Without its data an enemy has no hit points at all: it falls as it enters instead of standing there dead.
+            enemy = UnitTemplate.Build<BaseEnemyMelee>("empty", BattleFixture.Look, FigureSide.Foe);
+            enemy.Entity.Tag = StaticValue.TAG_TEAM_B;
+            enemy.Active(1, Vector3.Zero);
+            Assert.Contains("E:[BaseUnit] empty has no hit points", f.host.Problems());
+        }
+        else
+        {
+            enemy = Spawn(f, EnemyType.Normal);
+            enemy.TakeDamage(enemy.hp, false);
+        }
+
+        Assert.Equal(0f, enemy.hp);
+        Assert.Equal(BattleState.Die, enemy.state);
+        Assert.False(enemy.isTargetable);
+        Assert.Contains($"UnitDie {enemy.battleId}", f.events);
+    }
 }
