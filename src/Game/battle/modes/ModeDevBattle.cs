@@ -32,11 +32,12 @@ public sealed class ModeDevBattle : BaseModeController
 
     private static DevMeleeUnit Spawn(DevBattleFighter fighter, string tag, FigureSide side)
     {
+        var bar = side == FigureSide.Friend ? UnitTemplate.HEALTH_BAR_HERO : UnitTemplate.HEALTH_BAR_ENEMY;
         var unit = UnitTemplate.Build<DevMeleeUnit>(fighter.name, fighter.look, side, null, u =>
         {
             u.baseStats = fighter.stats;
             u.sfxAttack = Audio.GetClip("sfx_attack_melee");
-        });
+        }, bar);
         unit.Entity.Tag = tag;
         unit.Active(new Vector3(fighter.x, fighter.y, 0f));
         unit.Face(side == FigureSide.Friend);
