@@ -78,4 +78,17 @@ public class SingletonTests
         Assert.False(SceneManager.Exists);
         Assert.NotSame(old, SceneManager.Instance);
     }
+
+    [Fact]
+    public void A_new_run_makes_its_own_tutorial_controller()
+    {
+        TutorialController old;
+        using (var host = TestGame.Start()) old = TutorialController.Instance;
+
+        using var next = TestGame.Start();
+        var made = TutorialController.Instance;
+        Assert.NotSame(old, made);
+        Assert.Same(made, TutorialController.Instance);
+        Assert.True(made.Entity.IsKeptAcrossLoads);
+    }
 }

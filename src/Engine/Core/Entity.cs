@@ -221,4 +221,7 @@ public static class EntityExtensions
     public static bool IsAlive(this Entity? e) => e != null && !e.IsDestroyed;
     public static bool IsAlive(this Component? c) => c != null && !c.IsDestroyed;
     public static bool IsAlive(this Transform? t) => t != null && !t.Entity.IsDestroyed;
+
+    /// <summary>Alive and one of the bound runtime's objects: a static cache may still hold an object of an earlier run.</summary>
+    public static bool IsAliveInCurrentRun(this Component? c) => c.IsAlive() && c!.Entity.runtime == Runtime.Current;
 }

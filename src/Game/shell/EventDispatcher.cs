@@ -16,7 +16,7 @@ public sealed class EventDispatcher : Component
     {
         get
         {
-            if (IsCurrent(s_instance)) return s_instance!;
+            if (s_instance.IsAliveInCurrentRun()) return s_instance!;
             var holder = new Entity(ObjectName);
             s_instance = holder.AddComponent<EventDispatcher>();
             DebugCustom.LogFormat("Create singleton : {0}", holder.Name);
@@ -24,17 +24,14 @@ public sealed class EventDispatcher : Component
         }
     }
 
-    public static bool IsNull => !IsCurrent(s_instance);
+    public static bool IsNull => !s_instance.IsAliveInCurrentRun();
 
     /// <summary>Number of ids that have listeners.</summary>
     public int ListenerCount => _listenersDict.Count;
 
-    // A bus left over from an earlier run (another runtime) is not this scene's bus.
-    private static bool IsCurrent(EventDispatcher? bus) => bus.IsAlive() && bus!.Runtime == Runtime.Current;
-
     protected override void OnCreated()
     {
-        if (IsCurrent(s_instance) && s_instance != this)
+        if (s_instance.IsAliveInCurrentRun() && s_instance != this)
         {
             DebugCustom.LogFormat("An instance of EventDispatcher already exist : <{0}>, So destroy this instance : <{1}>!!",
                 s_instance!.Name, Name);

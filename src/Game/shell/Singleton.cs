@@ -10,7 +10,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     {
         get
         {
-            if (IsCurrent(instance)) return instance!;
+            if (instance.IsAliveInCurrentRun()) return instance!;
             instance = Scenes.FindFirst<T>();
             if (instance == null)
             {
@@ -22,11 +22,8 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     }
 
     /// <summary>Whether a live instance is cached.</summary>
-    public static bool Exists => IsCurrent(instance);
+    public static bool Exists => instance.IsAliveInCurrentRun();
 
     /// <summary>Forgets the cached instance; the next <see cref="Instance"/> looks it up again.</summary>
     public virtual void Reset() => instance = null;
-
-    // A manager cached by an earlier run (another runtime) is not one of this run's objects.
-    private static bool IsCurrent(T? cached) => cached.IsAlive() && ((Singleton<T>)cached!).Runtime == Runtime.Current;
 }

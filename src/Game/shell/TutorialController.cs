@@ -7,7 +7,7 @@ public class TutorialController : Component
     {
         get
         {
-            if (instance.IsAlive()) return instance!;
+            if (instance.IsAliveInCurrentRun()) return instance!;
             instance = new Entity(nameof(TutorialController)).AddComponent<TutorialController>();
             return instance;
         }
