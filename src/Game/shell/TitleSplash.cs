@@ -5,6 +5,10 @@ public sealed class TitleSplash : Renderer
 
     public float Progress { get; private set; }
 
+    // The loading line changes once per percent, so it is not rebuilt every frame.
+    private int shownPercent = -1;
+    private string loadingText = "";
+
     protected override void OnFrame()
     {
         Progress = MathF.Min(1f, Progress + Clock.UnscaledDelta / FillSeconds);
@@ -32,6 +36,12 @@ public sealed class TitleSplash : Renderer
         ctx.FillRoundedRect(bar, 0.18f, new Color(8, 10, 18));
         ctx.FillRoundedRect(bar with { Width = 5.2f * Progress }, 0.18f, gold);
         ctx.StrokeRoundedRect(bar, 0.18f, 0.04f, new Color(255, 230, 170, 160));
-        ctx.DrawTextCentered($"Loading... {(int)(Progress * 100)}%", new Vector2(0, -5.1f), 0.32f, new Color(200, 206, 230));
+        int percent = (int)(Progress * 100);
+        if (percent != shownPercent)
+        {
+            shownPercent = percent;
+            loadingText = $"Loading... {percent}%";
+        }
+        ctx.DrawTextCentered(loadingText, new Vector2(0, -5.1f), 0.32f, new Color(200, 206, 230));
     }
 }
