@@ -92,12 +92,17 @@ public class ScreenManagerTests
     public void A_screen_taken_away_by_a_scene_change_leaves_the_stack()
     {
         using var f = new ScreenFixture("ui_a");
-        f.Open("ui_a");
+        var a = f.Open("ui_a");
         f.host.LoadScene(TestGame.OtherScene);
         f.host.Step();
         Assert.Empty(f.Stack);
         Assert.Equal(5, f.ui.lastSortingOrder);
         Assert.False(f.ui.CanBack());
+
+        var again = f.Open("ui_a");
+        Assert.NotSame(a, again);
+        Assert.True(again.Entity.ActiveInHierarchy);
+        Assert.Equal(["ui_a"], f.Stack);
     }
 
     [Fact]

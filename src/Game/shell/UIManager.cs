@@ -218,12 +218,12 @@ public sealed class UIManager : Singleton<UIManager>
         for (int i = activeUIs.Count - 1; i >= 0; i--)
         {
             var ui = activeUIs[i];
-            if (ui.IsAlive() && !ui.Entity.IsDestroyed) continue;
+            if (ui.IsAlive()) continue;
             activeUIs.RemoveAt(i);
             if (!ui.isOverlay) lastSortingOrder -= SORTING_ORDER_STEP;
         }
-        foreach (var key in cachedUIs.Where(p => !p.Value.IsAlive() || p.Value.Entity.IsDestroyed).Select(p => p.Key).ToList())
-            cachedUIs.Remove(key);
+        foreach (var (key, ui) in cachedUIs)
+            if (!ui.IsAlive()) cachedUIs.Remove(key);
     }
 
     // Fades and the shield ---------------------------------------------------------------------------------
