@@ -37,7 +37,7 @@ public sealed class KeyCheck
 
         foreach (var file in check.Files)
         {
-            var entries = LanguageFolder.Read(file.Path);
+            var entries = file == english ? englishEntries : LanguageFolder.Read(file.Path);
             check.Missing[file.Name] = wanted.Where(k => !entries.ContainsKey(k)).ToList();
             check.Extra[file.Name] = entries.Keys.Where(k => !englishEntries.ContainsKey(k) && !check.Used.ContainsKey(k)).ToList();
             if (file.Name == EnglishName) continue;
