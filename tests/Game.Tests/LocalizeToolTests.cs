@@ -223,11 +223,14 @@ public class LocalizeToolTests
             """public class Hud { string A() => LocalizeManager.Instance.GetLocalizeText("Victory", true); }""");
         File.WriteAllText(Path.Combine(paths.Content, "Scriptable Objects", "Factions", "Faction-1-Human.json"),
             """{ "type": 1, "factionName": "Human", "color": "#FFFFFF" }""");
+        File.WriteAllText(Path.Combine(paths.Content, "Scriptable Objects", "Factions", "Faction-2-Broken.json"), "{ not json");
         File.WriteAllText(Path.Combine(paths.Languages, "0-English.json"), """{ "Human": "Human", "Old text": "Old text" }""");
         File.WriteAllText(Path.Combine(paths.Languages, "6-French.json"), """{ "Human": "Humain", "Old text": "", "Stray": "Égaré" }""");
         File.WriteAllText(Path.Combine(paths.Languages, "7-German.json"), """{ "Human": "Mensch {0}", "Old text": "" }""");
 
-        var check = KeyCheck.Run(paths.Code, paths.Content, paths.Languages, TextWriter.Null);
+        var report = new StringWriter();
+        var check = KeyCheck.Run(paths.Code, paths.Content, paths.Languages, report);
+        Assert.Contains("skipped Scriptable Objects/Factions/Faction-2-Broken.json", report.ToString());
         Assert.True(check.HasProblems);
         Assert.Equal(new[] { "Victory" }, check.Missing["0-English"]);
         Assert.Equal(new[] { "Victory" }, check.Missing["6-French"]);

@@ -18,7 +18,8 @@ public static class ContentKeyScanner
         ("Scriptable Objects/Gears/Slots", new[] { "Name" }),
     };
 
-    public static SortedDictionary<string, SortedSet<string>> Scan(string contentRoot)
+    /// <summary>The shown texts by where they were found; an asset that is no JSON is reported and skipped.</summary>
+    public static SortedDictionary<string, SortedSet<string>> Scan(string contentRoot, TextWriter report)
     {
         var keys = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
         foreach (var (folder, members) in ShownMembers)
@@ -32,7 +33,7 @@ public static class ContentKeyScanner
                 try { root = JToken.Parse(File.ReadAllText(path)); }
                 catch (Newtonsoft.Json.JsonException e)
                 {
-                    Console.Error.WriteLine($"skipped {where}: {e.Message}");
+                    report.WriteLine($"skipped {where}: {e.Message}");
                     continue;
                 }
                 foreach (var value in root.SelectTokens("$..*").OfType<JValue>())

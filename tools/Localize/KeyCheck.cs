@@ -26,7 +26,7 @@ public sealed class KeyCheck
     {
         var check = new KeyCheck();
         Merge(check.Used, CodeKeyScanner.ScanFolder(codeFolder).Keys);
-        Merge(check.Used, ContentKeyScanner.Scan(contentRoot));
+        Merge(check.Used, ContentKeyScanner.Scan(contentRoot, report));
         check.Files.AddRange(LanguageFolder.List(languageFolder, report));
 
         var english = check.Files.FirstOrDefault(f => f.Name == EnglishName);
