@@ -54,7 +54,7 @@ public sealed class TranslatorSettings
     private static Uri CheckEndpoint(Uri endpoint)
     {
         if (!endpoint.IsAbsoluteUri) throw new ArgumentException("the translation endpoint is not an absolute address");
-        if (endpoint.Scheme != Uri.UriSchemeHttps && !(endpoint.Scheme == Uri.UriSchemeHttp && endpoint.IsLoopback))
+        if (!SecureUrl.IsAllowed(endpoint.AbsoluteUri))
             throw new ArgumentException("the translation endpoint must use https (plain http only on this machine)");
         if (!string.IsNullOrEmpty(endpoint.UserInfo) || !string.IsNullOrEmpty(endpoint.Query) || !string.IsNullOrEmpty(endpoint.Fragment))
             throw new ArgumentException("the translation endpoint must be a plain address, without credentials, query or fragment");
