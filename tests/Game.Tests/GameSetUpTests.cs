@@ -51,5 +51,12 @@ public class GameSetUpTests
 #endif
         Assert.Equal(expected, GameConfig.Instance.buildMode);
         Assert.Equal(expected, new Entity("Unauthored").AddComponent<GameConfig>().buildMode);
+
+        // Settings may close the developer paths of a debug build, never open them in a release build.
+        Assert.Equal(expected == BuildMode.Developer, GameConfig.IsDeveloperBuild);
+        GameConfig.Instance.buildMode = BuildMode.Production;
+        Assert.False(GameConfig.IsDeveloperBuild);
+        GameConfig.Instance.buildMode = BuildMode.Developer;
+        Assert.Equal(expected == BuildMode.Developer, GameConfig.IsDeveloperBuild);
     }
 }
