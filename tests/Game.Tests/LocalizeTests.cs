@@ -141,6 +141,10 @@ public class LocalizeTests
         Assert.Equal("VÀNG", upper.Text);
         Assert.Equal("Objets", items.Text);
         Assert.Equal("Jouer", Label(canvas, "Play").Text);
+
+        // Labels switched off stop listening.
+        canvas.Entity.SetActive(false);
+        Assert.Equal(0, EventDispatcher.Instance.ListenerCount);
     }
 
     [Fact]

@@ -36,9 +36,9 @@ public sealed class LocalizeText : Component
 
     protected override void OnDisabled()
     {
+        // A bus already gone with its scene has nothing left to remove.
         if (Scenes.ActiveName != StaticValue.SCENE_LOBBY || onChangeLanguage == null || EventDispatcher.IsNull) return;
-        try { EventDispatcher.Instance.RemoveListener(EventID.ChangeLanguage, onChangeLanguage); }
-        catch (AssertionFailedException) { /* a bus going away with its scene has nothing left to remove */ }
+        EventDispatcher.Instance.RemoveListener(EventID.ChangeLanguage, onChangeLanguage);
     }
 
     public void ReloadText()
