@@ -113,40 +113,24 @@ public sealed class BackendAuth
         else handler();
     }
 
-    string? ReadFile()
-    {
-        try
-        {
-            return file?.Read();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log(BackendLogLevel.Error, $"[Auth] cannot read the session file: {e.GetType().Name}");
-            return null;
-        }
-    }
+    string? ReadFile() => OnFile(f => f.Read(), "cannot read the session file");
 
-    void WriteFile(string value)
-    {
-        try
-        {
-            file?.Write(value);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log(BackendLogLevel.Error, $"[Auth] cannot keep the session for the next start: {e.GetType().Name}");
-        }
-    }
+    void WriteFile(string value) => OnFile(f => { f.Write(value); return true; }, "cannot keep the session for the next start");
 
-    void DeleteFile()
+    void DeleteFile() => OnFile(f => { f.Delete(); return true; }, "cannot remove the session file");
+
+    // The file only carries the sign-in to the next start: a failure is logged and the sign-in goes on.
+    T? OnFile<T>(Func<SessionFile, T> use, string failure)
     {
+        if (file == null) return default;
         try
         {
-            file?.Delete();
+            return use(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log(BackendLogLevel.Error, $"[Auth] cannot remove the session file: {e.GetType().Name}");
+            log(BackendLogLevel.Error, $"[Auth] {failure}: {e.GetType().Name}");
+            return default;
         }
     }
 }

@@ -114,8 +114,7 @@ public sealed class LocalBackendService : IBackendService
             var me = RequireAccount(sessionToken);
             if (userId != me.Id)
                 throw new BackendException(BackendError.Forbidden, $"user {me.Id} may read only its own save");
-            var doc = store.Get(UserData, me.Id);
-            return doc == null ? null : JsonBson.Write(doc["doc"].AsDocument);
+            return Text(store.Get(UserData, me.Id));
         });
 
     public Task SaveUserDataAsync(string sessionToken, string saveJson, CancellationToken cancel = default) =>
@@ -183,10 +182,7 @@ public sealed class LocalBackendService : IBackendService
 
     public Task<string?> GetWorldBossPlayerAsync(string week, string league, string userId, CancellationToken cancel = default) =>
         Worker.Run("GetWorldBossPlayer", log, cancel, () =>
-        {
-            var doc = store.Get(WorldBoss, Partition(week, league) + "/" + EntryRules.Key(userId, "the user id"));
-            return doc == null ? null : JsonBson.Write(doc["doc"].AsDocument);
-        });
+            Text(store.Get(WorldBoss, Partition(week, league) + "/" + EntryRules.Key(userId, "the user id"))));
 
     public Task SaveWorldBossPlayerAsync(string sessionToken, string week, string league, string entryJson, CancellationToken cancel = default) =>
         Worker.Run("SaveWorldBossPlayer", log, cancel, () =>
@@ -215,11 +211,7 @@ public sealed class LocalBackendService : IBackendService
     // ---- Gift codes ----
 
     public Task<string?> GetGiftcodeAsync(string code, CancellationToken cancel = default) =>
-        Worker.Run("GetGiftcode", log, cancel, () =>
-        {
-            var doc = store.Get(Giftcodes, EntryRules.GiftCode(code));
-            return doc == null ? null : JsonBson.Write(doc["doc"].AsDocument);
-        });
+        Worker.Run("GetGiftcode", log, cancel, () => Text(store.Get(Giftcodes, EntryRules.GiftCode(code))));
 
     public Task<long> RedeemGiftcodeAsync(string sessionToken, string code, CancellationToken cancel = default) =>
         Worker.Run("RedeemGiftcode", log, cancel, () =>
@@ -295,7 +287,10 @@ public sealed class LocalBackendService : IBackendService
             return deleted;
         });
 
-    static IReadOnlyList<string> Texts(List<BsonDocument> docs) => docs.Select(d => JsonBson.Write(d["doc"].AsDocument)).ToList();
+    // A client's record is kept under "doc", beside the service's own keys.
+    static string? Text(BsonDocument? stored) => stored == null ? null : JsonBson.Write(stored["doc"].AsDocument);
+
+    static IReadOnlyList<string> Texts(List<BsonDocument> stored) => stored.Select(d => Text(d)!).ToList();
 
     static AuthUser ToUser(BsonDocument account) => new(
         account["_id"].AsString,

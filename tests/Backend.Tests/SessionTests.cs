@@ -74,6 +74,24 @@ public class SessionTests
         Assert.Null(await f.Service.RestoreSessionAsync(first));
     }
 
+    [Fact]
+    public async Task ASessionFileThatCannotBeWrittenIsLoggedAndTheSignInGoesOn()
+    {
+        using var f = new BackendFixture();
+        var notAFolder = Path.Combine(f.Folder, "not-a-folder");
+        File.WriteAllText(notAFolder, "");
+        var logs = new List<string>();
+        var auth = new BackendAuth(f.Service, new SessionFile(Path.Combine(notAFolder, "session")), (level, message) => logs.Add($"{level}: {message}"));
+        Assert.Null(await auth.StartAsync());
+
+        var login = await f.SocialLogIn("Ayla");
+        var user = await auth.SignInWithCredentialAsync(new SocialCredential(AuthProviders.Facebook, login.AccessToken));
+
+        Assert.Same(user, auth.CurrentUser);
+        Assert.Equal(user.UserId, (await f.Service.RestoreSessionAsync(auth.SessionToken!))!.UserId);
+        Assert.Equal(["Error: [Auth] cannot keep the session for the next start: IOException"], logs);
+    }
+
     [SkippableFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void SessionFileIsOwnerOnlyAndReplacedWhole()

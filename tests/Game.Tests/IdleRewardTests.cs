@@ -115,6 +115,8 @@ public class IdleRewardTests
             return CampaignUtils.GetIdleRewards(12)!.Where(r => r.type == ItemType.GEAR).Select(r => r.gear!.data!.id).ToList();
         }
 
-        Assert.Equal(Draw(), Draw());
+        var first = Draw();
+        Assert.NotEmpty(first);
+        Assert.Equal(first, Draw());
     }
 }

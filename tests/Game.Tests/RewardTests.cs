@@ -56,6 +56,20 @@ public class RewardTests
     }
 
     [Fact]
+    public void A_reward_cell_shows_idle_hours_as_the_amount_they_are_worth()
+    {
+        using var host = TestTables.Start();
+        var cell = Templates.Instantiate<CellReward>(CellReward.TEMPLATE, UI.Canvas("Rewards", 10).Transform)!;
+
+        cell.Load(new RewardData(ItemType.EXP_HERO_IDLE, 2), false);
+        Assert.Equal(CampaignUtils.GetIdleExpHero(2).ToShortString(), cell.txQuantity.Text);
+        Assert.Same(ItemIcons.Get(ItemType.EXP_HERO).icon, cell.icItem.Sprite);
+
+        cell.Load(new RewardData(ItemType.GEMS, 2), false);
+        Assert.Equal("2", cell.txQuantity.Text);
+    }
+
+    [Fact]
     public void Each_unit_of_a_gear_reward_is_a_gear_of_its_own_with_the_options_the_player_got()
     {
         using var host = TestTables.Start(seed: 7);

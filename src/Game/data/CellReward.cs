@@ -26,8 +26,9 @@ public sealed class CellReward : Component
             Entity.SetActive(false);
             return;
         }
-        var (shownType, amount) = Shown(rewardData);
-        var (icon, color) = ItemIcons.Get(shownType);
+        // The idle kinds are shown as the currency they are worth for their hours.
+        var shown = ItemUtils.ResolveIdle(rewardData);
+        var (icon, color) = ItemIcons.Get(shown.type);
         icItem.Sprite = icon;
         icItem.Color = color;
         var frame = buttonComponent.Image!;
@@ -42,21 +43,12 @@ public sealed class CellReward : Component
 
         bool hasDetail = rewardData.type == ItemType.HERO && rewardData.hero != null
             || rewardData.type == ItemType.GEAR && rewardData.gear != null;
-        txQuantity.Text = hasDetail && rewardData.quantity < 2 ? "" : amount.ToShortString();
+        txQuantity.Text = hasDetail && rewardData.quantity < 2 ? "" : shown.quantity.ToShortString();
 
         buttonComponent.Interactable = isClickable;
         Entity.SetActive(true);
         if (rewardData.type == ItemType.VIP_POINT && !GameConfig.Instance.enableVip) Entity.SetActive(false);
     }
-
-    // The idle kinds are shown as the currency they are worth for their hours.
-    private static (ItemType type, long amount) Shown(RewardData reward) => reward.type switch
-    {
-        ItemType.GOLD_IDLE => (ItemType.GOLD, CampaignUtils.GetIdleGold(reward.quantity)),
-        ItemType.EXP_HERO_IDLE => (ItemType.EXP_HERO, CampaignUtils.GetIdleExpHero(reward.quantity)),
-        ItemType.DUST_IDLE => (ItemType.DUST, CampaignUtils.GetIdleDust(reward.quantity)),
-        _ => (reward.type, reward.quantity),
-    };
 
     private static int NoteHours(ItemType type) => type switch
     {

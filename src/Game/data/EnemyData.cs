@@ -6,13 +6,13 @@ public class EnemyData : BaseUnitData
     public DamageType basicAttackDamageType;
 
     // Growth exponents of hit points, attack and defence, by the highest level of each band.
-    private static readonly (int maxLevel, float hp, float attack, float def)[] exponents =
+    private static readonly (int maxLevel, (float hp, float attack, float def) value)[] exponents =
     {
-        (60, 1.77f, 1.0f, 1.33f),
-        (100, 1.89f, 1.12f, 1.2f),
-        (160, 2.02f, 1.43f, 1.41f),
-        (200, 2.113f, 1.56f, 1.54f),
-        (240, 2.22f, 1.68f, 1.655f),
+        (60, (1.77f, 1.0f, 1.33f)),
+        (100, (1.89f, 1.12f, 1.2f)),
+        (160, (2.02f, 1.43f, 1.41f)),
+        (200, (2.113f, 1.56f, 1.54f)),
+        (240, (2.22f, 1.68f, 1.655f)),
     };
     private static readonly (float hp, float attack, float def) exponentsTop = (2.365f, 1.84f, 1.854f);
 
@@ -23,7 +23,7 @@ public class EnemyData : BaseUnitData
         stats.LoadBaseStats(baseStats);
         int l = level < 2 ? 1 : level;
         float n = l - 1;
-        var (hpExp, attackExp, defExp) = GetExponents(l);
+        var (hpExp, attackExp, defExp) = LevelTables.BandOf(exponents, l, exponentsTop);
 
         float maxHp = (0.01f * n + (15f * n + 100f)) + MathF.Pow(n, hpExp);
         float def = ((n + 10f) + 0.01f * n) + MathF.Pow(n, defExp);
@@ -62,13 +62,4 @@ public class EnemyData : BaseUnitData
         EnemyCategory.Boss => 1.15f,
         _ => 1f,
     };
-
-    private static (float hp, float attack, float def) GetExponents(int level)
-    {
-        foreach (var (maxLevel, hp, attack, def) in exponents)
-        {
-            if (level <= maxLevel) return (hp, attack, def);
-        }
-        return exponentsTop;
-    }
 }

@@ -19,7 +19,7 @@ public class HeroData : BaseUnitData
     private List<BaseSkillData?>? _skillDatas;
 
     // Level bands of the flat part's factor, by the highest level of each band; above the last band 2135.
-    private static readonly (int maxLevel, float factor)[] flatLevels =
+    private static readonly (int maxLevel, float value)[] flatLevels =
     {
         (10, 27f), (20, 32f), (40, 48f), (60, 78f), (80, 120f), (100, 178f), (120, 260f),
         (140, 374f), (160, 535f), (180, 760f), (200, 1075f), (220, 1516f),
@@ -53,14 +53,7 @@ public class HeroData : BaseUnitData
     }
 
     /// <summary>The level bonus factor of the flat part of a hero's stats.</summary>
-    public static float GetFlatLevel(int level)
-    {
-        foreach (var (maxLevel, factor) in flatLevels)
-        {
-            if (level <= maxLevel) return factor;
-        }
-        return FLAT_LEVEL_TOP;
-    }
+    public static float GetFlatLevel(int level) => LevelTables.BandOf(flatLevels, level, FLAT_LEVEL_TOP);
 
     /// <summary>The highest rarity a hero of this tier can evolve to.</summary>
     public Rarity GetMaxUpgradeRarity() => GetMaxUpgradeRarity(tier);

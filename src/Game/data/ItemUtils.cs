@@ -163,11 +163,13 @@ public static class ItemUtils
         return kept.hero != null && reward.hero != null && kept.hero.id == reward.hero.id && kept.hero.rarity == reward.hero.rarity;
     }
 
-    private static RewardData ResolveIdle(RewardData reward) => reward.type switch
+    /// <summary>An idle record as a new record of the currency its hours are worth at the player's stage; any other record is itself.</summary>
+    public static RewardData ResolveIdle(RewardData reward) => reward.type switch
     {
         ItemType.GOLD_IDLE => new RewardData(ItemType.GOLD, CampaignUtils.GetIdleGold(reward.quantity)),
         ItemType.EXP_HERO_IDLE => new RewardData(ItemType.EXP_HERO, CampaignUtils.GetIdleExpHero(reward.quantity)),
-        _ => new RewardData(ItemType.DUST, CampaignUtils.GetIdleDust(reward.quantity)),
+        ItemType.DUST_IDLE => new RewardData(ItemType.DUST, CampaignUtils.GetIdleDust(reward.quantity)),
+        _ => reward,
     };
 
     // One concrete gear with its own options; a chest takes a random gear of its slot and rarity (NONE when there is none).

@@ -6,7 +6,7 @@ public class StaticUpgradeCostData
     public List<int> dust = new();
 
     // Hero levels from which three owned heroes at a given level are needed, by the highest level of each band.
-    private static readonly (int maxLevel, int teamLevel)[] teamLevels =
+    private static readonly (int maxLevel, int value)[] teamLevels =
     {
         (60, 0), (80, 40), (100, 60), (120, 80), (140, 100), (160, 120), (180, 140), (200, 160), (220, 180), (240, 200),
     };
@@ -20,14 +20,7 @@ public class StaticUpgradeCostData
     public int GetDustToNextLevel(int curLevel) => CostOf(dust, curLevel);
 
     /// <summary>The level three owned heroes must have before a hero may reach that level.</summary>
-    public int GetTeamLevelRequireUpgrade(int level)
-    {
-        foreach (var (maxLevel, teamLevel) in teamLevels)
-        {
-            if (level <= maxLevel) return teamLevel;
-        }
-        return TEAM_LEVEL_TOP;
-    }
+    public int GetTeamLevelRequireUpgrade(int level) => LevelTables.BandOf(teamLevels, level, TEAM_LEVEL_TOP);
 
     private static int CostOf(List<int> list, int curLevel) => curLevel <= 0 ? 0 : LevelTables.EntryOf(list, curLevel);
 }

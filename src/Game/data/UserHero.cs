@@ -155,8 +155,12 @@ public class UserHero
     public bool CanBeFood(int mainHeroId)
     {
         if (id == mainHeroId) return false;
-        if (Roster.Get(mainHeroId) is not { } main || main.GetNextEvolutionRequirement() is not { } requirement) return false;
-        if (rarity != (int)requirement.rarity) return false;
+        return Roster.Get(mainHeroId) is { } main && main.GetNextEvolutionRequirement() is { } requirement && IsFoodFor(main, requirement);
+    }
+
+    private bool IsFoodFor(UserHero main, EvolutionRequirementData requirement)
+    {
+        if (id == main.id || rarity != (int)requirement.rarity) return false;
         return requirement.type switch
         {
             EvolutionRequirementType.SameFaction => HeroData.GetFactionType((HeroID)sourceId) == HeroData.GetFactionType((HeroID)main.sourceId),
@@ -168,7 +172,11 @@ public class UserHero
     public bool IsReadyToEvolve()
     {
         if (IsMaxedEvolution() || GetNextEvolutionRequirement() is not { } requirement) return false;
-        return Roster.acquiredHeroes.Count(h => h.CanBeFood(id)) >= requirement.quantity;
+        // Food is judged for the roster's hero with this id (itself, for a roster hero), its rule worked out once rather than per candidate.
+        int food = Roster.Get(id) is { } main && main.GetNextEvolutionRequirement() is { } rule
+            ? Roster.acquiredHeroes.Count(h => h.IsFoodFor(main, rule))
+            : 0;
+        return food >= requirement.quantity;
     }
 
     /// <summary>Automatic fusion takes only Rare and Elite heroes.</summary>
