@@ -63,6 +63,24 @@ public class EnemyUnitTests
         Assert.Equal(plain.attack * attackRate, Spawn(f, type).stats.attack, 3);
     }
 
+    [Theory]
+    [InlineData(EnemyType.Normal, BattleState.AdjustPosition)]
+    [InlineData(EnemyType.BigBoss, BattleState.Attack)]
+    public void An_enemy_in_reach_first_steps_aside_from_a_standing_ally_but_a_big_boss_never_does(EnemyType type, BattleState decided)
+    {
+        using var f = new BattleFixture();
+        var hero = f.Hero(0f, 0f);
+        var enemy = Spawn(f, type, 1f);
+        Spawn(f, EnemyType.Normal, 1.2f);
+        enemy.target = hero;
+        enemy.state = BattleState.Idle;
+
+        enemy.UpdateIdle();
+
+        Assert.Equal(decided, enemy.state);
+        Assert.Same(hero, enemy.target);
+    }
+
     [Fact]
     public void In_the_gems_challenge_an_enemy_goes_for_the_tower_even_with_a_hero_beside_it()
     {

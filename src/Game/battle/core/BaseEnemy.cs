@@ -133,15 +133,8 @@ public class BaseEnemy : BaseUnit
             return;
         }
         if (TryUseSkill(SKILL_CHECK_IDLE)) return;
-        if (IsTargetInAttackRange())
-        {
-            // A big boss never steps aside for an ally.
-            if (type != EnemyType.BigBoss && AdjustPositionWithAlly()) return;
-            ChangeState(BattleState.Attack);
-            return;
-        }
-        FindNextTarget();
-        if (target != null) ChangeState(BattleState.Move);
+        // A big boss never steps aside for an ally.
+        AttackOrChase(type != EnemyType.BigBoss);
     }
 
     /// <summary>A walking enemy keeps its target until it reaches it or the target becomes unavailable.</summary>

@@ -4,8 +4,7 @@ public class BaseEnemyMelee : BaseEnemy
     public override void ReleaseNormalAttack()
     {
         if (target == null) return;
-        RaiseEventNormalAttack();
-        PlaySfxAttack();
+        base.ReleaseNormalAttack();
         target.TakeAttack(GetBasicAttackData(1f), impactAttack, UnitBodyPoint.CenterBody);
     }
 

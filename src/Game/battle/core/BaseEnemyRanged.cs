@@ -7,8 +7,7 @@ public class BaseEnemyRanged : BaseEnemy
     public override void ReleaseNormalAttack()
     {
         if (target == null) return;
-        RaiseEventNormalAttack();
-        PlaySfxAttack();
+        base.ReleaseNormalAttack();
         if (bulletPrefab == null || firePoint == null) return;
         var bullet = PoolingController.Instance.GetBullet(bulletPrefab);
         if (bullet == null) return;

@@ -458,6 +458,23 @@ public class BaseUnit : Component
         animationController.SetTimeScaleAnimMoveBySpeed();
     }
 
+    /// <summary>
+    /// The idle decision of a unit that walks to its available target and strikes it: in reach it attacks,
+    /// unless it first steps aside from a standing ally (when it may); out of reach it picks the next target
+    /// and walks to it.
+    /// </summary>
+    protected void AttackOrChase(bool mayStepAside)
+    {
+        if (IsTargetInAttackRange())
+        {
+            if (mayStepAside && AdjustPositionWithAlly()) return;
+            ChangeState(BattleState.Attack);
+            return;
+        }
+        FindNextTarget();
+        if (target != null) ChangeState(BattleState.Move);
+    }
+
     // Following the controlled hero --------------------------------------------------------------------
 
     public virtual bool IsEnableFollowingMainHero() => false;

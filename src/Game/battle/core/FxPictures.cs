@@ -18,14 +18,9 @@ public static class FxPictures
     /// <summary>0 before <paramref name="from"/>, rising to 1 at <paramref name="to"/>.</summary>
     private static float Ramp(float age, float from, float to) => to <= from ? (age >= to ? 1f : 0f) : Clamp01((age - from) / (to - from));
 
-    private static float OutCubic(float t) { t = 1f - Clamp01(t); return 1f - t * t * t; }
+    private static float OutCubic(float t) => Easing.Evaluate(Ease.OutCubic, t);
 
-    private static float OutBack(float t)
-    {
-        t = Clamp01(t);
-        const float c1 = 1.70158f, c3 = c1 + 1f;
-        return 1f + c3 * MathF.Pow(t - 1f, 3) + c1 * MathF.Pow(t - 1f, 2);
-    }
+    private static float OutBack(float t) => Easing.Evaluate(Ease.OutBack, t);
 
     /// <summary>Opacity that holds at 1 until <paramref name="fadeFrom"/> and reaches 0 at <paramref name="end"/>.</summary>
     private static float FadeOut(float age, float fadeFrom, float end) => 1f - Ramp(age, fadeFrom, end);

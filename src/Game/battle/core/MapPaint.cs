@@ -77,11 +77,6 @@ public static class MapPaint
         Ridge(ctx, MathF.Floor(min / step) * step, max, step, baseY, height, color);
     }
 
-    /// <summary>A soft hill line: a few sines over each other.</summary>
-    public static float Hills(float x, float baseY, float amplitude, float scale, int salt) =>
-        baseY + amplitude * (0.55f * MathF.Sin(x * 0.37f * scale + salt) + 0.3f * MathF.Sin(x * 0.91f * scale + salt * 2.1f)
-                             + 0.15f * MathF.Sin(x * 2.3f * scale + salt * 0.7f));
-
     /// <summary>A cluster of circles (bushes, clouds, canopies) in a row, the middle one tallest.</summary>
     public static void Puffs(DrawContext ctx, Vector2 at, float width, float height, int count, Color color)
     {

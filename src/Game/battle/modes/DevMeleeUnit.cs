@@ -16,13 +16,7 @@ public sealed class DevMeleeUnit : BaseUnit
             FindNextTarget();
             return;
         }
-        if (IsTargetInAttackRange())
-        {
-            if (!AdjustPositionWithAlly()) ChangeState(BattleState.Attack);
-            return;
-        }
-        FindNextTarget();
-        if (target != null) ChangeState(BattleState.Move);
+        AttackOrChase(true);
     }
 
     public override void UpdateMove()
@@ -35,14 +29,13 @@ public sealed class DevMeleeUnit : BaseUnit
         if (IsTargetInAttackRange()) ChangeState(BattleState.Attack);
     }
 
-    /// <summary>Walks to the near side of the target.</summary>
+    /// <summary>Walks to the near side of the target; unlike <see cref="BaseUnit.StepAlong"/>, the last step stops on it.</summary>
     public override void Moving()
     {
         if (!isEnableMove || !isMoving || target == null || rigid == null) return;
         var p = Transform.Position;
-        var t = target.Transform.Position;
-        var goal = new Vector2(t.X > p.X ? t.X - target.bodyOffset : t.X + target.bodyOffset, t.Y);
-        var d = goal - new Vector2(p.X, p.Y);
+        var goal = GetSidePoint(target, target.bodyOffset);
+        var d = new Vector2(goal.X - p.X, goal.Y - p.Y);
         if (d.Length() < 0.00001f) return;
         float reach = stats.moveSpeed * Clock.Delta;
         var step = d.Length() <= reach ? d : Vector2.Normalize(d) * reach;
