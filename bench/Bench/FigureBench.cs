@@ -15,18 +15,6 @@ public static class FigureBench
     private static readonly string[] Looks = { "knight", "ranger", "mage", "goblin", "wolf", "bee", "mushroom", "crab", "ogre" };
     private static readonly string[] Clips = { "idle", "move", "attack", "move" };
 
-    /// <summary>A number in world space, drawn as the combat texts are: dark outline, bright face.</summary>
-    private sealed class WorldNumber : Renderer
-    {
-        public string Text = "";
-        public override void Draw(DrawContext ctx)
-        {
-            var p = Transform.Position2D;
-            ctx.DrawTextCentered(Text, p + new Vector2(0.03f, -0.03f), 0.4f, new Color(12, 10, 20));
-            ctx.DrawTextCentered(Text, p, 0.4f, Color.White);
-        }
-    }
-
     public static void Run()
     {
         if (!DesktopHost.HasDisplay())
@@ -57,7 +45,15 @@ public static class FigureBench
         {
             var e = new Entity("num" + i);
             e.Transform.Position = new Vector3(rng.Range(-3.5f, 3.5f), rng.Range(-6.5f, 6.5f), 0f);
-            e.AddComponent<WorldNumber>(n => { n.Text = rng.Range(1, 99999).ToString(CultureInfo.InvariantCulture); n.SortingLayer = "UI"; });
+            // Drawn as the combat texts are: a world text with a dark outline round a bright face.
+            e.AddComponent<WorldText>(n =>
+            {
+                n.Text = rng.Range(1, 99999).ToString(CultureInfo.InvariantCulture);
+                n.Size = 0.4f;
+                n.Color = Color.White;
+                n.OutlineColor = new Color(12, 10, 20);
+                n.SortingLayer = "UI";
+            });
         }
         for (int i = 0; i < 180; i++) host.RunFrame(1 / 60f);
         var samples = new List<double>();

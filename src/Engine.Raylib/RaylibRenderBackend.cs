@@ -24,6 +24,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public (int glyphs, int pages) GlyphCacheSize => (glyphs.GlyphCount, glyphs.PageCount);
 
     private uint shapesTexture;
+    // Inside the atlas's white block: every vertex of a shape quad samples it.
+    private Vector2 whiteTexel;
 
     public void BeginFrame(Color clear)
     {
@@ -34,25 +36,36 @@ public sealed class RaylibRenderBackend : IRenderBackend
             // Shapes draw from the glyph atlas's white block: text and shapes then go out in one batch.
             Raylib.SetShapesTexture(tex, GlyphAtlas.WhiteSource);
             shapesTexture = tex.Id;
+            whiteTexel = new Vector2((GlyphAtlas.WhiteSource.X + 1) / tex.Width, (GlyphAtlas.WhiteSource.Y + 1) / tex.Height);
         }
+    }
+
+    /// <summary>Starts quads on the shapes texture; end them with <see cref="EndShapeQuads"/>.</summary>
+    private void BeginShapeQuads()
+    {
+        Rlgl.SetTexture(shapesTexture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(whiteTexel.X, whiteTexel.Y);
+    }
+
+    private static void EndShapeQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     // A quad (or a triangle as a quad with a repeated corner) on the shapes texture; raylib wants the
     // corners counter-clockwise for the GL, which is clockwise on this y-down screen.
     private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor color)
     {
-        Rlgl.SetTexture(shapesTexture);
-        Rlgl.Begin(7);
+        BeginShapeQuads();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0, 0, 1);
-        float u = (GlyphAtlas.WhiteSource.X + 1) / 1024f, v = (GlyphAtlas.WhiteSource.Y + 1) / 1024f;
-        Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(a.X, a.Y);
         Rlgl.Vertex2f(b.X, b.Y);
         Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.Vertex2f(d.X, d.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        EndShapeQuads();
     }
 
     public void EndFrame()
@@ -271,7 +284,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     }
 
     public Vector2 MeasureText(string text, float pixelSize, int fontId = 0) =>
-        TextLayout.Measure(text, Enum.IsDefined(typeof(FontStyle), fontId) ? (FontStyle)fontId : FontStyle.Bold, pixelSize);
+        TextLayout.Measure(text, DrawContext.StyleOf(fontId), pixelSize);
 
     public void DrawGlyph(FontFace face, int codepoint, in Matrix3x2 transform, Color c) => glyphs.Draw(face, codepoint, transform, c);
 
@@ -345,10 +358,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
             return;
         }
         // Quads that share the batch with text, each covering two slices of the fan (the rim is convex).
-        Rlgl.SetTexture(shapesTexture);
-        Rlgl.Begin(7);
-        Rlgl.Normal3f(0, 0, 1);
-        Rlgl.TexCoord2f((GlyphAtlas.WhiteSource.X + 1) / 1024f, (GlyphAtlas.WhiteSource.Y + 1) / 1024f);
+        BeginShapeQuads();
         for (int i = 0; i < count; i += 2)
         {
             var p0 = buffer[i];
@@ -360,8 +370,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
             Vertex(p1, Shade(p1.Y));
             Vertex(p0, Shade(p0.Y));
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        EndShapeQuads();
 
         RColor Shade(float y) => C(Color.Lerp(top, bottom, (y - r.Y) / r.Height));
     }

@@ -17,16 +17,23 @@ public class AudioTests
     }
 
     [Theory]
-    [InlineData(false, "no playback device")]
-    [InlineData(true, "DllNotFoundException")]
-    public void Without_a_device_the_game_is_silent_and_every_call_still_works(bool throws, string logged)
+    [InlineData(false, null, "no playback device")]
+    [InlineData(true, null, "DllNotFoundException")]
+    [InlineData(true, "off", "Audio is off")] // the switch keeps even a broken device from being opened
+    public void Without_a_device_the_game_is_silent_and_every_call_still_works(bool throws, string? audioVariable, string logged)
     {
-        if (AudioSystem.DisabledByEnvironment()) logged = "Audio is off";
         var options = new HostOptions { Seed = 1, AudioDevice = () => new BrokenDevice(throws) };
-        using var host = new HeadlessHost(options);
+        // CI switches audio off for the whole run; the device is asked only while the host starts.
+        var ambient = Environment.GetEnvironmentVariable(AudioSystem.OffVariable);
+        HeadlessHost started;
+        Environment.SetEnvironmentVariable(AudioSystem.OffVariable, audioVariable);
+        try { started = new HeadlessHost(options); }
+        finally { Environment.SetEnvironmentVariable(AudioSystem.OffVariable, ambient); }
+        using var host = started;
         var audio = Audio.System;
         Assert.False(audio.HasOutput);
         Assert.True(host.Logs.Contains(logged));
+        if (audioVariable != null) Assert.False(host.Logs.Contains("libasound"));
 
         var source = new Entity("speaker").AddComponent<AudioSource>();
         source.Clip = Audio.GetClip("Audio/Sfx/sfx_collect_gold");

@@ -54,7 +54,7 @@ public sealed class AnimationState
         var entry = new TrackEntry(clip, track, loop);
         tracks[track] = entry;
         entry.RaiseStart(log);
-        TrackEntry.Safe(log, () => Start?.Invoke(entry));
+        TrackEntry.Safe(log, Start, entry);
         return entry;
     }
 
@@ -116,7 +116,7 @@ public sealed class AnimationState
             entry.CompletedLoops++;
             if (!entry.Loop) entry.IsComplete = true;
             entry.RaiseComplete(log);
-            TrackEntry.Safe(log, () => Complete?.Invoke(entry));
+            TrackEntry.Safe(log, Complete, entry);
             if (entry.replaced || !entry.Loop) return;
             entry.clipTime = 0f;
             from = 0f;
@@ -139,7 +139,7 @@ public sealed class AnimationState
             if (e.time > to || (!toEnd && e.time >= to)) break;
             // Both listeners hear the event in progress, even when the first one replaces the clip.
             entry.RaiseEvent(log, e);
-            TrackEntry.Safe(log, () => Event?.Invoke(entry, e));
+            TrackEntry.Safe(log, Event, entry, e);
             if (entry.replaced) return;
         }
     }

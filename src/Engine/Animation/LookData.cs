@@ -31,5 +31,8 @@ public sealed class LookData
         return null;
     }
 
+    /// <summary>Checked and completed by <see cref="Looks.Prepare"/>.</summary>
+    internal bool prepared;
+
     internal void Reindex() => clipIndex = null;
 }

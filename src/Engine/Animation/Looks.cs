@@ -24,9 +24,11 @@ public static class Looks
         return look;
     }
 
-    /// <summary>Checks and completes a look built in code or read from JSON. Safe to call twice.</summary>
+    /// <summary>Checks and completes a look built in code or read from JSON. Safe to call twice: a look is checked once.</summary>
     public static LookData Prepare(LookData look, LogHub? log = null, string? source = null)
     {
+        // Every unit that wears a shared look passes it through here again.
+        if (look.prepared) return look;
         source ??= look.name;
         if (string.IsNullOrEmpty(look.name)) look.name = source ?? "look";
         look.figure ??= new FigureData();
@@ -60,6 +62,7 @@ public static class Looks
             clip.PoseKind = PoseFor(clip);
         }
         look.Reindex();
+        look.prepared = true;
         return look;
     }
 

@@ -41,13 +41,23 @@ public sealed class TrackEntry
         Loop = loop;
     }
 
-    internal void RaiseStart(LogHub log) => Safe(log, () => Start?.Invoke(this));
-    internal void RaiseEvent(LogHub log, ClipEvent e) => Safe(log, () => Event?.Invoke(this, e));
-    internal void RaiseComplete(LogHub log) => Safe(log, () => Complete?.Invoke(this));
+    internal void RaiseStart(LogHub log) => Safe(log, Start, this);
+    internal void RaiseEvent(LogHub log, ClipEvent e) => Safe(log, Event, this, e);
+    internal void RaiseComplete(LogHub log) => Safe(log, Complete, this);
 
-    internal static void Safe(LogHub log, Action a)
+    // The handler is passed in rather than wrapped in a lambda: a capturing lambda here would allocate on
+    // every update of every playing clip.
+    internal static void Safe(LogHub log, Action<TrackEntry>? handler, TrackEntry entry)
     {
-        try { a(); }
+        if (handler == null) return;
+        try { handler(entry); }
+        catch (Exception e) { log.Exception(e, "animation callback"); }
+    }
+
+    internal static void Safe(LogHub log, Action<TrackEntry, ClipEvent>? handler, TrackEntry entry, ClipEvent clipEvent)
+    {
+        if (handler == null) return;
+        try { handler(entry, clipEvent); }
         catch (Exception e) { log.Exception(e, "animation callback"); }
     }
 

@@ -80,35 +80,35 @@ public sealed class AudioMixer
         lock (gate) voices.Clear();
     }
 
+    /// <summary>The playing voice with this id, or null; call it holding the gate.</summary>
+    private Voice? Find(int id)
+    {
+        foreach (var v in voices)
+            if (v.Id == id) return v;
+        return null;
+    }
+
     public void SetVolume(int id, float volume)
     {
         lock (gate)
-            foreach (var v in voices)
-                if (v.Id == id) v.Volume = Clamp01(volume);
+            if (Find(id) is { } v) v.Volume = Clamp01(volume);
     }
 
     public void SetLoop(int id, bool loop)
     {
         lock (gate)
-            foreach (var v in voices)
-                if (v.Id == id) v.Loop = loop;
+            if (Find(id) is { } v) v.Loop = loop;
     }
 
     public bool IsPlaying(int id)
     {
-        lock (gate)
-            foreach (var v in voices)
-                if (v.Id == id) return true;
-        return false;
+        lock (gate) return Find(id) != null;
     }
 
     /// <summary>Seconds into its clip, or -1 when the voice has ended.</summary>
     public float PositionOf(int id)
     {
-        lock (gate)
-            foreach (var v in voices)
-                if (v.Id == id) return v.Position / (float)SampleRate;
-        return -1f;
+        lock (gate) return Find(id) is { } v ? v.Position / (float)SampleRate : -1f;
     }
 
     /// <summary>Moves every voice on by <paramref name="frames"/> samples without output (no device).</summary>

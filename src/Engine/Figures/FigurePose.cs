@@ -57,7 +57,6 @@ public readonly struct FigurePose
     }
 
     private static float Smooth(float x) { x = Math.Clamp(x, 0f, 1f); return x * x * (3f - 2f * x); }
-    private static float OutBack(float x) { x = Math.Clamp(x, 0f, 1f) - 1f; return 1f + x * x * (2.7f * x + 1.7f); }
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
     private static float Wave(float t) => MathF.Sin(t * MathF.Tau);
 
@@ -182,7 +181,7 @@ public readonly struct FigurePose
 
     private static FigurePose KnockDown(float t)
     {
-        float k = t < 0.4f ? OutBack(t / 0.4f) : 1f;
+        float k = t < 0.4f ? Easing.Evaluate(Ease.OutBack, t / 0.4f) : 1f;
         return new FigurePose
         {
             Fall = 84f * k, Stretch = 1f, FrontArm = 30f + 90f * k, BackArm = -20f - 70f * k, Stride = 25f * k, Fade = 1f, EyesShut = true,

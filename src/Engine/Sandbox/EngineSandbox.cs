@@ -9,8 +9,6 @@ public static class EngineSandbox
 {
     public const string SceneName = "EngineSandbox";
 
-    internal static readonly string[] LookNames = { "knight", "ranger", "mage", "goblin", "wolf", "bee", "mushroom", "crab", "ogre" };
-
     [SceneBuilder(SceneName)]
     private static void Build()
     {

@@ -9,13 +9,10 @@ internal sealed class SandboxPool : Renderer
     public float RadiusX = 1.1f, RadiusY = 0.55f;
     private readonly HashSet<SandboxUnit> inside = new();
     private float healClock;
-    private ParticleEmitter sparkles = null!;
-
-    public int InsideCount => inside.Count;
 
     protected override void OnCreated()
     {
-        sparkles = Entity.AddComponent<ParticleEmitter>(p =>
+        Entity.AddComponent<ParticleEmitter>(p =>
         {
             p.SortingLayer = "Effect";
             p.Shape = ParticleShape.Diamond;
