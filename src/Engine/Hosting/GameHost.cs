@@ -161,7 +161,8 @@ public abstract class GameHost : IDisposable
             drawList.Clear();
             rt.renderers.CopyTo(drawList);
             drawList.Sort(CompareRenderers);
-            drawContext.SetTransform(cam.WorldToScreenMatrix(rt.Screen));
+            var view = cam.WorldToScreenMatrix(rt.Screen);
+            drawContext.SetTransform(view);
             drawContext.Alpha = 1f;
             backend.PushClip(rt.Screen.ViewRect);
             foreach (var r in drawList)
@@ -169,7 +170,7 @@ public abstract class GameHost : IDisposable
                 if (!r.live) continue;
                 try { r.Draw(drawContext); }
                 catch (Exception e) { rt.Log.Exception(e, $"drawing {r}"); }
-                drawContext.SetTransform(cam.WorldToScreenMatrix(rt.Screen));
+                drawContext.SetTransform(view);
                 drawContext.Alpha = 1f;
             }
             backend.PopClip();
