@@ -112,6 +112,16 @@ public sealed class Runtime
         return null;
     }
 
+    /// <summary>The system of a type, made by <paramref name="make"/> and added on first use when there is none.</summary>
+    public T GetOrAddSystem<T>(Func<T> make) where T : EngineSystem
+    {
+        var found = GetSystem<T>();
+        if (found != null) return found;
+        var made = make();
+        AddSystem(made);
+        return made;
+    }
+
     internal void RaiseSceneLoaded(string name)
     {
         foreach (var s in systems) s.SceneLoaded(name);
