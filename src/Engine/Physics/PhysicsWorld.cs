@@ -40,8 +40,8 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Switches contacts between two layers on or off (both ways).</summary>
     public void SetLayerCollision(int layerA, int layerB, bool collide)
     {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
+        Layers.Check(layerA);
+        Layers.Check(layerB);
         if (collide)
         {
             layerMatrix[layerA] |= 1u << layerB;
@@ -56,14 +56,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     public bool GetLayerCollision(int layerA, int layerB)
     {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
+        Layers.Check(layerA);
+        Layers.Check(layerB);
         return (layerMatrix[layerA] & (1u << layerB)) != 0;
-    }
-
-    private static void CheckLayer(int layer)
-    {
-        if ((uint)layer >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0..31");
     }
 
     // An object layer outside 0..31 counts as Default.
