@@ -138,4 +138,22 @@ public class SceneAndSettingsTests
         }
         Assert.Equal(4, a.Range(4, 4));
     }
+
+    [Theory]
+    [InlineData("not a url", "Invalid URL")]
+    [InlineData("ftp://127.0.0.1/file", "Invalid URL")]
+    [InlineData("http://127.0.0.1:1/", null)]
+    public void A_failed_request_answers_on_the_main_thread_as_a_connection_error(string url, string? error)
+    {
+        using var host = Hosts.New();
+        var request = Web.Get(url, 5f);
+        Assert.False(request.IsDone);
+        Assert.True(host.RunUntilReal(() => request.IsDone, 10f));
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.False(request.Succeeded);
+        Assert.Equal(0, request.StatusCode);
+        Assert.Empty(request.Bytes);
+        if (error != null) Assert.Equal(error, request.Error);
+        else Assert.False(string.IsNullOrEmpty(request.Error));
+    }
 }
