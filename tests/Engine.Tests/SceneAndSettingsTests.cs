@@ -76,6 +76,25 @@ public class SceneAndSettingsTests
     }
 
     [Fact]
+    public void A_write_the_folder_refuses_is_logged_and_keeps_the_previous_file()
+    {
+        var dir = Hosts.TempDir();
+        var log = new LogHub();
+        var logs = new MemoryLogSink();
+        log.AddSink(logs);
+        var path = Path.Combine(dir, "settings.json");
+        var store = new FileSettingsStore(path, log);
+        store.SetInt("stage", 101);
+        store.Flush();
+        // A folder where the temporary file goes: opening it for writing is refused.
+        Directory.CreateDirectory(path + ".tmp");
+        store.SetInt("stage", 205);
+        store.Flush();
+        Assert.True(logs.Contains("[Settings] Could not write", LogLevel.Error));
+        Assert.Equal(101, new FileSettingsStore(path, log).GetInt("stage"));
+    }
+
+    [Fact]
     public void A_corrupt_settings_file_is_kept_aside_and_the_boot_goes_on()
     {
         var dir = Hosts.TempDir();
