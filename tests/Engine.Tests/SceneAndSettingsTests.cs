@@ -131,6 +131,10 @@ public class SceneAndSettingsTests
         Assert.Null(Assets.Load<Thing>("broken"));
         Assert.True(host.Logs.Contains("Asset broken=broken", LogLevel.Error));
         Assert.Null(Assets.LoadText("../outside"));
+        // A folder beside the content whose name starts with the content folder's is outside too.
+        Directory.CreateDirectory(dir + "-sibling");
+        File.WriteAllText(Path.Combine(dir + "-sibling", "a.json"), "{}");
+        Assert.Null(Assets.LoadText("../" + Path.GetFileName(dir) + "-sibling/a"));
     }
 
     public sealed class Thing
