@@ -22,6 +22,9 @@ public static class DataPaths
         return Path.Combine(home, ".local", "share", GameFolder);
     }
 
+    /// <summary>The settings file of a data folder; both hosts keep it there, so a folder plays the same on either.</summary>
+    public static string SettingsFile(string dataDir) => Path.Combine(dataDir, "settings.json");
+
     /// <summary>The full path of <paramref name="relative"/> inside <paramref name="folder"/>; null when it is rooted or climbs out.</summary>
     internal static string? Inside(string folder, string relative)
     {
