@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.RaylibBackend;
 
 namespace Bench;
 
@@ -41,6 +42,21 @@ public static class Program
         Console.WriteLine($"{name,-28} median {median,9:F3} {unit}   p90 {p90,9:F3} {unit}   n={sorted.Length}   goal: {goal}");
     }
 
+    /// <summary>Milliseconds of each of <paramref name="runs"/> calls of <paramref name="step"/>; <paramref name="before"/> runs untimed ahead of each.</summary>
+    public static List<double> Sample(int runs, Action step, Action? before = null)
+    {
+        var samples = new List<double>(runs);
+        var sw = new Stopwatch();
+        for (int i = 0; i < runs; i++)
+        {
+            before?.Invoke();
+            sw.Restart();
+            step();
+            samples.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        return samples;
+    }
+
     private sealed class Spinner : Component
     {
         private float angle;
@@ -69,15 +85,7 @@ public static class Program
             e.AddComponent<Bobber>();
         }
         for (int i = 0; i < 200; i++) host.Step(1 / 60f);
-        var samples = new List<double>();
-        var sw = new Stopwatch();
-        for (int i = 0; i < 2000; i++)
-        {
-            sw.Restart();
-            host.Step(1 / 60f);
-            samples.Add(sw.Elapsed.TotalMilliseconds);
-        }
-        Report("frame-overhead (2000x2)", "ms", samples, "under 1 ms");
+        Report("frame-overhead (2000x2)", "ms", Sample(2000, () => host.Step(1 / 60f)), "under 1 ms");
     }
 
     private sealed class TriggerCounter : Component
@@ -139,23 +147,14 @@ public static class Program
         }
         // Warm up past the JIT's tiering (about 1,500 steps, half a minute of play).
         for (int i = 0; i < 2500; i++) { Bounce(); world.FixedStep(0.02f); }
-        var samples = new List<double>();
-        var sw = new Stopwatch();
-        for (int i = 0; i < 3000; i++)
-        {
-            Bounce();
-            sw.Restart();
-            world.FixedStep(0.02f);
-            samples.Add(sw.Elapsed.TotalMilliseconds);
-        }
-        Report("physics-step (200+60)", "ms", samples, "under 0.5 ms");
+        Report("physics-step (200+60)", "ms", Sample(3000, () => world.FixedStep(0.02f), Bounce), "under 0.5 ms");
         Console.WriteLine($"{"",-28} {world.ContactCount} contacts now, {counters.Sum(c => c.Events)} trigger callbacks in all");
     }
 
     /// <summary>Process start to the first presented frame of the desktop program (needs a display).</summary>
     private static void FirstFrame()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!DesktopHost.HasDisplay())
         {
             Console.WriteLine("first-frame                  skipped: no display (run under xvfb-run)");
             return;

@@ -66,7 +66,7 @@ public sealed class DesktopHost : GameHost
         log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         try { log.AddSink(new FileLogSink(Path.Combine(dir, "logs", "game.log"))); }
         catch (IOException e) { Console.Error.WriteLine($"Log file unavailable: {e.Message}"); }
-        return new FileSettingsStore(Path.Combine(dir, "settings.json"), log);
+        return new FileSettingsStore(DataPaths.SettingsFile(dir), log);
     }
 
     protected override void ReadInput(InputState input)

@@ -103,10 +103,14 @@ public class ClockAndRoutineTests
     public void Time_scale_slows_game_time_and_fixed_steps()
     {
         using var host = Hosts.New();
+        var log = new HookLog();
+        new Entity("p").AddComponent<Probe>(p => p.Log = log);
         Clock.TimeScale = 0.3f;
         host.RunFor(1f, 0.02f);
         Assert.InRange(Clock.Time, 0.29f, 0.31f);
         Assert.InRange(Clock.UnscaledTime, 0.99f, 1.01f);
+        // 0.3 s of game time holds 15 steps of 0.02 s, not the 50 a full second would.
+        Assert.InRange(log.Calls.Count(c => c == "p:fixed"), 14, 15);
     }
 
     [Fact]

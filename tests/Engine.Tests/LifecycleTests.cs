@@ -149,4 +149,36 @@ public class LifecycleTests
         c.Transform.SetParent(a.Transform, keepWorld: false);
         Assert.Equal(new Vector3(12, 5, 0), c.Transform.Position);
     }
+
+    [Fact]
+    public void A_system_added_while_the_systems_step_joins_from_the_next_phase()
+    {
+        using var host = Hosts.New();
+        // Like a service added on first use from a click or a tween callback, both run inside a system's phase.
+        host.Runtime.AddSystem(new AddsOnFrame());
+        host.Step();
+        var added = host.Runtime.GetSystem<CountsFrames>();
+        Assert.NotNull(added);
+        Assert.Equal(0, added!.Frames);
+        Assert.Equal(1, added.LateFrames);
+        host.Step();
+        Assert.Equal(1, added.Frames);
+        Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    private sealed class AddsOnFrame : EngineSystem
+    {
+        public override void Frame()
+        {
+            if (Runtime.GetSystem<CountsFrames>() == null) Runtime.AddSystem(new CountsFrames());
+        }
+    }
+
+    private sealed class CountsFrames : EngineSystem
+    {
+        public int Frames, LateFrames;
+        public override int Order => -100;
+        public override void Frame() => Frames++;
+        public override void LateFrame() => LateFrames++;
+    }
 }

@@ -76,6 +76,25 @@ public class SceneAndSettingsTests
     }
 
     [Fact]
+    public void A_write_the_folder_refuses_is_logged_and_keeps_the_previous_file()
+    {
+        var dir = Hosts.TempDir();
+        var log = new LogHub();
+        var logs = new MemoryLogSink();
+        log.AddSink(logs);
+        var path = Path.Combine(dir, "settings.json");
+        var store = new FileSettingsStore(path, log);
+        store.SetInt("stage", 101);
+        store.Flush();
+        // A folder where the temporary file goes: opening it for writing is refused.
+        Directory.CreateDirectory(path + ".tmp");
+        store.SetInt("stage", 205);
+        store.Flush();
+        Assert.True(logs.Contains("[Settings] Could not write", LogLevel.Error));
+        Assert.Equal(101, new FileSettingsStore(path, log).GetInt("stage"));
+    }
+
+    [Fact]
     public void A_corrupt_settings_file_is_kept_aside_and_the_boot_goes_on()
     {
         var dir = Hosts.TempDir();
@@ -112,6 +131,10 @@ public class SceneAndSettingsTests
         Assert.Null(Assets.Load<Thing>("broken"));
         Assert.True(host.Logs.Contains("Asset broken=broken", LogLevel.Error));
         Assert.Null(Assets.LoadText("../outside"));
+        // A folder beside the content whose name starts with the content folder's is outside too.
+        Directory.CreateDirectory(dir + "-sibling");
+        File.WriteAllText(Path.Combine(dir + "-sibling", "a.json"), "{}");
+        Assert.Null(Assets.LoadText("../" + Path.GetFileName(dir) + "-sibling/a"));
     }
 
     public sealed class Thing
@@ -137,5 +160,23 @@ public class SceneAndSettingsTests
             b.InsideUnitCircle();
         }
         Assert.Equal(4, a.Range(4, 4));
+    }
+
+    [Theory]
+    [InlineData("not a url", "Invalid URL")]
+    [InlineData("ftp://127.0.0.1/file", "Invalid URL")]
+    [InlineData("http://127.0.0.1:1/", null)]
+    public void A_failed_request_answers_on_the_main_thread_as_a_connection_error(string url, string? error)
+    {
+        using var host = Hosts.New();
+        var request = Web.Get(url, 5f);
+        Assert.False(request.IsDone);
+        Assert.True(host.RunUntilReal(() => request.IsDone, 10f));
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.False(request.Succeeded);
+        Assert.Equal(0, request.StatusCode);
+        Assert.Empty(request.Bytes);
+        if (error != null) Assert.Equal(error, request.Error);
+        else Assert.False(string.IsNullOrEmpty(request.Error));
     }
 }

@@ -12,14 +12,7 @@ public sealed class AnimationSystem : EngineSystem
     public int Count => skeletons.Count;
 
     /// <summary>The runtime's animation system, added on first use.</summary>
-    public static AnimationSystem Of(Runtime runtime)
-    {
-        var s = runtime.GetSystem<AnimationSystem>();
-        if (s != null) return s;
-        s = new AnimationSystem();
-        runtime.AddSystem(s);
-        return s;
-    }
+    public static AnimationSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static () => new AnimationSystem());
 
     internal void Add(Skeleton s) => skeletons.Add(s);
     internal void Remove(Skeleton s) => skeletons.Remove(s);

@@ -31,13 +31,7 @@ public sealed class AssetStore
         return null;
     }
 
-    private string? SafeCombine(string relative)
-    {
-        if (Path.IsPathRooted(relative)) return null;
-        var full = Path.GetFullPath(Path.Combine(Root, relative));
-        var rootWithSep = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
-        return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
-    }
+    private string? SafeCombine(string relative) => DataPaths.Inside(Root, relative);
 
     public bool Exists(string path) => Resolve(path) != null;
 

@@ -43,14 +43,7 @@ public sealed class AudioSystem : EngineSystem
     public override int Order => 500;
 
     /// <summary>The runtime's audio system, added (silent) on first use when the host did not add one.</summary>
-    public static AudioSystem Of(Runtime runtime)
-    {
-        var s = runtime.GetSystem<AudioSystem>();
-        if (s != null) return s;
-        s = new AudioSystem();
-        runtime.AddSystem(s);
-        return s;
-    }
+    public static AudioSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static () => new AudioSystem());
 
     public static bool DisabledByEnvironment()
     {

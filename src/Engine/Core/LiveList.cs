@@ -20,7 +20,6 @@ internal sealed class LiveList<T> where T : class
 
     /// <summary>Slots in use including holes; iterate 0..Count and skip nulls.</summary>
     public int Count => count;
-    public int LiveCount => count - holes;
     public T? this[int i] => items[i];
 
     public void Add(T item)

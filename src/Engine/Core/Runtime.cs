@@ -23,7 +23,8 @@ public sealed class Runtime
     internal readonly LiveList<Component> fixedList = new(c => c.slots[1], (c, i) => c.slots[1] = i);
     internal readonly LiveList<Component> lateList = new(c => c.slots[2], (c, i) => c.slots[2] = i);
     internal readonly LiveList<Renderer> renderers = new(c => c.slots[3], (c, i) => c.slots[3] = i);
-    internal readonly List<EngineSystem> systems = new();
+    // Replaced, never changed in place: a system added while the loop walks them joins from the next phase.
+    internal EngineSystem[] systems = Array.Empty<EngineSystem>();
     internal readonly List<Camera> cameras = new();
     private readonly ConcurrentQueue<Action> mainQueue = new();
     internal int constructionDepth;
@@ -94,8 +95,14 @@ public sealed class Runtime
     public void AddSystem(EngineSystem system)
     {
         system.runtime = this;
-        systems.Add(system);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // After the systems of the same order: equal orders run in the order they were added.
+        int at = systems.Length;
+        while (at > 0 && systems[at - 1].Order > system.Order) at--;
+        var next = new EngineSystem[systems.Length + 1];
+        Array.Copy(systems, next, at);
+        next[at] = system;
+        Array.Copy(systems, at, next, at + 1, systems.Length - at);
+        systems = next;
         system.Attached();
     }
 
@@ -103,6 +110,16 @@ public sealed class Runtime
     {
         foreach (var s in systems) if (s is T t) return t;
         return null;
+    }
+
+    /// <summary>The system of a type, made by <paramref name="make"/> and added on first use when there is none.</summary>
+    public T GetOrAddSystem<T>(Func<T> make) where T : EngineSystem
+    {
+        var found = GetSystem<T>();
+        if (found != null) return found;
+        var made = make();
+        AddSystem(made);
+        return made;
     }
 
     internal void RaiseSceneLoaded(string name)

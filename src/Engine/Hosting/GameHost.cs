@@ -75,12 +75,12 @@ public abstract class GameHost : IDisposable
         RunFixedSteps(rt);
 
         RunStarts(rt);
-        foreach (var s in rt.systems) Guard(rt, s.EarlyFrame, s);
+        RunSystems(rt, 0f, static (s, _) => s.EarlyFrame());
         RunPhase(rt, rt.frameList, c => c.RunFrame());
         rt.Routines.StepFrame();
-        foreach (var s in rt.systems) Guard(rt, s.Frame, s);
+        RunSystems(rt, 0f, static (s, _) => s.Frame());
         RunPhase(rt, rt.lateList, c => c.RunLateFrame());
-        foreach (var s in rt.systems) Guard(rt, s.LateFrame, s);
+        RunSystems(rt, 0f, static (s, _) => s.LateFrame());
 
         Render(rt);
 
@@ -110,7 +110,7 @@ public abstract class GameHost : IDisposable
             {
                 RunStarts(rt);
                 RunPhase(rt, rt.fixedList, c => c.RunFixedStep());
-                foreach (var s in rt.systems) Guard(rt, () => s.FixedStep(dt), s);
+                RunSystems(rt, dt, static (s, step) => s.FixedStep(step));
                 rt.Routines.StepFixed();
             }
             finally { clock.inFixedStep = false; }
@@ -141,10 +141,14 @@ public abstract class GameHost : IDisposable
         }
     }
 
-    private static void Guard(Runtime rt, Action a, EngineSystem s)
+    // One static callback per phase, so stepping the systems allocates nothing per frame.
+    private static void RunSystems(Runtime rt, float dt, Action<EngineSystem, float> call)
     {
-        try { a(); }
-        catch (Exception e) { rt.Log.Exception(e, s.GetType().Name); }
+        foreach (var s in rt.systems)
+        {
+            try { call(s, dt); }
+            catch (Exception e) { rt.Log.Exception(e, s.GetType().Name); }
+        }
     }
 
     private void Render(Runtime rt)
@@ -157,7 +161,8 @@ public abstract class GameHost : IDisposable
             drawList.Clear();
             rt.renderers.CopyTo(drawList);
             drawList.Sort(CompareRenderers);
-            drawContext.SetTransform(cam.WorldToScreenMatrix(rt.Screen));
+            var view = cam.WorldToScreenMatrix(rt.Screen);
+            drawContext.SetTransform(view);
             drawContext.Alpha = 1f;
             backend.PushClip(rt.Screen.ViewRect);
             foreach (var r in drawList)
@@ -165,7 +170,7 @@ public abstract class GameHost : IDisposable
                 if (!r.live) continue;
                 try { r.Draw(drawContext); }
                 catch (Exception e) { rt.Log.Exception(e, $"drawing {r}"); }
-                drawContext.SetTransform(cam.WorldToScreenMatrix(rt.Screen));
+                drawContext.SetTransform(view);
                 drawContext.Alpha = 1f;
             }
             backend.PopClip();

@@ -27,7 +27,7 @@ public sealed class HeadlessHost : GameHost
         if (options.LogToConsole) log.AddSink(new ConsoleLogSink());
         return options.DataDir == null
             ? new MemorySettingsStore()
-            : new FileSettingsStore(Path.Combine(options.DataDir, "settings.json"), log);
+            : new FileSettingsStore(DataPaths.SettingsFile(options.DataDir), log);
     }
 
     /// <summary>Frame length used when none is given: one frame at the target frame rate.</summary>

@@ -25,7 +25,7 @@ public static class Layers
     /// <summary>Names a layer; a name already used by another layer moves to this one.</summary>
     public static void Define(int layer, string name)
     {
-        if ((uint)layer >= Count) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0..31");
+        Check(layer);
         if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A layer needs a name", nameof(name));
         lock (gate)
         {
@@ -33,6 +33,11 @@ public static class Layers
                 if (names[i] == name) names[i] = "";
             names[layer] = name;
         }
+    }
+
+    internal static void Check(int layer)
+    {
+        if ((uint)layer >= Count) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0..31");
     }
 
     /// <summary>The layer with this name, or -1 when no layer has it.</summary>

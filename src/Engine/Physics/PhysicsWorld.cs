@@ -40,8 +40,8 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Switches contacts between two layers on or off (both ways).</summary>
     public void SetLayerCollision(int layerA, int layerB, bool collide)
     {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
+        Layers.Check(layerA);
+        Layers.Check(layerB);
         if (collide)
         {
             layerMatrix[layerA] |= 1u << layerB;
@@ -56,14 +56,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     public bool GetLayerCollision(int layerA, int layerB)
     {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
+        Layers.Check(layerA);
+        Layers.Check(layerB);
         return (layerMatrix[layerA] & (1u << layerB)) != 0;
-    }
-
-    private static void CheckLayer(int layer)
-    {
-        if ((uint)layer >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0..31");
     }
 
     // An object layer outside 0..31 counts as Default.
@@ -323,42 +318,29 @@ public sealed class PhysicsWorld : EngineSystem
     public int OverlapPoint(Vector2 point, Collider[] results, int layerMask = Layers.All) =>
         Query(new Shape(point, 0), point, point, results, null, layerMask);
 
-    public int OverlapCircle(Vector2 center, float radius, Collider[] results, int layerMask = Layers.All)
-    {
-        radius = MathF.Abs(radius);
-        var r = new Vector2(radius);
-        return Query(new Shape(center, radius), center - r, center + r, results, null, layerMask);
-    }
+    public int OverlapCircle(Vector2 center, float radius, Collider[] results, int layerMask = Layers.All) =>
+        Query(CircleShape(center, radius, out var min, out var max), min, max, results, null, layerMask);
 
     /// <summary>Colliders touching a box of <paramref name="size"/> centred on a point and turned by <paramref name="angleDegrees"/>.</summary>
-    public int OverlapBox(Vector2 center, Vector2 size, float angleDegrees, Collider[] results, int layerMask = Layers.All)
-    {
-        var box = BoxShape(center, size, angleDegrees, out var min, out var max);
-        return Query(box, min, max, results, null, layerMask);
-    }
+    public int OverlapBox(Vector2 center, Vector2 size, float angleDegrees, Collider[] results, int layerMask = Layers.All) =>
+        Query(BoxShape(center, size, angleDegrees, out var min, out var max), min, max, results, null, layerMask);
 
-    public List<Collider> OverlapPointAll(Vector2 point, int layerMask = Layers.All)
-    {
-        var list = new List<Collider>();
-        Query(new Shape(point, 0), point, point, null, list, layerMask);
-        return list;
-    }
+    public List<Collider> OverlapPointAll(Vector2 point, int layerMask = Layers.All) =>
+        QueryAll(new Shape(point, 0), point, point, layerMask);
 
-    public List<Collider> OverlapCircleAll(Vector2 center, float radius, int layerMask = Layers.All)
+    public List<Collider> OverlapCircleAll(Vector2 center, float radius, int layerMask = Layers.All) =>
+        QueryAll(CircleShape(center, radius, out var min, out var max), min, max, layerMask);
+
+    public List<Collider> OverlapBoxAll(Vector2 center, Vector2 size, float angleDegrees, int layerMask = Layers.All) =>
+        QueryAll(BoxShape(center, size, angleDegrees, out var min, out var max), min, max, layerMask);
+
+    private static Shape CircleShape(Vector2 center, float radius, out Vector2 min, out Vector2 max)
     {
         radius = MathF.Abs(radius);
         var r = new Vector2(radius);
-        var list = new List<Collider>();
-        Query(new Shape(center, radius), center - r, center + r, null, list, layerMask);
-        return list;
-    }
-
-    public List<Collider> OverlapBoxAll(Vector2 center, Vector2 size, float angleDegrees, int layerMask = Layers.All)
-    {
-        var box = BoxShape(center, size, angleDegrees, out var min, out var max);
-        var list = new List<Collider>();
-        Query(box, min, max, null, list, layerMask);
-        return list;
+        min = center - r;
+        max = center + r;
+        return new Shape(center, radius);
     }
 
     private static Shape BoxShape(Vector2 center, Vector2 size, float angleDegrees, out Vector2 min, out Vector2 max)
@@ -375,6 +357,13 @@ public sealed class PhysicsWorld : EngineSystem
         min = Vector2.Min(Vector2.Min(pts[0], pts[1]), Vector2.Min(pts[2], pts[3]));
         max = Vector2.Max(Vector2.Max(pts[0], pts[1]), Vector2.Max(pts[2], pts[3]));
         return new Shape(new[] { pts });
+    }
+
+    private List<Collider> QueryAll(in Shape shape, Vector2 min, Vector2 max, int layerMask)
+    {
+        var list = new List<Collider>();
+        Query(shape, min, max, null, list, layerMask);
+        return list;
     }
 
     // Found colliders come in order of their left edge, so a full buffer keeps the leftmost ones.

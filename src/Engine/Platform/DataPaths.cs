@@ -22,6 +22,19 @@ public static class DataPaths
         return Path.Combine(home, ".local", "share", GameFolder);
     }
 
+    /// <summary>The settings file of a data folder; both hosts keep it there, so a folder plays the same on either.</summary>
+    public static string SettingsFile(string dataDir) => Path.Combine(dataDir, "settings.json");
+
+    /// <summary>The full path of <paramref name="relative"/> inside <paramref name="folder"/>; null when it is rooted or climbs out.</summary>
+    internal static string? Inside(string folder, string relative)
+    {
+        if (Path.IsPathRooted(relative)) return null;
+        var root = Path.GetFullPath(folder);
+        var full = Path.GetFullPath(Path.Combine(root, relative));
+        var prefix = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
+        return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
+    }
+
     /// <summary>The content folder copied beside the program.</summary>
     public static string DefaultContentRoot() => Path.Combine(AppContext.BaseDirectory, "content");
 }

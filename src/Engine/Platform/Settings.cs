@@ -124,7 +124,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
             File.Move(tmp, FilePath, true);
             changed = false;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"[Settings] Could not write {FilePath}: {e.Message}");
         }

@@ -61,7 +61,7 @@ public sealed class WebClient
         var request = new WebRequest(url, method.Method, timeout);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
         {
-            Complete(request, WebResult.ConnectionError, 0, $"Invalid URL", "", Array.Empty<byte>(), new Dictionary<string, string>(), 0);
+            Fail(request, WebResult.ConnectionError, "Invalid URL", 0);
             return request;
         }
         var msg = new HttpRequestMessage(method, uri) { Content = body };
@@ -90,11 +90,11 @@ public sealed class WebClient
         }
         catch (OperationCanceledException)
         {
-            Complete(request, WebResult.TimedOut, 0, "Request timeout", "", Array.Empty<byte>(), new Dictionary<string, string>(), sw.Elapsed.TotalSeconds);
+            Fail(request, WebResult.TimedOut, "Request timeout", sw.Elapsed.TotalSeconds);
         }
         catch (Exception e) when (e is HttpRequestException or IOException)
         {
-            Complete(request, WebResult.ConnectionError, 0, e.Message, "", Array.Empty<byte>(), new Dictionary<string, string>(), sw.Elapsed.TotalSeconds);
+            Fail(request, WebResult.ConnectionError, e.Message, sw.Elapsed.TotalSeconds);
         }
         finally
         {
@@ -111,6 +111,9 @@ public sealed class WebClient
     {
         try { return Encoding.UTF8.GetString(bytes); } catch (ArgumentException) { return ""; }
     }
+
+    private void Fail(WebRequest r, WebResult result, string error, double duration) =>
+        Complete(r, result, 0, error, "", Array.Empty<byte>(), new Dictionary<string, string>(), duration);
 
     private void Complete(WebRequest r, WebResult result, long status, string? error, string text, byte[] bytes,
         IReadOnlyDictionary<string, string> headers, double duration)

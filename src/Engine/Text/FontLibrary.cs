@@ -109,13 +109,7 @@ public sealed class FontLibrary
         return new FontFamily(style, primary, rest);
     }
 
-    private string? SafePath(string relative)
-    {
-        if (Path.IsPathRooted(relative)) return null;
-        var fontsDir = Path.GetFullPath(Path.Combine(ContentRoot, "fonts"));
-        var full = Path.GetFullPath(Path.Combine(fontsDir, relative));
-        return full.StartsWith(fontsDir + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
-    }
+    private string? SafePath(string relative) => DataPaths.Inside(Path.Combine(ContentRoot, "fonts"), relative);
 
     private static FontFace? TryLoad(string path, List<string>? problems)
     {

@@ -105,8 +105,6 @@ public sealed class Tween
 
     // Running ----------------------------------------------------------------------------------------------
 
-    internal void Die() => IsActive = false;
-
     internal bool TargetGone() => Target switch
     {
         Transform t => t.Entity.IsDestroyed,

@@ -44,27 +44,17 @@ public sealed class Tweens : EngineSystem
     public Tween Float(float from, float to, float duration, Action<float> setter) =>
         Add(null, duration, 0f, false, null, (e, _) => setter(from + (to - from) * e));
 
-    public int Kill(object target, bool complete = false)
+    public int Kill(object target, bool complete = false) => ForTarget(target, t => t.Kill(complete));
+    public int Pause(object target) => ForTarget(target, static t => t.Pause());
+    public int Play(object target) => ForTarget(target, static t => t.Play());
+
+    // Tweens made by a completion callback during the walk are not part of it.
+    private int ForTarget(object target, Action<Tween> act)
     {
         int n = 0, count = tweens.Count;
         for (int i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (!t.IsActive || !ReferenceEquals(t.Target, target)) continue;
-            t.Kill(complete);
-            n++;
-        }
-        return n;
-    }
-
-    public int Pause(object target) => ForTarget(target, t => t.Pause());
-    public int Play(object target) => ForTarget(target, t => t.Play());
-
-    private int ForTarget(object target, Action<Tween> act)
-    {
-        int n = 0;
-        foreach (var t in tweens)
-        {
             if (!t.IsActive || !ReferenceEquals(t.Target, target)) continue;
             act(t);
             n++;
@@ -92,10 +82,10 @@ public sealed class Tweens : EngineSystem
             bool fixedKind = t.onFixedStep && !t.IsRealtime;
             if (fixedKind != fixedPass) continue;
             if (fixedPass ? t.bornFixedTime == clock.fixedTime : t.bornFrame == clock.frameCount) continue;
-            try { t.Advance(fixedPass ? gameDelta : t.IsRealtime ? realDelta : gameDelta); }
+            try { t.Advance(t.IsRealtime ? realDelta : gameDelta); }
             catch (Exception e)
             {
-                t.Die();
+                t.Kill();
                 Runtime.Log.Exception(e, $"tween of {t.Target ?? "no target"}");
             }
         }

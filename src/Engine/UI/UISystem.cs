@@ -30,14 +30,7 @@ public sealed class UISystem : EngineSystem
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>The UI system of a runtime (hosts add one; it is added on first use otherwise).</summary>
-    public static UISystem Of(Runtime runtime)
-    {
-        var s = runtime.GetSystem<UISystem>();
-        if (s != null) return s;
-        s = new UISystem();
-        runtime.AddSystem(s);
-        return s;
-    }
+    public static UISystem Of(Runtime runtime) => runtime.GetOrAddSystem(static () => new UISystem());
 
     public static UISystem Current => Of(Runtime.Current);
 

@@ -20,14 +20,7 @@ public sealed class AnalyticsSink : EngineSystem
     public string? FilePath { get; private set; }
 
     /// <summary>The sink of the running game, added on first use.</summary>
-    public static AnalyticsSink Of(Runtime runtime)
-    {
-        var sink = runtime.GetSystem<AnalyticsSink>();
-        if (sink != null) return sink;
-        sink = new AnalyticsSink();
-        runtime.AddSystem(sink);
-        return sink;
-    }
+    public static AnalyticsSink Of(Runtime runtime) => runtime.GetOrAddSystem(static () => new AnalyticsSink());
 
     public override void Attached()
     {
