@@ -128,9 +128,25 @@ public abstract class Component
         Guard(OnStarted, "started");
     }
 
-    internal void RunFrame() => Guard(OnFrame, "frame");
-    internal void RunFixedStep() => Guard(OnFixedStep, "fixed step");
-    internal void RunLateFrame() => Guard(OnLateFrame, "late frame");
+    // The per-frame hooks are called directly: a method-group delegate here would allocate for every
+    // component on every frame.
+    internal void RunFrame()
+    {
+        try { OnFrame(); }
+        catch (Exception e) { LogHookFailure(e, "frame"); }
+    }
+
+    internal void RunFixedStep()
+    {
+        try { OnFixedStep(); }
+        catch (Exception e) { LogHookFailure(e, "fixed step"); }
+    }
+
+    internal void RunLateFrame()
+    {
+        try { OnLateFrame(); }
+        catch (Exception e) { LogHookFailure(e, "late frame"); }
+    }
 
     internal void DestroyNow()
     {
@@ -151,11 +167,11 @@ public abstract class Component
     private void Guard(Action hook, string phase)
     {
         try { hook(); }
-        catch (Exception e)
-        {
-            entity?.runtime.Log.Exception(e, $"{GetType().Name}.{phase} on '{entity?.Name}'");
-        }
+        catch (Exception e) { LogHookFailure(e, phase); }
     }
+
+    private void LogHookFailure(Exception e, string phase) =>
+        entity?.runtime.Log.Exception(e, $"{GetType().Name}.{phase} on '{entity?.Name}'");
 
     // Routines ---------------------------------------------------------------------------------------------
 
