@@ -271,7 +271,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     }
 
     public Vector2 MeasureText(string text, float pixelSize, int fontId = 0) =>
-        TextLayout.Measure(text, Enum.IsDefined(typeof(FontStyle), fontId) ? (FontStyle)fontId : FontStyle.Bold, pixelSize);
+        TextLayout.Measure(text, FontLibrary.StyleOf(fontId), pixelSize);
 
     public void DrawGlyph(FontFace face, int codepoint, in Matrix3x2 transform, Color c) => glyphs.Draw(face, codepoint, transform, c);
 

@@ -228,7 +228,7 @@ public sealed class DrawContext
     private TextLayout PlainLayout(string text, float size, int fontId, TextAlignment alignment = TextAlignment.TopLeft)
     {
         RichText.Parse(text, plainSymbols, rich: false);
-        var style = Enum.IsDefined(typeof(FontStyle), fontId) ? (FontStyle)fontId : FontStyle.Bold;
+        var style = FontLibrary.StyleOf(fontId);
         plainLayout.Build(plainSymbols, FontLibrary.Get(style), size, float.PositiveInfinity, alignment);
         return plainLayout;
     }
