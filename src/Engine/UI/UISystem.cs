@@ -120,18 +120,15 @@ public sealed class UISystem : EngineSystem
         Walk(root, parentRect, parent == null, state);
     }
 
-    // Groups and clips above a nested canvas still apply to it.
-    private static void Inherit(UIRect from, ref State state)
+    // Groups above a nested canvas still apply to it, outermost first.
+    private static void Inherit(UIRect? from, ref State state)
     {
-        var chain = new List<UIRect>();
-        for (var r = from; r != null; r = r.Parent) chain.Add(r);
-        for (int i = chain.Count - 1; i >= 0; i--)
+        if (from == null) return;
+        Inherit(from.Parent, ref state);
+        foreach (var c in from.Entity.Components)
         {
-            foreach (var c in chain[i].Entity.Components)
-            {
-                if (!c.IsActiveAndEnabled) continue;
-                if (c is UIGroup g) ApplyGroup(g, ref state);
-            }
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is UIGroup g) ApplyGroup(g, ref state);
         }
     }
 
