@@ -79,7 +79,6 @@ public sealed class UISystem : EngineSystem
     {
         public Matrix3x2 M;
         public float Alpha;
-        public bool Interactable;
         public bool Hits;
         public Color Tint;
         public bool Clipped;
@@ -109,7 +108,7 @@ public sealed class UISystem : EngineSystem
     {
         var root = canvas.Rect;
         var parent = root.Parent;
-        var state = new State { M = Matrix3x2.Identity, Alpha = 1f, Interactable = true, Hits = true, Tint = Color.White };
+        var state = new State { M = Matrix3x2.Identity, Alpha = 1f, Hits = true, Tint = Color.White };
         RectF parentRect = UIRect.CanvasArea;
         if (parent != null)
         {
@@ -137,11 +136,9 @@ public sealed class UISystem : EngineSystem
         if (g.IgnoreOuterGroups)
         {
             state.Alpha = 1f;
-            state.Interactable = true;
             state.Hits = true;
         }
         state.Alpha *= Math.Clamp(g.Alpha, 0f, 1f);
-        state.Interactable &= g.Interactable;
         state.Hits &= g.BlocksPointer;
     }
 
