@@ -232,6 +232,46 @@ public class UIControlTests
         Assert.False(digits.IsFocused);
     }
 
+    [Theory]
+    [InlineData(SliderDirection.LeftToRight)]
+    [InlineData(SliderDirection.RightToLeft)]
+    [InlineData(SliderDirection.BottomToTop)]
+    [InlineData(SliderDirection.TopToBottom)]
+    public void A_slider_in_any_direction_fills_from_its_start_to_the_finger_and_puts_the_handle_there(SliderDirection direction)
+    {
+        using var f = new UIFixture();
+        var canvas = UI.Canvas("Canvas");
+        bool vertical = direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        var root = UI.Rect(canvas.Rect, "Slider").Place(Anchor.TopLeft, 100, 100, vertical ? 100 : 800, vertical ? 800 : 100);
+        root.Entity.AddComponent<UIImage>();
+        var slider = root.Entity.AddComponent<Slider>(s => { s.Direction = direction; s.Max = 100; });
+        var fill = UI.Rect(root, "Fill");
+        fill.SizeOffset = Vector2.Zero;
+        var handle = UI.Rect(root, "Handle").Sized(10, 10);
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+
+        // A quarter of the way along from the start edge.
+        var finger = direction switch
+        {
+            SliderDirection.LeftToRight => new Vector2(300, 150),
+            SliderDirection.RightToLeft => new Vector2(700, 150),
+            SliderDirection.BottomToTop => new Vector2(150, 700),
+            _ => new Vector2(150, 300),
+        };
+        f.Tap(finger.X, finger.Y);
+        Assert.Equal(25f, slider.Value, 1);
+        Assert.InRange(Vector2.Distance(handle.CanvasRect.Center, finger), 0, 1);
+        var start = direction switch
+        {
+            SliderDirection.LeftToRight => new RectF(100, 100, 200, 100),
+            SliderDirection.RightToLeft => new RectF(700, 100, 200, 100),
+            SliderDirection.BottomToTop => new RectF(100, 700, 100, 200),
+            _ => new RectF(100, 100, 100, 200),
+        };
+        UILayoutTests.AssertRect(start, fill.CanvasRect);
+    }
+
     [Fact]
     public void Group_alpha_and_interactable_apply_to_everything_under_the_group()
     {
