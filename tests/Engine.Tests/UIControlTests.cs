@@ -118,6 +118,34 @@ public class UIControlTests
         Assert.InRange(source.Made, 10, 13);
     }
 
+    private sealed class FewRows : IVirtualListSource
+    {
+        public int Count;
+        public int GetNumberOfCells(VirtualList list) => Count;
+        public float GetCellViewSize(VirtualList list, int dataIndex) => 100;
+        public VirtualListCell GetCellView(VirtualList list, int dataIndex, int cellIndex) =>
+            list.TakeCell(parent => new Entity("Row", parent).AddComponent<VirtualListCell>());
+    }
+
+    [Theory]
+    [InlineData(false, 0, 60)]
+    [InlineData(true, 0, 40)]
+    [InlineData(false, 3, 20 + 3 * 100 + 2 * 8 + 40)]
+    [InlineData(true, 3, 10 + 3 * 100 + 2 * 8 + 30)]
+    public void A_virtual_list_sizes_its_content_along_its_own_axis_with_the_padding(bool horizontal, int rows, float expected)
+    {
+        using var f = new UIFixture();
+        var canvas = UI.Canvas("Canvas");
+        var list = UI.VirtualList(canvas.Rect, "List", new FewRows { Count = rows }, vertical: !horizontal);
+        list.Rect.Place(Anchor.TopLeft, 0, 0, 600, 600);
+        list.Padding = new Insets(10, 20, 30, 40);
+        list.Spacing = 8;
+        list.Reload();
+        Assert.Equal(expected, list.ContentSize, 3);
+        var content = list.Scroll.Content!.Size;
+        Assert.Equal(expected, horizontal ? content.X : content.Y, 3);
+    }
+
     private sealed class AimStick : Joystick
     {
         public Vector2 AtRelease = new(float.NaN);

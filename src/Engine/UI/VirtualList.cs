@@ -29,7 +29,9 @@ public sealed class VirtualList : Component
     /// <summary>The views in use, ordered by row.</summary>
     public IReadOnlyList<VirtualListCell> ActiveCells => active;
     public int RecycledCount => recycled.Values.Sum(s => s.Count);
-    public float ContentSize => count == 0 ? Padding.Vertical : offsets[count - 1] + sizes[count - 1] + (Horizontal ? Padding.Right : Padding.Bottom);
+    public float ContentSize => count == 0
+        ? (Horizontal ? Padding.Horizontal : Padding.Vertical)
+        : offsets[count - 1] + sizes[count - 1] + (Horizontal ? Padding.Right : Padding.Bottom);
 
     /// <summary>A recycled view of this kind, or a new one made by <paramref name="create"/> under the content.</summary>
     public T TakeCell<T>(Func<Transform, T> create, string identifier = "") where T : VirtualListCell
