@@ -400,12 +400,13 @@ public sealed class UISystem : EngineSystem
         }
         if (!e.IsDragging) return;
         if (moved) Call(dragHandler!, h => h.OnDragMove(e));
-        UpdateDropTarget(e, screen);
+        // Hit again: the drag handler may have moved what is under the pointer.
+        UpdateDropTarget(e, HitTest(screen));
     }
 
-    private void UpdateDropTarget(PointerEvent e, Vector2 screen)
+    /// <summary>Enters and leaves drop targets as the UI element under a drag changes.</summary>
+    private void UpdateDropTarget(PointerEvent e, UIRect? ui)
     {
-        var ui = HitTest(screen);
         var drop = ui == null ? null : Find<IDropTarget>(ui);
         if (ReferenceEquals(drop, e.DropTarget)) return;
         var old = e.DropTarget;
@@ -428,7 +429,8 @@ public sealed class UISystem : EngineSystem
         }
         if (e.IsDragging)
         {
-            if (!cancelled) UpdateDropTarget(e, screen);
+            // Hovered was just hit-tested; a world area or nothing there means no UI under the drop.
+            if (!cancelled) UpdateDropTarget(e, e.Hovered as UIRect);
             if (e.DropTarget != null && !cancelled) Call(e.DropTarget, h => h.OnDrop(e));
             Call(dragHandler!, h => h.OnDragEnd(e));
         }
