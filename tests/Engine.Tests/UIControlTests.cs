@@ -300,6 +300,27 @@ public class UIControlTests
         UILayoutTests.AssertRect(start, fill.CanvasRect);
     }
 
+    [Theory]
+    // fill amount, clockwise, the box the sweep covers in a 200x100 image centred on the origin
+    [InlineData(0.25f, true, 0, -50, 100, 50)]
+    [InlineData(0.5f, true, 0, -50, 100, 100)]
+    [InlineData(0.25f, false, -100, -50, 100, 50)]
+    [InlineData(0.75f, true, -100, -50, 200, 100)]
+    public void A_radial_fill_sweeps_a_rectangle_from_twelve_oclock(float amount, bool clockwise, float x, float y, float w, float h)
+    {
+        using var f = new UIFixture();
+        var canvas = UI.Canvas("Canvas");
+        var image = UI.Image(canvas.Rect, "Sweep", Color.Black);
+        image.Fill = ImageFill.Radial;
+        image.FillAmount = amount;
+        image.Clockwise = clockwise;
+        var backend = new BoundsBackend();
+        var ctx = new DrawContext(backend, f.Host.Runtime.Screen);
+        ctx.SetTransform(Matrix3x2.Identity);
+        image.Draw(ctx, new RectF(-100, -50, 200, 100), Color.White);
+        UILayoutTests.AssertRect(new RectF(x, y, w, h), backend.Bounds);
+    }
+
     [Fact]
     public void Group_alpha_and_interactable_apply_to_everything_under_the_group()
     {

@@ -151,13 +151,15 @@ public sealed class UIImage : UIVisual
             ctx.FillSector(center, r.Width / 2f, start, end, c);
             return;
         }
+        // The rectangle's corners, at the angles of its diagonals.
+        float diagonal = MathF.Atan2(r.Height / 2f, r.Width / 2f) * 180f / MathF.PI;
+        Span<float> corners = stackalloc float[] { -180f + diagonal, -diagonal, diagonal, 180f - diagonal };
         Span<float> angles = stackalloc float[8];
         int n = 0;
         angles[n++] = start;
         for (int k = -1; k <= 1; k++)
         {
-            // The rectangle's corners, at the angles of its diagonals.
-            foreach (var corner in CornerAngles(r))
+            foreach (var corner in corners)
             {
                 float a = corner + 360f * k;
                 if (a > start && a < end && n < 7) angles[n++] = a;
@@ -167,12 +169,6 @@ public sealed class UIImage : UIVisual
         angles[..n].Sort();
         for (int i = 0; i + 1 < n; i++)
             ctx.FillTriangle(center, Edge(r, angles[i]), Edge(r, angles[i + 1]), c);
-    }
-
-    private static float[] CornerAngles(RectF r)
-    {
-        float a = MathF.Atan2(r.Height / 2f, r.Width / 2f) * 180f / MathF.PI;
-        return new[] { -180f + a, -a, a, 180f - a };
     }
 
     /// <summary>Where a ray from the centre at an angle leaves the rectangle.</summary>
