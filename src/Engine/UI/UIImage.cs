@@ -53,10 +53,7 @@ public sealed class UIImage : UIVisual
         {
             // An opaque shape gets its border as a larger shape underneath: one fill instead of a stroke.
             DrawShape(ctx, rect, Final(BorderColor, tint), null);
-            float radius = CornerRadius;
-            CornerRadius = MathF.Max(0f, radius - BorderWidth);
-            DrawShape(ctx, rect.Inflate(-BorderWidth), color, bottom);
-            CornerRadius = radius;
+            DrawShape(ctx, rect.Inflate(-BorderWidth), color, bottom, MathF.Max(0f, CornerRadius - BorderWidth));
             return;
         }
         switch (Fill)
@@ -87,7 +84,9 @@ public sealed class UIImage : UIVisual
         }
     }
 
-    private void DrawShape(DrawContext ctx, RectF r, Color c, Color? bottom)
+    private void DrawShape(DrawContext ctx, RectF r, Color c, Color? bottom) => DrawShape(ctx, r, c, bottom, CornerRadius);
+
+    private void DrawShape(DrawContext ctx, RectF r, Color c, Color? bottom, float cornerRadius)
     {
         if (Sprite != null)
         {
@@ -101,7 +100,7 @@ public sealed class UIImage : UIVisual
                 else ctx.FillEllipse(r.Center, r.Width / 2f, r.Height / 2f, c);
                 break;
             case ImageShape.Rounded:
-                float radius = MathF.Min(CornerRadius, MathF.Min(r.Width, r.Height) / 2f);
+                float radius = MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) / 2f);
                 if (bottom.HasValue) ctx.FillRoundedGradientRect(r, radius, c, bottom.Value);
                 else ctx.FillRoundedRect(r, radius, c);
                 break;
