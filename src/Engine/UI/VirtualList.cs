@@ -97,7 +97,12 @@ public sealed class VirtualList : Component
     }
 
     /// <summary>The view showing a row, or null when the row is out of sight.</summary>
-    public VirtualListCell? CellForRow(int dataIndex) => active.FirstOrDefault(c => c.Row == dataIndex);
+    public VirtualListCell? CellForRow(int dataIndex)
+    {
+        foreach (var c in active)
+            if (c.Row == dataIndex) return c;
+        return null;
+    }
 
     private void SizeContent()
     {
@@ -152,7 +157,7 @@ public sealed class VirtualList : Component
         }
         for (int row = first; row <= last; row++)
         {
-            if (active.Any(c => c.Row == row)) continue;
+            if (CellForRow(row) != null) continue;
             VirtualListCell? cell = null;
             try { cell = Source.GetCellView(this, row, row - first); }
             catch (Exception e) { Runtime.Log.Exception(e, $"cell {row} of '{Entity.Name}'"); }
