@@ -284,7 +284,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     }
 
     public Vector2 MeasureText(string text, float pixelSize, int fontId = 0) =>
-        TextLayout.Measure(text, DrawContext.StyleOf(fontId), pixelSize);
+        TextLayout.Measure(text, FontLibrary.StyleOf(fontId), pixelSize);
 
     public void DrawGlyph(FontFace face, int codepoint, in Matrix3x2 transform, Color c) => glyphs.Draw(face, codepoint, transform, c);
 

@@ -118,6 +118,34 @@ public class UIControlTests
         Assert.InRange(source.Made, 10, 13);
     }
 
+    private sealed class FewRows : IVirtualListSource
+    {
+        public int Count;
+        public int GetNumberOfCells(VirtualList list) => Count;
+        public float GetCellViewSize(VirtualList list, int dataIndex) => 100;
+        public VirtualListCell GetCellView(VirtualList list, int dataIndex, int cellIndex) =>
+            list.TakeCell(parent => new Entity("Row", parent).AddComponent<VirtualListCell>());
+    }
+
+    [Theory]
+    [InlineData(false, 0, 60)]
+    [InlineData(true, 0, 40)]
+    [InlineData(false, 3, 20 + 3 * 100 + 2 * 8 + 40)]
+    [InlineData(true, 3, 10 + 3 * 100 + 2 * 8 + 30)]
+    public void A_virtual_list_sizes_its_content_along_its_own_axis_with_the_padding(bool horizontal, int rows, float expected)
+    {
+        using var f = new UIFixture();
+        var canvas = UI.Canvas("Canvas");
+        var list = UI.VirtualList(canvas.Rect, "List", new FewRows { Count = rows }, vertical: !horizontal);
+        list.Rect.Place(Anchor.TopLeft, 0, 0, 600, 600);
+        list.Padding = new Insets(10, 20, 30, 40);
+        list.Spacing = 8;
+        list.Reload();
+        Assert.Equal(expected, list.ContentSize, 3);
+        var content = list.Scroll.Content!.Size;
+        Assert.Equal(expected, horizontal ? content.X : content.Y, 3);
+    }
+
     private sealed class AimStick : Joystick
     {
         public Vector2 AtRelease = new(float.NaN);
@@ -230,6 +258,67 @@ public class UIControlTests
         f.Host.PressKey(Key.Enter);
         Assert.Equal("123", submitted);
         Assert.False(digits.IsFocused);
+    }
+
+    [Theory]
+    [InlineData(SliderDirection.LeftToRight)]
+    [InlineData(SliderDirection.RightToLeft)]
+    [InlineData(SliderDirection.BottomToTop)]
+    [InlineData(SliderDirection.TopToBottom)]
+    public void A_slider_in_any_direction_fills_from_its_start_to_the_finger_and_puts_the_handle_there(SliderDirection direction)
+    {
+        using var f = new UIFixture();
+        var canvas = UI.Canvas("Canvas");
+        bool vertical = direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        var root = UI.Rect(canvas.Rect, "Slider").Place(Anchor.TopLeft, 100, 100, vertical ? 100 : 800, vertical ? 800 : 100);
+        root.Entity.AddComponent<UIImage>();
+        var slider = root.Entity.AddComponent<Slider>(s => { s.Direction = direction; s.Max = 100; });
+        var fill = UI.Rect(root, "Fill");
+        fill.SizeOffset = Vector2.Zero;
+        var handle = UI.Rect(root, "Handle").Sized(10, 10);
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+
+        // A quarter of the way along from the start edge.
+        var finger = direction switch
+        {
+            SliderDirection.LeftToRight => new Vector2(300, 150),
+            SliderDirection.RightToLeft => new Vector2(700, 150),
+            SliderDirection.BottomToTop => new Vector2(150, 700),
+            _ => new Vector2(150, 300),
+        };
+        f.Tap(finger.X, finger.Y);
+        Assert.Equal(25f, slider.Value, 1);
+        Assert.InRange(Vector2.Distance(handle.CanvasRect.Center, finger), 0, 1);
+        var start = direction switch
+        {
+            SliderDirection.LeftToRight => new RectF(100, 100, 200, 100),
+            SliderDirection.RightToLeft => new RectF(700, 100, 200, 100),
+            SliderDirection.BottomToTop => new RectF(100, 700, 100, 200),
+            _ => new RectF(100, 100, 100, 200),
+        };
+        UILayoutTests.AssertRect(start, fill.CanvasRect);
+    }
+
+    [Theory]
+    // fill amount, clockwise, the box the sweep covers in a 200x100 image centred on the origin
+    [InlineData(0.25f, true, 0, -50, 100, 50)]
+    [InlineData(0.5f, true, 0, -50, 100, 100)]
+    [InlineData(0.25f, false, -100, -50, 100, 50)]
+    [InlineData(0.75f, true, -100, -50, 200, 100)]
+    public void A_radial_fill_sweeps_a_rectangle_from_twelve_oclock(float amount, bool clockwise, float x, float y, float w, float h)
+    {
+        using var f = new UIFixture();
+        var canvas = UI.Canvas("Canvas");
+        var image = UI.Image(canvas.Rect, "Sweep", Color.Black);
+        image.Fill = ImageFill.Radial;
+        image.FillAmount = amount;
+        image.Clockwise = clockwise;
+        var backend = new BoundsBackend();
+        var ctx = new DrawContext(backend, f.Host.Runtime.Screen);
+        ctx.SetTransform(Matrix3x2.Identity);
+        image.Draw(ctx, new RectF(-100, -50, 200, 100), Color.White);
+        UILayoutTests.AssertRect(new RectF(x, y, w, h), backend.Bounds);
     }
 
     [Fact]

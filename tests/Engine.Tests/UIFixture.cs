@@ -12,21 +12,16 @@ public sealed class UIFixture : IDisposable
 
     public Vector2 Screen(Vector2 canvas) => Host.Runtime.Screen.CanvasToScreen(canvas);
 
-    public void Down(float x, float y)
-    {
-        Host.Input.SetPointer(Screen(new Vector2(x, y)), true);
-        Host.Step();
-    }
+    public void Down(float x, float y) => Pointer(x, y, held: true);
 
-    public void Move(float x, float y)
-    {
-        Host.Input.SetPointer(Screen(new Vector2(x, y)), true);
-        Host.Step();
-    }
+    /// <summary>The held pointer at a new point (a press when it was up).</summary>
+    public void Move(float x, float y) => Pointer(x, y, held: true);
 
-    public void Up(float x, float y)
+    public void Up(float x, float y) => Pointer(x, y, held: false);
+
+    private void Pointer(float x, float y, bool held)
     {
-        Host.Input.SetPointer(Screen(new Vector2(x, y)), false);
+        Host.Input.SetPointer(Screen(new Vector2(x, y)), held);
         Host.Step();
     }
 

@@ -143,6 +143,35 @@ public class UIPointerTests
     }
 
     [Fact]
+    public void A_canvas_nested_in_another_tree_takes_the_groups_above_it()
+    {
+        using var f = new UIFixture();
+        var log = new List<string>();
+        var outer = UI.Canvas("Outer");
+        FullScreenButton(outer, "outer", log);
+        var holder = UI.Rect(outer.Rect, "Holder").Stretch();
+        var group = holder.Entity.AddComponent<UIGroup>();
+        var inner = UI.Canvas("Inner", 5, parent: holder.Transform);
+        FullScreenButton(inner, "inner", log);
+
+        f.Tap(540, 960);
+        Assert.Equal(new[] { "inner" }, log);
+        group.BlocksPointer = false;
+        f.Tap(540, 960);
+        Assert.Equal("outer", log[^1]);
+
+        // Faded out with its group, the nested canvas draws nothing over the outer one.
+        var backend = new NullRenderBackend();
+        var ctx = new DrawContext(backend, f.Host.Runtime.Screen);
+        UISystem.Current.Render(ctx);
+        int both = backend.GlyphCalls;
+        group.Alpha = 0f;
+        backend.BeginFrame(Color.Black);
+        UISystem.Current.Render(ctx);
+        Assert.True(backend.GlyphCalls > 0 && backend.GlyphCalls < both, $"{backend.GlyphCalls} of {both} glyphs");
+    }
+
+    [Fact]
     public void The_back_key_is_reported_on_the_frame_it_is_released()
     {
         using var f = new UIFixture();

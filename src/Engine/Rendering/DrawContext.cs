@@ -228,14 +228,10 @@ public sealed class DrawContext
     private TextLayout PlainLayout(string text, float size, int fontId, TextAlignment alignment = TextAlignment.TopLeft)
     {
         RichText.Parse(text, plainSymbols, rich: false);
-        plainLayout.Build(plainSymbols, FontLibrary.Get(StyleOf(fontId)), size, float.PositiveInfinity, alignment);
+        var style = FontLibrary.StyleOf(fontId);
+        plainLayout.Build(plainSymbols, FontLibrary.Get(style), size, float.PositiveInfinity, alignment);
         return plainLayout;
     }
-
-    /// <summary>The style a font id of the drawing calls stands for; an unknown id is the default.</summary>
-    internal static FontStyle StyleOf(int fontId) =>
-        // The generic check: the one taking a Type boxes the id on every text drawn.
-        Enum.IsDefined((FontStyle)fontId) ? (FontStyle)fontId : FontStyle.Bold;
 
     public void PushClip(RectF r) => Backend.PushClip(PixelRect(r));
     public void PopClip() => Backend.PopClip();

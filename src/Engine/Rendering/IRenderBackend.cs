@@ -98,7 +98,7 @@ public class NullRenderBackend : IRenderBackend
     public void Line(Vector2 a, Vector2 b, float thickness, Color c) => DrawCalls++;
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0) => DrawCalls++;
     public virtual Vector2 MeasureText(string text, float pixelSize, int fontId = 0) =>
-        TextLayout.Measure(text, DrawContext.StyleOf(fontId), pixelSize);
+        TextLayout.Measure(text, FontLibrary.StyleOf(fontId), pixelSize);
     public int GlyphCalls { get; private set; }
     public void DrawGlyph(FontFace face, int codepoint, in Matrix3x2 transform, Color c) => GlyphCalls++;
     public void DrawGlyphOutline(FontFace face, int codepoint, in Matrix3x2 transform, float outlineEm, Color c) => GlyphCalls++;

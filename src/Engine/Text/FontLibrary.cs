@@ -42,6 +42,9 @@ public sealed class FontLibrary
 
     public static FontFamily Get(FontStyle style) => Current[style];
 
+    /// <summary>The style of a backend font id; an unknown id is the default (bold) face.</summary>
+    public static FontStyle StyleOf(int fontId) => Enum.IsDefined((FontStyle)fontId) ? (FontStyle)fontId : FontStyle.Bold;
+
     /// <summary>
     /// The manifest is one JSON object of style names to arrays of file names. A small reader of that shape
     /// keeps the JSON library (and its start-up cost) off the first frame.

@@ -31,12 +31,12 @@ public static class RichText
         if (string.IsNullOrEmpty(text)) return;
         // Composed forms use the fonts' own accented letters (Vietnamese stacks two marks on one vowel).
         if (MayNeedComposing(text) && !text.IsNormalized()) text = text.Normalize();
-        var colors = new Stack<Color>();
+        // Made at the first colour tag: plain text (drawn every frame) parses without allocating.
+        Stack<Color>? colors = null;
         int i = 0;
         while (i < text.Length)
         {
             char c = text[i];
-            Color? current = colors.Count > 0 ? colors.Peek() : null;
             if (c == '\r') { i++; continue; }
             if (c == '\\' && i + 1 < text.Length && text[i + 1] == 'n')
             {
@@ -44,7 +44,7 @@ public static class RichText
                 i += 2;
                 continue;
             }
-            if (rich && c == '<' && TryTag(text, i, colors, output, out int next))
+            if (rich && c == '<' && TryTag(text, i, ref colors, output, out int next))
             {
                 i = next;
                 continue;
@@ -60,9 +60,11 @@ public static class RichText
                 code = char.IsSurrogate(c) ? 0xFFFD : c;
                 i++;
             }
-            output.Add(new TextSymbol(code, false, current));
+            output.Add(new TextSymbol(code, false, Top(colors)));
         }
     }
+
+    private static Color? Top(Stack<Color>? colors) => colors is { Count: > 0 } ? colors.Peek() : null;
 
     /// <summary>The text with every recognised tag removed (what a player reads).</summary>
     public static string StripTags(string? text)
@@ -83,7 +85,7 @@ public static class RichText
         return false;
     }
 
-    private static bool TryTag(string text, int start, Stack<Color> colors, List<TextSymbol> output, out int next)
+    private static bool TryTag(string text, int start, ref Stack<Color>? colors, List<TextSymbol> output, out int next)
     {
         next = start;
         int end = text.IndexOf('>', start + 1);
@@ -93,21 +95,21 @@ public static class RichText
         inner = inner.Trim();
         if (inner.Equals("/color", StringComparison.OrdinalIgnoreCase))
         {
-            if (colors.Count > 0) colors.Pop();
+            if (colors is { Count: > 0 }) colors.Pop();
             next = end + 1;
             return true;
         }
         if (TryValue(inner, "color", out var value))
         {
             if (!TryParseColor(value, out var color)) return false;
-            colors.Push(color);
+            (colors ??= new Stack<Color>()).Push(color);
             next = end + 1;
             return true;
         }
         if (TryValue(inner, "sprite", out value))
         {
             if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int index) || index > 9999) return false;
-            output.Add(new TextSymbol(index, true, colors.Count > 0 ? colors.Peek() : null));
+            output.Add(new TextSymbol(index, true, Top(colors)));
             next = end + 1;
             return true;
         }

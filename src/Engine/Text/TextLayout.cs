@@ -19,7 +19,9 @@ public sealed class TextLayout
 
     private float[] advance = new float[64];
     private byte[] flags = new byte[64];
-    private const byte FSpace = 1, FBreakAfter = 2, FBreakBefore = 4, FMark = 8, FNewline = 16, FNoBreakAfter = 32, FNoBreakBefore = 64;
+    // The face each character resolved to while measuring, so placing it does not resolve it again.
+    private FontFace?[] faces = new FontFace?[64];
+    private const byte FSpace = 1, FBreakAfter = 2, FBreakBefore = 4, FMark = 8, FNewline = 16, FNoBreakAfter = 32, FNoBreakBefore = 64, FMissing = 128;
 
     public List<PlacedGlyph> Glyphs { get; } = new();
     public List<TextLine> Lines { get; } = new();
@@ -64,6 +66,7 @@ public sealed class TextLayout
         {
             advance = new float[Math.Max(n, advance.Length * 2)];
             flags = new byte[advance.Length];
+            faces = new FontFace?[advance.Length];
         }
         Classify(symbols, family, size);
         if (!(wrapWidth > 0)) wrapWidth = float.PositiveInfinity;
@@ -120,6 +123,7 @@ public sealed class TextLayout
             var s = symbols[i];
             byte f = 0;
             float adv;
+            FontFace? resolvedFace = null;
             if (s.IsIcon) { adv = IconAdvance * size; f |= FBreakAfter | FBreakBefore; }
             else if (s.IsNewline) { adv = 0; f |= FNewline; }
             else
@@ -127,27 +131,42 @@ public sealed class TextLayout
                 int cp = s.Code;
                 if (cp == '\t') { adv = family.AdvanceEm(' ') * 4 * size; f |= FSpace | FBreakAfter; }
                 else if (cp < 0x20 || cp == 0x200B) { adv = 0; f |= FSpace | FBreakAfter; }
-                else if (IsMark(cp)) { adv = 0; f |= FMark; }
                 else
                 {
                     var (face, glyph) = family.Resolve(cp);
-                    adv = glyph == 0 && face.HasOutlines ? MissingAdvance * size : face.Advance(glyph) / (float)face.UnitsPerEm * size;
-                    if (cp == ' ' || cp == 0x3000) f |= FSpace | FBreakAfter;
-                    else if (cp == '-' || cp == 0x2010 || cp == 0x2013 || cp == 0x2014) f |= FBreakAfter;
-                    bool noStart = cp < 0x10000 && NoLineStart.IndexOf((char)cp) >= 0;
-                    bool noEnd = cp < 0x10000 && NoLineEnd.IndexOf((char)cp) >= 0;
-                    if (noStart) f |= FNoBreakBefore;
-                    if (noEnd) f |= FNoBreakAfter;
-                    if (IsCjk(cp))
+                    resolvedFace = face;
+                    bool missing = glyph == 0 && face.HasOutlines;
+                    if (missing) f |= FMissing;
+                    if (IsMark(cp)) { adv = 0; f |= FMark; }
+                    else
                     {
-                        if (!noStart) f |= FBreakBefore;
-                        if (!noEnd) f |= FBreakAfter;
+                        adv = missing ? MissingAdvance * size : face.Advance(glyph) / (float)face.UnitsPerEm * size;
+                        f |= BreakFlags(cp);
                     }
                 }
             }
             advance[i] = adv;
             flags[i] = f;
+            faces[i] = resolvedFace;
         }
+    }
+
+    /// <summary>Where a line may (or must not) break around a character that is not a mark.</summary>
+    private static byte BreakFlags(int cp)
+    {
+        byte f = 0;
+        if (cp == ' ' || cp == 0x3000) f |= FSpace | FBreakAfter;
+        else if (cp == '-' || cp == 0x2010 || cp == 0x2013 || cp == 0x2014) f |= FBreakAfter;
+        bool noStart = cp < 0x10000 && NoLineStart.IndexOf((char)cp) >= 0;
+        bool noEnd = cp < 0x10000 && NoLineEnd.IndexOf((char)cp) >= 0;
+        if (noStart) f |= FNoBreakBefore;
+        if (noEnd) f |= FNoBreakAfter;
+        if (IsCjk(cp))
+        {
+            if (!noStart) f |= FBreakBefore;
+            if (!noEnd) f |= FBreakAfter;
+        }
+        return f;
     }
 
     /// <summary>Where the line starting at <paramref name="start"/> ends (exclusive) and where the next one starts.</summary>
@@ -203,9 +222,8 @@ public sealed class TextLayout
         }
         else
         {
-            var (face, glyph) = family.Resolve(s.Code);
-            g.Face = face;
-            g.Kind = glyph == 0 && face.HasOutlines ? GlyphKind.Missing : GlyphKind.Glyph;
+            g.Face = faces[index]!;
+            g.Kind = (flags[index] & FMissing) != 0 ? GlyphKind.Missing : GlyphKind.Glyph;
         }
         Glyphs.Add(g);
     }

@@ -39,7 +39,8 @@ public class Joystick : Component, IPressable, IDraggable
     public bool IsHeld { get; private set; }
 
     public UIRect Rect => UIRect.Require(Entity);
-    public UIRect Zone => UIRect.Require(Entity);
+    // The stick's own rectangle is the touch zone fingers are measured in.
+    private UIRect Zone => Rect;
 
     public float CurrentRadius
     {

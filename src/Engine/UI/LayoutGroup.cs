@@ -26,7 +26,7 @@ public abstract class LayoutGroup : Component, IUILayoutSelf
         if (!FitContent) return;
         var (w, h) = ContentSize(rect, parentRect);
         var d = rect.SizeOffset;
-        var span = new Vector2((rect.AnchorMax.X - rect.AnchorMin.X) * parentRect.Width, (rect.AnchorMax.Y - rect.AnchorMin.Y) * parentRect.Height);
+        var span = rect.AnchorSpan(parentRect);
         if (w.HasValue) d.X = w.Value - span.X;
         if (h.HasValue) d.Y = h.Value - span.Y;
         rect.SizeOffset = d;

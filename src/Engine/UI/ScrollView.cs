@@ -39,9 +39,8 @@ public sealed class ScrollView : Component, IPressable, IDraggable, IScrollable,
 
     protected override void OnCreated()
     {
-        var view = UIRect.Require(Entity);
+        UIRect.Require(Entity);
         if (Entity.GetComponent<RectClip>() == null && (Viewport == null || Viewport.Entity == Entity)) Entity.AddComponent<RectClip>();
-        _ = view;
     }
 
     // Geometry in the viewport's space ---------------------------------------------------------------------

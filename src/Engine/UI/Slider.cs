@@ -59,26 +59,20 @@ public sealed class Slider : UIControl, IPressable, IDraggable
     private void UpdateVisuals()
     {
         float n = Fraction;
+        // Where the value sits along the track, and the span the fill covers, as fractions from the
+        // left or top edge (y grows downwards, so bottom-to-top fills from the bottom edge).
         float along = Reversed ? 1f - n : n;
+        float fillStart = Reversed ? 1f - n : 0f, fillEnd = Reversed ? 1f : n;
         if (FillRect.IsAlive())
         {
             var f = FillRect!;
-            if (Vertical)
-            {
-                // y grows downwards: bottom-to-top fills from the bottom edge.
-                f.AnchorMin = new Vector2(0, Direction == SliderDirection.BottomToTop ? 1f - n : 0f);
-                f.AnchorMax = new Vector2(1, Direction == SliderDirection.BottomToTop ? 1f : n);
-            }
-            else
-            {
-                f.AnchorMin = new Vector2(Reversed ? 1f - n : 0f, 0);
-                f.AnchorMax = new Vector2(Reversed ? 1f : n, 1);
-            }
+            f.AnchorMin = Vertical ? new Vector2(0, fillStart) : new Vector2(fillStart, 0);
+            f.AnchorMax = Vertical ? new Vector2(1, fillEnd) : new Vector2(fillEnd, 1);
         }
         if (HandleRect.IsAlive())
         {
             var h = HandleRect!;
-            var a = Vertical ? new Vector2(0.5f, Direction == SliderDirection.BottomToTop ? 1f - n : n) : new Vector2(along, 0.5f);
+            var a = Vertical ? new Vector2(0.5f, along) : new Vector2(along, 0.5f);
             h.AnchorMin = a;
             h.AnchorMax = a;
             h.AnchoredPosition = Vector2.Zero;
@@ -92,7 +86,7 @@ public sealed class Slider : UIControl, IPressable, IDraggable
         var local = Rect.ScreenToLocal(e.ScreenPosition);
         float t = Vertical ? (local.Y - r.Y) / MathF.Max(1f, r.Height) : (local.X - r.X) / MathF.Max(1f, r.Width);
         t = Math.Clamp(t, 0f, 1f);
-        if (Direction is SliderDirection.RightToLeft or SliderDirection.BottomToTop) t = 1f - t;
+        if (Reversed) t = 1f - t;
         Fraction = t;
     }
 

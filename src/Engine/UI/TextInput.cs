@@ -37,27 +37,31 @@ public sealed class TextInput : UIControl, ITappable
 
     public string Text
     {
-        get => Compose(0, chars.Count);
+        get => Compose();
         set
         {
             var old = Text;
-            chars.Clear();
-            foreach (var cp in CodePoints(value ?? "")) if (Accepts(cp, chars.Count)) chars.Add(cp);
-            Trim();
-            caret = Math.Min(caret, chars.Count);
+            Replace(value);
             if (IsFocused) caret = chars.Count;
             Refresh();
-            if (Text != old) Raise(ValueChanged, Text);
+            var now = Text;
+            if (now != old) Raise(ValueChanged, now);
         }
     }
 
     public void SetTextSilently(string value)
     {
+        Replace(value);
+        Refresh();
+    }
+
+    // The accepted characters of a new text, cut at the limit; the caret stays where it can.
+    private void Replace(string? value)
+    {
         chars.Clear();
         foreach (var cp in CodePoints(value ?? "")) if (Accepts(cp, chars.Count)) chars.Add(cp);
         Trim();
         caret = Math.Min(caret, chars.Count);
-        Refresh();
     }
 
     public void OnTap(PointerEvent e)
@@ -254,10 +258,10 @@ public sealed class TextInput : UIControl, ITappable
         if (caretImage.IsAlive() && caretImage!.Entity.ActiveSelf != show) caretImage.Entity.SetActive(show);
     }
 
-    private string Compose(int from, int to)
+    private string Compose()
     {
-        var sb = new StringBuilder(to - from);
-        for (int i = from; i < to; i++) sb.Append(char.ConvertFromUtf32(chars[i]));
+        var sb = new StringBuilder(chars.Count);
+        foreach (int cp in chars) sb.Append(char.ConvertFromUtf32(cp));
         return sb.ToString();
     }
 

@@ -225,8 +225,8 @@ public static class UI
         handle.GradientBottom = new Color(200, 210, 235);
         handle.Rect.Sized(radius * 0.9f, radius * 0.9f);
         handle.ShadowColor = UITheme.Shadow;
-        var zoneCatcher = zone.Entity.AddComponent<UIImage>(i => { i.Color = Color.Clear; });
-        _ = zoneCatcher;
+        // A clear image over the zone catches the finger anywhere in it.
+        zone.Entity.AddComponent<UIImage>(i => { i.Color = Color.Clear; });
         stick.Base = ring.Rect;
         stick.Handle = handle.Rect;
         return stick;

@@ -53,10 +53,7 @@ public sealed class UIImage : UIVisual
         {
             // An opaque shape gets its border as a larger shape underneath: one fill instead of a stroke.
             DrawShape(ctx, rect, Final(BorderColor, tint), null);
-            float radius = CornerRadius;
-            CornerRadius = MathF.Max(0f, radius - BorderWidth);
-            DrawShape(ctx, rect.Inflate(-BorderWidth), color, bottom);
-            CornerRadius = radius;
+            DrawShape(ctx, rect.Inflate(-BorderWidth), color, bottom, MathF.Max(0f, CornerRadius - BorderWidth));
             return;
         }
         switch (Fill)
@@ -87,7 +84,9 @@ public sealed class UIImage : UIVisual
         }
     }
 
-    private void DrawShape(DrawContext ctx, RectF r, Color c, Color? bottom)
+    private void DrawShape(DrawContext ctx, RectF r, Color c, Color? bottom) => DrawShape(ctx, r, c, bottom, CornerRadius);
+
+    private void DrawShape(DrawContext ctx, RectF r, Color c, Color? bottom, float cornerRadius)
     {
         if (Sprite != null)
         {
@@ -101,7 +100,7 @@ public sealed class UIImage : UIVisual
                 else ctx.FillEllipse(r.Center, r.Width / 2f, r.Height / 2f, c);
                 break;
             case ImageShape.Rounded:
-                float radius = MathF.Min(CornerRadius, MathF.Min(r.Width, r.Height) / 2f);
+                float radius = MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) / 2f);
                 if (bottom.HasValue) ctx.FillRoundedGradientRect(r, radius, c, bottom.Value);
                 else ctx.FillRoundedRect(r, radius, c);
                 break;
@@ -151,13 +150,15 @@ public sealed class UIImage : UIVisual
             ctx.FillSector(center, r.Width / 2f, start, end, c);
             return;
         }
+        // The rectangle's corners, at the angles of its diagonals.
+        float diagonal = MathF.Atan2(r.Height / 2f, r.Width / 2f) * 180f / MathF.PI;
+        Span<float> corners = stackalloc float[] { -180f + diagonal, -diagonal, diagonal, 180f - diagonal };
         Span<float> angles = stackalloc float[8];
         int n = 0;
         angles[n++] = start;
         for (int k = -1; k <= 1; k++)
         {
-            // The rectangle's corners, at the angles of its diagonals.
-            foreach (var corner in CornerAngles(r))
+            foreach (var corner in corners)
             {
                 float a = corner + 360f * k;
                 if (a > start && a < end && n < 7) angles[n++] = a;
@@ -167,12 +168,6 @@ public sealed class UIImage : UIVisual
         angles[..n].Sort();
         for (int i = 0; i + 1 < n; i++)
             ctx.FillTriangle(center, Edge(r, angles[i]), Edge(r, angles[i + 1]), c);
-    }
-
-    private static float[] CornerAngles(RectF r)
-    {
-        float a = MathF.Atan2(r.Height / 2f, r.Width / 2f) * 180f / MathF.PI;
-        return new[] { -180f + a, -a, a, 180f - a };
     }
 
     /// <summary>Where a ray from the centre at an angle leaves the rectangle.</summary>

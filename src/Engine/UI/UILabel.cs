@@ -93,17 +93,18 @@ public sealed class UILabel : UIVisual, IUILayoutSelf
     {
         if (FitToText == LabelFit.None) return;
         var current = rect.SizeIn(parentRect);
+        var span = rect.AnchorSpan(parentRect);
         var d = rect.SizeOffset;
         if (FitToText == LabelFit.Width || FitToText == LabelFit.Both)
         {
             var s = PreferredSize();
-            d.X = s.X + 1f - (rect.AnchorMax.X - rect.AnchorMin.X) * parentRect.Width;
+            d.X = s.X + 1f - span.X;
             current.X = s.X + 1f;
         }
         if (FitToText == LabelFit.Height || FitToText == LabelFit.Both)
         {
             var s = PreferredSize(wrap ? current.X : float.PositiveInfinity);
-            d.Y = s.Y - (rect.AnchorMax.Y - rect.AnchorMin.Y) * parentRect.Height;
+            d.Y = s.Y - span.Y;
         }
         rect.SizeOffset = d;
     }

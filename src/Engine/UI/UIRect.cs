@@ -61,8 +61,11 @@ public sealed class UIRect : Component
         return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 
-    internal Vector2 SizeIn(in RectF parentRect) =>
-        new((anchorMax.X - anchorMin.X) * parentRect.Width + sizeOffset.X, (anchorMax.Y - anchorMin.Y) * parentRect.Height + sizeOffset.Y);
+    internal Vector2 SizeIn(in RectF parentRect) => AnchorSpan(parentRect) + sizeOffset;
+
+    /// <summary>The part of the parent's rectangle the anchors span (the size before <see cref="SizeOffset"/>).</summary>
+    internal Vector2 AnchorSpan(in RectF parentRect) =>
+        new((anchorMax.X - anchorMin.X) * parentRect.Width, (anchorMax.Y - anchorMin.Y) * parentRect.Height);
 
     /// <summary>Where the pivot lands in the parent's space.</summary>
     internal Vector2 PivotInParent(in RectF parentRect, bool root)
@@ -186,7 +189,7 @@ public sealed class UIRect : Component
     {
         var parent = Parent;
         var parentRect = parent == null ? CanvasArea : parent.Rect;
-        sizeOffset = size - new Vector2((anchorMax.X - anchorMin.X) * parentRect.Width, (anchorMax.Y - anchorMin.Y) * parentRect.Height);
+        sizeOffset = size - AnchorSpan(parentRect);
     }
 
     public override string ToString() => $"{Entity.Name} (UIRect {Rect.Width:0}x{Rect.Height:0})";

@@ -185,8 +185,7 @@ public static class UISandbox
         cooldownButton.Clicked += () => skill.Entity.GetComponent<SandboxCooldown>()!.Restart();
 
         var shieldObject = UI.Shield(parent, "Demo Shield");
-        var shade = shieldObject.Entity.AddComponent<UIImage>(i => i.Color = new Color(0, 0, 0, 120));
-        _ = shade;
+        shieldObject.Entity.AddComponent<UIImage>(i => i.Color = new Color(0, 0, 0, 120));
         var hint = UI.Label(shieldObject.Entity.GetComponent<UIRect>()!, "Hint", "Input blocked", 56, Color.White);
         hint.OutlineColor = UITheme.Outline;
         hint.Rect.Stretch();

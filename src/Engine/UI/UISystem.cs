@@ -72,7 +72,6 @@ public sealed class UISystem : EngineSystem
     {
         public Matrix3x2 M;
         public float Alpha;
-        public bool Interactable;
         public bool Hits;
         public Color Tint;
         public bool Clipped;
@@ -102,7 +101,7 @@ public sealed class UISystem : EngineSystem
     {
         var root = canvas.Rect;
         var parent = root.Parent;
-        var state = new State { M = Matrix3x2.Identity, Alpha = 1f, Interactable = true, Hits = true, Tint = Color.White };
+        var state = new State { M = Matrix3x2.Identity, Alpha = 1f, Hits = true, Tint = Color.White };
         RectF parentRect = UIRect.CanvasArea;
         if (parent != null)
         {
@@ -113,18 +112,15 @@ public sealed class UISystem : EngineSystem
         Walk(root, parentRect, parent == null, state);
     }
 
-    // Groups and clips above a nested canvas still apply to it.
-    private static void Inherit(UIRect from, ref State state)
+    // Groups above a nested canvas still apply to it, outermost first.
+    private static void Inherit(UIRect? from, ref State state)
     {
-        var chain = new List<UIRect>();
-        for (var r = from; r != null; r = r.Parent) chain.Add(r);
-        for (int i = chain.Count - 1; i >= 0; i--)
+        if (from == null) return;
+        Inherit(from.Parent, ref state);
+        foreach (var c in from.Entity.Components)
         {
-            foreach (var c in chain[i].Entity.Components)
-            {
-                if (!c.IsActiveAndEnabled) continue;
-                if (c is UIGroup g) ApplyGroup(g, ref state);
-            }
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is UIGroup g) ApplyGroup(g, ref state);
         }
     }
 
@@ -133,11 +129,9 @@ public sealed class UISystem : EngineSystem
         if (g.IgnoreOuterGroups)
         {
             state.Alpha = 1f;
-            state.Interactable = true;
             state.Hits = true;
         }
         state.Alpha *= Math.Clamp(g.Alpha, 0f, 1f);
-        state.Interactable &= g.Interactable;
         state.Hits &= g.BlocksPointer;
     }
 
@@ -399,12 +393,13 @@ public sealed class UISystem : EngineSystem
         }
         if (!e.IsDragging) return;
         if (moved) Call(dragHandler!, h => h.OnDragMove(e));
-        UpdateDropTarget(e, screen);
+        // Hit again: the drag handler may have moved what is under the pointer.
+        UpdateDropTarget(e, HitTest(screen));
     }
 
-    private void UpdateDropTarget(PointerEvent e, Vector2 screen)
+    /// <summary>Enters and leaves drop targets as the UI element under a drag changes.</summary>
+    private void UpdateDropTarget(PointerEvent e, UIRect? ui)
     {
-        var ui = HitTest(screen);
         var drop = ui == null ? null : Find<IDropTarget>(ui);
         if (ReferenceEquals(drop, e.DropTarget)) return;
         var old = e.DropTarget;
@@ -427,7 +422,8 @@ public sealed class UISystem : EngineSystem
         }
         if (e.IsDragging)
         {
-            if (!cancelled) UpdateDropTarget(e, screen);
+            // Hovered was just hit-tested; a world area or nothing there means no UI under the drop.
+            if (!cancelled) UpdateDropTarget(e, e.Hovered as UIRect);
             if (e.DropTarget != null && !cancelled) Call(e.DropTarget, h => h.OnDrop(e));
             Call(dragHandler!, h => h.OnDragEnd(e));
         }

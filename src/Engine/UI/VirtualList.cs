@@ -29,7 +29,9 @@ public sealed class VirtualList : Component
     /// <summary>The views in use, ordered by row.</summary>
     public IReadOnlyList<VirtualListCell> ActiveCells => active;
     public int RecycledCount => recycled.Values.Sum(s => s.Count);
-    public float ContentSize => count == 0 ? Padding.Vertical : offsets[count - 1] + sizes[count - 1] + (Horizontal ? Padding.Right : Padding.Bottom);
+    public float ContentSize => count == 0
+        ? (Horizontal ? Padding.Horizontal : Padding.Vertical)
+        : offsets[count - 1] + sizes[count - 1] + (Horizontal ? Padding.Right : Padding.Bottom);
 
     /// <summary>A recycled view of this kind, or a new one made by <paramref name="create"/> under the content.</summary>
     public T TakeCell<T>(Func<Transform, T> create, string identifier = "") where T : VirtualListCell
@@ -95,7 +97,12 @@ public sealed class VirtualList : Component
     }
 
     /// <summary>The view showing a row, or null when the row is out of sight.</summary>
-    public VirtualListCell? CellForRow(int dataIndex) => active.FirstOrDefault(c => c.Row == dataIndex);
+    public VirtualListCell? CellForRow(int dataIndex)
+    {
+        foreach (var c in active)
+            if (c.Row == dataIndex) return c;
+        return null;
+    }
 
     private void SizeContent()
     {
@@ -150,7 +157,7 @@ public sealed class VirtualList : Component
         }
         for (int row = first; row <= last; row++)
         {
-            if (active.Any(c => c.Row == row)) continue;
+            if (CellForRow(row) != null) continue;
             VirtualListCell? cell = null;
             try { cell = Source.GetCellView(this, row, row - first); }
             catch (Exception e) { Runtime.Log.Exception(e, $"cell {row} of '{Entity.Name}'"); }
