@@ -27,12 +27,8 @@ public partial class BaseHero
         }
     }
 
-    public virtual void OnReloadSkillButtons(object? payload)
-    {
-        var hud = UIGamePlay.Instance;
-        hud.ReloadSkillButtons();
-        hud.HighlightControllingHero();
-    }
+    /// <summary>The skill buttons are reloaded (the HUD listens to the same event); kits react here.</summary>
+    public virtual void OnReloadSkillButtons(object? payload) { }
 
     /// <summary>The stick takes over: the action and target are dropped and the hero walks.</summary>
     public virtual void ManualMove()
@@ -147,8 +143,7 @@ public partial class BaseHero
         if (!isEnableMove || !isMoving) return;
         if (isManualControl)
         {
-            var stick = UIGamePlay.Instance.joystick;
-            if (stick != null) StepAlong(new Vector3(stick.Horizontal, stick.Vertical, 0f));
+            StepAlong(new Vector3(moveInput.X, moveInput.Y, 0f));
         }
         else if (isFollowingMainHero)
         {
@@ -181,8 +176,7 @@ public partial class BaseHero
         if (!isEnableFaceDirection) return;
         if (isManualControl)
         {
-            var stick = UIGamePlay.Instance.joystick;
-            bool right = stick != null && stick.Horizontal > 0f;
+            bool right = moveInput.X > 0f;
             isFacingRight = right;
             Face(right);
         }

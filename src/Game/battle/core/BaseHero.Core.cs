@@ -44,6 +44,12 @@ public partial class BaseHero : BaseUnit
     public List<SkillController> readySkills;
     /// <summary>A reusable buffer for the overlap queries of hero classes.</summary>
     public Collider[] overlapCols;
+    /// <summary>The movement stick's value, not normalised; the battle HUD sets it on the controlled hero each fixed step.</summary>
+    public Vector2 moveInput;
+    /// <summary>The movement stick is shown and pushed; set by the battle HUD together with <see cref="moveInput"/>.</summary>
+    public bool isStickHeld;
+    /// <summary>Invoked with the battle id and the hit-point fraction each time the bar changes; the battle HUD hooks in at set-up.</summary>
+    public Action<int, float>? onHpChanged;
 
     public BaseHero()
     {
@@ -67,7 +73,7 @@ public partial class BaseHero : BaseUnit
     public virtual bool isAutoSkill => !isControlling || DynamicValue.isAutoSkill;
 
     /// <summary>The player is steering this hero with the stick.</summary>
-    public virtual bool isManualControl => isControlling && UIGamePlay.Instance.isUsingJoystick;
+    public virtual bool isManualControl => isControlling && isStickHeld;
 
     private static BaseModeController? Mode => GameController.Instance.mode;
 
@@ -194,7 +200,7 @@ public partial class BaseHero : BaseUnit
     public override void UpdateHealthBar()
     {
         base.UpdateHealthBar();
-        UIGamePlay.Instance.UpdateHpHero(battleId, hpPercent);
+        onHpChanged?.Invoke(battleId, hpPercent);
     }
 
     /// <summary>Only the controlled hero's swings are heard.</summary>
