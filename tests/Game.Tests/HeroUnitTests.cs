@@ -25,6 +25,7 @@ internal sealed class SkillHero : BaseHero
     public static SkillHero Make(BattleFixture f, int level, float x = 0f, bool join = false)
     {
         var data = new HeroData { id = HeroID.Monk, skills = new() { "SK_Guardman_1", "SK_Kardel_1", "SK_Kardel_0" } };
+        data.Link(GameData.staticData.units ?? new StaticUnitData(), null);
         var hero = UnitTemplate.Build<SkillHero>("SkillHero", BattleFixture.Look, FigureSide.Friend, null, h => h.heroData = data);
         hero.Entity.Tag = StaticValue.TAG_TEAM_A;
         hero.Active(new BattleHeroData { id = HeroID.Monk, level = level }, new Vector3(x, 0f, 0f));
