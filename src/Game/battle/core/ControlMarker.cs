@@ -5,8 +5,8 @@
 public static class ControlMarker
 {
     public const string TEMPLATE = "Prefabs/Battle/highlight-control";
-    private const float WIDTH = 0.26f;
-    private const float HEIGHT = 0.18f;
+    private const float WIDTH = 0.34f;
+    private const float HEIGHT = 0.24f;
     private static readonly Color Fill = new(255, 214, 110);
     private static readonly Color Edge = new(40, 26, 12, 230);
 
