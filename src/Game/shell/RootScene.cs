@@ -4,6 +4,18 @@ public static class RootScene
     [SceneBuilder(StaticValue.SCENE_ROOT)]
     private static void Build()
     {
+        CreateServices();
+        var camera = new Entity("Main Camera");
+        camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(18, 22, 36));
+        new Entity("Title").AddComponent<TitleSplash>();
+    }
+
+    /// <summary>
+    /// The services every later scene relies on, each kept across loads. The boot scene makes them; a scene
+    /// started directly (the developer screens) makes them the same way.
+    /// </summary>
+    public static void CreateServices()
+    {
         new Entity(nameof(GameConfig)).AddComponent<GameConfig>(AuthorConfig);
         new Entity(nameof(AudioManager)).AddComponent<AudioManager>();
         new Entity(nameof(LocalizeManager)).AddComponent<LocalizeManager>();
@@ -11,9 +23,6 @@ public static class RootScene
         new Entity(nameof(UIManager)).AddComponent<UIManager>();
         new Entity(nameof(DBService)).AddComponent<DBServiceFirebase>();
         new Entity(nameof(FacebookController)).AddComponent<FacebookController>();
-        var camera = new Entity("Main Camera");
-        camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(18, 22, 36));
-        new Entity("Title").AddComponent<TitleSplash>();
     }
 
     /// <summary>The game's authored settings; the build mode follows the build (see <see cref="GameConfig.BUILD_MODE"/>).</summary>
