@@ -23,6 +23,8 @@ public static class RootScene
         new Entity(nameof(UIManager)).AddComponent<UIManager>();
         new Entity(nameof(DBService)).AddComponent<DBServiceFirebase>();
         new Entity(nameof(FacebookController)).AddComponent<FacebookController>();
+        new Entity(nameof(PurchaseService)).AddComponent<PurchaseService>();
+        new Entity(nameof(MediationAds)).AddComponent<MaxAdController>();
     }
 
     /// <summary>The game's authored settings; the build mode follows the build (see <see cref="GameConfig.BUILD_MODE"/>).</summary>
@@ -39,5 +41,14 @@ public static class RootScene
         c.colorBlue = new Color(86, 170, 255);
         c.colorYellow = new Color(255, 206, 84);
         c.colorTaunted = new Color(255, 96, 64);
+        // Piggy-bank levels: rising capacities; a smashed level pays its capacity in gems.
+        c.piggyBankLevels =
+        [
+            new PiggyBankLevelData { index = 1, price = InAppPrice.USD_5, gems = 600, value = 4f },
+            new PiggyBankLevelData { index = 2, price = InAppPrice.USD_10, gems = 1500, value = 5f },
+            new PiggyBankLevelData { index = 3, price = InAppPrice.USD_20, gems = 3200, value = 5f },
+            new PiggyBankLevelData { index = 4, price = InAppPrice.USD_50, gems = 8500, value = 6f },
+            new PiggyBankLevelData { index = 5, price = InAppPrice.USD_100, gems = 18000, value = 6f },
+        ];
     }
 }
