@@ -158,7 +158,7 @@ public class UserPurchaseData : BaseUserData
     {
         subProgressions[KeyOf(packId)] = 0;
         isDataChanged = true;
-        EventDispatcher.Instance.PostEvent(EventID.BuySubscription, null, (int)packId);
+        EventDispatcher.Instance.PostEvent(EventID.BuySubscription, (int)packId);
     }
 
     public bool IsSubscriptionReadyClaim(SubscriptionPackID packId) =>
