@@ -24,6 +24,8 @@ public sealed class AdOverlay : Component
     public AdKind Kind { get; private set; }
     public float SecondsLeft { get; private set; }
     public bool IsRewardGranted { get; private set; }
+    /// <summary>The placement the ad was shown for; empty for none.</summary>
+    public string Placement => info.Placement;
     private float duration;
     private AdInfo info = null!;
     private int shownSecond = -1;
