@@ -168,4 +168,29 @@ public sealed class AdTests : IDisposable
         ads.HideBannerAd();
         Assert.False(banner.IsShown);
     }
+
+    [Fact]
+    public void The_remove_ads_button_hides_once_a_monthly_subscription_is_bought_and_opens_the_subscriptions()
+    {
+        var canvas = UI.Canvas("Screen");
+        var remove = ButtonRemoveAd.Build(canvas.Rect);
+        host.Step();
+        Assert.True(remove.button.Entity.ActiveSelf);
+        var posts = SaveFixture.Record(EventID.OpenRemoveAd);
+        remove.button.Click();
+        Assert.Equal([(EventID.OpenRemoveAd, (object?)null)], posts);
+
+        GameData.userData.purchases.BuySubscription(SubscriptionPackID.Permanent);
+        Assert.True(remove.button.Entity.ActiveSelf);
+        GameData.userData.purchases.BuySubscription(SubscriptionPackID.Monthly);
+        Assert.False(remove.button.Entity.ActiveSelf);
+
+        // Switched off, it stops listening; switched on again, it checks at once.
+        remove.Entity.SetActive(false);
+        GameData.userData.purchases.subProgressions.Clear();
+        GameData.userData.purchases.BuySubscription(SubscriptionPackID.Permanent);
+        Assert.False(remove.button.Entity.ActiveSelf);
+        remove.Entity.SetActive(true);
+        Assert.True(remove.button.Entity.ActiveSelf);
+    }
 }
