@@ -237,7 +237,7 @@ public sealed class LBuyStamina : BaseUI
         var root = UIRect.Require(screen.Entity);
         var background = ScreenLayout.Scrim(root, "Background");
         var btBackground = background.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
-        var window = ScreenLayout.Window(root, "Window", 1000, 1290);
+        var window = ScreenLayout.Window(root, "Window", 1000, 1250);
         ScreenLayout.Title(window.Rect, Localize(TITLE));
         var close = ScreenLayout.CloseButton(window.Rect);
 

@@ -158,7 +158,7 @@ public sealed class LSpinGolden : BaseUI
         var screen = ScreenLayout.Screen<LSpinGolden>(UIKey.SPIN_GOLDEN, parent);
         var root = UIRect.Require(screen.Entity);
         ScreenLayout.Scrim(root, "Background", new Color(30, 10, 22).WithAlpha(0.94f));
-        var window = ScreenLayout.Window(root, "Window", 1000, 1700);
+        var window = ScreenLayout.Window(root, "Window", 1000, 1640);
         window.BorderColor = UITheme.Title.WithAlpha(0.9f);
         window.BorderWidth = 6f;
         var localize = LocalizeManager.Instance;
@@ -177,7 +177,7 @@ public sealed class LSpinGolden : BaseUI
 
         var lucky = WheelLayout.IconLabelButton(window.Rect, "Lucky Spin", localize.GetLocalizeText(LABEL_LUCKY, false),
             ItemType.TICKET_SPIN_NORMAL, ButtonSkin.Blue, 560);
-        lucky.Rect.Place(Anchor.Bottom, 0, -60, 560, ScreenLayout.BUTTON_HEIGHT);
+        lucky.Rect.Place(Anchor.Bottom, 0, -44, 560, ScreenLayout.BUTTON_HEIGHT);
         var dot = WheelLayout.NotifyDot(lucky.Rect);
 
         screen.spinData = SpinData.Load(true);
@@ -197,11 +197,16 @@ public sealed class LSpinGolden : BaseUI
         return screen.Entity;
     }
 
+    /// <summary>The count of a pack as shown beside its ticket: "x12".</summary>
+    public static string PackCount(int count) => string.Format(CultureInfo.InvariantCulture, PACK_COUNT, count);
+
+    private const string PACK_COUNT = "x{0}";
+
     // A ticket pack: the ticket with its count over the price.
     private static Button PackButton(UIRect window, string name, int count, float x, out UILabel price)
     {
         var button = UI.Button(window, name, null, null, false);
-        button.Rect.Place(Anchor.Top, x, 1280, 420, 150);
+        button.Rect.Place(Anchor.Top, x, 1270, 420, 150);
         new ButtonSkin(new Color(120, 34, 58), new Color(70, 18, 42), UITheme.Text).Apply(button);
         button.Image!.BorderColor = UITheme.Title.WithAlpha(0.8f);
         button.Image.BorderWidth = 4f;
@@ -210,7 +215,7 @@ public sealed class LSpinGolden : BaseUI
         icon.Sprite = sprite;
         icon.CatchesPointer = false;
         icon.Rect.Place(Anchor.Left, 24, 0, 92, 92);
-        var amount = UI.Label(button.Rect, "Amount", "x" + count.ToString(CultureInfo.InvariantCulture), 44, UITheme.Title, TextAlignment.Left);
+        var amount = UI.Label(button.Rect, "Amount", PackCount(count), 44, UITheme.Title, TextAlignment.Left);
         amount.OutlineColor = UITheme.Outline;
         amount.Wrap = false;
         amount.Rect.Place(Anchor.Left, 124, 0, 110, 70);

@@ -268,7 +268,7 @@ public sealed class LSpinNormal : BaseUI
         var screen = ScreenLayout.Screen<LSpinNormal>(UIKey.SPIN_NORMAL, parent);
         var root = UIRect.Require(screen.Entity);
         ScreenLayout.Scrim(root, "Background", UITheme.Backdrop.WithAlpha(0.92f));
-        var window = ScreenLayout.Window(root, "Window", 1000, 1700);
+        var window = ScreenLayout.Window(root, "Window", 1000, 1600);
         var localize = LocalizeManager.Instance;
         ScreenLayout.Title(window.Rect, localize.GetLocalizeText(TITLE, false));
         var close = ScreenLayout.CloseButton(window.Rect);
@@ -298,7 +298,7 @@ public sealed class LSpinNormal : BaseUI
 
         var golden = WheelLayout.IconLabelButton(window.Rect, "Golden Spin", localize.GetLocalizeText(LABEL_GOLDEN, false),
             ItemType.TICKET_SPIN_GOLDEN, new ButtonSkin(new Color(150, 38, 64), new Color(92, 22, 50), UITheme.Title), 560);
-        golden.Rect.Place(Anchor.Bottom, 0, -60, 560, ScreenLayout.BUTTON_HEIGHT);
+        golden.Rect.Place(Anchor.Bottom, 0, -50, 560, ScreenLayout.BUTTON_HEIGHT);
         golden.Image!.BorderColor = UITheme.Title.WithAlpha(0.9f);
         golden.Image.BorderWidth = 5f;
         var dot = WheelLayout.NotifyDot(golden.Rect);

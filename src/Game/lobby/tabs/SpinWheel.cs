@@ -78,21 +78,21 @@ public sealed class SpinWheel : Component
     /// <summary>The reward popup of the last spin, merged, with the rewards sound.</summary>
     public void ShowRewards() => UIManager.Instance.ShowRewards(calculatedRewards, true, true);
 
-    /// <summary>The ratchet of a wheel slowing down: clicks that space out over a few seconds.</summary>
+    /// <summary>The ratchet of a wheel slowing down: clicks that space out over seven seconds.</summary>
     public static AudioClip? SpinningClip()
     {
         var audio = Audio.System;
         if (!audio.TryGetClip(SFX_SPINNING, out _))
             audio.Register(SFX_SPINNING, () =>
             {
-                var s = new SoundSynth(4.2f);
-                float t = 0f, gap = 0.05f;
-                for (int i = 0; t < 3.9f; i++)
+                var s = new SoundSynth(7.4f);
+                float t = 0f, gap = 0.045f;
+                for (int i = 0; t < 7f; i++)
                 {
                     s.Note(t, 0.012f, i % 2 == 0 ? 2100f : 1750f, 0.4f, W.Pluck, 0.001f, 0.02f, 30f, 1200f);
                     s.Noise(t, 0.02f, 0.12f, 0.7f, 0.001f, 80f);
                     t += gap;
-                    gap *= 1.045f;
+                    gap *= 1.035f;
                 }
                 return s.ToClip(SFX_SPINNING, 0.35f);
             });
