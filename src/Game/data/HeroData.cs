@@ -13,10 +13,13 @@ public class HeroData : BaseUnitData
     public float coefHp;
     public float coefAttack;
     public float coefDef;
+    /// <summary>How the hero's face is drawn; the battle and lobby looks of the hero keep to it.</summary>
+    public HeroPortraitData? portrait;
 
     private FactionData? _factionData;
     private AttributeData? _attributeData;
     private List<BaseSkillData?>? _skillDatas;
+    private UISprite? _avatar;
 
     // Level bands of the flat part's factor, by the highest level of each band; above the last band 2135.
     private static readonly (int maxLevel, float value)[] flatLevels =
@@ -31,6 +34,10 @@ public class HeroData : BaseUnitData
     [JsonIgnore] public float flatDef => coefDef * StatUtils.FLAT_RATE_DEF;
     [JsonIgnore] public Tier tier => GetTier(id);
     [JsonIgnore] public FactionType factionType => GetFactionType(id);
+
+    /// <summary>The hero's portrait, drawn from <see cref="portrait"/>.</summary>
+    [JsonIgnore]
+    public UISprite avatar => _avatar ??= HeroPortrait.Create(this);
 
     [JsonIgnore]
     public FactionData? factionData => _factionData ??= GameData.staticData.units?.GetFactionData(factionType);

@@ -15,6 +15,7 @@ public class GearData
     private AttributeData? _attributeData;
     private GearRarityData? _rarityData;
     private GearSlotData? _slotData;
+    private UISprite? _icon;
 
     // Each lookup is kept once found and repeated while it finds nothing.
     [JsonIgnore]
@@ -26,7 +27,20 @@ public class GearData
     [JsonIgnore]
     public GearSlotData? slotData => _slotData ??= GameData.staticData.gears?.GetSlotData(slot);
 
+    /// <summary>The gear's picture: its slot's shape in its rarity's colours.</summary>
+    [JsonIgnore]
+    public UISprite icon => _icon ?? MakeIcon();
+
     public string GetName() => Name;
+
+    // Kept once the rarity's colours are known; until then the icon is grey and made again next time.
+    private UISprite MakeIcon()
+    {
+        var colors = rarityData?.baseRarityData;
+        var made = GearIcons.Gear(slot, attribute, colors?.textColor ?? Color.Gray, colors?.textOutline ?? Color.Black, "gear-" + id);
+        if (colors != null) _icon = made;
+        return made;
+    }
 
     /// <summary>
     /// Whether the hero may wear this gear in that slot: the gear is of the slot, the hero's shown level
