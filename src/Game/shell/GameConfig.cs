@@ -20,6 +20,8 @@ public sealed class GameConfig : Singleton<GameConfig>
     public bool fastRewardedAd;
     public bool enableTutorial = true;
     public bool enableVip;
+    /// <summary>The avatar shown when an avatar names no hero of the catalogue.</summary>
+    public UISprite defaultAvatarGame = HeroPortrait.DefaultAvatar;
 
     public int stageUnlockAuto = 103;
     public int stageUnlockHeroes = 105;
