@@ -7,7 +7,7 @@ public sealed class LRateUs : BaseUI
     public const int STAR_COUNT = 5;
     public const string TITLE = "Rate Us";
     public const string BODY = "Enjoying the adventure? Tell us how we are doing!";
-    public const string RATE = "Rate";
+    public const string RATE_BUTTON = "Rate";
     public const string NO_STAR = "Tap a star to give us your rating!";
     public const string THANKS = "Thanks for rating!";
 
@@ -102,7 +102,7 @@ public sealed class LRateUs : BaseUI
             lit[i] = on.Entity;
         }
 
-        var rate = ScreenLayout.Button(window.Rect, "Rate", localize.GetLocalizeText(RATE, false), primary: true, width: 460);
+        var rate = ScreenLayout.Button(window.Rect, "Rate", localize.GetLocalizeText(RATE_BUTTON, false), primary: true, width: 460);
         rate.Rect.Place(Anchor.Bottom, 0, -48, 460, ScreenLayout.BUTTON_HEIGHT);
 
         screen.btBackground = btBackground;

@@ -50,7 +50,7 @@ public static class DevScreensCells
         };
         foreach (var data in heroes)
         {
-            data.clickAction = d => UIManager.Instance.ShowToastMessage("Hero " + d.sourceId, false);
+            data.clickAction = d => DebugCustom.Log("[DevScreens] tapped hero cell " + d.sourceId);
             Templates.Instantiate<CellHero>(CellHero.TEMPLATE, grid.Transform)!.Load(data, true);
         }
         var gears = new[]
