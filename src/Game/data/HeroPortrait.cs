@@ -9,6 +9,12 @@ public static class HeroPortrait
 
     private static readonly Color Slate = new(72, 84, 104);
 
+    /// <summary>The words each part of a description may use.</summary>
+    public static readonly string[] Heads = ["none", "helmet", "hood", "horns", "crown", "ears", "cap", "band"];
+    public static readonly string[] Hairs = ["short", "long", "spiky", "bun", "mane", "bald"];
+    public static readonly string[] Faces = ["calm", "fierce", "grin", "visor", "mask", "beast"];
+    public static readonly string[] Weapons = ["none", "sword", "axe", "spear", "bow", "staff", "dagger", "hammer", "shield", "claws"];
+
     /// <summary>The picture shown where a player's avatar names no hero: a plain silhouette.</summary>
     public static readonly UISprite DefaultAvatar = new("portrait-default", new Vector2(NATIVE_SIZE, NATIVE_SIZE), DrawDefault);
 
@@ -16,16 +22,37 @@ public static class HeroPortrait
     public static UISprite Create(HeroData hero)
     {
         var data = hero.portrait ?? new HeroPortraitData();
+        foreach (var problem in Problems(data)) DebugCustom.LogError($"[HeroPortrait] {hero.id}: {problem}");
         var faction = hero.factionData?.color ?? FactionColor(hero.factionType);
-        var colors = FigureColors.Resolve(data.palette, null);
+        var colors = FigureColors.Resolve(data.palette ?? new FigurePalette(), null);
         var look = Parse(data);
         return new UISprite("portrait-" + hero.id, new Vector2(NATIVE_SIZE, NATIVE_SIZE),
             (ctx, box, tint) => Draw(ctx, box, look, colors, faction, tint));
     }
 
+    /// <summary>What a description gets wrong: words outside the lists and colours that are not "#RRGGBB". An unknown word draws as plain.</summary>
+    public static List<string> Problems(HeroPortraitData data)
+    {
+        var problems = new List<string>();
+        void Check(string part, string? word, string[] words)
+        {
+            if (!words.Contains(Word(word))) problems.Add($"{part} '{word}' is not one of {string.Join(", ", words)}");
+        }
+        Check("head", data.head, Heads);
+        Check("hair", data.hair, Hairs);
+        Check("face", data.face, Faces);
+        Check("weapon", data.weapon, Weapons);
+        var p = data.palette ?? new FigurePalette();
+        foreach (var (name, value) in new[] { ("body", p.body), ("trim", p.trim), ("skin", p.skin), ("head", p.head), ("weapon", p.weapon), ("eye", p.eye), ("outline", p.outline) })
+        {
+            if (!string.IsNullOrWhiteSpace(value) && !Color.TryParseHex(value.Trim(), out _)) problems.Add($"palette {name} '{value}' is not a colour");
+        }
+        return problems;
+    }
+
     /// <summary>Draws a portrait into a square box; the tint multiplies every colour (white for full colour, alpha to dim).</summary>
     public static void Draw(DrawContext ctx, RectF box, HeroPortraitData data, Color factionColor, Color tint) =>
-        Draw(ctx, box, Parse(data), FigureColors.Resolve(data.palette, null), factionColor, tint);
+        Draw(ctx, box, Parse(data), FigureColors.Resolve(data.palette ?? new FigurePalette(), null), factionColor, tint);
 
     /// <summary>A stand-in faction colour for a faction with no record.</summary>
     public static Color FactionColor(FactionType faction) => faction switch
