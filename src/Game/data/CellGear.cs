@@ -63,6 +63,7 @@ public class CellGear : Component
         {
             bgCell.Sprite = colors.bgCell;
             bgCell.Color = Color.White;
+            bgCell.BorderWidth = 0f;
         }
         int index = rarity?.GetRarityIndex() ?? -1;
         for (int i = 0; i < stars.Length; i++) stars[i].SetActive(i <= index);

@@ -65,6 +65,7 @@ public class CellHero : Component
         {
             bgCell.Sprite = rarityData.bgCellHero;
             bgCell.Color = Color.White;
+            bgCell.BorderWidth = 0f;
         }
         if (hero != null)
         {

@@ -159,14 +159,22 @@ public static class GearIcons
     {
         var b = Square(outer);
         float u = b.Width;
-        var red = new Color(235, 76, 60) * tint;
+        Vector2 P(float x, float y) => new(b.X + x * u, b.Y + y * u);
+        var red = new Color(240, 80, 62) * tint;
+        var deep = new Color(160, 40, 32) * tint;
         var edge = Ink * tint;
-        // A fist: four knuckles over a palm and the thumb across.
-        ctx.FillRoundedRect(new RectF(b.X + 0.16f * u, b.Y + 0.2f * u, 0.68f * u, 0.64f * u), 0.16f * u, edge);
-        ctx.FillRoundedRect(new RectF(b.X + 0.2f * u, b.Y + 0.36f * u, 0.6f * u, 0.44f * u), 0.12f * u, red);
+        // A raised fist: four knuckles over the back of the hand, the thumb folded across.
+        ctx.FillRoundedRect(new RectF(P(0.12f, 0.14f).X, P(0.12f, 0.14f).Y, 0.76f * u, 0.76f * u), 0.22f * u, edge);
+        ctx.FillRoundedRect(new RectF(P(0.18f, 0.32f).X, P(0.18f, 0.32f).Y, 0.64f * u, 0.52f * u), 0.16f * u, red);
         for (int i = 0; i < 4; i++)
-            ctx.FillCircle(new Vector2(b.X + (0.29f + i * 0.14f) * u, b.Y + 0.34f * u), 0.085f * u, red);
-        ctx.FillRoundedRect(new RectF(b.X + 0.22f * u, b.Y + 0.52f * u, 0.42f * u, 0.12f * u), 0.06f * u, Color.Lerp(new Color(235, 76, 60), Color.Black, 0.3f) * tint);
+        {
+            var knuckle = P(0.27f + i * 0.153f, 0.3f);
+            ctx.FillCircle(knuckle, 0.1f * u, red);
+            if (i > 0) ctx.Line(knuckle + new Vector2(-0.077f * u, -0.02f * u), knuckle + new Vector2(-0.077f * u, 0.12f * u), 0.03f * u, deep);
+        }
+        ctx.FillRoundedRect(new RectF(P(0.16f, 0.5f).X, P(0.16f, 0.5f).Y, 0.5f * u, 0.16f * u), 0.08f * u, edge);
+        ctx.FillRoundedRect(new RectF(P(0.19f, 0.52f).X, P(0.19f, 0.52f).Y, 0.45f * u, 0.11f * u), 0.055f * u, red);
+        ctx.FillCircle(P(0.32f, 0.24f), 0.035f * u, Color.White.WithAlpha(0.6f) * tint);
     }
 
     private static void DrawAgility(DrawContext ctx, RectF outer, Color tint)

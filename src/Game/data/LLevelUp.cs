@@ -195,7 +195,7 @@ public sealed class LLevelUp : BaseUI
         {
             e.Shape = ParticleShape.Diamond;
             e.StartColor = new Color(255, 250, 210);
-            e.EndColor = new Color(255, 196, 70, 0);
+            e.EndColor = new Color(255, 206, 90, 40);
             e.StartSize = 16f;
             e.EndSize = 4f;
             e.LifetimeMin = 0.7f;
