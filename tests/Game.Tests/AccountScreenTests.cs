@@ -11,7 +11,7 @@ public class AccountScreenTests
 
     private static LLevelUp OpenLevelUp(HeadlessHost host, List<RewardData>? rewards)
     {
-        var screen = (LLevelUp)UIManager.Instance.LoadUI(UIKey.LEVEL_UP, false, false, false)!;
+        var screen = (LLevelUp)UIManager.Instance.LoadUI(UIKey.LEVEL_UP, true, false, false)!;
         screen.Open(new LevelUpData(4, 5, rewards!));
         host.Step();
         return screen;
@@ -37,6 +37,7 @@ public class AccountScreenTests
 
         host.RunFor(LLevelUp.CLOSE_DELAY - 0.15f);
         Tap(host, screen.btnBackground);
+        UIManager.Instance.Back();
         Assert.True(screen.Entity.ActiveSelf);
 
         host.RunFor(0.2f);

@@ -36,6 +36,12 @@ public sealed class LLevelUp : BaseUI
         PlayOpenAnimation();
     }
 
+    /// <summary>The back key closes the popup only once the background does.</summary>
+    public override void Back()
+    {
+        if (btnBackground.Interactable) base.Back();
+    }
+
     public void Open(LevelUpData data)
     {
         this.data = data;

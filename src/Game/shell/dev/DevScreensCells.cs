@@ -66,7 +66,7 @@ public static class DevScreensCells
     [DevScreen(GROUP, "Level up")]
     public static void OpenLevelUp()
     {
-        var screen = UIManager.Instance.LoadUI(UIKey.LEVEL_UP, false, false, false) as LLevelUp;
+        var screen = UIManager.Instance.LoadUI(UIKey.LEVEL_UP, true, false, false) as LLevelUp;
         screen?.Open(new LevelUpData(11, 12, [new RewardData(ItemType.GEMS, 200), new RewardData(ItemType.GOLD, 50000), Hero(HeroID.Kayn, Rarity.Elite)]));
     }
 
