@@ -44,6 +44,10 @@ public class BaseHero : BaseUnit
     public List<SkillController> readySkills;
     /// <summary>A reusable buffer for the overlap queries of hero classes.</summary>
     public Collider[] overlapCols;
+    /// <summary>The movement stick's value (not normalised), set by the battle screen each physics step.</summary>
+    public Vector2 moveInput;
+    /// <summary>The player is pushing the movement stick (or its keys), set by the battle screen each physics step.</summary>
+    public bool isStickHeld;
 
     public BaseHero()
     {
@@ -67,7 +71,7 @@ public class BaseHero : BaseUnit
     public virtual bool isAutoSkill => !isControlling || DynamicValue.isAutoSkill;
 
     /// <summary>The player is steering this hero with the stick.</summary>
-    public virtual bool isManualControl => isControlling && UIGamePlay.Instance.isUsingJoystick;
+    public virtual bool isManualControl => isControlling && isStickHeld;
 
     private static BaseModeController? Mode => GameController.Instance.mode;
 
@@ -309,8 +313,7 @@ public class BaseHero : BaseUnit
         if (!isEnableMove || !isMoving) return;
         if (isManualControl)
         {
-            var stick = UIGamePlay.Instance.joystick;
-            if (stick != null) StepAlong(new Vector3(stick.Horizontal, stick.Vertical, 0f));
+            StepAlong(new Vector3(moveInput, 0f));
         }
         else if (isFollowingMainHero)
         {
@@ -343,8 +346,7 @@ public class BaseHero : BaseUnit
         if (!isEnableFaceDirection) return;
         if (isManualControl)
         {
-            var stick = UIGamePlay.Instance.joystick;
-            bool right = stick != null && stick.Horizontal > 0f;
+            bool right = moveInput.X > 0f;
             isFacingRight = right;
             Face(right);
         }
