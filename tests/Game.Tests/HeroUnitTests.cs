@@ -97,7 +97,7 @@ public class HeroUnitTests
     {
         using var f = new BattleFixture();
         var stick = new Entity("stick").AddComponent<Joystick>(j => j.StickName = "move");
-        UIGamePlay.Instance.joystickFloating = stick;
+        UIGamePlay.Instance.floatingJoystick = stick;
         var hero = f.Hero(0f, 0f);
         var enemy = f.Unit<TestUnit>(false, 1f, 0f);
         f.mode.SetControllingHero(hero.battleId, false);
