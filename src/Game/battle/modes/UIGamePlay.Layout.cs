@@ -87,6 +87,7 @@ public sealed partial class UIGamePlay
         glow.Rect.Stretch(-18, -18, -18, -18);
         glow.Entity.AddComponent<PingPongAlpha>(p => { p.alphaMin = 0.35f; p.flashSpeed = 1.4f; });
         hud.glowAutoSkill = glow.Entity;
+        glow.Entity.SetActive(false);
 
         var back = UI.Image(holder, "Toggle", UITheme.PanelDeep, ImageShape.Rounded, 44);
         back.BorderColor = UITheme.PanelEdge;
@@ -168,6 +169,7 @@ public sealed partial class UIGamePlay
         stick.buttonSkill = skill;
         skill.joystick = stick;
         stick.Entity.SetActive(false);
+        back.Entity.SetActive(false);
         return skill;
     }
 
