@@ -24,6 +24,8 @@ public sealed class ButtonSkill : Component
     public bool isLock;
 
     private Action<object?>? onBeginCooldown;
+    // The tenths shown, so the text is only rebuilt when it changes.
+    private int shownTenths = -1;
 
     public BaseHero? hero { get; private set; }
     public int index { get; private set; }
@@ -118,8 +120,17 @@ public sealed class ButtonSkill : Component
                 yield break;
             }
             if (imgCooldown != null) imgCooldown.FillAmount = 1f - controller.GetCooldownPercent();
-            if (txCooldown != null) txCooldown.Text = controller.GetRemainingCooldownTime().ToString("f1", CultureInfo.InvariantCulture);
+            ShowSeconds(controller.GetRemainingCooldownTime());
             yield return null;
         }
+    }
+
+    private void ShowSeconds(float remaining)
+    {
+        if (txCooldown == null) return;
+        int tenths = (int)MathF.Round(remaining * 10f, MidpointRounding.AwayFromZero);
+        if (tenths == shownTenths && txCooldown.Text.Length > 0) return;
+        shownTenths = tenths;
+        txCooldown.Text = remaining.ToString("f1", CultureInfo.InvariantCulture);
     }
 }

@@ -75,9 +75,10 @@ public sealed partial class UIGamePlay : Singleton<UIGamePlay>
             if (id != 0) steeredHero = GameController.Instance.GetUnitByBattleId(id) as BaseHero;
         }
         if (steeredHero == null) return;
-        bool held = isUsingJoystick;
-        steeredHero.isStickHeld = held;
-        steeredHero.moveInput = held ? joystick!.Direction : Vector2.Zero;
+        var stick = joystick;
+        var value = stick.IsAlive() && stick!.Entity.ActiveInHierarchy ? stick.Direction : Vector2.Zero;
+        steeredHero.isStickHeld = value != Vector2.Zero;
+        steeredHero.moveInput = value;
     }
 
     private void ReleaseSteeredHero()
