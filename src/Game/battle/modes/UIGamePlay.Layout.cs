@@ -251,18 +251,12 @@ public sealed partial class UIGamePlay
         strip.CatchesPointer = false;
         strip.Rect.Stretch();
         warning.strip = strip.Rect;
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var mark = UI.Label(strip.Rect, side < 0 ? "MarkLeft" : "MarkRight", "!", 120, UITheme.Title);
-            mark.OutlineColor = UITheme.Outline;
-            mark.Rect.Place(side < 0 ? Anchor.Left : Anchor.Right, side * -70f, 0, 120, 200);
-        }
         var caption = UI.Label(strip.Rect, "Caption", TEXT_BOSS, 86, UITheme.Title);
         caption.OutlineColor = UITheme.Outline;
         caption.OutlineWidth = 0.16f;
         caption.BestFit = true;
         caption.Wrap = false;
-        caption.Rect.Stretch(170, 20, 170, 24);
+        caption.Rect.Stretch(60, 20, 60, 24);
         caption.Entity.AddComponent<LocalizeText>(l => { l.textContent = caption; l.isUpperCharacters = true; });
         warning.caption = caption;
         banner.Entity.SetActive(false);
