@@ -54,7 +54,35 @@ public sealed partial class UIGamePlay : Singleton<UIGamePlay>
         uiContent ??= new Entity("content", Transform);
         if (btPause != null) btPause.Clicked += ClickBtPause;
         if (toggleAutoSkill != null) toggleAutoSkill.ValueChanged += OnToggleAutoSkill;
+        var bus = EventDispatcher.Instance;
+        bus.RegisterListener(EventID.ReloadSkillButtons, OnReloadSkillButtons);
+        bus.RegisterListener(EventID.BeginStepMove, OnBeginStepMove);
+        bus.RegisterListener(EventID.EndStepMove, OnEndStepMove);
     }
+
+    protected override void OnDestroyed()
+    {
+        if (EventDispatcher.IsNull) return;
+        var bus = EventDispatcher.Instance;
+        bus.RemoveListener(EventID.ReloadSkillButtons, OnReloadSkillButtons);
+        bus.RemoveListener(EventID.BeginStepMove, OnBeginStepMove);
+        bus.RemoveListener(EventID.EndStepMove, OnEndStepMove);
+    }
+
+    private void OnReloadSkillButtons(object? payload)
+    {
+        ReloadSkillButtons();
+        HighlightControllingHero();
+    }
+
+    // The tutorial's movement step shows the sticks in the player's style.
+    private void OnBeginStepMove(object? payload)
+    {
+        ActiveJoystickMove(true);
+        CheckTypeJoystick();
+    }
+
+    private void OnEndStepMove(object? payload) => ActiveJoystickMove(false);
 
     protected override void OnFrame()
     {
@@ -122,9 +150,15 @@ public sealed partial class UIGamePlay : Singleton<UIGamePlay>
         btPause?.Entity.SetActive(!hidePause);
     }
 
+    /// <summary>Loads each switch button; the heroes shown report their hit points to the buttons.</summary>
     public void SetHeroButtons()
     {
-        for (int i = 0; i < switchHeroButtons.Length; i++) switchHeroButtons[i].Load(i, OnClickButtonSwitchHero);
+        for (int i = 0; i < switchHeroButtons.Length; i++)
+        {
+            var button = switchHeroButtons[i];
+            button.Load(i, OnClickButtonSwitchHero);
+            if (button.hero != null) button.hero.onHpChanged = UpdateHpHero;
+        }
     }
 
     /// <summary>The saved auto-skill switch: copied for the battle, shown on the toggle and by the glow.</summary>
