@@ -43,7 +43,7 @@ public sealed class ButtonSwitchHero : Component
         this.clickAction = clickAction;
         try
         {
-            var team = GameController.Instance.mode?.teamA;
+            var team = GameController.Exists ? GameController.Instance.mode?.teamA : null;
             if (team != null && index < team.Count)
             {
                 hero = (BaseHero)team[index];
