@@ -253,6 +253,9 @@ public class BattleHudTests
         Assert.Equal(x, at.X, 4);
         Assert.Equal(y, at.Y, 4);
         Assert.Equal(new Vector3(4f, 4f, 4f), sim.objRange!.Transform.LocalScale);
+        var body = hero.centerBodyPoint!.Position;
+        Assert.Equal(body.X + x, sim.objEffectRadius.Transform.Position.X, 4);
+        Assert.Equal(body.Y + y, sim.objEffectRadius.Transform.Position.Y, 4);
     }
 
     [Theory]
