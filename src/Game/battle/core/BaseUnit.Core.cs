@@ -45,13 +45,12 @@ public partial class BaseUnit : Component
     public Action<int>? onNormalAttack;
 
     private bool partsFound;
-    private AnimationController? _animationController;
-    private bool _isPause, _isMoving, _isFollowingMainHero, _isAttacking;
+    private AnimationController? cachedAnimationController;
 
     public virtual AnimationController animationController
     {
-        get => _animationController ??= Entity.GetComponent<AnimationController>() ?? Entity.AddComponent<AnimationController>();
-        set => _animationController = value;
+        get => cachedAnimationController ??= Entity.GetComponent<AnimationController>() ?? Entity.AddComponent<AnimationController>();
+        set => cachedAnimationController = value;
     }
 
     public BattleState state { get; set; }
@@ -73,12 +72,12 @@ public partial class BaseUnit : Component
     public DamageOverTimeController? dotController { get; private set; }
     public CrowdControlController? ccController { get; private set; }
 
-    public virtual bool isPause { get => _isPause; set => _isPause = value; }
+    public virtual bool isPause { get; set; }
     public virtual bool isDisableChangeState => isDead || ccController?.isKnocked == true;
-    public virtual bool isMoving { get => _isMoving; set => _isMoving = value; }
-    public virtual bool isFollowingMainHero { get => _isFollowingMainHero; set => _isFollowingMainHero = value; }
+    public virtual bool isMoving { get; set; }
+    public virtual bool isFollowingMainHero { get; set; }
     /// <summary>Inside a basic attack's interval; automatic skills wait while it is set.</summary>
-    public virtual bool isAttacking { get => _isAttacking; set => _isAttacking = value; }
+    public virtual bool isAttacking { get; set; }
     public virtual bool isDead => hp <= 0f;
     public virtual bool isTargetable =>
         !isDead && bodyCollider.IsAlive() && bodyCollider!.Entity.ActiveInHierarchy && Entity.ActiveInHierarchy;

@@ -16,10 +16,11 @@ public static class GameScene
         return new Entity(nameof(GameController)).AddComponent<GameController>(AuthorController);
     }
 
-    /// <summary>The controller's templates: the modes by kind of battle, the ground warning marker and the nine aim indicators.</summary>
+    /// <summary>The controller's templates: the modes by kind of battle, the ground warning marker, the controlled hero's marker and the nine aim indicators.</summary>
     public static void AuthorController(GameController controller)
     {
         controller.prefabWarningArea = WarningArea.TEMPLATE;
+        controller.prefabHighlightControl = ControlMarker.TEMPLATE;
         SkillSimulatorTemplates.Register(controller);
     }
 }
