@@ -127,6 +127,29 @@ public class BattleHudTests
         Assert.InRange(button.imgCooldown!.FillAmount, 0.98f, 1f);
     }
 
+    [Fact]
+    public void Switching_from_an_R_hero_shows_the_third_button_cooling_and_then_ready()
+    {
+        using var f = new HudFixture();
+        var r = f.ContentHero(HeroID.Guardman, 1, 0f, 0f);
+        var sr = SkillHero.Make(f.mode, 30, join: true);
+        f.Begin();
+        f.mode.SetControllingHero(r.battleId, true);
+        f.host.Step(0.01f);
+        var third = f.hud.skillButtons[2];
+        Assert.False(third.Entity.ActiveSelf);
+
+        f.hud.OnClickButtonSwitchHero(1);
+        f.host.Step(0.01f);
+        f.host.Step(0.01f);
+        Assert.True(third.Entity.ActiveSelf);
+        Assert.True(third.objCooldown!.ActiveSelf);
+        f.host.RunFor(5f, 0.01f);
+        Assert.True(third.joystick!.Entity.ActiveSelf);
+        Assert.False(third.objCooldown.ActiveSelf);
+        _ = sr;
+    }
+
     [Theory]
     [InlineData(GameMode.Campaign, 5f)]
     [InlineData(GameMode.Prototype_3P, 1f)]

@@ -47,12 +47,11 @@ internal sealed class HudFixture : IDisposable
         return hero;
     }
 
-    /// <summary>The team is in: the HUD is set up, the first hero takes control, the opening cooldowns start.</summary>
+    /// <summary>The team is in: as a mode's set-up ends, the opening cooldowns start, then the battle (HUD, control, tick).</summary>
     public void Begin()
     {
-        hud.Initialize();
-        mode.BeginCameraFollow(true);
         mode.InitModeDone();
+        mode.StartGame();
         host.Step(0.01f);
     }
 

@@ -55,8 +55,10 @@ public sealed class ButtonSkill : Component
         var icon = isPassive ? iconPassive : iconActive;
         if (icon != null) icon.Sprite = SkillIcons.Get(skillData?.icon);
         SetLock(skillLevel <= 0);
-        CheckCooldown();
+        // Shown before the cooldown check: a button that was hidden (a hero with fewer skills before) would
+        // otherwise start no cooldown display and stay without stick until the next cast.
         Entity.SetActive(true);
+        CheckCooldown();
     }
 
     public void SetLock(bool isOn)
