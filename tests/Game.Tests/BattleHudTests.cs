@@ -406,4 +406,58 @@ public class BattleHudTests
         Assert.False(hero.isStickHeld);
         Assert.Equal(-0.5f, f.uses[^1].direction.X, 3);
     }
+
+    [Fact]
+    public void Tapping_auto_saves_the_choice_and_lights_the_glow()
+    {
+        using var f = new HudFixture(autoSkill: false);
+        SkillHero.Make(f.mode, 30, join: true);
+        f.Begin();
+        Assert.False(f.hud.glowAutoSkill!.ActiveSelf);
+
+        f.host.Tap(f.host.Runtime.Screen.CanvasToScreen(f.Centre(f.hud.toggleAutoSkill!)));
+        Assert.True(GameData.userData.settings.autoSkill);
+        Assert.True(DynamicValue.isAutoSkill);
+        Assert.True(f.hud.glowAutoSkill.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_boss_warning_runs_the_last_callback_given_once_at_its_end_and_hides()
+    {
+        using var f = new HudFixture();
+        var calls = new List<string>();
+        f.hud.WarningBoss(() => calls.Add("first"));
+        f.host.RunFor(0.5f, 0.02f);
+        f.hud.WarningBoss(() => calls.Add("second"));
+        Assert.True(f.hud.uiWarningBoss!.Entity.ActiveSelf);
+        f.host.RunFor(UI_WarningBoss.LENGTH - 0.6f, 0.02f);
+        Assert.Empty(calls);
+        f.host.RunFor(0.3f, 0.02f);
+        Assert.Equal(new[] { "second" }, calls);
+        Assert.False(f.hud.uiWarningBoss.Entity.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(TutorialType.SkillMonk, 1, 4)]
+    [InlineData(TutorialType.SkillKenji, 0, 3)]
+    [InlineData(TutorialType.SkillLucius, 2, 4)]
+    [InlineData(TutorialType.Welcome, -1, 0)]
+    public void A_skill_tutorial_shows_one_button_with_its_skill_at_its_level(TutorialType type, int skill, int level)
+    {
+        using var f = new HudFixture();
+        var tutorial = new Entity("Tutorial", f.controller.Transform).AddComponent<ModeTutorial>();
+        f.controller.mode = tutorial;
+        tutorial.heroTutorial = SkillHero.Make(tutorial, 1, join: true);
+        f.hud.LoadSkillTutorial(type);
+
+        var shown = f.hud.skillButtons.Where(b => b.Entity.ActiveSelf).ToList();
+        if (skill < 0)
+        {
+            Assert.Empty(shown);
+            return;
+        }
+        Assert.Equal(new[] { f.hud.skillButtons[0] }, shown);
+        Assert.Equal((skill, level), (shown[0].index, shown[0].skillLevel));
+        Assert.Same(tutorial.heroTutorial.GetSkillController(skill), shown[0].skillController);
+    }
 }
