@@ -54,7 +54,7 @@ public sealed class ViewChangeAvatar : Component
     }
 
     /// <summary>The picture of the picked cell, else the default avatar.</summary>
-    public UISprite GetSelectingAvatar()
+    public UISprite? GetSelectingAvatar()
     {
         var picked = elements.Find(e => e.id == selectingAvatarId && e.Entity.ActiveSelf);
         return picked?.icHero.Sprite ?? GameConfig.Instance.defaultAvatarGame;
