@@ -26,8 +26,8 @@ public static class DevScreensCells
     [DevScreen(GROUP, "Hero and gear cells")]
     public static void OpenHeroAndGearCells()
     {
-        var (window, close) = DevWindow("Hero and gear cells", 1040, 1500);
-        var grid = UI.Rect(window.Rect, "Cells").Place(Anchor.Top, 0, 150, 980, 1300);
+        var (window, close) = DevWindow("Hero and gear cells", 1040, 980);
+        var grid = UI.Rect(window.Rect, "Cells").Place(Anchor.Top, 0, 150, 980, 800);
         grid.Entity.AddComponent<GridLayout>(g =>
         {
             g.Columns = 4;
