@@ -1,9 +1,11 @@
-/// <summary>The boot scene: the game's settings, sound and languages, the safe-area watcher, the screen manager, the backend service, and the title over a loading bar.</summary>
+/// <summary>The boot scene: the game's settings, sound and languages, the safe-area watcher, the screen manager, the backend service and the title; its first frame moves on to the login.</summary>
 public static class RootScene
 {
     [SceneBuilder(StaticValue.SCENE_ROOT)]
     private static void Build()
     {
+        // First, so the masks exist before any masked number does.
+        new Entity(nameof(Root)).AddComponent<Root>();
         new Entity(nameof(GameConfig)).AddComponent<GameConfig>(AuthorConfig);
         new Entity(nameof(AudioManager)).AddComponent<AudioManager>();
         new Entity(nameof(LocalizeManager)).AddComponent<LocalizeManager>();
