@@ -38,6 +38,7 @@ public static class GameApp
         CultureInfo.CurrentCulture = Culture;
         CultureInfo.CurrentUICulture = Culture;
         DynamicValue.Reset();
+        LobbyManager.ResetRun();
         GameData.ResetRun();
         GameUtils.ResetCache();
         PrefabUtils.ResetCache();
