@@ -30,7 +30,6 @@ public static class LobbyScene
             m.header = header;
             m.views = views;
             m.footerButtons = footer;
-            if (Environment.GetEnvironmentVariable("LV_TAB") is { } t) m.curViewIndex = int.Parse(t); // TEMP
         });
 
         AddSceneObjects();
