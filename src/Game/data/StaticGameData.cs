@@ -76,7 +76,7 @@ public class StaticGameData
     {
         if (gears != null) return;
         gears = new StaticGearData();
-        gears.Load();
+        gears.Load(units);
     }
 
     /// <summary>The VIP levels sorted by level, whatever order their assets come in.</summary>

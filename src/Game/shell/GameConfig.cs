@@ -62,5 +62,10 @@ public sealed class GameConfig : Singleton<GameConfig>
     /// <summary>When set, the gold, gems and gears challenges give one free entry a day instead of two.</summary>
     public bool rewardedMoreChallenge;
 
+    /// <summary>The avatar of a social-network login without a picture; nothing reads it yet.</summary>
+    public UISprite? defaultAvatarFb;
+    /// <summary>The avatar shown when a hero avatar is unknown.</summary>
+    public UISprite? defaultAvatarGame;
+
     protected override void OnCreated() => Entity.KeepAcrossLoads();
 }
