@@ -114,4 +114,27 @@ public class LobbyFrameTests
         ItemUtils.Receive(ItemType.GOLD, 1_000_000);
         Assert.Equal("123K", bar.txGold.Text);
     }
+
+    [Fact]
+    public void An_avatar_of_an_unknown_hero_shows_the_default_picture_and_takes_taps_only_with_an_action()
+    {
+        using var host = TestGame.Start();
+        GameData.staticData.Load();
+        GameConfig.Instance.defaultAvatarGame = LobbyIcons.DefaultAvatar;
+        var avatar = Avatar.Build(UI.Canvas("Test Canvas").Rect, "Avatar", 160);
+        host.Step();
+        avatar.imgAvatar.Sprite = null;
+
+        avatar.SetInfo(0);
+        Assert.Null(avatar.imgAvatar.Sprite);
+        avatar.SetInfo(987654);
+        Assert.Same(LobbyIcons.DefaultAvatar, avatar.imgAvatar.Sprite);
+
+        int taps = 0;
+        avatar.Init(null);
+        Assert.False(avatar.buttonComponent!.Interactable);
+        avatar.Init(() => taps++);
+        LobbyFixture.TapOn(host, avatar);
+        Assert.Equal(1, taps);
+    }
 }

@@ -19,19 +19,15 @@ public sealed class Avatar : Component
         if (buttonComponent != null) buttonComponent.Interactable = clickAction != null;
     }
 
-    /// <summary>Shows the hero's picture; an unknown hero shows the default picture, an id of 0 or below changes nothing.</summary>
+    /// <summary>Shows the hero's picture; an unknown hero shows the default avatar, an id of 0 or below or a hero without a picture changes nothing.</summary>
     public void SetInfo(int avatarId)
     {
         if (avatarId <= 0) return;
-        var hero = GameData.staticData.units?.GetHeroData(avatarId);
-        var picture = hero == null ? LobbyIcons.DefaultAvatar : Portrait(hero);
+        var picture = PrefabUtils.GetHeroAvatar(avatarId);
         if (picture != null) imgAvatar.Sprite = picture;
     }
 
     public void SetInfoLocalPlayer() => SetInfo(GameData.userData.profile.avatarId);
-
-    // Until heroes carry their own portraits, a hero's avatar is its faction's emblem.
-    private static UISprite? Portrait(HeroData hero) => FactionIcons.Get(hero.factionType);
 
     /// <summary>A round avatar of the given size with a gold rim, the default picture showing.</summary>
     public static Avatar Build(UIRect parent, string name, float size)

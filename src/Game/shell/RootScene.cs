@@ -32,5 +32,6 @@ public static class RootScene
         c.colorBlue = new Color(86, 170, 255);
         c.colorYellow = new Color(255, 206, 84);
         c.colorTaunted = new Color(255, 96, 64);
+        c.defaultAvatarGame = LobbyIcons.DefaultAvatar;
     }
 }
