@@ -16,6 +16,30 @@ public sealed class TestMerchantView : ViewLobbyMerchant
     public override bool IsCompleteAllAds() => adsUsedUp;
 }
 
+/// <summary>A challenge banner of a test: plays left as told, counting its refreshes.</summary>
+public sealed class TestBanner : BaseBannerChallenge
+{
+    public bool playsLeft;
+    public int refreshes;
+
+    public override void LoadDailyLimit() => refreshes++;
+
+    public override bool CheckNotify() => playsLeft;
+}
+
+/// <summary>A Challenge view of a test with banners that have plays left as told.</summary>
+public sealed class TestChallengeView : ViewLobbyChallenge
+{
+    public List<TestBanner> list = new();
+
+    public override IReadOnlyList<BaseBannerChallenge> banners => list;
+
+    public void Add(params bool[] playsLeft)
+    {
+        foreach (var left in playsLeft) list.Add(new Entity("Banner", Transform).AddComponent<TestBanner>(b => b.playsLeft = left));
+    }
+}
+
 /// <summary>A backdrop battle mode that pauses by its flag only, as the lobby's backdrop does.</summary>
 public sealed class BackdropTestMode : BaseModeController
 {
@@ -58,7 +82,8 @@ internal sealed class LobbyFixture : IDisposable
         {
             var e = new Entity(tab.ToString(), parent);
             e.AddComponent<UIRect>();
-            e.AddComponent<T>(v => set?.Invoke(v));
+            var view = e.AddComponent<T>();
+            set?.Invoke(view);
             return e;
         });
         return this;

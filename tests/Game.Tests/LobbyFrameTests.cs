@@ -137,4 +137,16 @@ public class LobbyFrameTests
         LobbyFixture.TapOn(host, avatar);
         Assert.Equal(1, taps);
     }
+
+    [Fact]
+    public void The_challenge_dot_refreshes_banners_up_to_the_first_with_plays_left()
+    {
+        using var f = new LobbyFixture(stage: 206).View<TestChallengeView>(LobbyTab.Challenge, v => v.Add(false, true, true)).Arrive();
+        var view = (TestChallengeView)f.View(LobbyTab.Challenge);
+
+        f.lobby.CheckNotifications();
+
+        Assert.True(f.lobby.footerButtons[(int)LobbyTab.Challenge].objNotify.ActiveSelf);
+        Assert.Equal([1, 1, 0], view.list.Select(b => b.refreshes));
+    }
 }

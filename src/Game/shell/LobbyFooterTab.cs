@@ -38,13 +38,14 @@ public class LobbyFooterTab : Component
     {
         objNotify.SetActive(false);
         if (objLock.ActiveSelf) return;
-        var views = LobbyManager.Instance.views;
+        var lobby = LobbyManager.Instance;
+        var views = lobby.views;
         bool on = (LobbyTab)index switch
         {
             LobbyTab.Town => LTavern.IsNotify() || AnyHeroReadyToEvolve(),
             LobbyTab.Challenge => views[index] is ViewLobbyChallenge challenge && AnyBannerWithPlaysLeft(challenge),
             LobbyTab.Hero => AnyHeroReadyToEvolve(),
-            LobbyTab.Merchant => !LobbyManager.IsCompleteAllAds(),
+            LobbyTab.Merchant => !lobby.IsCompleteAllAds(),
             _ => false,
         };
         objNotify.SetActive(on);

@@ -170,9 +170,8 @@ public sealed class LobbyManager : Singleton<LobbyManager>
     /// Whether the merchant's ad page has every package used up for today; with no merchant view there are no
     /// packages, which counts as used up.
     /// </summary>
-    public static bool IsCompleteAllAds() =>
-        !Exists || Instance.views.Length <= (int)LobbyTab.Merchant
-        || Instance.views[(int)LobbyTab.Merchant] is not ViewLobbyMerchant merchant || merchant.IsCompleteAllAds();
+    public bool IsCompleteAllAds() =>
+        views.Length <= (int)LobbyTab.Merchant || views[(int)LobbyTab.Merchant] is not ViewLobbyMerchant merchant || merchant.IsCompleteAllAds();
 
     // First visit -------------------------------------------------------------------------------------------
 
