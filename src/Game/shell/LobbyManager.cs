@@ -51,7 +51,8 @@ public sealed class LobbyManager : Singleton<LobbyManager>
     {
         DynamicValue.staminaConsume = 0;
         CheckNavigation();
-        HideBannerAd();
+        // No banner shows in the lobby.
+        MediationAds.Instance.HideBannerAd();
     }
 
     protected override void OnFrame() => Back();
@@ -61,9 +62,6 @@ public sealed class LobbyManager : Singleton<LobbyManager>
         for (int i = 0; i < footerButtons.Length; i++) footerButtons[i].Init(i, OnClickFooterButton);
         // The side-button groups are wired here once they exist.
     }
-
-    // No banner shows in the lobby; banners come with the advertising work and none shows yet.
-    private static void HideBannerAd() { }
 
     public void CheckNavigation() => this.StartActionEndOfFrame(HandleNavigation);
 
