@@ -114,13 +114,19 @@ public class LobbyFooterTab : Component
         text.Wrap = false;
         text.Rect.Place(Anchor.BottomStretch, 0, -26, -12, 48);
 
-        var locked = UI.Image(root, "Lock", new Color(6, 8, 18, 170), ImageShape.Rounded, 30);
+        // A locked tab is dimmed, with a padlock badge over the icon's corner.
+        var locked = UI.Image(root, "Lock", new Color(6, 8, 18, 140), ImageShape.Rounded, 30);
         locked.CatchesPointer = false;
         locked.Rect.Stretch(6, 6, 6, 10);
-        var padlock = UI.Image(locked.Rect, "Padlock", UITheme.TextDim);
+        var badge = UI.Image(locked.Rect, "Badge", new Color(30, 36, 60), ImageShape.Circle);
+        badge.BorderColor = UITheme.TextDim;
+        badge.BorderWidth = 3f;
+        badge.CatchesPointer = false;
+        badge.Rect.Place(Anchor.Top, 34, 84, 58, 58);
+        var padlock = UI.Image(badge.Rect, "Padlock", UITheme.Text);
         padlock.Sprite = UISprites.Lock;
         padlock.CatchesPointer = false;
-        padlock.Rect.Place(Anchor.Top, 0, 44, 72, 72);
+        padlock.Rect.Stretch(12, 10, 12, 12);
         locked.Entity.SetActive(false);
 
         var dot = UI.Image(root, "Notify", UITheme.Danger, ImageShape.Circle);
