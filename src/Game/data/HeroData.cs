@@ -17,6 +17,7 @@ public class HeroData : BaseUnitData
     public HeroPortraitData? portrait;
 
     private UISprite? _avatar;
+    private UISprite? _avatarRound;
 
     // Level bands of the flat part's factor, by the highest level of each band; above the last band 2135.
     private static readonly (int maxLevel, float value)[] flatLevels =
@@ -35,6 +36,10 @@ public class HeroData : BaseUnitData
     /// <summary>The hero's portrait, drawn from <see cref="portrait"/>.</summary>
     [JsonIgnore]
     public UISprite avatar => _avatar ??= HeroPortrait.Create(this);
+
+    /// <summary>The same portrait as a disc, for round avatar frames.</summary>
+    [JsonIgnore]
+    public UISprite avatarRound => _avatarRound ??= HeroPortrait.Create(this, round: true);
 
     /// <summary>The faction record of <see cref="factionType"/>, linked when the tables load.</summary>
     [JsonIgnore] public FactionData? factionData { get; private set; }

@@ -18,16 +18,19 @@ public static class HeroPortrait
     /// <summary>The picture shown where a player's avatar names no hero: a plain silhouette.</summary>
     public static readonly UISprite DefaultAvatar = new("portrait-default", new Vector2(NATIVE_SIZE, NATIVE_SIZE), DrawDefault);
 
-    /// <summary>A new sprite of the hero's portrait; a hero without a description gets a plain face in its faction's colour.</summary>
-    public static UISprite Create(HeroData hero)
+    /// <summary>
+    /// A new sprite of the hero's portrait; a hero without a description gets a plain face in its faction's colour.
+    /// The round form fits a round frame: a disc, the figure drawn a little smaller inside it.
+    /// </summary>
+    public static UISprite Create(HeroData hero, bool round = false)
     {
         var data = hero.portrait ?? new HeroPortraitData();
         foreach (var problem in Problems(data)) DebugCustom.LogError($"[HeroPortrait] {hero.id}: {problem}");
         var faction = hero.factionData?.color ?? FactionColor(hero.factionType);
         var colors = FigureColors.Resolve(data.palette ?? new FigurePalette(), null);
         var look = Parse(data);
-        return new UISprite("portrait-" + hero.id, new Vector2(NATIVE_SIZE, NATIVE_SIZE),
-            (ctx, box, tint) => Draw(ctx, box, look, colors, faction, tint));
+        return new UISprite((round ? "portrait-round-" : "portrait-") + hero.id, new Vector2(NATIVE_SIZE, NATIVE_SIZE),
+            (ctx, box, tint) => Draw(ctx, box, look, colors, faction, tint, round));
     }
 
     /// <summary>What a description gets wrong: words outside the lists and colours that are not "#RRGGBB". An unknown word draws as plain.</summary>
@@ -50,9 +53,12 @@ public static class HeroPortrait
         return problems;
     }
 
-    /// <summary>Draws a portrait into a square box; the tint multiplies every colour (white for full colour, alpha to dim).</summary>
-    public static void Draw(DrawContext ctx, RectF box, HeroPortraitData data, Color factionColor, Color tint) =>
-        Draw(ctx, box, Parse(data), FigureColors.Resolve(data.palette ?? new FigurePalette(), null), factionColor, tint);
+    /// <summary>
+    /// Draws a portrait into a square box (or, <paramref name="round"/>, a disc filling it); the tint multiplies
+    /// every colour (white for full colour, alpha to dim).
+    /// </summary>
+    public static void Draw(DrawContext ctx, RectF box, HeroPortraitData data, Color factionColor, Color tint, bool round = false) =>
+        Draw(ctx, box, Parse(data), FigureColors.Resolve(data.palette ?? new FigurePalette(), null), factionColor, tint, round);
 
     /// <summary>A stand-in faction colour for a faction with no record.</summary>
     public static Color FactionColor(FactionType faction) => faction switch
@@ -72,23 +78,37 @@ public static class HeroPortrait
 
     private static string Word(string? s) => (s ?? "").Trim().ToLowerInvariant();
 
-    private static void Draw(DrawContext ctx, RectF outer, Look look, FigureColors colors, Color faction, Color tint)
+    // The round form's figure is this share of the disc, lowered so the shoulders meet its rim.
+    private const float ROUND_SCALE = 0.8f;
+    private const float ROUND_DROP = 0.06f;
+
+    private static void Draw(DrawContext ctx, RectF outer, Look look, FigureColors colors, Color faction, Color tint, bool round)
     {
         // Square, centred in whatever box the image gives.
         float size = MathF.Min(outer.Width, outer.Height);
         var b = new RectF(outer.Center.X - size / 2, outer.Center.Y - size / 2, size, size);
-        float u = size;
-        Vector2 P(float x, float y) => new(b.X + x * u, b.Y + y * u);
         Color T(Color c) => c * tint;
+        Vector2? discCentre = null;
+        float discRadius = 0f;
+        if (round)
+        {
+            RoundBackground(ctx, b, faction, T);
+            discCentre = b.Center;
+            discRadius = size * 0.48f;
+            float inner = size * ROUND_SCALE;
+            b = new RectF(b.Center.X - inner / 2, b.Center.Y - inner / 2 + size * ROUND_DROP, inner, inner);
+        }
+        else Background(ctx, b, faction, T);
+        float u = b.Width;
+        Vector2 P(float x, float y) => new(b.X + x * u, b.Y + y * u);
 
-        Background(ctx, b, faction, T);
         bool shieldInFront = look.weapon is "shield" or "claws";
         if (!shieldInFront) Weapon(ctx, look.weapon, colors, P, u, T);
 
         var headCentre = P(0.5f, 0.46f);
         float r = 0.2f * u;
         HairBehind(ctx, look, colors, headCentre, r, P, u, T);
-        Shoulders(ctx, b, colors, faction, P, u, T);
+        Shoulders(ctx, colors, faction, P, u, T, discCentre, discRadius);
         // Neck.
         ctx.FillRect(new RectF(b.X + 0.44f * u, b.Y + 0.6f * u, 0.12f * u, 0.14f * u), T(Shade(colors.Skin, 0.18f)));
 
@@ -122,31 +142,60 @@ public static class HeroPortrait
         for (int i = 0; i < 8; i++)
         {
             float a = i * 45f + 10f;
-            ctx.FillSector(glow, 0.62f * u, a, a + 16f, T(Color.White.WithAlpha(0.06f)));
+            ctx.FillSector(glow, 0.43f * u, a, a + 16f, T(Color.White.WithAlpha(0.07f)));
         }
         ctx.FillCircle(glow, 0.34f * u, T(Color.Lerp(faction, Color.White, 0.45f).WithAlpha(0.35f)));
     }
 
-    private static void Shoulders(DrawContext ctx, RectF b, FigureColors colors, Color faction, Func<float, float, Vector2> P, float u, Func<Color, Color> T)
+    private static void RoundBackground(DrawContext ctx, RectF b, Color faction, Func<Color, Color> T)
     {
-        const int n = 18;
-        Span<Vector2> arc = stackalloc Vector2[n];
+        float r = b.Width * 0.5f;
+        ctx.FillCircle(b.Center, r, T(Color.Lerp(faction, Color.Black, 0.6f)));
+        ctx.FillCircle(b.Center + new Vector2(0, -r * 0.08f), r * 0.9f, T(Color.Lerp(faction, Color.Black, 0.25f)));
+        ctx.FillCircle(b.Center + new Vector2(0, -r * 0.16f), r * 0.72f, T(Color.Lerp(faction, Color.White, 0.12f)));
+        ctx.FillCircle(b.Center + new Vector2(0, -r * 0.16f), r * 0.5f, T(Color.Lerp(faction, Color.White, 0.45f).WithAlpha(0.4f)));
+    }
+
+    // Shoulders: the top half of an ellipse standing on the box's bottom edge; inside a disc, cut to the disc.
+    private static void Shoulders(DrawContext ctx, FigureColors colors, Color faction, Func<float, float, Vector2> P, float u, Func<Color, Color> T,
+        Vector2? discCentre, float discRadius)
+    {
+        const int n = 18, bottom = 8;
+        Span<Vector2> shape = stackalloc Vector2[n + bottom];
+        Span<Vector2> fill = stackalloc Vector2[n + bottom];
         var centre = P(0.5f, 1f);
         for (int i = 0; i < n; i++)
         {
             float a = MathF.PI + MathF.PI * i / (n - 1);
-            arc[i] = centre + new Vector2(MathF.Cos(a) * 0.42f * u, MathF.Sin(a) * 0.27f * u);
+            var dir = new Vector2(MathF.Cos(a) * 0.42f, MathF.Sin(a) * 0.27f);
+            fill[i] = centre + dir * u;
+            shape[i] = fill[i] + Vector2.Normalize(dir) * 0.018f * u;
         }
-        for (int i = 0; i < n; i++) arc[i] += Vector2.Normalize(arc[i] - centre) * 0.018f * u;
-        ctx.FillPolygon(arc, T(colors.Outline));
-        for (int i = 0; i < n; i++) arc[i] -= Vector2.Normalize(arc[i] - centre) * 0.018f * u;
-        ctx.FillPolygon(arc, T(colors.Body));
+        // The bottom edge as points too, so a cut to the disc follows its curve.
+        for (int i = 0; i < bottom; i++)
+            shape[n + i] = fill[n + i] = centre + new Vector2(0.42f * u * (1f - 2f * (i + 1) / (bottom + 1)), 0);
+        if (discCentre is { } c)
+        {
+            for (int i = 0; i < shape.Length; i++)
+            {
+                shape[i] = IntoDisc(shape[i], c, discRadius);
+                fill[i] = IntoDisc(fill[i], c, discRadius - 0.018f * u);
+            }
+        }
+        ctx.FillPolygon(shape, T(colors.Outline));
+        ctx.FillPolygon(fill, T(colors.Body));
         // Collar in the hero's trim, a clasp in the faction's colour.
         ctx.FillTriangle(P(0.36f, 0.76f), P(0.64f, 0.76f), P(0.5f, 0.92f), T(colors.Trim));
         ctx.FillTriangle(P(0.42f, 0.76f), P(0.58f, 0.76f), P(0.5f, 0.86f), T(Shade(colors.Skin, 0.18f)));
         ctx.FillCircle(P(0.5f, 0.91f), 0.04f * u, T(colors.Outline));
         ctx.FillCircle(P(0.5f, 0.91f), 0.028f * u, T(Color.Lerp(faction, Color.White, 0.25f)));
-        _ = b;
+    }
+
+    private static Vector2 IntoDisc(Vector2 p, Vector2 centre, float radius)
+    {
+        var d = p - centre;
+        float length = d.Length();
+        return length <= radius ? p : centre + d / length * radius;
     }
 
     private static void HairBehind(DrawContext ctx, Look look, FigureColors colors, Vector2 c, float r, Func<float, float, Vector2> P, float u, Func<Color, Color> T)
@@ -470,22 +519,27 @@ public static class HeroPortrait
         ctx.Line(a, b, width, fill);
     }
 
+    // A plain silhouette on a slate disc, so it sits in round and square frames alike.
     private static void DrawDefault(DrawContext ctx, RectF outer, Color tint)
     {
         float size = MathF.Min(outer.Width, outer.Height);
-        var b = new RectF(outer.Center.X - size / 2, outer.Center.Y - size / 2, size, size);
-        ctx.FillRoundedGradientRect(b, 0.14f * size, new Color(110, 124, 148) * tint, new Color(44, 52, 68) * tint);
+        var c = outer.Center;
+        float r = size * 0.5f;
+        ctx.FillCircle(c, r, new Color(44, 52, 68) * tint);
+        ctx.FillCircle(c + new Vector2(0, -r * 0.08f), r * 0.88f, new Color(96, 110, 134) * tint);
         var shape = new Color(205, 214, 228) * tint;
-        ctx.FillCircle(new Vector2(b.Center.X, b.Y + 0.42f * size), 0.19f * size, shape);
-        const int n = 16;
-        Span<Vector2> arc = stackalloc Vector2[n];
-        var centre = new Vector2(b.Center.X, b.Bottom);
+        ctx.FillCircle(c + new Vector2(0, -r * 0.2f), r * 0.34f, shape);
+        const int n = 16, bottom = 6;
+        Span<Vector2> body = stackalloc Vector2[n + bottom];
+        var foot = c + new Vector2(0, r * 0.86f);
         for (int i = 0; i < n; i++)
         {
             float a = MathF.PI + MathF.PI * i / (n - 1);
-            arc[i] = centre + new Vector2(MathF.Cos(a) * 0.36f * size, MathF.Sin(a) * 0.28f * size);
+            body[i] = foot + new Vector2(MathF.Cos(a) * r * 0.66f, MathF.Sin(a) * r * 0.62f);
         }
-        ctx.FillPolygon(arc, shape);
+        for (int i = 0; i < bottom; i++) body[n + i] = foot + new Vector2(r * 0.66f * (1f - 2f * (i + 1) / (bottom + 1)), 0);
+        for (int i = 0; i < body.Length; i++) body[i] = IntoDisc(body[i], c + new Vector2(0, -r * 0.08f), r * 0.88f);
+        ctx.FillPolygon(body, shape);
     }
 
     private static Color Shade(Color c, float amount) => Color.Lerp(c, Color.Black, amount) with { A = c.A };

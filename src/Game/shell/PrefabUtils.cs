@@ -35,7 +35,8 @@ public static class PrefabUtils
         if (heroAvatars.TryGetValue(avatarId, out var cached)) return cached;
         var hero = GameData.staticData.units?.heroes?.Find(h => (int)h.id == avatarId);
         if (hero == null) return GameConfig.Instance.defaultAvatarGame;
-        var avatar = hero.avatar;
+        // Avatars sit in round frames.
+        var avatar = hero.avatarRound;
         heroAvatars[avatarId] = avatar;
         return avatar;
     }
