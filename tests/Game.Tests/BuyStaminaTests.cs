@@ -148,4 +148,15 @@ public sealed class BuyStaminaTests : IDisposable
         Assert.Equal(3, GameData.userData.ads.dailyFreeStamina);
         Assert.Equal(stamina + 90, Owned(ItemType.STAMINA));
     }
+
+    [Fact]
+    public void The_lobby_header_opens_the_stamina_popup()
+    {
+        using var lobby = new LobbyFixture().Arrive();
+        lobby.host.RunFor(0.5f);
+        lobby.Tap(lobby.lobby.header.btBuyStamina);
+        lobby.host.Step();
+        Assert.IsType<LBuyStamina>(lobby.ui.activeUIs.Single());
+        Assert.DoesNotContain(lobby.host.Problems(), p => p.StartsWith("E:"));
+    }
 }

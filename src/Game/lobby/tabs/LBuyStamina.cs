@@ -21,10 +21,8 @@ public sealed class LBuyStamina : BaseUI
     public const string FREE = "Free";
     public const string USE = "Use";
 
-    private static readonly RunTimestamp lastFree = new();
-
-    /// <summary>Real seconds since start-up of the last free claim; lasts for the app run.</summary>
-    public static float lastTimeGetFreeStamina { get => lastFree.Value; set => lastFree.Value = value; }
+    /// <summary>Real seconds since start-up of the last free claim; lasts for the app run (0 at its start).</summary>
+    public static float lastTimeGetFreeStamina;
 
     public Button btClose = null!;
     public Button btBackground = null!;
@@ -71,7 +69,7 @@ public sealed class LBuyStamina : BaseUI
         btSpendGems.Clicked += ClickBtSpendGems;
         btClaimFree.Clicked += ClickBtClaimDailyFree;
         // The first free claim of a run is not delayed.
-        if (lastTimeGetFreeStamina == 0f) lastTimeGetFreeStamina = RunTimestamp.Now - INTERVAL_STAMINA_DAILY_FREE;
+        if (lastTimeGetFreeStamina == 0f) lastTimeGetFreeStamina = Now - INTERVAL_STAMINA_DAILY_FREE;
         Initialize();
     }
 
@@ -176,7 +174,7 @@ public sealed class LBuyStamina : BaseUI
         txDailyFreeLimit.Text = Localize(DAILY_LIMIT) + string.Format(CultureInfo.InvariantCulture, ": {0}/{1}", left, limit);
         if (routineCooldownFree != null) StopRoutine(routineCooldownFree);
         routineCooldownFree = null;
-        float elapsed = RunTimestamp.Now - lastTimeGetFreeStamina;
+        float elapsed = Now - lastTimeGetFreeStamina;
         if (left > 0 && elapsed >= INTERVAL_STAMINA_DAILY_FREE)
         {
             ActiveButtonFree(true);
@@ -220,9 +218,11 @@ public sealed class LBuyStamina : BaseUI
         AudioManager.Instance.PlaySfxClick();
         ItemUtils.Receive(new RewardData(ItemType.STAMINA, STAMINA_DAILY_FREE), true, true);
         GameData.userData.ads.ClaimFreeStamina();
-        lastTimeGetFreeStamina = RunTimestamp.Now;
+        lastTimeGetFreeStamina = Now;
         CheckDailyFree();
     }
+
+    private static float Now => (float)Clock.RealTime;
 
     private static string Localize(string key) => LocalizeManager.Instance.GetLocalizeText(key, false);
 

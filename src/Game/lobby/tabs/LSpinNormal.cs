@@ -17,10 +17,8 @@ public sealed class LSpinNormal : BaseUI
     public const string LABEL_FREE_SPIN = "Free Spin";
     public const string LABEL_GOLDEN = "Golden Wheel";
 
-    private static readonly RunTimestamp lastWatch = new();
-
-    /// <summary>Real seconds since start-up of the last finished ad spin; lasts for the app run.</summary>
-    public static float lastTimeWatchAds { get => lastWatch.Value; set => lastWatch.Value = value; }
+    /// <summary>Real seconds since start-up of the last finished ad spin; lasts for the app run (0 at its start).</summary>
+    public static float lastTimeWatchAds;
 
     public SpinData spinData = null!;
     public SpinWheel spinWheel = null!;
@@ -60,7 +58,7 @@ public sealed class LSpinNormal : BaseUI
         onSpinEnd = OnSpinEnd;
         onSpinStart = spinWheel.OnSpinStart;
         // The first ad spin of a run is allowed at once.
-        if (lastTimeWatchAds == 0f) lastTimeWatchAds = RunTimestamp.Now - INTERVAL_WATCH_ADS;
+        if (lastTimeWatchAds == 0f) lastTimeWatchAds = Now - INTERVAL_WATCH_ADS;
     }
 
     protected override void OnEnabled()
@@ -107,6 +105,8 @@ public sealed class LSpinNormal : BaseUI
         AudioManager.Instance.PlaySfxClick();
         Back();
     }
+
+    private static float Now => (float)Clock.RealTime;
 
     public void CheckButtons()
     {
@@ -157,7 +157,7 @@ public sealed class LSpinNormal : BaseUI
 
     public void CheckCooldownAds()
     {
-        float elapsed = RunTimestamp.Now - lastTimeWatchAds;
+        float elapsed = Now - lastTimeWatchAds;
         if (routineCooldownAds != null) StopRoutine(routineCooldownAds);
         routineCooldownAds = null;
         if (elapsed < INTERVAL_WATCH_ADS)
@@ -211,7 +211,7 @@ public sealed class LSpinNormal : BaseUI
     private void ClickBtSpinByAds()
     {
         AudioManager.Instance.PlaySfxClick();
-        float remaining = INTERVAL_WATCH_ADS - (RunTimestamp.Now - lastTimeWatchAds);
+        float remaining = INTERVAL_WATCH_ADS - (Now - lastTimeWatchAds);
         if (remaining > 0f)
         {
             var format = LocalizeManager.Instance.GetLocalizeText(WAIT_MESSAGE, false);
@@ -230,7 +230,7 @@ public sealed class LSpinNormal : BaseUI
                 }
                 else if (result == ShowResultADS.Finished && this.IsAlive())
                 {
-                    lastTimeWatchAds = RunTimestamp.Now;
+                    lastTimeWatchAds = Now;
                     spinWheel.isSpinByAds = true;
                     Spin();
                     CheckCooldownAds();
