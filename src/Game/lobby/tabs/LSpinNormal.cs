@@ -126,6 +126,9 @@ public sealed class LSpinNormal : BaseUI
 
         if (left > 0)
         {
+            // A new day while the screen is open ends the countdown with the limit.
+            StopRoutine(routineRefreshAds);
+            routineRefreshAds = null;
             txTimeRefresh.Entity.SetActive(false);
         }
         else if (routineRefreshAds == null || routineRefreshAds.IsDone)
