@@ -246,6 +246,41 @@ public sealed class WheelTests : IDisposable
         Assert.Equal("10/10", screen.txDailyRemaining.Text);
     }
 
+    [Theory]
+    [InlineData(3f, 0)]
+    [InlineData(15.1f, 1)]
+    public void Only_a_rewarded_ad_watched_to_the_end_spins_the_wheel(float watched, int spins)
+    {
+        var ads = new Entity("Ads").AddComponent<MaxAdController>();
+        f.host.RunFor(1f);
+        var screen = OpenLucky(spinTime: 1f);
+
+        f.Tap(screen.btSpinByAds);
+        var shown = ads.service.Showing!;
+        Assert.NotNull(shown);
+        f.host.RunFor(watched);
+        shown.btClose.Click();
+        f.host.Step();
+
+        Assert.Equal(spins, GameData.userData.ads.dailyAdSpin);
+        Assert.Equal(spins == 1, screen.spinWheel.IsSpinning());
+        Assert.False(f.ui.shieldUI.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(9, 0, true)]
+    [InlineData(10, 0, false)]
+    [InlineData(10, 1, true)]
+    public void The_golden_wheel_points_back_while_an_ad_spin_or_a_ticket_is_left(int adSpins, int tickets, bool lit)
+    {
+        GameData.userData.ads.dailyAdSpin = adSpins;
+        ItemUtils.Receive(ItemType.TICKET_SPIN_NORMAL, tickets);
+        ItemUtils.Receive(ItemType.TICKET_SPIN_GOLDEN, 1);
+        Assert.Equal(lit, OpenGolden().objNotifySpinNormal.ActiveSelf);
+        f.ui.Back();
+        Assert.True(OpenLucky().objNotifyGolden.ActiveSelf);
+    }
+
     // The golden wheel ---------------------------------------------------------------------------------
 
     [Theory]
