@@ -36,12 +36,17 @@ public static class BackendServer
         builder.Services.AddSingleton(holder);
         var app = builder.Build();
         var backendLog = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Backend");
-        BackendLogger log = (level, message) => backendLog.Log(level switch
+        var also = settings.AlsoLog;
+        BackendLogger log = (level, message) =>
         {
-            BackendLogLevel.Error => LogLevel.Error,
-            BackendLogLevel.Warning => LogLevel.Warning,
-            _ => LogLevel.Information,
-        }, "{Line}", message);
+            backendLog.Log(level switch
+            {
+                BackendLogLevel.Error => LogLevel.Error,
+                BackendLogLevel.Warning => LogLevel.Warning,
+                _ => LogLevel.Information,
+            }, "{Line}", message);
+            also?.Invoke(level, message);
+        };
 
         IServerStore store = string.IsNullOrWhiteSpace(settings.Database)
             ? EmbeddedStore.Open(settings.DataFolder, log)

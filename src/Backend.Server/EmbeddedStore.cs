@@ -5,7 +5,7 @@ public sealed class EmbeddedStore : IServerStore
 {
     readonly LocalBackend backend;
 
-    EmbeddedStore(LocalBackend backend) => this.backend = backend;
+    internal EmbeddedStore(LocalBackend backend) => this.backend = backend;
 
     /// <summary>Opens the file in <paramref name="folder"/>; a file that cannot be opened (or is held by another server) throws.</summary>
     public static EmbeddedStore Open(string folder, BackendLogger log)

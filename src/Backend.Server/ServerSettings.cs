@@ -18,6 +18,9 @@ public sealed class ServerSettings
     /// <summary>Largest request body in bytes: room for the largest save, every character of it escaped.</summary>
     public long MaxBodyBytes { get; set; } = 3L * BackendLimits.SaveMaxChars + 64 * 1024;
 
+    /// <summary>A second place for the backend's own log lines, beside the host's log (a test's list, an operator's file).</summary>
+    public BackendLogger? AlsoLog { get; set; }
+
     public const string DefaultAddress = "http://127.0.0.1:5080";
 
     static string DefaultDataFolder() =>
