@@ -100,4 +100,27 @@ public abstract class ModerationContract(BackendKind kind)
         foreach (var write in writes) await write();
         Assert.False(await f.Service.IsBlockedAsync(player.Token));
     }
+
+    [SkippableFact]
+    public async Task ModeratorRevokesEverySessionOfAnAccount()
+    {
+        using var f = New();
+        var mod = await f.Moderator();
+        var login = await f.SocialLogIn("Ayla");
+        var credential = new SocialCredential(AuthProviders.Facebook, login.AccessToken);
+        var first = await f.Service.SignInAsync(credential);
+        var second = await f.Service.SignInAsync(credential);
+        var other = await f.SignUp("Bren");
+
+        var refused = await Assert.ThrowsAsync<BackendException>(() => f.Sessions.RevokeSessionsAsync(other.Token, first.User.UserId));
+        Assert.Equal(BackendError.Forbidden, refused.Error);
+        Assert.Equal(2, await f.Sessions.RevokeSessionsAsync(mod.Token, first.User.UserId));
+
+        Assert.Null(await f.Service.RestoreSessionAsync(first.Token));
+        Assert.Null(await f.Service.RestoreSessionAsync(second.Token));
+        Assert.Equal(BackendError.Unauthenticated, (await Assert.ThrowsAsync<BackendException>(() => f.Service.SaveUserDataAsync(second.Token, "{}"))).Error);
+        Assert.NotNull(await f.Service.RestoreSessionAsync(other.Token));
+        // Signing in again makes a new session for the same account.
+        Assert.Equal(first.User.UserId, (await f.Service.SignInAsync(credential)).User.UserId);
+    }
 }
