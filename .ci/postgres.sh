@@ -2,12 +2,16 @@
 # Installs Debian's postgresql when it is missing, makes a cluster in a temp folder, starts it, and exports
 # LANTERN_TEST_PG; pg_stop ends it. When no server can be had, the database tests are skipped and say so.
 pg_bin=""
-pg_find() { pg_bin="$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1)"; }
+pg_find() { pg_bin="$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1 || true)"; }
 pg_find
 if [ -z "$pg_bin" ] || [ ! -x "$pg_bin/initdb" ]; then
   export DEBIAN_FRONTEND=noninteractive
   { apt-get update -qq && apt-get install -y -qq --no-install-recommends postgresql >/dev/null; } || true
   pg_find
+  # The package may start a default cluster of its own; only the throwaway one below is wanted.
+  if command -v pg_lsclusters >/dev/null 2>&1; then
+    pg_lsclusters -h 2>/dev/null | while read -r ver name _; do pg_ctlcluster "$ver" "$name" stop >/dev/null 2>&1 || true; done
+  fi
 fi
 pg_dir=""
 pg_stop() {
