@@ -42,17 +42,14 @@ public sealed class HttpBackendService : IBackendService, ISocialNetwork, ISessi
     public async Task<BackendSession> SignInAsync(SocialCredential credential, CancellationToken cancel = default)
     {
         var body = Json(w => { w.WriteString("providerId", credential?.ProviderId); w.WriteString("accessToken", credential?.AccessToken); });
-        using var doc = Parse(await Call("SignIn", HttpMethod.Post, BackendRoutes.SignIn, null, body, false, cancel).ConfigureAwait(false));
-        var root = doc.RootElement;
-        return new BackendSession(root.GetProperty("token").GetString()!, ReadUser(root.GetProperty("user")));
+        return await Answer(Call("SignIn", HttpMethod.Post, BackendRoutes.SignIn, null, body, false, cancel),
+            root => new BackendSession(root.GetProperty("token").GetString()!, ReadUser(root.GetProperty("user")))).ConfigureAwait(false);
     }
 
     public async Task<AuthUser?> RestoreSessionAsync(string sessionToken, CancellationToken cancel = default)
     {
         var text = await Call("RestoreSession", HttpMethod.Get, BackendRoutes.Session, sessionToken, null, true, cancel).ConfigureAwait(false);
-        if (text == null) return null;
-        using var doc = Parse(text);
-        return ReadUser(doc.RootElement);
+        return text == null ? null : Read(text, ReadUser);
     }
 
     public Task SignOutAsync(string sessionToken, CancellationToken cancel = default) =>
@@ -82,8 +79,8 @@ public sealed class HttpBackendService : IBackendService, ISocialNetwork, ISessi
 
     public async Task<bool> IsBlockedAsync(string sessionToken, CancellationToken cancel = default)
     {
-        using var doc = Parse(await Call("CheckBlocked", HttpMethod.Get, BackendRoutes.Blocked, sessionToken, null, true, cancel).ConfigureAwait(false));
-        return doc.RootElement.GetProperty("blocked").GetBoolean();
+        return await Answer(Call("CheckBlocked", HttpMethod.Get, BackendRoutes.Blocked, sessionToken, null, true, cancel),
+            root => root.GetProperty("blocked").GetBoolean()).ConfigureAwait(false);
     }
 
     // ---- Campaign ranking ----
@@ -125,14 +122,14 @@ public sealed class HttpBackendService : IBackendService, ISocialNetwork, ISessi
 
     public async Task<IReadOnlyList<SocialAccount>> ListAccountsAsync(CancellationToken cancel = default)
     {
-        using var doc = Parse(await Call("SocialListAccounts", HttpMethod.Get, BackendRoutes.SocialAccounts, null, null, true, cancel).ConfigureAwait(false));
-        return doc.RootElement.EnumerateArray().Select(ReadAccount).ToList();
+        return await Answer(Call("SocialListAccounts", HttpMethod.Get, BackendRoutes.SocialAccounts, null, null, true, cancel),
+            root => (IReadOnlyList<SocialAccount>)root.EnumerateArray().Select(ReadAccount).ToList()).ConfigureAwait(false);
     }
 
     public async Task<SocialAccount> CreateAccountAsync(string name, CancellationToken cancel = default)
     {
-        using var doc = Parse(await Call("SocialCreateAccount", HttpMethod.Post, BackendRoutes.SocialAccounts, null, Json(w => w.WriteString("name", name)), false, cancel).ConfigureAwait(false));
-        return ReadAccount(doc.RootElement);
+        return await Answer(Call("SocialCreateAccount", HttpMethod.Post, BackendRoutes.SocialAccounts, null, Json(w => w.WriteString("name", name)), false, cancel),
+            ReadAccount).ConfigureAwait(false);
     }
 
     public async Task<SocialLogin> LogInAsync(string accountId, IReadOnlyCollection<string> permissions, CancellationToken cancel = default)
@@ -144,10 +141,9 @@ public sealed class HttpBackendService : IBackendService, ISocialNetwork, ISessi
             foreach (var p in permissions ?? []) w.WriteStringValue(p);
             w.WriteEndArray();
         });
-        using var doc = Parse(await Call("SocialLogIn", HttpMethod.Post, BackendRoutes.SocialLogIn, null, body, false, cancel).ConfigureAwait(false));
-        var root = doc.RootElement;
-        return new SocialLogin(root.GetProperty("accessToken").GetString()!, ReadAccount(root.GetProperty("account")),
-            root.GetProperty("permissions").EnumerateArray().Select(p => p.GetString()!).ToList());
+        return await Answer(Call("SocialLogIn", HttpMethod.Post, BackendRoutes.SocialLogIn, null, body, false, cancel),
+            root => new SocialLogin(root.GetProperty("accessToken").GetString()!, ReadAccount(root.GetProperty("account")),
+                root.GetProperty("permissions").EnumerateArray().Select(p => p.GetString()!).ToList())).ConfigureAwait(false);
     }
 
     public Task LogOutAsync(string accessToken, CancellationToken cancel = default) =>
@@ -157,11 +153,8 @@ public sealed class HttpBackendService : IBackendService, ISocialNetwork, ISessi
 
     // ---- Transport ----
 
-    async Task<bool> Deleted(string operation, string path, string token, CancellationToken cancel)
-    {
-        using var doc = Parse(await Call(operation, HttpMethod.Delete, path, token, null, false, cancel).ConfigureAwait(false));
-        return doc.RootElement.GetProperty("deleted").GetBoolean();
-    }
+    Task<bool> Deleted(string operation, string path, string token, CancellationToken cancel) =>
+        Answer(Call(operation, HttpMethod.Delete, path, token, null, false, cancel), root => root.GetProperty("deleted").GetBoolean());
 
     /// <summary>Sends one request and answers its body, or null for "nothing there" (204).</summary>
     async Task<string?> Call(string operation, HttpMethod method, string path, string? token, string? body, bool idempotent, CancellationToken cancel)
@@ -250,22 +243,34 @@ public sealed class HttpBackendService : IBackendService, ISocialNetwork, ISessi
         }
         catch (JsonException)
         {
-            throw new BackendException(BackendError.Internal, "the server's answer is not what was asked for");
+            throw Unexpected();
         }
     }
 
-    static long Number(string? text, string name)
+    static BackendException Unexpected() => new(BackendError.Internal, "the server's answer is not what was asked for");
+
+    /// <summary>Reads an answer; one that lacks a member or has another kind of value is the server's fault, not a crash here.</summary>
+    static async Task<T> Answer<T>(Task<string?> call, Func<JsonElement, T> read) => Read(await call.ConfigureAwait(false), read);
+
+    static T Read<T>(string? text, Func<JsonElement, T> read)
     {
         using var doc = Parse(text);
-        return doc.RootElement.GetProperty(name).GetInt64();
+        try
+        {
+            return read(doc.RootElement);
+        }
+        catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or FormatException or NullReferenceException)
+        {
+            throw Unexpected();
+        }
     }
 
+    static long Number(string? text, string name) =>
+        Read(text, root => root.GetProperty(name).GetInt64());
+
     // Each document is answered exactly as the server wrote it.
-    static IReadOnlyList<string> List(string? text)
-    {
-        using var doc = Parse(text);
-        return doc.RootElement.EnumerateArray().Select(e => e.GetRawText()).ToList();
-    }
+    static IReadOnlyList<string> List(string? text) =>
+        Read(text, root => (IReadOnlyList<string>)root.EnumerateArray().Select(e => e.GetRawText()).ToList());
 
     static AuthUser ReadUser(JsonElement e) => new(
         e.GetProperty("userId").GetString()!,

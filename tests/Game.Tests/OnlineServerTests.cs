@@ -18,13 +18,26 @@ public class OnlineServerTests
     static void Stop(WebApplication server) =>
         Task.Run(async () => { await server.StopAsync(); await server.DisposeAsync(); }).GetAwaiter().GetResult();
 
-    static string PointedAt(WebApplication server)
+    static string PointedAt(WebApplication server) => PointedAt(server.Addresses()[0].ToString());
+
+    static string PointedAt(string address)
     {
         var dataDir = TestGame.TempDir();
         var settings = new FileSettingsStore(DataPaths.SettingsFile(dataDir), new LogHub());
-        settings.SetString(BackendConnection.SERVER_SETTING, server.Addresses()[0].ToString());
+        settings.SetString(BackendConnection.SERVER_SETTING, address);
         settings.Flush();
         return dataDir;
+    }
+
+    [Theory]
+    [InlineData("http://example.org:5080")]
+    [InlineData("not an address")]
+    public void A_server_address_that_cannot_carry_a_sign_in_is_logged_and_the_backend_on_this_device_used(string address)
+    {
+        using var game = new OnlineGame(PointedAt(address));
+        Assert.Null(BackendConnection.Instance.server);
+        Assert.Contains(game.host.Problems(), p => p.StartsWith("E:") && p.Contains(BackendConnection.SERVER_SETTING));
+        Assert.True(game.SignIn("Ayla"));
     }
 
     static CampaignRankingData Entry(int stageId, int time, string name) => new()
