@@ -97,12 +97,12 @@ public static class BackendServer
         app.MapGet(BackendRoutes.Health, () => Results.Text("{\"ok\":true}", "application/json"));
 
         // The social network's sign-in stand-in.
-        Route(app, "GET", BackendRoutes.SocialAccounts, async (r, c) => JsonList(await social.ListAccountsAsync(c), WriteAccount));
+        Route(app, "GET", BackendRoutes.SocialAccounts, async (r, c) => JsonList(await social.ListAccountsAsync(r.Device, c), WriteAccount));
         Route(app, "POST", BackendRoutes.SocialAccounts, async (r, c) =>
         {
             r.SignIn();
             var body = await r.Object(c);
-            return Json(await social.CreateAccountAsync(Str(body, "name"), c), WriteAccount);
+            return Json(await social.CreateAccountAsync(r.Device, Str(body, "name"), c), WriteAccount);
         });
         Route(app, "POST", BackendRoutes.SocialLogIn, async (r, c) =>
         {
@@ -111,7 +111,7 @@ public static class BackendServer
             var permissions = body.TryGetProperty("permissions", out var p) && p.ValueKind == JsonValueKind.Array
                 ? p.EnumerateArray().Select(e => e.ValueKind == JsonValueKind.String ? e.GetString()! : "").ToList()
                 : [];
-            var login = await social.LogInAsync(Str(body, "accountId"), permissions, c);
+            var login = await social.LogInAsync(r.Device, Str(body, "accountId"), permissions, c);
             return Object(w =>
             {
                 w.WriteString("accessToken", login.AccessToken);
@@ -264,6 +264,12 @@ public static class BackendServer
             ctx.Request.Headers.Authorization.ToString() is var h && h.StartsWith("Bearer ", StringComparison.Ordinal) ? h[7..].Trim() : "";
 
         public string Query(string name) => ctx.Request.Query[name].ToString();
+
+        /// <summary>The key of the game's install, which owns the social accounts it made.</summary>
+        public string Device =>
+            ctx.Request.Headers[BackendRoutes.DeviceHeader].ToString() is { Length: >= 16 and <= 256 } key
+                ? key
+                : throw new BackendException(BackendError.InvalidArgument, "the request names no device");
 
         public void SignIn()
         {

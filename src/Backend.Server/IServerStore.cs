@@ -4,7 +4,7 @@ namespace Backend.Server;
 public interface IServerStore : IDisposable
 {
     IBackendService Service { get; }
-    ISocialNetwork Social { get; }
+    IDeviceSocial Social { get; }
     ISessionRevocation Sessions { get; }
 
     /// <summary>Where the data lives, for the start-up line: never a password.</summary>

@@ -14,7 +14,8 @@ internal static class PostgresSchema
     [
         // 1: accounts, sessions, saves, block list, rankings, gift codes, and the social sign-in stand-in.
         """
-        CREATE TABLE social_accounts (id text PRIMARY KEY, name text NOT NULL, ord bigint GENERATED ALWAYS AS IDENTITY UNIQUE);
+        CREATE TABLE social_accounts (id text PRIMARY KEY, device text NOT NULL, name text NOT NULL, ord bigint GENERATED ALWAYS AS IDENTITY UNIQUE);
+        CREATE INDEX social_accounts_device ON social_accounts (device, ord);
         CREATE TABLE social_logins (token_hash text PRIMARY KEY, account_id text NOT NULL REFERENCES social_accounts(id) ON DELETE CASCADE,
             created timestamptz NOT NULL DEFAULT now());
         CREATE TABLE accounts (id text PRIMARY KEY, social text NOT NULL UNIQUE, provider text NOT NULL, name text NOT NULL,

@@ -10,7 +10,7 @@ namespace Backend.Server;
 /// Every write that must not race is one statement or one transaction: sign-in and entries are upserts on
 /// their keys, a gift-code use locks the code's row and is recorded under a unique (code, account) key.
 /// </summary>
-public sealed class PostgresStore : IServerStore, IBackendService, ISocialNetwork, ISessionRevocation
+public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial, ISessionRevocation
 {
     const int ListMax = 1000;
 
@@ -44,7 +44,7 @@ public sealed class PostgresStore : IServerStore, IBackendService, ISocialNetwor
     }
 
     public IBackendService Service => this;
-    public ISocialNetwork Social => this;
+    public IDeviceSocial Social => this;
     public ISessionRevocation Sessions => this;
     public string Description { get; }
 
@@ -289,10 +289,11 @@ public sealed class PostgresStore : IServerStore, IBackendService, ISocialNetwor
 
     // ---- The social sign-in stand-in ----
 
-    public Task<IReadOnlyList<SocialAccount>> ListAccountsAsync(CancellationToken cancel = default) =>
+    public Task<IReadOnlyList<SocialAccount>> ListAccountsAsync(string device, CancellationToken cancel = default) =>
         Run("SocialListAccounts", cancel, async () =>
         {
-            await using var cmd = source.CreateCommand("SELECT id, name FROM social_accounts ORDER BY ord LIMIT $1");
+            await using var cmd = source.CreateCommand("SELECT id, name FROM social_accounts WHERE device = $1 ORDER BY ord LIMIT $2");
+            cmd.Parameters.Add(new NpgsqlParameter { Value = Secrets.Hash(device) });
             cmd.Parameters.Add(new NpgsqlParameter { Value = ListMax });
             var list = new List<SocialAccount>();
             await using var r = await cmd.ExecuteReaderAsync(cancel);
@@ -300,25 +301,25 @@ public sealed class PostgresStore : IServerStore, IBackendService, ISocialNetwor
             return (IReadOnlyList<SocialAccount>)list;
         });
 
-    public Task<SocialAccount> CreateAccountAsync(string name, CancellationToken cancel = default) =>
+    public Task<SocialAccount> CreateAccountAsync(string device, string name, CancellationToken cancel = default) =>
         Run("SocialCreateAccount", cancel, async () =>
         {
             var clean = (name ?? "").Trim();
             if (clean.Length == 0 || clean.Length > BackendLimits.NameMaxChars || clean.Any(char.IsControl))
                 throw new BackendException(BackendError.InvalidArgument, $"an account name has 1 to {BackendLimits.NameMaxChars} printable characters");
             var account = new SocialAccount(Secrets.NewId(), clean);
-            await Execute("INSERT INTO social_accounts (id, name) VALUES ($1, $2)", cancel, account.Id, clean);
+            await Execute("INSERT INTO social_accounts (id, device, name) VALUES ($1, $2, $3)", cancel, account.Id, Secrets.Hash(device), clean);
             log(BackendLogLevel.Info, $"[Social] created account {account.Id}");
             return account;
         });
 
-    public Task<SocialLogin> LogInAsync(string accountId, IReadOnlyCollection<string> permissions, CancellationToken cancel = default) =>
+    public Task<SocialLogin> LogInAsync(string device, string accountId, IReadOnlyCollection<string> permissions, CancellationToken cancel = default) =>
         Run("SocialLogIn", cancel, async () =>
         {
             if (permissions == null || permissions.Count == 0 || permissions.Any(p => p != LocalSocialNetwork.PublicProfile))
                 throw new BackendException(BackendError.InvalidArgument, $"only {LocalSocialNetwork.PublicProfile} is offered");
             var id = EntryRules.Key(accountId, "the account id");
-            var name = await Scalar<string>("SELECT name FROM social_accounts WHERE id = $1", cancel, id)
+            var name = await Scalar<string>("SELECT name FROM social_accounts WHERE id = $1 AND device = $2", cancel, id, Secrets.Hash(device))
                 ?? throw new BackendException(BackendError.NotFound, "no such social account");
             var token = Secrets.NewToken();
             await Execute("INSERT INTO social_logins (token_hash, account_id) VALUES ($1, $2)", cancel, Secrets.Hash(token), id);

@@ -20,4 +20,7 @@ public static class BackendRoutes
     public const string Giftcode = "/v1/giftcode";
     public const string RedeemGiftcode = "/v1/giftcode/redeem";
     public const string Health = "/health";
+
+    /// <summary>The header carrying the key of the game's install, to which the social accounts it made belong.</summary>
+    public const string DeviceHeader = "X-Lantern-Device";
 }

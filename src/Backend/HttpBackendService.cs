@@ -22,13 +22,17 @@ public sealed class HttpBackendService : IBackendService, ISocialNetwork, ISessi
     /// <param name="server">The server's address: HTTPS, or plain HTTP on this machine only.</param>
     /// <param name="timeout">How long one attempt may take; 10 seconds when null.</param>
     /// <param name="readRetries">How many more times a read is tried after a failure to reach the server.</param>
-    public HttpBackendService(Uri server, BackendLogger? log = null, TimeSpan? timeout = null, int readRetries = 2, HttpMessageHandler? handler = null)
+    /// <param name="deviceKey">This install's key (<see cref="NewDeviceKey"/>), kept by the game: the social accounts it
+    /// makes belong to it. A new one for this object alone when null.</param>
+    public HttpBackendService(Uri server, BackendLogger? log = null, TimeSpan? timeout = null, int readRetries = 2,
+        HttpMessageHandler? handler = null, string? deviceKey = null)
     {
         if (!server.IsAbsoluteUri || !BackendWire.IsSafeAddress(server))
             throw new ArgumentException("the backend server needs an https address (plain http only on this machine)", nameof(server));
         http = handler == null ? new HttpClient() : new HttpClient(handler);
         http.BaseAddress = server;
         http.Timeout = Timeout.InfiniteTimeSpan;
+        http.DefaultRequestHeaders.Add(BackendRoutes.DeviceHeader, deviceKey ?? NewDeviceKey());
         this.log = log ?? (static (_, _) => { });
         this.timeout = timeout ?? TimeSpan.FromSeconds(10);
         this.readRetries = Math.Max(0, readRetries);
@@ -36,6 +40,9 @@ public sealed class HttpBackendService : IBackendService, ISocialNetwork, ISessi
     }
 
     public Uri Server { get; }
+
+    /// <summary>A new random install key, to be kept owner-only like a session token.</summary>
+    public static string NewDeviceKey() => Secrets.NewToken();
 
     // ---- Accounts and sessions ----
 

@@ -17,6 +17,8 @@ public sealed class BackendFixture : IDisposable
     public const string NoPostgres = "PostgreSQL is not available here (LANTERN_TEST_PG is not set; .ci/run starts a throwaway server)";
 
     readonly string? schema;
+    // The fixture is one install of the game: its accounts stay its own across restarts.
+    readonly string deviceKey = HttpBackendService.NewDeviceKey();
     LocalBackend? local;
     WebApplication? server;
     HttpBackendService? client;
@@ -98,7 +100,7 @@ public sealed class BackendFixture : IDisposable
             s.Database = schema == null ? null : SchemaConnection;
             s.AlsoLog = Log;
         })).GetAwaiter().GetResult();
-        client = new HttpBackendService(server.Addresses()[0], Log);
+        client = new HttpBackendService(server.Addresses()[0], Log, deviceKey: deviceKey);
         (Service, Social, Sessions, Admin) = (client, client, client, server.Store());
     }
 

@@ -125,4 +125,27 @@ public class ServerLimitTests
         using var patient = new HttpBackendService(new Uri($"http://127.0.0.1:{silentPort}"), timeout: TimeSpan.FromSeconds(30));
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => patient.GetCampaignRankingAsync(cancel.Token));
     }
+
+    [SkippableTheory]
+    [InlineData(BackendKind.Server)]
+    [InlineData(BackendKind.PostgresServer)]
+    public async Task SocialAccountsBelongToTheInstallThatMadeThem(BackendKind kind)
+    {
+        using var f = BackendFixture.Create(kind);
+        var mine = await f.Social.CreateAccountAsync("Ayla");
+        using var elsewhere = new HttpBackendService(f.Address);
+
+        Assert.Empty(await elsewhere.ListAccountsAsync());
+        var taken = await Assert.ThrowsAsync<BackendException>(() => elsewhere.LogInAsync(mine.Id, [LocalSocialNetwork.PublicProfile]));
+        Assert.Equal(BackendError.NotFound, taken.Error);
+
+        var theirs = await elsewhere.CreateAccountAsync("Bren");
+        Assert.Equal([theirs], await elsewhere.ListAccountsAsync());
+        Assert.Equal([mine], await f.Social.ListAccountsAsync());
+        // The same install, on a new client with its kept key, still owns its accounts.
+        using var again = new HttpBackendService(f.Address, deviceKey: "a-key-kept-by-the-game-0001");
+        var kept = await again.CreateAccountAsync("Cato");
+        using var restarted = new HttpBackendService(f.Address, deviceKey: "a-key-kept-by-the-game-0001");
+        Assert.Equal(kept.Id, (await restarted.LogInAsync(kept.Id, [LocalSocialNetwork.PublicProfile])).Account.Id);
+    }
 }

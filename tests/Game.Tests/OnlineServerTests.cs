@@ -69,8 +69,9 @@ public class OnlineServerTests
                 Assert.True(found);
                 Assert.Equal(uploaded, BackendDocument.Write(ayla.service.SerializeToUserData(text)!));
             }
-            // The server keeps the player's data; the game's own folder keeps only its sign-in.
+            // The server keeps the player's data; the game's own folder keeps only its sign-in and its install's key.
             Assert.False(File.Exists(Path.Combine(aylaDir, LocalBackend.DatabaseFileName)));
+            Assert.True(File.Exists(Path.Combine(aylaDir, BackendConnection.DEVICE_FILE_NAME)));
 
             using (var bren = new OnlineGame(brenDir))
             {

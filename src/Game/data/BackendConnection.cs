@@ -13,6 +13,9 @@ public sealed class BackendConnection : Singleton<BackendConnection>
     /// <summary>The file in the data folder that keeps the sign-in for the next start.</summary>
     public const string SESSION_FILE_NAME = "session";
 
+    /// <summary>The file in the data folder that keeps this install's key for a shared server: the social accounts it made are its own.</summary>
+    public const string DEVICE_FILE_NAME = "device";
+
     /// <summary>The environment variable naming a shared backend server, e.g. https://backend.example:5443.</summary>
     public const string SERVER_ENV = "LANTERN_BACKEND_URL";
 
@@ -57,7 +60,7 @@ public sealed class BackendConnection : Singleton<BackendConnection>
         var folder = runtime.DataDir;
         if (ServerAddress(runtime) is { } address)
         {
-            remote = new HttpBackendService(address, log);
+            remote = new HttpBackendService(address, log, deviceKey: folder == null ? null : DeviceKey(folder));
             if (folder != null) sessionFile = new SessionFile(Path.Combine(folder, SESSION_FILE_NAME));
             service = Task.FromResult<IBackendService?>(remote);
             social = Task.FromResult<ISocialNetwork?>(remote);
@@ -93,6 +96,24 @@ public sealed class BackendConnection : Singleton<BackendConnection>
         if (Uri.TryCreate(text.Trim(), UriKind.Absolute, out var address) && BackendWire.IsSafeAddress(address)) return address;
         DebugCustom.LogError($"[Backend] {from} is not an https address (plain http only on this machine); using the backend on this device");
         return null;
+    }
+
+    /// <summary>This install's key, made on first use; an unreadable file gives a key for this run only, and is logged.</summary>
+    private static string? DeviceKey(string folder)
+    {
+        var file = new SessionFile(Path.Combine(folder, DEVICE_FILE_NAME));
+        try
+        {
+            if (file.Read() is { } kept) return kept;
+            var key = HttpBackendService.NewDeviceKey();
+            file.Write(key);
+            return key;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugCustom.LogError($"[Backend] Cannot keep this install's key ({e.GetType().Name}): the accounts made in this run are for this run only");
+            return null;
+        }
     }
 
     private static LocalBackend? Opened(Task<LocalBackend?> t) => t.IsCompletedSuccessfully ? t.Result : null;
