@@ -84,16 +84,10 @@ public sealed class DesktopHost : GameHost
             if (ch <= char.MaxValue) input.TypeCharacter((char)ch);
     }
 
-    protected override void EndBackendFrame()
-    {
-        var before = frameClock.Elapsed.TotalMilliseconds;
-        LastFrameWorkMs = before;
-        base.EndBackendFrame();
-        LastPresentMs = frameClock.Elapsed.TotalMilliseconds - before;
-    }
-
     protected override void AfterFrame()
     {
+        LastPresentMs = renderer.LastPresentMs;
+        LastFrameWorkMs = frameClock.Elapsed.TotalMilliseconds - LastPresentMs;
         if (FirstFrameMs == null)
             FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }

@@ -68,6 +68,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
         EndShapeQuads();
     }
 
+    /// <summary>Milliseconds the last frame spent presenting (the GL finishing its drawing and the buffer swap).</summary>
+    public double LastPresentMs { get; private set; }
+
     public void EndFrame()
     {
         while (clips.Count > 0) PopClip();
@@ -80,7 +83,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
             Raylib.UnloadImage(image);
             PendingScreenshot = null;
         }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void FillRect(RectF r, Color c) => Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), C(c));

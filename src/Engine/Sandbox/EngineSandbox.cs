@@ -9,8 +9,8 @@ public static class EngineSandbox
 {
     public const string SceneName = "EngineSandbox";
 
-    [SceneBuilder(SceneName)]
-    private static void Build()
+    /// <summary>Builds the scene; <see cref="DevScenes"/> registers it under <see cref="SceneName"/>.</summary>
+    internal static void Build()
     {
         var camera = new Entity("Main Camera");
         camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(30, 44, 40));
