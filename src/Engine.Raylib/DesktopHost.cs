@@ -12,6 +12,7 @@ namespace Engine.RaylibBackend;
 public sealed class DesktopHost : GameHost
 {
     private static readonly (KeyboardKey raylib, Key key)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyLookup = KeyMap.ToDictionary(m => m.raylib, m => m.key);
     private readonly RaylibRenderBackend renderer;
     private int appliedFrameRate = -1;
     private bool minimized;
@@ -57,6 +58,8 @@ public sealed class DesktopHost : GameHost
     {
         Title = title;
         renderer = backend;
+        if (!PointerButtonQueue.TryInstall(out var why))
+            Runtime.Log.Info($"Pointer presses are sampled once per frame ({why})");
     }
 
     private static ISettingsStore MakeSettings(HostOptions options, out LogHub log)
@@ -74,14 +77,24 @@ public sealed class DesktopHost : GameHost
         frameClock.Restart();
         var screen = Runtime.Screen;
         screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Presses and releases in the order the window reported them, then the button as it is now.
+        PointerButtonQueue.Drain(input);
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        // Keys pressed since the last frame, in order (a key let go again before this frame still went down),
+        // the text typed, then every key as it is now: a key no longer down goes up after its press.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (!KeyLookup.TryGetValue((KeyboardKey)k, out var key)) continue;
+            if (input.IsQueuedHeld(key)) input.SetKey(key, false);
+            input.SetKey(key, true);
+        }
+        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+            input.TypeCodePoint(ch);
         Array.Clear(keyScratch);
         foreach (var (rk, k) in KeyMap) keyScratch[(int)k] |= Raylib.IsKeyDown(rk);
         for (int k = 1; k < keyScratch.Length; k++) input.SetKey((Key)k, keyScratch[k]);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
-        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
-            if (ch <= char.MaxValue) input.TypeCharacter((char)ch);
     }
 
     protected override void AfterFrame()
@@ -135,6 +148,7 @@ public sealed class DesktopHost : GameHost
     {
         base.Dispose();
         renderer.ReleaseTextures();
+        PointerButtonQueue.Uninstall();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 
