@@ -64,6 +64,6 @@ public static class FigureBench
             host.RunFrame(1 / 60f);
             samples.Add(sw.Elapsed.TotalMilliseconds);
         }
-        Program.Report("figures (300 + 200 texts)", "ms", samples, "under 8 ms");
+        Program.Report("figures (300 + 200 texts)", "ms", samples, "median under 8 ms", Program.Goal.MedianUnder(8));
     }
 }

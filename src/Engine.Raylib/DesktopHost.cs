@@ -40,17 +40,70 @@ public sealed class DesktopHost : GameHost
         if (!HasDisplay())
             throw new InvalidOperationException("A display is needed to open the game window (DISPLAY or WAYLAND_DISPLAY is not set). Run with --headless to play without one.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (Environment.GetEnvironmentVariable("LANTERN_MSAA") != "0") flags |= ConfigFlags.Msaa4xHint;
+        // Multisampling costs a software renderer most of its frame: on by default only on a real GPU, which
+        // is known once a context exists, so a window opened without it is reopened with it there.
+        var msaa = Environment.GetEnvironmentVariable("LANTERN_MSAA");
+        OpenHidden(title, options, msaa == "1");
+        Renderer = GlInfo.Renderer();
+        SoftwareRenderer = GlInfo.IsSoftware(Renderer);
+        Multisampled = msaa == "1";
+        if (msaa is not ("0" or "1") && !SoftwareRenderer)
+        {
+            Raylib.CloseWindow();
+            OpenHidden(title, options, true);
+            Multisampled = true;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        options.DataDir ??= DataPaths.DefaultUserDataDir();
+        options.AudioDevice ??= () => new RaylibAudioDevice();
+        return new DesktopHost(title, options, new RaylibRenderBackend());
+    }
+
+    /// <summary>The GL renderer string of the window's context.</summary>
+    public static string Renderer { get; private set; } = "";
+    /// <summary>True when the GL runs on the processor (no GPU), where every pixel filled counts.</summary>
+    public static bool SoftwareRenderer { get; private set; }
+    /// <summary>True when the window draws with 4x multisampling.</summary>
+    public static bool Multisampled { get; private set; }
+
+    private static void OpenHidden(string title, HostOptions options, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened (no usable OpenGL context).");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
-        options.DataDir ??= DataPaths.DefaultUserDataDir();
-        options.AudioDevice ??= () => new RaylibAudioDevice();
-        return new DesktopHost(title, options, new RaylibRenderBackend());
+    }
+
+    // The player's last size, or the largest portrait size that fits this monitor; then the window shows.
+    private void PlaceWindow(HostOptions options)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var settings = Runtime.Settings;
+        var (w, h) = options.WindowWidth == WindowSize.DefaultWidth && options.WindowHeight == WindowSize.DefaultHeight
+            ? WindowSize.Initial(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor),
+                settings.GetInt(WindowSize.WidthKey), settings.GetInt(WindowSize.HeightKey))
+            : (options.WindowWidth, options.WindowHeight);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(w, h);
+            var m = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)m.X + (Raylib.GetMonitorWidth(monitor) - w) / 2, (int)m.Y + (Raylib.GetMonitorHeight(monitor) - h) / 2);
+        }
+        Runtime.Screen.SetWindowSize(w, h);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Runtime.Log.Info($"Window {w}x{h} on {Renderer}{(SoftwareRenderer ? " (software)" : "")}, multisampling {(Multisampled ? "on" : "off")}");
+    }
+
+    private void RememberWindowSize()
+    {
+        if (!Raylib.IsWindowReady() || Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized() || Raylib.IsWindowFullscreen()) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w < WindowSize.MinWidth || h < WindowSize.MinHeight) return;
+        Runtime.Settings.SetInt(WindowSize.WidthKey, w);
+        Runtime.Settings.SetInt(WindowSize.HeightKey, h);
     }
 
     private DesktopHost(string title, HostOptions options, RaylibRenderBackend backend)
@@ -58,6 +111,7 @@ public sealed class DesktopHost : GameHost
     {
         Title = title;
         renderer = backend;
+        PlaceWindow(options);
         if (!PointerButtonQueue.TryInstall(out var why))
             Runtime.Log.Info($"Pointer presses are sampled once per frame ({why})");
     }
@@ -146,6 +200,7 @@ public sealed class DesktopHost : GameHost
 
     public override void Dispose()
     {
+        RememberWindowSize();
         base.Dispose();
         renderer.ReleaseTextures();
         PointerButtonQueue.Uninstall();

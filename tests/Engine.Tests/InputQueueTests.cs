@@ -104,3 +104,17 @@ public class InputQueueTests
         Assert.Equal(1, backend.DrawCalls);    // the box
     }
 }
+
+public class WindowSizeTests
+{
+    [Theory]
+    [InlineData(1920, 1080, 0, 0, 540, 960)]     // fits: the usual size
+    [InlineData(1366, 768, 0, 0, 387, 688)]      // a short screen: the largest 9:16 within 90%
+    [InlineData(1280, 1024, 0, 0, 513, 912)]
+    [InlineData(300, 2000, 0, 0, 270, 480)]      // a narrow screen limits by width
+    [InlineData(1920, 1080, 600, 1000, 600, 1000)] // the player's own size comes back
+    [InlineData(1366, 768, 600, 1000, 387, 688)] // ...unless it no longer fits this monitor
+    [InlineData(0, 0, 0, 0, 540, 960)]           // no monitor known
+    public void The_window_opens_at_the_largest_portrait_size_that_fits(int mw, int mh, int sw, int sh, int w, int h) =>
+        Assert.Equal((w, h), Engine.RaylibBackend.WindowSize.Initial(mw, mh, sw, sh));
+}

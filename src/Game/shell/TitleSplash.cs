@@ -9,6 +9,9 @@ public sealed class TitleSplash : Renderer
     private int shownPercent = -1;
     private string loadingText = "";
 
+    /// <summary>The line under the bar, in the player's language ("Loading... 42%").</summary>
+    public string LoadingLine => loadingText;
+
     protected override void OnFrame()
     {
         Progress = MathF.Min(1f, Progress + Clock.UnscaledDelta / FillSeconds);
@@ -40,7 +43,7 @@ public sealed class TitleSplash : Renderer
         if (percent != shownPercent)
         {
             shownPercent = percent;
-            loadingText = $"Loading... {percent}%";
+            loadingText = $"{LocalizeManager.Instance.GetLocalizeText(LLocalAccount.TEXT_LOADING, false)} {percent}%";
         }
         ctx.DrawTextCentered(loadingText, new Vector2(0, -5.1f), 0.32f, new Color(200, 206, 230));
     }
