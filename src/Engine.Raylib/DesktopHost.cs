@@ -21,6 +21,8 @@ public sealed class DesktopHost : GameHost
     private readonly Stopwatch frameClock = new();
 
     public string Title { get; }
+    /// <summary>The window's drawing backend.</summary>
+    public RaylibRenderBackend RenderBackend => renderer;
     /// <summary>Milliseconds the last frame spent before presenting: input, logic, layout and issuing the drawing.</summary>
     public double LastFrameWorkMs { get; private set; }
     /// <summary>Milliseconds the last frame spent presenting (the GL finishing its drawing and the buffer swap).</summary>
