@@ -42,6 +42,10 @@ public sealed class DesktopHost : GameHost
         if (!HasDisplay())
             throw new InvalidOperationException("A display is needed to open the game window (DISPLAY or WAYLAND_DISPLAY is not set). Run with --headless to play without one.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The settings file and the log are opened while the window system makes the GL context: neither
+        // needs the window, and reading the first settings file warms the JSON reader the game loads with.
+        options.DataDir ??= DataPaths.DefaultUserDataDir();
+        var prepared = Task.Run(() => (settings: MakeSettings(options, out var log), log));
         // Multisampling costs a software renderer most of its frame: on by default only on a real GPU, which
         // is known once a context exists, so a window opened without it is reopened with it there.
         var msaa = Environment.GetEnvironmentVariable("LANTERN_MSAA");
@@ -57,9 +61,9 @@ public sealed class DesktopHost : GameHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
-        options.DataDir ??= DataPaths.DefaultUserDataDir();
         options.AudioDevice ??= () => new RaylibAudioDevice();
-        return new DesktopHost(title, options, new RaylibRenderBackend());
+        var (settings, log) = prepared.GetAwaiter().GetResult();
+        return new DesktopHost(title, options, new RaylibRenderBackend(), settings, log);
     }
 
     /// <summary>The GL renderer string of the window's context.</summary>
@@ -108,8 +112,8 @@ public sealed class DesktopHost : GameHost
         Runtime.Settings.SetInt(WindowSize.HeightKey, h);
     }
 
-    private DesktopHost(string title, HostOptions options, RaylibRenderBackend backend)
-        : base(options, MakeSettings(options, out var log), (l, s) => new RaylibPlatformServices(l, s, options.DeviceLanguage), log, backend)
+    private DesktopHost(string title, HostOptions options, RaylibRenderBackend backend, ISettingsStore settings, LogHub log)
+        : base(options, settings, (l, s) => new RaylibPlatformServices(l, s, options.DeviceLanguage), log, backend)
     {
         Title = title;
         renderer = backend;
