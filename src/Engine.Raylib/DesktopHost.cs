@@ -46,6 +46,9 @@ public sealed class DesktopHost : GameHost
         // needs the window, and reading the first settings file warms the JSON reader the game loads with.
         options.DataDir ??= DataPaths.DefaultUserDataDir();
         var prepared = Task.Run(() => (settings: MakeSettings(options, out var log), log));
+        // The font files too: the first frame's text needs them.
+        var contentRoot = options.ContentRoot ?? DataPaths.DefaultContentRoot();
+        var fonts = Task.Run(() => FontLibrary.For(contentRoot));
         // Multisampling costs a software renderer most of its frame: on by default only on a real GPU, which
         // is known once a context exists, so a window opened without it is reopened with it there.
         var msaa = Environment.GetEnvironmentVariable("LANTERN_MSAA");
@@ -63,6 +66,9 @@ public sealed class DesktopHost : GameHost
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         options.AudioDevice ??= () => new RaylibAudioDevice();
         var (settings, log) = prepared.GetAwaiter().GetResult();
+        // Read off the main thread, the fonts' problems reached only the console: the log file gets them too.
+        try { foreach (var problem in fonts.GetAwaiter().GetResult().Problems) log.Error(problem); }
+        catch (Exception e) { log.Exception(e, "reading the fonts"); }
         return new DesktopHost(title, options, new RaylibRenderBackend(), settings, log);
     }
 

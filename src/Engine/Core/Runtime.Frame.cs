@@ -11,6 +11,7 @@ public sealed partial class Runtime
     private readonly List<Component> startScratch = new(256);
     private readonly List<Renderer> drawList = new(256);
     private readonly DrawContext? drawContext;
+    private readonly List<Renderer> stillRenderers = new();
 
     /// <summary>Where the frame is drawn; null when the host draws nothing.</summary>
     public IRenderBackend? Backend { get; }
@@ -133,13 +134,17 @@ public sealed partial class Runtime
             foreach (var r in drawList)
             {
                 if (!r.live) continue;
-                try { r.Draw(drawContext); }
+                try
+                {
+                    if (!r.DrawsOnce || !DrawStill(r, backend, view)) r.Draw(drawContext);
+                }
                 catch (Exception e) { Log.Exception(e, $"drawing {r}"); }
                 drawContext.SetTransform(view);
                 drawContext.Alpha = 1f;
             }
             backend.PopClip();
         }
+        ReleaseDeadPictures(backend);
         foreach (var s in systems)
         {
             drawContext.SetTransform(Matrix3x2.Identity);
@@ -148,6 +153,29 @@ public sealed partial class Runtime
             catch (Exception e) { Log.Exception(e, $"rendering {s.GetType().Name}"); }
         }
         backend.EndFrame();
+    }
+
+    private bool DrawStill(Renderer r, IRenderBackend backend, Matrix3x2 view)
+    {
+        if (r.still == null)
+        {
+            r.still = new StillPicture();
+            stillRenderers.Add(r);
+        }
+        return r.still.Show(r, drawContext!, backend, Screen, view);
+    }
+
+    // Pictures of renderers that were destroyed or stopped drawing once give their surfaces back.
+    private void ReleaseDeadPictures(IRenderBackend backend)
+    {
+        for (int i = stillRenderers.Count - 1; i >= 0; i--)
+        {
+            var r = stillRenderers[i];
+            if (!r.IsDestroyed && r.DrawsOnce) continue;
+            r.still?.Release(backend);
+            r.still = null;
+            stillRenderers.RemoveAt(i);
+        }
     }
 
     private static int CompareRenderers(Renderer a, Renderer b)

@@ -32,6 +32,8 @@ public sealed class HostOptions
     public string? DeviceLanguage { get; set; }
     /// <summary>Headless only: run the drawing code against a backend that draws nothing.</summary>
     public bool RenderHeadless { get; set; } = true;
+    /// <summary>Headless only: the backend to draw against instead of the one that draws nothing (tests).</summary>
+    public IRenderBackend? RenderBackend { get; set; }
     /// <summary>Also write the log to the console.</summary>
     public bool LogToConsole { get; set; }
     /// <summary>Engine systems to add, in addition to the ones the host adds itself.</summary>
