@@ -94,7 +94,7 @@ public static class Program
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Game.Desktop [--scene NAME] [--smoke-frames N] [--screenshot FILE.png] [--headless] [--seed N] [--data-dir DIR] [--print-startup]";
+        "usage: Game.Desktop [--scene NAME] [--smoke-frames N] [--screenshot FILE.png] [--headless] [--seed N] [--data-dir DIR] [--print-startup] [--help]";
 
     public string Scene { get; private set; } = GameApp.FirstScene;
     public int SmokeFrames { get; private set; }
