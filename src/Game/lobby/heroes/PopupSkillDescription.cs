@@ -110,7 +110,7 @@ public class PopupSkillDescription : Component
         {
             i.Shape = ImageShape.Rounded;
             i.CornerRadius = 34f;
-            i.Color = UITheme.PanelDeep.WithAlpha(0.96f);
+            i.Color = UITheme.PanelDeep;
             i.BorderColor = UITheme.PanelEdge;
             i.BorderWidth = 4f;
             i.ShadowOffset = new Vector2(0, 12);
