@@ -15,16 +15,25 @@ public static class HeroLobbyTemplate
     private static readonly Dictionary<HeroID, AudioClip> voices = new();
     private static readonly Dictionary<HeroID, LookData> portraitLooks = new();
 
-    [Template(PATH_PREFIX + "{0}")]
-    private static Entity Build(Transform? parent, string key)
+    /// <summary>
+    /// Registers the model template of a catalogue hero and skin (skin 0, or a skin its kit look has) unless a
+    /// template of that path exists already; a hero the catalogue lacks gets none, so its lookup reports it missing.
+    /// </summary>
+    public static void EnsureTemplate(int heroId, int skinId)
     {
-        var dash = key.IndexOf('-');
-        int.TryParse(dash < 0 ? key : key[..dash], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int heroId);
-        int skin = 0;
-        if (dash >= 0) int.TryParse(key[(dash + 1)..], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out skin);
+        var path = PATH_PREFIX + heroId + (skinId > 0 ? "-" + skinId : "");
+        if (Templates.Has(path)) return;
         var hero = GameData.staticData.units?.GetHeroData(heroId);
-        if (hero == null) DebugCustom.LogError("[HeroLobby] No hero for model " + key);
+        if (hero == null) return;
+        if (skinId > 0 && LookFor(hero).FindSkin(SkinName(skinId)) == null) return;
+        Runtime.Current.Templates.Register(path, parent => Build(parent, hero, skinId));
+    }
 
+    public static string SkinName(int skinId) => "skin_" + skinId;
+
+    private static Entity Build(Transform? parent, HeroData hero, int skin)
+    {
+        string key = (int)hero.id + (skin > 0 ? "-" + skin : "");
         var root = new Entity("hero-lobby-" + key, parent);
         // Feet on the bottom edge of the parent; the use's scale grows the model about its feet.
         UIRect.Require(root).Place(Anchor.Bottom, 0, 0, WIDTH, HEIGHT);
@@ -36,9 +45,9 @@ public static class HeroLobbyTemplate
             f.UnitSize = UNIT_SIZE;
             f.FeetAnchor = new Vector2(0.5f, 0.97f);
         });
-        var look = hero != null ? LookFor(hero) : Looks.StandIn("hero-lobby");
+        var look = LookFor(hero);
         figure.SetLook(look);
-        if (skin > 0) figure.Skeleton.SetSkin("skin_" + skin);
+        if (skin > 0) figure.Skeleton.SetSkin(SkinName(skin));
 
         var hit = UI.Image(UIRect.Require(root), "HitBox", Color.Clear);
         hit.Rect.Stretch(WIDTH * 0.2f, HEIGHT * 0.12f, WIDTH * 0.2f, 0);
@@ -74,7 +83,7 @@ public static class HeroLobbyTemplate
             m.animIdle = look.FindClip("idle") != null ? "idle" : look.clips.Count > 0 ? look.clips[0].name : "idle";
             m.animMove = "move";
             m.otherAnims = ShowcaseFor(look, m.animMove);
-            m.sfxVoice = hero != null ? VoiceFor(hero) : null;
+            m.sfxVoice = VoiceFor(hero);
         });
         return root;
     }
