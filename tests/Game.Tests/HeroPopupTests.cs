@@ -165,4 +165,32 @@ public class HeroPopupTests
         popup.Open(3, 9999, heroLevel, null);
         Assert.False(popup.Entity.ActiveSelf);
     }
+
+    [Fact]
+    public void In_the_developer_grid_a_skill_tap_opens_its_description_and_the_stats_button_the_sheet()
+    {
+        using var host = TestTables.Start();
+        DevScreensHeroes.OpenHeroModels();
+        host.Step();
+        var models = Scenes.FindAll<HeroLobby>().Where(m => m.Entity.ActiveInHierarchy).ToList();
+        Assert.Equal(6, models.Count);
+        Assert.All(models, m => Assert.Equal(HeroLobbyType.HeroInfo, m.type));
+        var skill = Scenes.FindAll<ButtonHeroSkillLobby>().First(b => b.Entity.ActiveInHierarchy);
+        var window = Scenes.FindAll<Canvas>().First(c => c.Entity.Name == "Dev Lobby hero models").Entity;
+        var description = window.GetComponentsInChildren<PopupSkillDescription>(true).Single();
+        var sheet = window.GetComponentsInChildren<PopupHeroStats>(true).Single();
+        host.RunFor(0.5f);
+        UISystem.Of(host.Runtime).LayoutNow();
+
+        host.Tap(UIRect.Require(skill.Entity).ScreenRect.Center);
+        Assert.True(description.Entity.ActiveSelf);
+        Assert.Same(skill.imgHighlight, skill.buttonComponent!.Image!.Sprite);
+        host.Tap(UIRect.Require(description.Entity).ScreenRect.Center);
+        Assert.False(description.Entity.ActiveSelf);
+
+        var stats = Scenes.FindAll<Button>().First(b => b.Entity.Name == "Stats" && b.Entity.ActiveInHierarchy);
+        host.Tap(UIRect.Require(stats.Entity).ScreenRect.Center);
+        Assert.True(sheet.Entity.ActiveSelf);
+        Assert.DoesNotContain(host.Problems(), p => p.StartsWith("E:") && !p.Contains("[SkillIcons]"));
+    }
 }
