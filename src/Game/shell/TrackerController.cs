@@ -40,6 +40,7 @@ public sealed class TrackerController : Component
     private Action<string>? sceneLoadedHandler;
     // The answer to the first trusted time of the run has run; whichever fetch brought the time.
     private bool isTimeAnswered;
+    private bool isInitialized;
 
     public string FormattedTimeLeftNewDay { get; private set; } = "";
     public string FormattedTimeLeftNewWeek { get; private set; } = "";
@@ -54,9 +55,16 @@ public sealed class TrackerController : Component
         }
         instance = this;
         Entity.KeepAcrossLoads();
-        Initialize();
         sceneLoadedHandler = OnSceneLoaded;
         Runtime.SceneLoaded += sceneLoadedHandler;
+    }
+
+    // Routines start once the controller is live, which is just after its creation.
+    protected override void OnEnabled()
+    {
+        if (isInitialized) return;
+        isInitialized = true;
+        Initialize();
     }
 
     protected override void OnDestroyed()
