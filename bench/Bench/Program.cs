@@ -20,6 +20,7 @@ public static class Program
         ["ui-screen"] = UiScreen.Run,
         ["figures"] = FigureBench.Run,
         ["battle"] = BattleBench.Run,
+        ["backend"] = BackendBench.Run,
     };
 
     public static int Main(string[] args)
