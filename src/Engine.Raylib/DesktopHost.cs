@@ -36,8 +36,17 @@ public sealed class DesktopHost : GameHost
     /// <summary>Opens the window and builds the host. Throws when there is no display.</summary>
     public static DesktopHost Create(string title, HostOptions options)
     {
+        options.DataDir ??= DataPaths.DefaultUserDataDir();
         if (!HasDisplay())
             throw new InvalidOperationException("A display is needed to open the game window (DISPLAY or WAYLAND_DISPLAY is not set). Run with --headless to play without one.");
+        // Held before the window opens and before any file of the folder is read or written.
+        var folderLock = DataFolderLock.Acquire(options.DataDir);
+        try { return Open(title, options, folderLock); }
+        catch { folderLock.Dispose(); throw; }
+    }
+
+    private static DesktopHost Open(string title, HostOptions options, DataFolderLock folderLock)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Environment.GetEnvironmentVariable("LANTERN_MSAA") != "0") flags |= ConfigFlags.Msaa4xHint;
@@ -47,9 +56,8 @@ public sealed class DesktopHost : GameHost
             throw new InvalidOperationException("The game window could not be opened (no usable OpenGL context).");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        options.DataDir ??= DataPaths.DefaultUserDataDir();
         options.AudioDevice ??= () => new RaylibAudioDevice();
-        return new DesktopHost(title, options, new RaylibRenderBackend());
+        return new DesktopHost(title, options, new RaylibRenderBackend()) { dataFolderLock = folderLock };
     }
 
     private DesktopHost(string title, HostOptions options, RaylibRenderBackend backend)

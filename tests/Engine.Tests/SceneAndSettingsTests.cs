@@ -113,6 +113,42 @@ public class SceneAndSettingsTests
         Assert.Contains("coins", File.ReadAllText(Path.Combine(dir, "settings.json")));
     }
 
+    [Theory]
+    [InlineData("{\"ints\":null,\"floats\":{\"vol\":0.5},\"strings\":{\"name\":\"Ann\"}}", false)]
+    [InlineData("{\"ints\":{\"coins\":4},\"floats\":null,\"strings\":{\"name\":\"Ann\"}}", false)]
+    [InlineData("{\"ints\":{\"coins\":4},\"floats\":{\"vol\":0.5},\"strings\":null}", false)]
+    [InlineData("{\"ints\":{\"coins\":4,\"bad\":\"x\",\"big\":99999999999,\"huge\":1e999999},\"floats\":{\"vol\":0.5,\"bad\":[1]},\"strings\":{\"name\":\"Ann\",\"bad\":null}}", true)]
+    [InlineData("{\"ints\":[1,2],\"floats\":7,\"strings\":\"x\"}", true)]
+    public void A_settings_file_with_null_maps_or_wrong_kinds_keeps_what_it_can(string json, bool logsSkips)
+    {
+        var dir = Hosts.TempDir();
+        File.WriteAllText(Path.Combine(dir, "settings.json"), json);
+        using var host = Hosts.New(dataDir: dir);
+        var store = (FileSettingsStore)host.Runtime.Settings;
+        Assert.Null(store.CorruptBackupPath);
+        Assert.False(host.Logs.Contains("[Settings] Could not read", LogLevel.Error));
+        if (json.Contains("\"coins\":4")) Assert.Equal(4, Settings.GetInt("coins"));
+        if (json.Contains("\"vol\":0.5")) Assert.Equal(0.5f, Settings.GetFloat("vol"));
+        if (json.Contains("\"name\":\"Ann\"")) Assert.Equal("Ann", Settings.GetString("name"));
+        foreach (var bad in new[] { "bad", "big", "huge" }) Assert.False(Settings.HasKey(bad));
+        Assert.Equal(logsSkips, host.Logs.Contains("skipped", LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("[1]")]
+    [InlineData("")]
+    [InlineData("{\"ints\":{}} {}")]
+    public void A_settings_file_that_is_no_object_is_kept_aside(string text)
+    {
+        var dir = Hosts.TempDir();
+        File.WriteAllText(Path.Combine(dir, "settings.json"), text);
+        using var host = Hosts.New(dataDir: dir);
+        var store = (FileSettingsStore)host.Runtime.Settings;
+        Assert.True(File.Exists(store.CorruptBackupPath));
+        Assert.True(host.Logs.Contains("[Settings] Could not read", LogLevel.Error));
+    }
+
     [Fact]
     public void Assets_load_by_path_cached_with_misses_logged()
     {

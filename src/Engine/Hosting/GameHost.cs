@@ -14,6 +14,8 @@ public abstract class GameHost : IDisposable
     private readonly DrawContext? drawContext;
     protected readonly IRenderBackend? backend;
     private bool disposed;
+    /// <summary>The data folder held for this run, if the host keeps files in one; released after the last flush.</summary>
+    protected DataFolderLock? dataFolderLock;
 
     public Runtime Runtime { get; }
     public HostOptions Options { get; }
@@ -227,6 +229,7 @@ public abstract class GameHost : IDisposable
         }
         Runtime.Shutdown();
         Runtime.Unbind(Runtime);
+        dataFolderLock?.Dispose();
         GC.SuppressFinalize(this);
     }
 }
