@@ -42,9 +42,10 @@ public class StoreFileTests
             File.WriteAllBytes(path, bad);
 
             using var f = new BackendFixture(folder);
-            Assert.Equal(StoreStatus.Recovered, f.Backend.Status);
+            // A file cut short is rebuilt from what is left of it; no rebuild makes anything of the others.
+            Assert.Equal(damage == "truncated" ? StoreStatus.Rebuilt : StoreStatus.Recovered, f.Backend.Status);
             Assert.NotNull(f.Backend.Problem);
-            Assert.Contains(f.Logs, l => l.StartsWith("Error") && l.Contains("unreadable"));
+            Assert.Contains(f.Logs, l => l.StartsWith("Error") && l.Contains(damage == "truncated" ? "rebuilt it" : "unreadable"));
             Assert.Equal(bad, File.ReadAllBytes(f.Backend.SetAsidePath!));
 
             // The game plays on with a fresh, working backend.
