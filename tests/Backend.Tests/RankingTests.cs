@@ -110,6 +110,8 @@ public class RankingTests
     [InlineData("05-260202032023", "league 0")]
     [InlineData("", "league-0")]
     [InlineData("05-260202032023", "league-0/x")]
+    [InlineData("w1\n", "league-0")]
+    [InlineData("w1", "league-0\n")]
     public async Task LadderKeysMustBePlainNames(string week, string league)
     {
         using var f = new BackendFixture();
