@@ -98,4 +98,24 @@ public class StoreFileTests
         foreach (var call in calls)
             Assert.Equal(BackendError.Unavailable, (await Assert.ThrowsAsync<BackendException>(call)).Error);
     }
+
+    [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task AFreshStoreIsOwnerOnly()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "file modes are a Unix matter");
+        using var f = new BackendFixture(Path.Combine(BackendFixture.NewFolder(), "fresh"));
+        var s = await f.SignUp("Ayla");
+        await f.Service.SaveUserDataAsync(s.Token, "{}");
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Assert.Equal(ownerOnly | UnixFileMode.UserExecute, File.GetUnixFileMode(f.Folder));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(f.Backend.DatabasePath));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(f.Backend.DatabasePath + ".lock"));
+
+        // A file someone loosened is narrowed again on the next start.
+        f.Backend.Dispose();
+        File.SetUnixFileMode(f.Backend.DatabasePath, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        f.Reopen();
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(f.Backend.DatabasePath));
+    }
 }
