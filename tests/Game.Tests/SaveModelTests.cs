@@ -239,6 +239,30 @@ public class SaveModelTests
     }
 
     [Fact]
+    public void Null_roster_entries_are_dropped_at_load_and_new_ids_still_come()
+    {
+        using var host = SaveFixture.Start(SaveFixture.Now);
+        SaveFixture.Store(new UserProfileData { userName = "Ayla", lastDayLogin = SaveFixture.Ms("2026-01-02") });
+        Settings.SetString(UserData.DATA_KEY_HEROES, "{\"acquiredHeroes\":[null,{\"id\":0,\"sourceId\":101,\"level\":3},null]}");
+        Settings.SetString(UserData.DATA_KEY_GEARS, "{\"acquiredGears\":[null]}");
+
+        var save = GameData.userData;
+        save.Load();
+
+        Assert.Equal([0], save.heroes.acquiredHeroes.Select(h => h.id));
+        Assert.Empty(save.gears.acquiredGears);
+        Assert.Equal(1, save.heroes.GetNewHeroId());
+        Assert.Equal(0, save.gears.GetNewGearId());
+        Assert.True(host.Logs.Contains("[ValidateData] Heroes: dropped 2 empty roster entries", LogLevel.Warning));
+        Assert.True(host.Logs.Contains("[ValidateData] Gears: dropped 1 empty bag entries", LogLevel.Warning));
+
+        host.RunFor(1.5f);
+        save.Save(false);
+        Assert.DoesNotContain("null", Settings.GetString(UserData.DATA_KEY_GEARS));
+        Assert.DoesNotContain("[null", Settings.GetString(UserData.DATA_KEY_HEROES));
+    }
+
+    [Fact]
     public void A_stage_beyond_the_installed_maps_loads_without_its_map()
     {
         using var host = SaveFixture.Start(SaveFixture.Now);
