@@ -111,24 +111,37 @@ public class SaveModelTests
     }
 
     [Fact]
-    public void The_save_reaches_the_disk_once_180_seconds_have_passed()
+    public void The_first_save_and_paid_progress_reach_the_disk_at_once_the_rest_every_180_seconds()
     {
         var dir = TestGame.TempDir();
         var file = Path.Combine(dir, "settings.json");
-        using var host = SaveFixture.Start(SaveFixture.Now, dir);
-        var save = GameData.userData;
-        save.Load();
-        Assert.False(File.Exists(file));
+        string OnDisk() => File.ReadAllText(file);
+        using (var host = SaveFixture.Start(SaveFixture.Now, dir))
+        {
+            var save = GameData.userData;
+            save.Load();
+            // A new player's first save is on the disk before any rhythm.
+            Assert.Contains(UserData.DATA_KEY_PROFILE, OnDisk());
 
-        host.RunFor(170f, 0.5f);
-        save.items.Receive(ItemType.GEMS, 7);
-        save.Save(false);
-        Assert.False(File.Exists(file));
+            host.RunFor(170f, 0.5f);
+            save.items.Receive(ItemType.GEMS, 7);
+            save.Save(false);
+            Assert.DoesNotContain("\\\"gems\\\":7", OnDisk());
 
-        host.RunFor(11f, 0.5f);
-        save.Save(false);
-        Assert.True(host.Logs.Contains("SavePlayerPrefs"));
-        Assert.Contains(UserData.DATA_KEY_ITEMS, File.ReadAllText(file));
+            host.RunFor(11f, 0.5f);
+            save.Save(false);
+            Assert.Contains("\\\"gems\\\":7", OnDisk());
+
+            // Paid progress does not wait for the next flush.
+            host.RunFor(5f, 0.5f);
+            save.profile.PurchaseLoginBattlePass();
+            Assert.Contains("\\\"isPurchasedBattlePass\\\":true", OnDisk());
+
+            // Nor does the last second before the window closes.
+            host.RunFor(5f, 0.5f);
+            save.items.Receive(ItemType.GEMS, 5);
+        }
+        Assert.Contains("\\\"gems\\\":12", OnDisk());
     }
 
     [Fact]
