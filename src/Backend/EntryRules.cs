@@ -144,8 +144,25 @@ internal static partial class EntryRules
         if (!v.IsString) throw Invalid($"{what}: {name} is not text");
         var s = v.AsString;
         if (s.Length > BackendLimits.NameMaxChars) throw Invalid($"{what}: {name} is longer than {BackendLimits.NameMaxChars} characters");
-        if (s.Any(char.IsControl)) throw Invalid($"{what}: {name} holds a control character");
+        if (!IsPlainName(s)) throw Invalid($"{what}: {name} holds a control or format character");
         return s;
+    }
+
+    /// <summary>
+    /// A name holds no control character, no format character (bidirectional overrides and isolates,
+    /// zero-width joiners, the byte-order mark, ...) and no line or paragraph separator: nothing that hides
+    /// text or turns the text around it where the name is shown.
+    /// </summary>
+    public static bool IsPlainName(string name)
+    {
+        foreach (var c in name)
+        {
+            if (char.IsControl(c)) return false;
+            if (char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.Format
+                or System.Globalization.UnicodeCategory.LineSeparator
+                or System.Globalization.UnicodeCategory.ParagraphSeparator) return false;
+        }
+        return true;
     }
 
     static BackendException Invalid(string message) => new(BackendError.InvalidArgument, message);

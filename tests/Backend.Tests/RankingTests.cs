@@ -55,6 +55,8 @@ public class RankingTests
     [InlineData("avatarId", "-1")]
     [InlineData("vipPoints", "null")]
     [InlineData("userName", "\"a name much longer than thirty-two letters\"")]
+    [InlineData("userName", "\"Ayla\u202Egnp\"")]
+    [InlineData("userName", "\"Ay\u200Bla\"")]
     [InlineData("heroes", "[{\"id\":1,\"level\":1,\"rarity\":64}]")]
     [InlineData("heroes", "[1,2]")]
     [InlineData("heroes", "{}")]

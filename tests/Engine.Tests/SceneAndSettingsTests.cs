@@ -173,6 +173,53 @@ public class SceneAndSettingsTests
         Assert.Null(Assets.LoadText("../" + Path.GetFileName(dir) + "-sibling/a"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("   \n")]
+    [InlineData("null")]
+    public void An_empty_record_file_is_logged_with_its_path_not_dropped_in_silence(string text)
+    {
+        var dir = Hosts.TempDir();
+        Directory.CreateDirectory(Path.Combine(dir, "Things"));
+        File.WriteAllText(Path.Combine(dir, "Things", "a.json"), "{\"name\":\"a\"}");
+        File.WriteAllText(Path.Combine(dir, "Things", "empty.json"), text);
+        using var host = new HeadlessHost(new HostOptions { ContentRoot = dir });
+        Assert.Equal(["a"], Assets.LoadAll<Thing>("Things").Select(t => t.name));
+        Assert.True(host.Logs.Contains($"Asset empty=Things/empty: {Path.Combine(dir, "Things", "empty.json")} holds no record", LogLevel.Warning));
+    }
+
+    [SkippableFact]
+    public void Odd_asset_paths_answer_not_found_and_links_may_not_leave_the_content()
+    {
+        var dir = Hosts.TempDir();
+        var content = Path.Combine(dir, "content");
+        Directory.CreateDirectory(Path.Combine(content, "inner"));
+        Directory.CreateDirectory(Path.Combine(dir, "secret"));
+        File.WriteAllText(Path.Combine(content, "inner", "a.json"), "{\"name\":\"a\"}");
+        File.WriteAllText(Path.Combine(dir, "secret", "key.json"), "{\"name\":\"secret\"}");
+        using var host = new HeadlessHost(new HostOptions { ContentRoot = content });
+
+        Assert.Null(Assets.LoadText("inner/a\0.json"));
+        Assert.Null(Assets.Load<Thing>("inner\0/a"));
+        Assert.False(Assets.Exists("\0"));
+        Assert.True(host.Logs.Contains("Asset not found=inner/a\\0.json", LogLevel.Warning));
+        Directory.CreateDirectory(Path.Combine(content, "fonts"));
+        File.WriteAllText(Path.Combine(content, FontLibrary.ManifestPath), "{\"Bold\":[\"Face\0.ttf\"],\"Regular\":[]}");
+        var fonts = FontLibrary.For(content);
+        Assert.Contains("Font not found=Face\\0.ttf", fonts.Problems);
+        Assert.NotNull(fonts[FontStyle.Bold]);
+
+        Skip.If(OperatingSystem.IsWindows(), "symbolic links need rights there");
+        File.CreateSymbolicLink(Path.Combine(content, "out.json"), Path.Combine(dir, "secret", "key.json"));
+        Directory.CreateSymbolicLink(Path.Combine(content, "outdir"), Path.Combine(dir, "secret"));
+        Directory.CreateSymbolicLink(Path.Combine(content, "alias"), Path.Combine(content, "inner"));
+        Assert.Null(Assets.LoadText("out"));
+        Assert.Null(Assets.Load<Thing>("outdir/key"));
+        Assert.Empty(Assets.LoadAll<Thing>("outdir"));
+        // A link that stays inside the content is followed.
+        Assert.Equal("a", Assets.Load<Thing>("alias/a")?.name);
+    }
+
     public sealed class Thing
     {
         public string name = "";

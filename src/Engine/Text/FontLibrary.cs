@@ -96,7 +96,11 @@ public sealed class FontLibrary
         foreach (var file in files)
         {
             var full = SafePath(file);
-            if (full == null) { problems.Add($"Font path outside the content folder={file}"); continue; }
+            if (full == null)
+            {
+                problems.Add(file.Contains('\0') ? $"Font not found={file.Replace("\0", "\\0")}" : $"Font path outside the content folder={file}");
+                continue;
+            }
             if (primary == null)
             {
                 primary = TryLoad(full, problems);
