@@ -260,23 +260,29 @@ public class BattleModeTests
     }
 
     [Fact]
-    public void A_scripted_fight_of_two_teams_runs_to_a_result()
+    public void A_scripted_fight_of_two_teams_runs_to_a_result_without_a_warning()
     {
         using var host = TestGame.Start(seed: 3, scene: DevBattleScene.SCENE);
         host.Step(0.05f);
         var mode = (ModeDevBattle)GameController.Instance.mode!;
-        var ends = new List<object?>();
-        EventDispatcher.Instance.RegisterListener(EventID.EndGame, ends.Add);
+        // The caption hears the mode's events: its start, and its end before the result shows.
+        var hud = Scenes.FindFirst<DevBattleHud>()!;
+        var ended = new List<bool>();
+        Assert.True(hud.isStarted);
         Assert.Equal(3, mode.teamA.Count);
         Assert.Equal(4, mode.teamB.Count);
 
-        Assert.True(host.RunUntil(() => mode.result != null, 180f, 0.05f));
+        Assert.True(host.RunUntil(() =>
+        {
+            if (hud.isEnded && ended.Count == 0) ended.Add(mode.result == null);
+            return mode.result != null;
+        }, 180f, 0.05f));
 
         var controller = GameController.Instance;
         bool won = mode.result!.Value;
         Assert.Empty(controller.GetAliveUnits(!won, false));
         Assert.NotEmpty(controller.GetAliveUnits(won, false));
-        Assert.Equal(new object?[] { won }, ends);
-        Assert.DoesNotContain(host.Problems(), p => p.StartsWith("E:"));
+        Assert.Equal([true], ended);
+        Assert.Empty(host.Problems());
     }
 }

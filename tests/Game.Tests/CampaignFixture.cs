@@ -49,5 +49,6 @@ internal static class CampaignFixture
                 new GearRarityData { type = Rarity.Rare, upgradeValue = rareValue },
             ],
         };
+        GameData.staticData.gears.LinkRecords(GameData.staticData.units);
     }
 }

@@ -24,7 +24,7 @@ internal static class GearFixture
         var subIds = Enumerable.Range(11, subPool).ToArray();
         foreach (var id in subIds) gears.opts.Add(Option(id, StatModifierType.CritRate, 0.05f, 0.01f));
         gears.slots.Add(new GearSlotData { type = GearSlotType.Weapon, Name = "Weapon", mainOpts = [MainOpt], subOpts = subIds });
-        gears.slots[0].LinkOptions(gears);
+        gears.LinkRecords(GameData.staticData.units);
         GameData.staticData.gears = gears;
         return gears;
     }

@@ -132,4 +132,25 @@ public class HealthBarTests
         Assert.False(bar.isShown);
         Assert.Equal(0.4f, Trail(bar), 4);
     }
+
+    [Fact]
+    public void A_pause_mid_shrink_sets_the_trailing_bar_to_the_hit_points_and_it_stays_there_on_resume()
+    {
+        using var host = TestGame.Start();
+        var (unit, bar) = Hero();
+        bar.UpdateHealthBar(0.9f);
+        unit.hp = unit.stats.maxHp * 0.7f;
+        bar.UpdateHealthBar(0.7f);
+        host.RunFor(0.1f, 0.02f);
+        Assert.InRange(Trail(bar), 0.8f, 0.89f);
+
+        bar.Pause();
+        Assert.Equal(0.7f, Trail(bar), 4);
+        Assert.False(bar.flagAnimate);
+
+        bar.Resume();
+        host.RunFor(0.2f, 0.02f);
+        Assert.True(bar.isShown);
+        Assert.Equal(0.7f, Trail(bar), 4);
+    }
 }

@@ -25,6 +25,7 @@ internal sealed class SkillHero : BaseHero
     public static SkillHero Make(BattleFixture f, int level, float x = 0f, bool join = false)
     {
         var data = new HeroData { id = HeroID.Monk, skills = new() { "SK_Guardman_1", "SK_Kardel_1", "SK_Kardel_0" } };
+        data.Link(GameData.staticData.units ?? new StaticUnitData(), null);
         var hero = UnitTemplate.Build<SkillHero>("SkillHero", BattleFixture.Look, FigureSide.Friend, null, h => h.heroData = data);
         hero.Entity.Tag = StaticValue.TAG_TEAM_A;
         hero.Active(new BattleHeroData { id = HeroID.Monk, level = level }, new Vector3(x, 0f, 0f));
@@ -214,5 +215,29 @@ public class HeroUnitTests
         Assert.Equal(uses, hero.used.Count);
         Assert.Equal(uses == 0 ? 0f : Clock.Time + hero.GetSkillController(index)!.GetCooldown(), hero.GetSkillController(index)!.timeReadyToUse, 3);
         Assert.Equal(aimX == 0f && index == 1, hero.isSkillUsedByAuto);
+    }
+
+    [Fact]
+    public void The_control_marker_and_the_stick_follow_a_switch_of_the_controlled_hero()
+    {
+        using var f = new BattleFixture();
+        var stick = new Entity("stick").AddComponent<Joystick>(j => j.StickName = "move");
+        UIGamePlay.Instance.joystickFloating = stick;
+        var first = f.Hero(0f, 0f);
+        var second = f.Hero(0f, 2f);
+        bool Marked(BaseHero h) => h.objHighlightControlling!.Entity.ActiveSelf;
+        Assert.Same(first.flipPoints, first.objHighlightControlling!.Parent);
+
+        f.mode.SetControllingHero(first.battleId, false);
+        f.host.Input.SetStick("move", new Vector2(0.5f, 0f));
+        f.host.RunFor(0.2f, 0.02f);
+        Assert.Equal((true, false), (Marked(first), Marked(second)));
+        Assert.Equal((new Vector2(0.5f, 0f), true), (first.moveInput, first.isStickHeld));
+
+        f.mode.SetControllingHero(second.battleId, false);
+        f.host.RunFor(0.1f, 0.02f);
+        Assert.Equal((false, true), (Marked(first), Marked(second)));
+        Assert.Equal((Vector2.Zero, false), (first.moveInput, first.isStickHeld));
+        Assert.Equal((new Vector2(0.5f, 0f), true), (second.moveInput, second.isStickHeld));
     }
 }

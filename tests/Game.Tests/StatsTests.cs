@@ -135,8 +135,13 @@ public class StatsTests
     public void Every_declared_kind_is_listed_once_in_declaration_order()
     {
         using var host = TestGame.Start();
-        Assert.Equal(Enum.GetValues<StatModifierType>(), StatUtils.GetStatModifierTypes());
-        Assert.Equal(Kinds.Count + 1, StatUtils.GetStatModifierTypes().Length);
+        var types = StatUtils.GetStatModifierTypes();
+        // 28 kinds from None (0) to HealReceive (206); the hit-point block starts at index 11, movement at 23.
+        Assert.Equal(28, types.Length);
+        Assert.Equal(28, types.Distinct().Count());
+        Assert.Equal((StatModifierType.None, StatModifierType.Attack, StatModifierType.MaxHp, StatModifierType.MoveSpeed, StatModifierType.HealReceive),
+            (types[0], types[1], types[11], types[23], types[27]));
+        Assert.Equal(Kinds.Count + 1, types.Length);
         Assert.Equal("", StatUtils.GetStatName(StatModifierType.None));
     }
 

@@ -34,22 +34,22 @@ public class TeamTests
     }
 
     [Fact]
-    public void Battle_power_is_the_sum_of_the_heroes_combat_power_with_their_gear()
+    public void Battle_power_sums_each_heroes_combat_power_with_the_team_modifiers()
     {
-        using var host = TestTables.Start();
-        var tank = Hero(HeroID.Guardman, Rarity.Common, 30);
-        var mage = Hero(HeroID.Ariel, Rarity.Elite, 45);
-        var fighter = Hero(HeroID.Kris, Rarity.Rare, 20);
-        Wear(tank, GearID.STR_COMMON_BODY, 3);
-        Wear(mage, GearID.INTEL_ELITE_WEAPON, 5);
-        Wear(mage, GearID.ELITE_RING, 0);
-        var lineUp = new SaveTeamData { heroes = { ["0"] = tank.id, ["1"] = mage.id, ["2"] = fighter.id } };
+        using var host = TestTables.Start(TestTables.Content(
+            ("Scriptable Objects/Heroes/Hero-001-Bella", """{ "id": "Bella", "coefHp": 1, "coefAttack": 2, "coefDef": 4, "baseStats": { "critRate": 0 } }"""),
+            ("Scriptable Objects/Heroes/Hero-010-Monk", """{ "id": "Monk", "coefHp": 1, "coefAttack": 1, "coefDef": 1, "baseStats": { "critRate": 0.5 } }"""),
+            ("Scriptable Objects/Rarities/Rarity-00-Common", """{ "type": "Common", "coefAscended": 1, "R2": 0 }""")));
+        var team = new TeamData { teamModifiers = { new(StatModifierType.AttackPercent, 0.5f) } };
+        team.slots.Add(new SlotData(0, new BattleHeroData(HeroID.Bella, Rarity.Common, 1, 0, null)));
+        team.slots.Add(new SlotData(1, new BattleHeroData(HeroID.Monk, Rarity.Common, 1, 0, null)));
 
-        float power = new TeamData(lineUp).GetBattlePower();
-
-        var heroes = new[] { tank, mage, fighter };
-        Assert.Equal(heroes.Sum(h => h.GetCombatPower(false)), power, 0.5f);
-        Assert.True(power > heroes.Sum(h => h.GetCombatPower(true)) + 1f);
+        // Level 1 multiplies each flat part by 1 + 27 and there is no level curve here:
+        // Bella: hit points 30 x 28 = 840, attack 5 x 28 x 1.5 = 210, defence 2 x 28 = 56, no crits:
+        //   4.6 x 56 + 0.2 x 840 + 3.7 x 210 = 1202.6.
+        // Monk: 840, attack 2.5 x 28 x 1.5 = 105, defence 14, half its hits crit at 1.5:
+        //   4.6 x 14 + 0.2 x 840 + 3.7 x 105 x (0.5 + 0.5 x 1.5) = 718.025.
+        Assert.Equal(1202.6f + 718.025f, team.GetBattlePower(), 2);
         Assert.Equal(0f, new TeamData().GetBattlePower());
     }
 

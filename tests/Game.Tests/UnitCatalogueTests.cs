@@ -223,4 +223,22 @@ public class UnitCatalogueTests
         Assert.Equal("Intelligence", bella.attributeData!.GetAttributeName());
         Assert.Contains("magical", bella.attributeData.GetDescription());
     }
+
+    [Fact]
+    public void A_link_that_finds_nothing_at_load_is_logged_once_with_the_records_file()
+    {
+        using var host = TestTables.Start(TestTables.Content(
+            ("Scriptable Objects/Heroes/Hero-001-Bella", """{ "id": "Bella", "heroName": "Bella", "attributeType": "Strength", "skills": ["SK_Guardman_0"] }"""),
+            ("Scriptable Objects/Factions/Faction-2-Nature", """{ "type": "Nature", "factionName": "Nature" }"""),
+            ("Scriptable Objects/Attributes/Attribute-1-Strength", """{ "type": "Strength", "displayName": "Strength" }""")));
+        var bella = TestTables.Units.GetHeroData(HeroID.Bella)!;
+
+        // Bella is of the Human faction, which this catalogue lacks; her attribute is there; her skill's kit is not in the game.
+        Assert.Equal(["E:[Link] Scriptable Objects/Heroes/Hero-001-Bella: no faction Human"], host.Problems().Where(p => p.Contains(RecordLinks.TAG)));
+        Assert.Null(bella.factionData);
+        Assert.Equal(AttributeType.Strength, bella.attributeData!.type);
+        Assert.Equal([null], bella.skillDatas);
+        GameData.staticData.Load();
+        Assert.Single(host.Problems(), p => p.Contains(RecordLinks.TAG));
+    }
 }

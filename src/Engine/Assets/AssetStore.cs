@@ -79,12 +79,25 @@ public sealed class AssetStore
     {
         var key = (folder, typeof(T));
         if (folderCache.TryGetValue(key, out var hit)) return (T[])hit;
+        var result = LoadAllNamed<T>(folder).Select(a => a.asset).ToArray();
+        folderCache[key] = result;
+        return result;
+    }
+
+    /// <summary>
+    /// The assets of <see cref="LoadAll{T}"/>, each with its path (without extension), so that a loader can
+    /// name the file of a faulty record. The assets are the same cached objects.
+    /// </summary>
+    public (string path, T asset)[] LoadAllNamed<T>(string folder) where T : class
+    {
+        var key = (folder, typeof((string, T)));
+        if (folderCache.TryGetValue(key, out var hit)) return ((string, T)[])hit;
         var dir = SafeCombine(folder);
-        T[] result;
+        (string, T)[] result;
         if (dir == null || !Directory.Exists(dir))
         {
             runtime.Log.Warning($"Asset folder not found={folder}");
-            result = Array.Empty<T>();
+            result = Array.Empty<(string, T)>();
         }
         else
         {
@@ -92,11 +105,12 @@ public sealed class AssetStore
                 .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
                 .OrderBy(f => f, StringComparer.Ordinal)
                 .ToArray();
-            var list = new List<T>(files.Length);
+            var list = new List<(string, T)>(files.Length);
             foreach (var rel in files)
             {
-                var asset = Load<T>(rel[..^5]);
-                if (asset != null) list.Add(asset);
+                var path = rel[..^5];
+                var asset = Load<T>(path);
+                if (asset != null) list.Add((path, asset));
             }
             result = list.ToArray();
         }
@@ -121,4 +135,5 @@ public static class Assets
     public static string? LoadText(string path) => A.LoadText(path);
     public static T? Load<T>(string path) where T : class => A.Load<T>(path);
     public static T[] LoadAll<T>(string folder) where T : class => A.LoadAll<T>(folder);
+    public static (string path, T asset)[] LoadAllNamed<T>(string folder) where T : class => A.LoadAllNamed<T>(folder);
 }

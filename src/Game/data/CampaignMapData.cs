@@ -20,7 +20,7 @@ public class CampaignMapData
     /// <summary>Authoring note, read by no screen: the stages of this map whose win moves the raid stage.</summary>
     public List<int> raidStages = new();
 
-    private List<CampaignStageData>? _stages;
+    private List<CampaignStageData>? cachedStages;
 
     /// <summary>The map's stages sorted by id.</summary>
     [JsonIgnore]
@@ -28,17 +28,17 @@ public class CampaignMapData
     {
         get
         {
-            if (_stages == null) LoadStages();
-            return _stages!;
+            if (cachedStages == null) LoadStages();
+            return cachedStages!;
         }
     }
 
     public void LoadStages()
     {
-        if (_stages == null) _stages = new List<CampaignStageData>();
-        else _stages.Clear();
+        if (cachedStages == null) cachedStages = new List<CampaignStageData>();
+        else cachedStages.Clear();
         var loaded = Assets.LoadAll<CampaignStageData>(PATH_STAGE_DATA + (mapIndex + 1));
-        _stages.AddRange(loaded.OrderBy(s => s.id));
-        DebugCustom.LogFormat("[LoadStages], mapIndex={0}, stages={1}", mapIndex, _stages.Count);
+        cachedStages.AddRange(loaded.OrderBy(s => s.id));
+        DebugCustom.LogFormat("[LoadStages], mapIndex={0}, stages={1}", mapIndex, cachedStages.Count);
     }
 }

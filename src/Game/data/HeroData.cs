@@ -14,10 +14,6 @@ public class HeroData : BaseUnitData
     public float coefAttack;
     public float coefDef;
 
-    private FactionData? _factionData;
-    private AttributeData? _attributeData;
-    private List<BaseSkillData?>? _skillDatas;
-
     // Level bands of the flat part's factor, by the highest level of each band; above the last band 2135.
     private static readonly (int maxLevel, float value)[] flatLevels =
     {
@@ -32,15 +28,38 @@ public class HeroData : BaseUnitData
     [JsonIgnore] public Tier tier => GetTier(id);
     [JsonIgnore] public FactionType factionType => GetFactionType(id);
 
-    [JsonIgnore]
-    public FactionData? factionData => _factionData ??= GameData.staticData.units?.GetFactionData(factionType);
+    /// <summary>The faction record of <see cref="factionType"/>, linked when the tables load.</summary>
+    [JsonIgnore] public FactionData? factionData { get; private set; }
 
-    [JsonIgnore]
-    public AttributeData? attributeData => _attributeData ??= GameData.staticData.units?.GetAttributeData(attributeType);
+    /// <summary>The attribute record of <see cref="attributeType"/>, linked when the tables load.</summary>
+    [JsonIgnore] public AttributeData? attributeData { get; private set; }
 
-    /// <summary>The skill assets named in <see cref="skills"/>, loaded once, in skill order; a missing one is null in its place.</summary>
-    [JsonIgnore]
-    public List<BaseSkillData?> skillDatas => _skillDatas ??= skills.Select(BaseSkillData.Load).ToList();
+    /// <summary>The skill assets named in <see cref="skills"/>, in skill order, linked when the tables load; a missing one is null in its place.</summary>
+    [JsonIgnore] public List<BaseSkillData?> skillDatas { get; private set; } = new();
+
+    /// <summary>
+    /// Resolves the faction, attribute and skills; each one that finds nothing is logged once with the record's
+    /// file. A skill asset comes with the hero's kit: a skill without an asset whose kit is not in the game yet
+    /// (no skill class of that name) stays null and locked without a complaint.
+    /// </summary>
+    public void Link(StaticUnitData units, string? file)
+    {
+        factionData = units.factions?.Find(f => f.type == factionType);
+        if (factionData == null) RecordLinks.Missing(file, "faction " + factionType);
+        attributeData = units.attributes?.Find(a => a.type == attributeType);
+        if (attributeData == null) RecordLinks.Missing(file, "attribute " + attributeType);
+        var linked = new List<BaseSkillData?>(skills.Count);
+        foreach (var name in skills)
+        {
+            if (Assets.Exists(BaseSkillData.PATH_SKILL_DATA + name)) linked.Add(BaseSkillData.Load(name));
+            else
+            {
+                if (BaseSkillData.HasSkillClass(name)) RecordLinks.Missing(file, "skill " + name);
+                linked.Add(null);
+            }
+        }
+        skillDatas = linked;
+    }
 
     /// <summary>The faction a hero id encodes: id / 100 + 1.</summary>
     public static FactionType GetFactionType(HeroID id) => (FactionType)((int)id / 100 + 1);

@@ -21,6 +21,17 @@ public class StaticUnitData
         LoadRarities();
         LoadFactions();
         LoadAttributes();
+        LinkHeroes();
+    }
+
+    /// <summary>Links every catalogue hero to its faction, attribute and skills, naming the file of each hero whose link finds nothing.</summary>
+    public void LinkHeroes()
+    {
+        if (heroes == null) return;
+        foreach (var (file, hero) in Assets.LoadAllNamed<HeroData>(PATH_STATIC_HERO_DATA))
+        {
+            if (heroes.Contains(hero)) hero.Link(this, file);
+        }
     }
 
     public void LoadHeroes()

@@ -252,8 +252,8 @@ public class UserData
             }
             section = fresh;
         }
-        // The section's size only: a save's contents stay out of the log.
-        DebugCustom.Log(label + Json.Serialize(section).Length + " characters");
+        // The stored text's size only: a save's contents stay out of the log, and the section is not written out again to measure it.
+        DebugCustom.Log(found ? label + text.Length + " characters" : label + "new");
         return section;
     }
 

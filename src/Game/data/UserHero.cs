@@ -14,7 +14,7 @@ public class UserHero
     /// <summary>The hero sits in a sharing slot and shows the sharing level instead of its own.</summary>
     public bool isSharedLevel { get; set; }
 
-    private HeroData? _sourceData;
+    private HeroData? cachedSourceData;
 
     public UserHero() { }
 
@@ -28,7 +28,7 @@ public class UserHero
 
     /// <summary>The hero kind's record, kept once found.</summary>
     [JsonIgnore]
-    public HeroData? sourceData => _sourceData ??= GameData.staticData.units?.GetHeroData(sourceId);
+    public HeroData? sourceData => cachedSourceData ??= GameData.staticData.units?.GetHeroData(sourceId);
 
     [JsonIgnore] public FactionData? factionData => sourceData?.factionData;
     [JsonIgnore] public AttributeData? attributeData => sourceData?.attributeData;

@@ -7,43 +7,43 @@ public sealed class EventDispatcher : Component
 {
     private const string ObjectName = "Singleton EventDispatcher";
 
-    private static EventDispatcher? s_instance;
+    private static EventDispatcher? instance;
 
-    private readonly Dictionary<EventID, ListenerList> _listenersDict = new();
+    private readonly Dictionary<EventID, ListenerList> listenersDict = new();
 
     /// <summary>The current bus, made on first use in a scene.</summary>
     public static EventDispatcher Instance
     {
         get
         {
-            if (s_instance.IsAliveInCurrentRun()) return s_instance!;
+            if (instance.IsAliveInCurrentRun()) return instance!;
             var holder = new Entity(ObjectName);
-            s_instance = holder.AddComponent<EventDispatcher>();
+            instance = holder.AddComponent<EventDispatcher>();
             DebugCustom.LogFormat("Create singleton : {0}", holder.Name);
-            return s_instance;
+            return instance;
         }
     }
 
-    public static bool IsNull => !s_instance.IsAliveInCurrentRun();
+    public static bool IsNull => !instance.IsAliveInCurrentRun();
 
     /// <summary>Number of ids that have listeners.</summary>
-    public int ListenerCount => _listenersDict.Count;
+    public int ListenerCount => listenersDict.Count;
 
     protected override void OnCreated()
     {
-        if (s_instance.IsAliveInCurrentRun() && s_instance != this)
+        if (instance.IsAliveInCurrentRun() && instance != this)
         {
             DebugCustom.LogFormat("An instance of EventDispatcher already exist : <{0}>, So destroy this instance : <{1}>!!",
-                s_instance!.Name, Name);
+                instance!.Name, Name);
             Destroy(Entity);
             return;
         }
-        s_instance = this;
+        instance = this;
     }
 
     protected override void OnDestroyed()
     {
-        if (s_instance == this) s_instance = null;
+        if (instance == this) instance = null;
         DebugCustom.Log("Destroy EventDispatcher");
     }
 
@@ -51,10 +51,10 @@ public sealed class EventDispatcher : Component
     {
         DebugCustom.Assert(callback != null, "AddListener, event {0}, callback = null !!", id.ToString());
         DebugCustom.Assert(id != EventID.None, "RegisterListener, event = None !!");
-        if (!_listenersDict.TryGetValue(id, out var list))
+        if (!listenersDict.TryGetValue(id, out var list))
         {
             list = new ListenerList();
-            _listenersDict.Add(id, list);
+            listenersDict.Add(id, list);
         }
         list.items.Add(callback!);
     }
@@ -63,7 +63,7 @@ public sealed class EventDispatcher : Component
     {
         DebugCustom.Assert(callback != null, "RemoveListener, event {0}, callback = null !!", id.ToString());
         DebugCustom.Assert(id != EventID.None, "AddListener, event = None !!");
-        if (!_listenersDict.TryGetValue(id, out var list))
+        if (!listenersDict.TryGetValue(id, out var list))
         {
             DebugCustom.LogWarning(this, "RemoveListener, event : {0}, no listener found", id.ToString());
             return;
@@ -78,7 +78,7 @@ public sealed class EventDispatcher : Component
     {
         DebugCustom.Assert(id != EventID.None, "PostEvent, event = None !!");
         DebugCustom.Assert(sender != null, "PostEvent, event {0}, sender = null !!", id.ToString());
-        if (!_listenersDict.TryGetValue(id, out var list))
+        if (!listenersDict.TryGetValue(id, out var list))
         {
             DebugCustom.LogWarning(this, "PostEvent, event : {0}, no listener for this event", id.ToString());
             return;
@@ -119,7 +119,7 @@ public sealed class EventDispatcher : Component
     /// <summary>Drops every callback whose owner has been destroyed.</summary>
     public void RemoveRedundancies()
     {
-        foreach (var (id, list) in _listenersDict.ToArray())
+        foreach (var (id, list) in listenersDict.ToArray())
         {
             for (int i = list.items.Count - 1; i >= 0; i--)
                 if (IsOwnerGone(list.items[i].Target)) list.RemoveAt(i);
@@ -129,8 +129,8 @@ public sealed class EventDispatcher : Component
 
     public void ClearAllListener()
     {
-        foreach (var list in _listenersDict.Values) list.Clear();
-        _listenersDict.Clear();
+        foreach (var list in listenersDict.Values) list.Clear();
+        listenersDict.Clear();
     }
 
     private static bool IsOwnerGone(object? owner) => owner switch
@@ -142,8 +142,8 @@ public sealed class EventDispatcher : Component
 
     private void DropIfEmpty(EventID id, ListenerList list)
     {
-        if (list.items.Count == 0 && _listenersDict.TryGetValue(id, out var current) && current == list)
-            _listenersDict.Remove(id);
+        if (list.items.Count == 0 && listenersDict.TryGetValue(id, out var current) && current == list)
+            listenersDict.Remove(id);
     }
 
     private sealed class Cursor

@@ -153,4 +153,16 @@ public static class Extensions
         var p = transform.Position;
         return new Vector2(point.X - p.X, point.Y - p.Y);
     }
+
+    // Sound -----------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Switches an effect source off in the lobby and otherwise on exactly when sound effects are not muted;
+    /// a source already in that state is left alone.
+    /// </summary>
+    public static void CheckActive(this AudioSource source)
+    {
+        bool on = DynamicValue.gameMode != GameMode.Lobby && !AudioManager.Instance.isMuteSfx;
+        if (source.Enabled != on) source.Enabled = on;
+    }
 }

@@ -18,6 +18,9 @@ public sealed class GameConfig : Singleton<GameConfig>
     /// <summary>Developer-only content (test heroes, test gear) is handed out: a debug build whose settings ask for it.</summary>
     public static bool IsDeveloperBuild => BUILD_MODE == BuildMode.Developer && Instance.buildMode == BuildMode.Developer;
     public bool fastRewardedAd;
+
+    /// <summary>Rewarded ads answer at once and interstitials are skipped: the switch, or a held ad-removing subscription.</summary>
+    public static bool IsFastRewardedAd => Instance.fastRewardedAd || GameData.userData.purchases.IsRemoveAds();
     public bool enableTutorial = true;
     public bool enableVip;
 
@@ -61,6 +64,11 @@ public sealed class GameConfig : Singleton<GameConfig>
     public bool enableBanner;
     /// <summary>When set, the gold, gems and gears challenges give one free entry a day instead of two.</summary>
     public bool rewardedMoreChallenge;
+
+    /// <summary>The avatar of a social-network login without a picture; nothing reads it yet.</summary>
+    public UISprite? defaultAvatarFb;
+    /// <summary>The avatar shown when a hero avatar is unknown.</summary>
+    public UISprite? defaultAvatarGame;
 
     protected override void OnCreated() => Entity.KeepAcrossLoads();
 }

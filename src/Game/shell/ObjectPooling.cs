@@ -3,20 +3,20 @@ public sealed class ObjectPooling<T> where T : class
 {
     private const int KEEP_ON_CLEAR = 8;
 
-    private readonly Stack<T> m_objectStack;
+    private readonly Stack<T> objectStack;
     // How often each object is in the stack, so asking whether one is held does not walk the stack.
-    private readonly Dictionary<T, int> m_members;
+    private readonly Dictionary<T, int> members;
 
     public ObjectPooling(int initialCapacity)
     {
-        m_objectStack = new Stack<T>(initialCapacity);
-        m_members = new Dictionary<T, int>(initialCapacity, ReferenceEqualityComparer.Instance);
+        objectStack = new Stack<T>(initialCapacity);
+        members = new Dictionary<T, int>(initialCapacity, ReferenceEqualityComparer.Instance);
     }
 
     /// <summary>The object stored last, taken out of the pool; null when the pool is empty.</summary>
     public T? New()
     {
-        if (!m_objectStack.TryPop(out var item)) return null;
+        if (!objectStack.TryPop(out var item)) return null;
         Forget(item);
         return item;
     }
@@ -24,26 +24,26 @@ public sealed class ObjectPooling<T> where T : class
     /// <summary>Pushes the object, with no duplicate check (callers test <see cref="Contains"/> first).</summary>
     public void Store(T item)
     {
-        m_objectStack.Push(item);
-        m_members[item] = m_members.GetValueOrDefault(item) + 1;
+        objectStack.Push(item);
+        members[item] = members.GetValueOrDefault(item) + 1;
     }
 
-    public bool Contains(T item) => m_members.ContainsKey(item);
+    public bool Contains(T item) => members.ContainsKey(item);
 
-    public int Count => m_objectStack.Count;
+    public int Count => objectStack.Count;
 
     /// <summary>Drops objects until 8 remain and gives the spare room back.</summary>
     public void Clear()
     {
-        while (m_objectStack.Count > KEEP_ON_CLEAR) Forget(m_objectStack.Pop());
-        m_objectStack.TrimExcess();
-        m_members.TrimExcess();
+        while (objectStack.Count > KEEP_ON_CLEAR) Forget(objectStack.Pop());
+        objectStack.TrimExcess();
+        members.TrimExcess();
     }
 
     private void Forget(T item)
     {
-        int copies = m_members[item] - 1;
-        if (copies > 0) m_members[item] = copies;
-        else m_members.Remove(item);
+        int copies = members[item] - 1;
+        if (copies > 0) members[item] = copies;
+        else members.Remove(item);
     }
 }

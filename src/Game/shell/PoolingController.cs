@@ -7,14 +7,14 @@ public sealed class PoolingController : Singleton<PoolingController>
 {
     private const int INITIAL_CAPACITY = 8;
 
-    private Transform? _groupFx, _groupTextDamage, _groupBullet;
+    private Transform? cachedGroupFx, cachedGroupTextDamage, cachedGroupBullet;
 
     /// <summary>Where stored effects wait.</summary>
-    public Transform groupFx => Group(ref _groupFx, nameof(groupFx));
+    public Transform groupFx => Group(ref cachedGroupFx, nameof(groupFx));
     /// <summary>Where stored damage numbers wait.</summary>
-    public Transform groupTextDamage => Group(ref _groupTextDamage, nameof(groupTextDamage));
+    public Transform groupTextDamage => Group(ref cachedGroupTextDamage, nameof(groupTextDamage));
     /// <summary>Where stored projectiles wait.</summary>
-    public Transform groupBullet => Group(ref _groupBullet, nameof(groupBullet));
+    public Transform groupBullet => Group(ref cachedGroupBullet, nameof(groupBullet));
 
     /// <summary>The damage numbers, used directly by the combat texts.</summary>
     public readonly ObjectPooling<CombatText> poolTextDamage = new(INITIAL_CAPACITY);

@@ -11,6 +11,7 @@ public static class PrefabUtils
     private static readonly Dictionary<int, string> enemyPrefabs = new();
     private static readonly Dictionary<string, Component> templates = new(StringComparer.Ordinal);
     private static readonly Dictionary<Component, string> templatePaths = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<int, UISprite?> heroAvatars = new();
     private static Entity? templateShelf;
 
     /// <summary>The battle template of a hero: "Prefabs/Heroes/Ingame/hero-{id}", "-{skin}" added for a skin other than 0.</summary>
@@ -24,6 +25,23 @@ public static class PrefabUtils
     /// <summary>The template of an enemy: "Prefabs/Enemies/enemy-{id:00}".</summary>
     public static string? GetEnemyPrefab(int enemyId) =>
         Find(enemyPrefabs, enemyId, string.Format(FORMAT_ENEMY_PREFAB, enemyId), "[GetEnemyPrefab] Not found=", enemyId);
+
+    /// <summary>
+    /// The avatar picture of the hero with that id (an avatar id is a hero id), cached; the game's default
+    /// avatar, not cached, when the catalogue has no such hero.
+    /// </summary>
+    public static UISprite? GetHeroAvatar(int avatarId)
+    {
+        if (heroAvatars.TryGetValue(avatarId, out var cached)) return cached;
+        var hero = GameData.staticData.units?.heroes?.Find(h => (int)h.id == avatarId);
+        if (hero == null) return GameConfig.Instance.defaultAvatarGame;
+        var avatar = HeroPortraitOf(hero);
+        heroAvatars[avatarId] = avatar;
+        return avatar;
+    }
+
+    // Seam: hero portraits come with the hero cells; until they land a hero has no picture of its own.
+    private static UISprite? HeroPortraitOf(HeroData hero) => null;
 
     /// <summary>
     /// A template as a component of a copy built once and never switched on: its set-up values (an effect's
@@ -75,6 +93,7 @@ public static class PrefabUtils
         heroPrefabs.Clear();
         heroLobbyPrefabs.Clear();
         enemyPrefabs.Clear();
+        heroAvatars.Clear();
         templates.Clear();
         templatePaths.Clear();
         templateShelf = null;

@@ -4,6 +4,18 @@ public static class RootScene
     [SceneBuilder(StaticValue.SCENE_ROOT)]
     private static void Build()
     {
+        CreateServices();
+        var camera = new Entity("Main Camera");
+        camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(18, 22, 36));
+        new Entity("Title").AddComponent<TitleSplash>();
+    }
+
+    /// <summary>
+    /// The services every later scene relies on, each kept across loads. The boot scene makes them; a scene
+    /// started directly (the developer screens) makes them the same way.
+    /// </summary>
+    public static void CreateServices()
+    {
         new Entity(nameof(GameConfig)).AddComponent<GameConfig>(AuthorConfig);
         new Entity(nameof(AudioManager)).AddComponent<AudioManager>();
         new Entity(nameof(LocalizeManager)).AddComponent<LocalizeManager>();
@@ -11,9 +23,8 @@ public static class RootScene
         new Entity(nameof(UIManager)).AddComponent<UIManager>();
         new Entity(nameof(DBService)).AddComponent<DBServiceFirebase>();
         new Entity(nameof(FacebookController)).AddComponent<FacebookController>();
-        var camera = new Entity("Main Camera");
-        camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(18, 22, 36));
-        new Entity("Title").AddComponent<TitleSplash>();
+        new Entity(nameof(PurchaseService)).AddComponent<PurchaseService>();
+        new Entity(nameof(MediationAds)).AddComponent<MaxAdController>();
     }
 
     /// <summary>The game's authored settings; the build mode follows the build (see <see cref="GameConfig.BUILD_MODE"/>).</summary>
@@ -30,5 +41,14 @@ public static class RootScene
         c.colorBlue = new Color(86, 170, 255);
         c.colorYellow = new Color(255, 206, 84);
         c.colorTaunted = new Color(255, 96, 64);
+        // Piggy-bank levels: rising capacities; a smashed level pays its capacity in gems.
+        c.piggyBankLevels =
+        [
+            new PiggyBankLevelData { index = 1, price = InAppPrice.USD_5, gems = 600, value = 4f },
+            new PiggyBankLevelData { index = 2, price = InAppPrice.USD_10, gems = 1500, value = 5f },
+            new PiggyBankLevelData { index = 3, price = InAppPrice.USD_20, gems = 3200, value = 5f },
+            new PiggyBankLevelData { index = 4, price = InAppPrice.USD_50, gems = 8500, value = 6f },
+            new PiggyBankLevelData { index = 5, price = InAppPrice.USD_100, gems = 18000, value = 6f },
+        ];
     }
 }

@@ -22,30 +22,30 @@ public sealed class UIManager : Singleton<UIManager>
 
     public const string TOOLTIP_ITEM_FORMAT = "<color=yellow>{0}</color>\n{1}";
 
-    private PopupNotice? _notice;
-    private PopupReward? _reward;
-    private Tooltips? _tooltips;
-    private PopupToastMessage? _toast;
-    private PopupWaiting? _waiting;
-    private Entity? _shieldUI;
-    private UIImage? _imgFade;
-    private Transform? _groupScreenOverlayUI;
-    private Canvas? _rootCanvas;
+    private PopupNotice? cachedNotice;
+    private PopupReward? cachedReward;
+    private Tooltips? cachedTooltips;
+    private PopupToastMessage? cachedToast;
+    private PopupWaiting? cachedWaiting;
+    private Entity? cachedShieldUI;
+    private UIImage? cachedImgFade;
+    private Transform? cachedGroupScreenOverlayUI;
+    private Canvas? cachedRootCanvas;
 
     // The manager's canvas and popups are made with it, or on first use when it is made inside a scene's
     // construction, whose creation hooks only run when the scene is built.
-    public PopupNotice notice { get { EnsureBuilt(); return _notice!; } }
-    public PopupReward reward { get { EnsureBuilt(); return _reward!; } }
-    public Tooltips tooltips { get { EnsureBuilt(); return _tooltips!; } }
-    public PopupToastMessage toast { get { EnsureBuilt(); return _toast!; } }
-    public PopupWaiting waiting { get { EnsureBuilt(); return _waiting!; } }
+    public PopupNotice notice { get { EnsureBuilt(); return cachedNotice!; } }
+    public PopupReward reward { get { EnsureBuilt(); return cachedReward!; } }
+    public Tooltips tooltips { get { EnsureBuilt(); return cachedTooltips!; } }
+    public PopupToastMessage toast { get { EnsureBuilt(); return cachedToast!; } }
+    public PopupWaiting waiting { get { EnsureBuilt(); return cachedWaiting!; } }
     /// <summary>A full-screen blocker of all input.</summary>
-    public Entity shieldUI { get { EnsureBuilt(); return _shieldUI!; } }
+    public Entity shieldUI { get { EnsureBuilt(); return cachedShieldUI!; } }
     /// <summary>The full-screen image of fades; hidden when no fade runs.</summary>
-    public UIImage imgFade { get { EnsureBuilt(); return _imgFade!; } }
+    public UIImage imgFade { get { EnsureBuilt(); return cachedImgFade!; } }
     /// <summary>Where pooled screens are parked between uses.</summary>
-    public Transform groupScreenOverlayUI { get { EnsureBuilt(); return _groupScreenOverlayUI!; } }
-    public Canvas rootCanvas { get { EnsureBuilt(); return _rootCanvas!; } }
+    public Transform groupScreenOverlayUI { get { EnsureBuilt(); return cachedGroupScreenOverlayUI!; } }
+    public Canvas rootCanvas { get { EnsureBuilt(); return cachedRootCanvas!; } }
     public bool isFading;
     /// <summary>The instance of each key, for open and parked screens.</summary>
     public readonly Dictionary<string, BaseUI> cachedUIs = new();
@@ -65,28 +65,28 @@ public sealed class UIManager : Singleton<UIManager>
 
     private void EnsureBuilt()
     {
-        if (_rootCanvas != null) return;
+        if (cachedRootCanvas != null) return;
         using var scope = Runtime.BeginConstruction();
         var canvas = UI.Canvas("Canvas", ROOT_SORTING_ORDER, parent: Transform);
         canvas.IsOverlay = true;
-        _rootCanvas = canvas;
+        cachedRootCanvas = canvas;
         var root = canvas.Rect;
         var parked = UI.Rect(root, "Parked Screens");
         parked.Stretch();
-        _groupScreenOverlayUI = parked.Transform;
-        _reward = PopupReward.Build(root);
-        _notice = PopupNotice.Build(root);
-        _waiting = PopupWaiting.Build(root);
-        _tooltips = Tooltips.Build(root);
-        _toast = PopupToastMessage.Build(root);
+        cachedGroupScreenOverlayUI = parked.Transform;
+        cachedReward = PopupReward.Build(root);
+        cachedNotice = PopupNotice.Build(root);
+        cachedWaiting = PopupWaiting.Build(root);
+        cachedTooltips = Tooltips.Build(root);
+        cachedToast = PopupToastMessage.Build(root);
 
         var top = UI.Canvas("Fade Canvas", FADE_SORTING_ORDER, parent: Transform);
         top.IsOverlay = true;
-        _imgFade = UI.Image(top.Rect, "Fade", Color.Black.WithAlpha(0f));
-        _imgFade.Rect.Stretch();
-        _imgFade.Entity.SetActive(false);
-        _shieldUI = UI.Shield(top.Rect, "Shield").Entity;
-        _shieldUI.SetActive(false);
+        cachedImgFade = UI.Image(top.Rect, "Fade", Color.Black.WithAlpha(0f));
+        cachedImgFade.Rect.Stretch();
+        cachedImgFade.Entity.SetActive(false);
+        cachedShieldUI = UI.Shield(top.Rect, "Shield").Entity;
+        cachedShieldUI.SetActive(false);
     }
 
     // Screens ----------------------------------------------------------------------------------------------

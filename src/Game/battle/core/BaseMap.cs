@@ -24,15 +24,15 @@ public class BaseMap : Component
     /// <summary>Where the hero of each team slot begins.</summary>
     public Transform[] heroBeginPositions = Array.Empty<Transform>();
 
-    private static float X(Component? c) => c != null ? c.Transform.Position.X : 0f;
-    private static float Y(Component? c) => c != null ? c.Transform.Position.Y : 0f;
-    private static float X(Transform? t) => t?.Position.X ?? 0f;
-    private static float Y(Transform? t) => t?.Position.Y ?? 0f;
+    private static float XOf(Component? c) => c != null ? c.Transform.Position.X : 0f;
+    private static float YOf(Component? c) => c != null ? c.Transform.Position.Y : 0f;
+    private static float XOf(Transform? t) => t?.Position.X ?? 0f;
+    private static float YOf(Transform? t) => t?.Position.Y ?? 0f;
 
-    public float GetMinX() => X(colliderLeft) + 1.5f;
-    public float GetMaxX() => X(colliderRight) - 1.5f;
-    public float GetMinY() => Y(colliderBottom) + 1f;
-    public float GetMaxY() => Y(colliderTop) - 1.5f;
+    public float GetMinX() => XOf(colliderLeft) + 1.5f;
+    public float GetMaxX() => XOf(colliderRight) - 1.5f;
+    public float GetMinY() => YOf(colliderBottom) + 1f;
+    public float GetMaxY() => YOf(colliderTop) - 1.5f;
 
     /// <summary>The point moved inside the walkable box; z is kept.</summary>
     public virtual Vector3 ClampPointInMap(Vector3 point) =>
@@ -43,8 +43,8 @@ public class BaseMap : Component
     public bool IsObjectOutOfMap(Transform target)
     {
         var p = target.Position;
-        return p.X <= X(marginLeft) - OUT_OF_MAP_DISTANCE || p.X >= X(marginRight) + OUT_OF_MAP_DISTANCE
-            || p.Y <= Y(marginBottom) - OUT_OF_MAP_DISTANCE || p.Y >= Y(marginTop) + OUT_OF_MAP_DISTANCE;
+        return p.X <= XOf(marginLeft) - OUT_OF_MAP_DISTANCE || p.X >= XOf(marginRight) + OUT_OF_MAP_DISTANCE
+            || p.Y <= YOf(marginBottom) - OUT_OF_MAP_DISTANCE || p.Y >= YOf(marginTop) + OUT_OF_MAP_DISTANCE;
     }
 
     /// <summary>
@@ -54,21 +54,21 @@ public class BaseMap : Component
     public Vector3 GetEnemySpawnPosition(SpawnArea area)
     {
         var cam = CameraController.Instance;
-        float camL = X(cam.left), camR = X(cam.right), camB = Y(cam.bottom), camT = Y(cam.top);
-        float centerX = X(cam.top), centerY = Y(cam.left);
+        float camL = XOf(cam.left), camR = XOf(cam.right), camB = YOf(cam.bottom), camT = YOf(cam.top);
+        float centerX = XOf(cam.top), centerY = YOf(cam.left);
         float minX = GetMinX(), maxX = GetMaxX(), minY = GetMinY(), maxY = GetMaxY();
 
         var offset = RandomDirection() * Rng.Range(0f, 2.5f);
         var anchor = area switch
         {
             SpawnArea.Random => new Vector2(centerX, centerY),
-            SpawnArea.Top => new Vector2(X(cam.top), MathF.Min(maxY - 1f, camT)),
+            SpawnArea.Top => new Vector2(XOf(cam.top), MathF.Min(maxY - 1f, camT)),
             SpawnArea.TopRight => new Vector2(MathF.Min(maxX - 1f, camR - 1f), MathF.Min(maxY - 1f, camT - 1f)),
-            SpawnArea.Right => new Vector2(MathF.Min(maxX - 1f, camR + 1f), Y(cam.right)),
+            SpawnArea.Right => new Vector2(MathF.Min(maxX - 1f, camR + 1f), YOf(cam.right)),
             SpawnArea.BottomRight => new Vector2(MathF.Min(maxX - 1f, camR - 1f), MathF.Max(minY + 1f, camB + 1f)),
-            SpawnArea.Bottom => new Vector2(X(cam.bottom), MathF.Max(minY + 1f, camB)),
+            SpawnArea.Bottom => new Vector2(XOf(cam.bottom), MathF.Max(minY + 1f, camB)),
             SpawnArea.BottomLeft => new Vector2(MathF.Max(minX + 1f, camL + 1f), MathF.Max(minY + 1f, camB + 1f)),
-            SpawnArea.Left => new Vector2(MathF.Max(minX + 1f, camL - 1f), Y(cam.left)),
+            SpawnArea.Left => new Vector2(MathF.Max(minX + 1f, camL - 1f), YOf(cam.left)),
             SpawnArea.TopLeft => new Vector2(MathF.Max(minX + 1f, camL + 1f), MathF.Min(maxY - 1f, camT - 1f)),
             _ => Vector2.Zero,
         };

@@ -22,10 +22,10 @@ public class FxController : Singleton<FxController>
     public const string PATH_FX_SILENT = "Prefabs/Fx/fx-silent";
     public const string PATH_FX_TAUNT = "Prefabs/Fx/fx-taunt";
 
-    private CombatText? _combatText;
+    private CombatText? cachedCombatText;
     private readonly Dictionary<string, BaseFx?> effects = new(StringComparer.Ordinal);
 
-    public CombatText? prefabCombatText => _combatText.IsAlive() ? _combatText : _combatText = PrefabUtils.GetTemplate<CombatText>(PATH_COMBAT_TEXT);
+    public CombatText? prefabCombatText => cachedCombatText.IsAlive() ? cachedCombatText : cachedCombatText = PrefabUtils.GetTemplate<CombatText>(PATH_COMBAT_TEXT);
     public BaseFx? fxBloodDie => Effect(PATH_FX_BLOOD_DIE);
     public BaseFx? fxSpawnUnit => Effect(PATH_FX_SPAWN_UNIT);
     public BaseFx? fxExplodeBig => Effect(PATH_FX_EXPLODE_BIG);

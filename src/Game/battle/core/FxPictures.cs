@@ -25,7 +25,8 @@ public static class FxPictures
     /// <summary>Opacity that holds at 1 until <paramref name="fadeFrom"/> and reaches 0 at <paramref name="end"/>.</summary>
     private static float FadeOut(float age, float fadeFrom, float end) => 1f - Ramp(age, fadeFrom, end);
 
-    private static Color A(Color c, float alpha) => c.MultiplyAlpha(Clamp01(alpha));
+    /// <summary>The colour with its opacity scaled by alpha (clamped to 0..1).</summary>
+    private static Color Faded(Color c, float alpha) => c.MultiplyAlpha(Clamp01(alpha));
 
     private static Vector2 OnGround(float angleDeg, float radius) =>
         new(MathF.Cos(angleDeg * Deg) * radius, MathF.Sin(angleDeg * Deg) * radius * GROUND);
@@ -46,8 +47,8 @@ public static class FxPictures
         float alpha = 0.9f * FadeOut(age, 0.7f, 1.2f);
         if (alpha <= 0f) return;
         foreach (var (at, rx, ry) in splat)
-            ctx.FillEllipse(at * grow, rx * grow, ry * grow, A(new Color(112, 12, 24), alpha));
-        ctx.FillEllipse(new Vector2(-0.06f, 0.03f) * grow, 0.2f * grow, 0.06f * grow, A(new Color(168, 32, 44), alpha));
+            ctx.FillEllipse(at * grow, rx * grow, ry * grow, Faded(new Color(112, 12, 24), alpha));
+        ctx.FillEllipse(new Vector2(-0.06f, 0.03f) * grow, 0.2f * grow, 0.06f * grow, Faded(new Color(168, 32, 44), alpha));
     }
 
     /// <summary>A pale puff ring and a small wisp rising from where a unit fell.</summary>
@@ -56,14 +57,14 @@ public static class FxPictures
         float ring = Ramp(age, 0f, 0.32f);
         if (ring < 1f)
             ctx.StrokeEllipse(new Vector2(0f, 0.45f), 0.25f + 0.7f * OutCubic(ring), (0.25f + 0.7f * OutCubic(ring)) * 0.75f,
-                0.07f * (1f - ring), A(new Color(255, 236, 226), 0.85f * (1f - ring)));
+                0.07f * (1f - ring), Faded(new Color(255, 236, 226), 0.85f * (1f - ring)));
         float rise = Ramp(age, 0.1f, 1.1f);
         if (rise is > 0f and < 1f)
         {
             var c = new Vector2(MathF.Sin(rise * 9f) * 0.08f, 0.55f + rise * 1.1f);
             float a = MathF.Sin(rise * MathF.PI) * 0.55f;
-            ctx.FillCircle(c, 0.11f, A(new Color(235, 240, 255), a));
-            ctx.FillTriangle(c + new Vector2(-0.1f, -0.04f), c + new Vector2(0.1f, -0.04f), c + new Vector2(0f, -0.3f), A(new Color(235, 240, 255), a * 0.8f));
+            ctx.FillCircle(c, 0.11f, Faded(new Color(235, 240, 255), a));
+            ctx.FillTriangle(c + new Vector2(-0.1f, -0.04f), c + new Vector2(0.1f, -0.04f), c + new Vector2(0f, -0.3f), Faded(new Color(235, 240, 255), a * 0.8f));
         }
     }
 
@@ -79,9 +80,9 @@ public static class FxPictures
         float alpha = FadeOut(age, 1.15f, 1.6f);
         if (alpha <= 0f) return;
         float r = 0.85f * open;
-        ctx.FillRadialGradient(Vector2.Zero, r * 1.1f, r * 1.1f * GROUND, A(new Color(150, 80, 240, 120), alpha), A(new Color(120, 60, 220, 0), alpha));
-        ctx.StrokeEllipse(Vector2.Zero, r, r * GROUND, 0.05f, A(Violet, alpha));
-        ctx.StrokeEllipse(Vector2.Zero, r * 0.68f, r * 0.68f * GROUND, 0.035f, A(VioletPale, alpha * 0.9f));
+        ctx.FillRadialGradient(Vector2.Zero, r * 1.1f, r * 1.1f * GROUND, Faded(new Color(150, 80, 240, 120), alpha), Faded(new Color(120, 60, 220, 0), alpha));
+        ctx.StrokeEllipse(Vector2.Zero, r, r * GROUND, 0.05f, Faded(Violet, alpha));
+        ctx.StrokeEllipse(Vector2.Zero, r * 0.68f, r * 0.68f * GROUND, 0.035f, Faded(VioletPale, alpha * 0.9f));
         float turn = age * 70f;
         Span<Vector2> rune = stackalloc Vector2[4];
         for (int i = 0; i < 8; i++)
@@ -90,13 +91,13 @@ public static class FxPictures
             float s = 0.06f * open;
             rune[0] = p + new Vector2(0f, s * 0.9f); rune[1] = p + new Vector2(s, 0f);
             rune[2] = p + new Vector2(0f, -s * 0.9f); rune[3] = p + new Vector2(-s, 0f);
-            ctx.FillPolygon(rune, A(VioletPale, alpha));
+            ctx.FillPolygon(rune, Faded(VioletPale, alpha));
         }
         for (int i = 0; i < 3; i++)
         {
             var a = OnGround(-turn * 1.3f + i * 120f, r * 0.68f);
             var b = OnGround(-turn * 1.3f + i * 120f + 120f, r * 0.68f);
-            ctx.Line(a, b, 0.025f, A(Violet, alpha * 0.8f));
+            ctx.Line(a, b, 0.025f, Faded(Violet, alpha * 0.8f));
         }
     }
 
@@ -109,14 +110,14 @@ public static class FxPictures
         if (width > 0f && fade > 0f)
         {
             var body = new RectF(-width / 2f, 0f, width, 2.8f);
-            ctx.FillGradientRect(body, A(new Color(214, 180, 255, 170), fade), A(new Color(214, 180, 255, 0), fade));
+            ctx.FillGradientRect(body, Faded(new Color(214, 180, 255, 170), fade), Faded(new Color(214, 180, 255, 0), fade));
             var core = new RectF(-width / 6f, 0f, width / 3f, 2.2f);
-            ctx.FillGradientRect(core, A(new Color(255, 250, 255, 200), fade), A(new Color(255, 250, 255, 0), fade));
+            ctx.FillGradientRect(core, Faded(new Color(255, 250, 255, 200), fade), Faded(new Color(255, 250, 255, 0), fade));
         }
         float flash = Ramp(age, 0.55f, 0.85f);
         if (flash is > 0f and < 1f)
             ctx.FillRadialGradient(new Vector2(0f, 0.55f), 0.5f + flash * 0.6f, 0.6f + flash * 0.7f,
-                A(new Color(255, 255, 255, 230), 1f - flash), A(new Color(220, 190, 255, 0), 1f - flash));
+                Faded(new Color(255, 255, 255, 230), 1f - flash), Faded(new Color(220, 190, 255, 0), 1f - flash));
     }
 
     // Explosions ------------------------------------------------------------------------------------------
@@ -127,14 +128,14 @@ public static class FxPictures
         float scorch = 0.7f * Ramp(age, 0f, 0.08f) * FadeOut(age, 0.5f, 1.05f);
         if (scorch > 0f)
         {
-            ctx.FillEllipse(Vector2.Zero, 0.8f, 0.8f * GROUND, A(new Color(30, 22, 20, 190), scorch));
-            ctx.FillEllipse(new Vector2(0.1f, 0.02f), 0.45f, 0.45f * GROUND, A(new Color(18, 12, 12, 200), scorch));
+            ctx.FillEllipse(Vector2.Zero, 0.8f, 0.8f * GROUND, Faded(new Color(30, 22, 20, 190), scorch));
+            ctx.FillEllipse(new Vector2(0.1f, 0.02f), 0.45f, 0.45f * GROUND, Faded(new Color(18, 12, 12, 200), scorch));
         }
         float wave = Ramp(age, 0f, 0.4f);
         if (wave < 1f)
         {
             float r = 0.3f + 1.7f * OutCubic(wave);
-            ctx.StrokeEllipse(Vector2.Zero, r, r * GROUND, 0.12f * (1f - wave) + 0.02f, A(new Color(255, 214, 150), 0.9f * (1f - wave)));
+            ctx.StrokeEllipse(Vector2.Zero, r, r * GROUND, 0.12f * (1f - wave) + 0.02f, Faded(new Color(255, 214, 150), 0.9f * (1f - wave)));
         }
     }
 
@@ -159,8 +160,8 @@ public static class FxPictures
             var p = center + drift * OutCubic(t);
             float r = size * (0.8f + 0.9f * t);
             float a = 0.6f * (t < 0.2f ? t / 0.2f : 1f - (t - 0.2f) / 0.8f);
-            ctx.FillCircle(p, r, A(new Color(96, 92, 96), a));
-            ctx.FillCircle(p + new Vector2(-r * 0.25f, r * 0.25f), r * 0.55f, A(new Color(132, 128, 132), a));
+            ctx.FillCircle(p, r, Faded(new Color(96, 92, 96), a));
+            ctx.FillCircle(p + new Vector2(-r * 0.25f, r * 0.25f), r * 0.55f, Faded(new Color(132, 128, 132), a));
         }
         float grow = OutCubic(Ramp(age, 0f, 0.32f));
         float burn = Ramp(age, 0.04f, 0.42f);
@@ -173,13 +174,13 @@ public static class FxPictures
             {
                 var p = center + at * (0.5f + 0.6f * grow);
                 float r = size * (0.3f + 0.55f * grow) * (1f - 0.3f * burn);
-                ctx.FillCircle(p, r, A(outer, fire));
-                ctx.FillCircle(p + new Vector2(0f, r * 0.15f), r * 0.62f, A(inner, fire));
+                ctx.FillCircle(p, r, Faded(outer, fire));
+                ctx.FillCircle(p + new Vector2(0f, r * 0.15f), r * 0.62f, Faded(inner, fire));
             }
-            ctx.FillCircle(center, 0.3f * (1f - burn), A(new Color(255, 252, 220), fire));
+            ctx.FillCircle(center, 0.3f * (1f - burn), Faded(new Color(255, 252, 220), fire));
         }
         float flash = Ramp(age, 0f, 0.09f);
-        if (flash < 1f) ctx.FillCircle(center, 0.55f + 0.45f * flash, A(new Color(255, 252, 236), 1f - flash));
+        if (flash < 1f) ctx.FillCircle(center, 0.55f + 0.45f * flash, Faded(new Color(255, 252, 236), 1f - flash));
     }
 
     // Heal ------------------------------------------------------------------------------------------------
@@ -191,12 +192,12 @@ public static class FxPictures
     public static void HealRing(DrawContext ctx, float age)
     {
         float glow = FadeOut(age, 0.5f, 1.0f) * Ramp(age, 0f, 0.1f);
-        if (glow > 0f) ctx.FillRadialGradient(Vector2.Zero, 0.75f, 0.75f * GROUND, A(new Color(120, 255, 150, 130), glow), A(new Color(120, 255, 150, 0), glow));
+        if (glow > 0f) ctx.FillRadialGradient(Vector2.Zero, 0.75f, 0.75f * GROUND, Faded(new Color(120, 255, 150, 130), glow), Faded(new Color(120, 255, 150, 0), glow));
         float t = Ramp(age, 0f, 0.45f);
         if (t < 1f)
         {
             float r = 0.2f + 0.65f * OutCubic(t);
-            ctx.StrokeEllipse(Vector2.Zero, r, r * GROUND, 0.05f, A(HealGreen, 1f - t));
+            ctx.StrokeEllipse(Vector2.Zero, r, r * GROUND, 0.05f, Faded(HealGreen, 1f - t));
         }
     }
 
@@ -207,15 +208,15 @@ public static class FxPictures
     {
         float column = Ramp(age, 0f, 0.15f) * FadeOut(age, 0.6f, 1.2f);
         if (column > 0f)
-            ctx.FillGradientRect(new RectF(-0.38f, 0f, 0.76f, 1.8f), A(new Color(140, 255, 170, 110), column), A(new Color(140, 255, 170, 0), column));
+            ctx.FillGradientRect(new RectF(-0.38f, 0f, 0.76f, 1.8f), Faded(new Color(140, 255, 170, 110), column), Faded(new Color(140, 255, 170, 0), column));
         foreach (var (x, delay) in pluses)
         {
             float t = Ramp(age, delay, delay + 0.7f);
             if (t is <= 0f or >= 1f) continue;
             var p = new Vector2(x, 0.3f + t * 1.1f);
             float a = t < 0.2f ? t / 0.2f : 1f - (t - 0.2f) / 0.8f;
-            Plus(ctx, p, 0.13f, A(HealDeep, a));
-            Plus(ctx, p, 0.09f, A(HealGreen, a));
+            Plus(ctx, p, 0.13f, Faded(HealDeep, a));
+            Plus(ctx, p, 0.09f, Faded(HealGreen, a));
         }
     }
 
@@ -238,11 +239,11 @@ public static class FxPictures
         float rise = OutBack(age / 0.25f);
         float rx = BUBBLE_RX * rise, ry = BUBBLE_RY * rise;
         float s = Shimmer(age);
-        ctx.FillRadialGradient(BubbleCenter, rx, ry, A(fill.WithAlpha(0.05f), 1f), A(fill, s));
-        ctx.StrokeEllipse(BubbleCenter, rx, ry, 0.045f, A(rim, s));
+        ctx.FillRadialGradient(BubbleCenter, rx, ry, Faded(fill.WithAlpha(0.05f), 1f), Faded(fill, s));
+        ctx.StrokeEllipse(BubbleCenter, rx, ry, 0.045f, Faded(rim, s));
         float sweep = age * 140f;
-        ctx.StrokeArcBand(BubbleCenter, (rx + ry) * 0.5f * 0.9f, sweep, sweep + 70f, 0.05f, A(gleam, 0.8f * s));
-        ctx.FillEllipse(BubbleCenter + new Vector2(-rx * 0.42f, ry * 0.45f), rx * 0.18f, ry * 0.09f, -35f, A(Color.White, 0.55f));
+        ctx.StrokeArcBand(BubbleCenter, (rx + ry) * 0.5f * 0.9f, sweep, sweep + 70f, 0.05f, Faded(gleam, 0.8f * s));
+        ctx.FillEllipse(BubbleCenter + new Vector2(-rx * 0.42f, ry * 0.45f), rx * 0.18f, ry * 0.09f, -35f, Faded(Color.White, 0.55f));
     }
 
     /// <summary>A golden ward of the desert: a sand-gold bubble ringed by turning sun glyphs.</summary>
@@ -258,8 +259,8 @@ public static class FxPictures
             float front = 0.55f + 0.45f * MathF.Sin(a);
             glyph[0] = p + new Vector2(0f, 0.09f); glyph[1] = p + new Vector2(0.06f, 0f);
             glyph[2] = p + new Vector2(0f, -0.09f); glyph[3] = p + new Vector2(-0.06f, 0f);
-            ctx.FillPolygon(glyph, A(new Color(120, 72, 16), front));
-            ctx.FillCircle(p, 0.028f, A(new Color(255, 236, 150), front));
+            ctx.FillPolygon(glyph, Faded(new Color(120, 72, 16), front));
+            ctx.FillCircle(p, 0.028f, Faded(new Color(255, 236, 150), front));
         }
     }
 
@@ -290,7 +291,7 @@ public static class FxPictures
                 float y = BubbleCenter.Y - BUBBLE_RY * 0.8f + u * BUBBLE_RY * 1.6f;
                 float x = MathF.Sin(phase + u * 4f) * BUBBLE_RX * 0.85f * MathF.Sin(u * MathF.PI);
                 float front = 0.5f + 0.5f * MathF.Cos(phase + u * 4f);
-                ctx.FillCircle(new Vector2(x, y), 0.03f + 0.015f * front, A(new Color(236, 246, 255), 0.35f + 0.55f * front));
+                ctx.FillCircle(new Vector2(x, y), 0.03f + 0.015f * front, Faded(new Color(236, 246, 255), 0.35f + 0.55f * front));
             }
         }
     }
@@ -328,7 +329,7 @@ public static class FxPictures
             ctx.StrokePolyline(bolt, 0.03f, new Color(240, 250, 255));
         }
         float glow = 0.25f + 0.2f * MathF.Sin(age * 22f);
-        ctx.FillRadialGradient(new Vector2(0f, 0.6f), 0.6f, 0.7f, A(new Color(150, 200, 255, 120), glow), A(new Color(150, 200, 255, 0), glow));
+        ctx.FillRadialGradient(new Vector2(0f, 0.6f), 0.6f, 0.7f, Faded(new Color(150, 200, 255, 120), glow), Faded(new Color(150, 200, 255, 0), glow));
     }
 
     // A repeatable value in 0..1 for flicker patterns.
@@ -431,7 +432,7 @@ public static class FxPictures
         float t = Ramp(age, 0f, 0.3f);
         if (t >= 1f) return;
         float r = 0.15f + 0.45f * OutCubic(t);
-        ctx.StrokeCircle(Vector2.Zero, r, 0.07f * (1f - t) + 0.01f, A(new Color(200, 140, 255), 1f - t));
-        TextIcons.Star(ctx, Vector2.Zero, 0.3f * (1f - t), 0.08f * (1f - t), 4, A(new Color(250, 236, 255), 1f - t));
+        ctx.StrokeCircle(Vector2.Zero, r, 0.07f * (1f - t) + 0.01f, Faded(new Color(200, 140, 255), 1f - t));
+        TextIcons.Star(ctx, Vector2.Zero, 0.3f * (1f - t), 0.08f * (1f - t), 4, Faded(new Color(250, 236, 255), 1f - t));
     }
 }

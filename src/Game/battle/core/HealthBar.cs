@@ -129,9 +129,12 @@ public class HealthBar : Component
         if (MainWidth >= VisualWidth) flagAnimate = false;
     }
 
+    // A bar switched off (pause, knock-down, death) drops any catch-up: when it shows again the trailing
+    // bar stands at the hit points of that moment, not at a width from before.
     protected override void OnDisabled()
     {
-        if (animate != null) StopAnimate();
+        StopAnimate();
+        flagAnimate = false;
     }
 
     private float MainWidth => hp?.Width ?? 0f;

@@ -17,8 +17,10 @@ public sealed class MapProp : Renderer
     private static readonly Vector2[] three = new Vector2[3], four = new Vector2[4], five = new Vector2[5];
     private static float Now => Clock.Time;
 
-    private Color C(Color c) => Haze <= 0f ? c : Color.Lerp(c, HazeColor with { A = c.A }, Haze);
-    private float R(int k) => Hash(Seed, k);
+    /// <summary>The colour pulled toward the haze of distant props, keeping its opacity.</summary>
+    private Color Hazed(Color c) => Haze <= 0f ? c : Color.Lerp(c, HazeColor with { A = c.A }, Haze);
+    /// <summary>This prop's fixed random number (0 to 1) of index k, the same every frame.</summary>
+    private float RollAt(int k) => Hash(Seed, k);
 
     public override void Draw(DrawContext ctx)
     {
@@ -71,27 +73,27 @@ public sealed class MapProp : Renderer
         ctx.PopTransform();
     }
 
-    private void Shadow(DrawContext ctx, float width) => ctx.FillEllipse(Vector2.Zero, width, width * 0.28f, C(new Color(0, 0, 0, 60)));
+    private void Shadow(DrawContext ctx, float width) => ctx.FillEllipse(Vector2.Zero, width, width * 0.28f, Hazed(new Color(0, 0, 0, 60)));
 
     // Jungle ------------------------------------------------------------------------------------------
 
     private void JungleTree(DrawContext ctx)
     {
-        float h = 3.2f + R(1) * 1.4f;
-        var bark = C(new Color(86, 60, 40));
+        float h = 3.2f + RollAt(1) * 1.4f;
+        var bark = Hazed(new Color(86, 60, 40));
         Shadow(ctx, 1.1f);
         ctx.FillPolygon(Quad(-0.35f, 0f, 0.35f, 0f, 0.2f, h, -0.2f, h), bark);
         Tri(ctx, new(-0.75f, 0f), new(-0.2f, 0f), new(-0.2f, 0.8f), bark);
         Tri(ctx, new(0.75f, 0f), new(0.2f, 0f), new(0.2f, 0.8f), bark);
-        ctx.Line(new Vector2(-0.1f, 0.4f), new Vector2(-0.05f, h * 0.7f), 0.05f, C(new Color(64, 44, 30)));
-        var deep = C(new Color(30, 86, 44));
-        var mid = C(new Color(48, 118, 54));
-        var light = C(new Color(86, 156, 70));
+        ctx.Line(new Vector2(-0.1f, 0.4f), new Vector2(-0.05f, h * 0.7f), 0.05f, Hazed(new Color(64, 44, 30)));
+        var deep = Hazed(new Color(30, 86, 44));
+        var mid = Hazed(new Color(48, 118, 54));
+        var light = Hazed(new Color(86, 156, 70));
         for (int i = 0; i < 7; i++)
         {
             float a = i / 6f * MathF.PI;
             var p = new Vector2(MathF.Cos(a) * 1.3f, h + MathF.Sin(a) * 0.6f);
-            ctx.FillCircle(p, 0.75f + R(10 + i) * 0.25f, deep);
+            ctx.FillCircle(p, 0.75f + RollAt(10 + i) * 0.25f, deep);
         }
         ctx.FillCircle(new Vector2(0f, h + 0.5f), 1.0f, mid);
         ctx.FillCircle(new Vector2(-0.7f, h + 0.2f), 0.7f, mid);
@@ -100,25 +102,25 @@ public sealed class MapProp : Renderer
         ctx.FillCircle(new Vector2(0.45f, h + 0.7f), 0.35f, light);
         for (int v = 0; v < 3; v++)
         {
-            float x = -0.9f + v * 0.8f + R(20 + v) * 0.3f;
-            float len = 1f + R(30 + v) * 1.2f;
-            ctx.Line(new Vector2(x, h), new Vector2(x + MathF.Sin(Now * 0.8f + v) * 0.06f, h - len), 0.035f, C(new Color(40, 100, 46)));
+            float x = -0.9f + v * 0.8f + RollAt(20 + v) * 0.3f;
+            float len = 1f + RollAt(30 + v) * 1.2f;
+            ctx.Line(new Vector2(x, h), new Vector2(x + MathF.Sin(Now * 0.8f + v) * 0.06f, h - len), 0.035f, Hazed(new Color(40, 100, 46)));
         }
     }
 
     private void Canopy(DrawContext ctx)
     {
-        float h = 1.6f + R(1) * 1.2f;
-        var c = C(new Color(26, 70, 44));
+        float h = 1.6f + RollAt(1) * 1.2f;
+        var c = Hazed(new Color(26, 70, 44));
         ctx.FillRect(new RectF(-0.12f, 0f, 0.24f, h), c);
-        ctx.FillCircle(new Vector2(0f, h + 0.3f), 0.9f + R(2) * 0.3f, c);
+        ctx.FillCircle(new Vector2(0f, h + 0.3f), 0.9f + RollAt(2) * 0.3f, c);
         ctx.FillCircle(new Vector2(-0.7f, h), 0.6f, c);
         ctx.FillCircle(new Vector2(0.7f, h + 0.1f), 0.65f, c);
     }
 
     private void Fern(DrawContext ctx)
     {
-        var c = C(new Color(32, 92, 44));
+        var c = Hazed(new Color(32, 92, 44));
         for (int k = -3; k <= 3; k++)
         {
             float a = (90f + k * 24f) * MathF.PI / 180f;
@@ -129,23 +131,23 @@ public sealed class MapProp : Renderer
 
     private void Rock(DrawContext ctx, Color stone, Color? moss)
     {
-        float w = 0.45f + R(1) * 0.35f;
+        float w = 0.45f + RollAt(1) * 0.35f;
         Shadow(ctx, w * 1.1f);
-        ctx.FillEllipse(new Vector2(0f, w * 0.35f), w, w * 0.5f, C(Shade(stone, -0.15f)));
-        ctx.FillEllipse(new Vector2(-w * 0.1f, w * 0.42f), w * 0.8f, w * 0.38f, C(stone));
-        ctx.FillEllipse(new Vector2(-w * 0.3f, w * 0.55f), w * 0.3f, w * 0.12f, C(Shade(stone, 0.2f)));
-        if (moss is { } m) ctx.FillEllipse(new Vector2(w * 0.1f, w * 0.72f), w * 0.55f, w * 0.14f, C(m));
+        ctx.FillEllipse(new Vector2(0f, w * 0.35f), w, w * 0.5f, Hazed(Shade(stone, -0.15f)));
+        ctx.FillEllipse(new Vector2(-w * 0.1f, w * 0.42f), w * 0.8f, w * 0.38f, Hazed(stone));
+        ctx.FillEllipse(new Vector2(-w * 0.3f, w * 0.55f), w * 0.3f, w * 0.12f, Hazed(Shade(stone, 0.2f)));
+        if (moss is { } m) ctx.FillEllipse(new Vector2(w * 0.1f, w * 0.72f), w * 0.55f, w * 0.14f, Hazed(m));
     }
 
     // Village -----------------------------------------------------------------------------------------
 
     private void House(DrawContext ctx)
     {
-        float w = 2.0f + R(1) * 0.8f, h = 1.3f + R(2) * 0.4f;
+        float w = 2.0f + RollAt(1) * 0.8f, h = 1.3f + RollAt(2) * 0.4f;
         Color[] roofs = { new(178, 64, 52), new(120, 82, 60), new(64, 96, 150), new(150, 110, 60) };
-        var roof = C(roofs[(int)(R(3) * roofs.Length) % roofs.Length]);
-        var wall = C(new Color(236, 224, 196));
-        var beam = C(new Color(108, 76, 52));
+        var roof = Hazed(roofs[(int)(RollAt(3) * roofs.Length) % roofs.Length]);
+        var wall = Hazed(new Color(236, 224, 196));
+        var beam = Hazed(new Color(108, 76, 52));
         Shadow(ctx, w * 0.6f);
         ctx.FillRect(new RectF(-w / 2f, 0f, w, h), wall);
         ctx.FillRect(new RectF(-w / 2f, 0f, w, 0.08f), beam);
@@ -153,26 +155,26 @@ public sealed class MapProp : Renderer
         ctx.FillRect(new RectF(-w / 2f, 0f, 0.08f, h), beam);
         ctx.FillRect(new RectF(w / 2f - 0.08f, 0f, 0.08f, h), beam);
         ctx.Line(new Vector2(-w / 2f, 0.05f), new Vector2(-w / 4f, h), 0.06f, beam);
-        ctx.FillRect(new RectF(w * 0.28f - 0.14f, h, 0.28f, 0.9f), C(new Color(140, 120, 110)));
-        Tri(ctx, new(-w / 2f - 0.25f, h - 0.05f), new(w / 2f + 0.25f, h - 0.05f), new(0f, h + 1.0f + R(4) * 0.3f), roof);
-        Tri(ctx, new(-w / 2f - 0.25f, h - 0.05f), new(0f, h - 0.05f), new(0f, h + 1.0f + R(4) * 0.3f), Shade(roof, -0.12f));
-        ctx.FillRoundedRect(new RectF(-0.22f, 0f, 0.44f, 0.75f), 0.15f, C(new Color(110, 70, 44)));
-        ctx.FillCircle(new Vector2(0.12f, 0.36f), 0.03f, C(new Color(230, 200, 120)));
-        var glass = C(new Color(150, 200, 230));
+        ctx.FillRect(new RectF(w * 0.28f - 0.14f, h, 0.28f, 0.9f), Hazed(new Color(140, 120, 110)));
+        Tri(ctx, new(-w / 2f - 0.25f, h - 0.05f), new(w / 2f + 0.25f, h - 0.05f), new(0f, h + 1.0f + RollAt(4) * 0.3f), roof);
+        Tri(ctx, new(-w / 2f - 0.25f, h - 0.05f), new(0f, h - 0.05f), new(0f, h + 1.0f + RollAt(4) * 0.3f), Shade(roof, -0.12f));
+        ctx.FillRoundedRect(new RectF(-0.22f, 0f, 0.44f, 0.75f), 0.15f, Hazed(new Color(110, 70, 44)));
+        ctx.FillCircle(new Vector2(0.12f, 0.36f), 0.03f, Hazed(new Color(230, 200, 120)));
+        var glass = Hazed(new Color(150, 200, 230));
         foreach (float x in new[] { -w / 2f + 0.45f, w / 2f - 0.45f })
         {
             ctx.FillRect(new RectF(x - 0.2f, 0.55f, 0.4f, 0.38f), beam);
             ctx.FillRect(new RectF(x - 0.16f, 0.59f, 0.32f, 0.3f), glass);
             ctx.FillRect(new RectF(x - 0.015f, 0.59f, 0.03f, 0.3f), beam);
-            ctx.FillRect(new RectF(x - 0.24f, 0.5f, 0.48f, 0.06f), C(new Color(200, 90, 110)));
+            ctx.FillRect(new RectF(x - 0.24f, 0.5f, 0.48f, 0.06f), Hazed(new Color(200, 90, 110)));
         }
     }
 
     private void Windmill(DrawContext ctx)
     {
-        var body = C(new Color(232, 222, 200));
+        var body = Hazed(new Color(232, 222, 200));
         ctx.FillPolygon(Quad(-0.45f, 0f, 0.45f, 0f, 0.25f, 2.2f, -0.25f, 2.2f), body);
-        Tri(ctx, new(-0.35f, 2.15f), new(0.35f, 2.15f), new(0f, 2.6f), C(new Color(150, 80, 60)));
+        Tri(ctx, new(-0.35f, 2.15f), new(0.35f, 2.15f), new(0f, 2.6f), Hazed(new Color(150, 80, 60)));
         var hub = new Vector2(0f, 2.2f);
         float turn = Now * 40f + Seed * 20f;
         for (int i = 0; i < 4; i++)
@@ -180,50 +182,50 @@ public sealed class MapProp : Renderer
             float a = (turn + i * 90f) * MathF.PI / 180f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var side = new Vector2(-dir.Y, dir.X);
-            ctx.FillPolygon(Quad4(hub + dir * 0.2f, hub + dir * 1.3f, hub + dir * 1.3f + side * 0.28f, hub + dir * 0.3f + side * 0.2f), C(new Color(196, 176, 140)));
-            ctx.Line(hub, hub + dir * 1.3f, 0.05f, C(new Color(110, 80, 56)));
+            ctx.FillPolygon(Quad4(hub + dir * 0.2f, hub + dir * 1.3f, hub + dir * 1.3f + side * 0.28f, hub + dir * 0.3f + side * 0.2f), Hazed(new Color(196, 176, 140)));
+            ctx.Line(hub, hub + dir * 1.3f, 0.05f, Hazed(new Color(110, 80, 56)));
         }
-        ctx.FillCircle(hub, 0.09f, C(new Color(110, 80, 56)));
+        ctx.FillCircle(hub, 0.09f, Hazed(new Color(110, 80, 56)));
     }
 
     private void Hill(DrawContext ctx)
     {
-        float w = 3f + R(1) * 2f, h = 1.1f + R(2) * 0.8f;
-        ctx.FillEllipse(Vector2.Zero, w, h, C(new Color(96, 150, 86)));
-        ctx.FillEllipse(new Vector2(-w * 0.2f, h * 0.2f), w * 0.6f, h * 0.6f, C(new Color(110, 164, 96)));
+        float w = 3f + RollAt(1) * 2f, h = 1.1f + RollAt(2) * 0.8f;
+        ctx.FillEllipse(Vector2.Zero, w, h, Hazed(new Color(96, 150, 86)));
+        ctx.FillEllipse(new Vector2(-w * 0.2f, h * 0.2f), w * 0.6f, h * 0.6f, Hazed(new Color(110, 164, 96)));
     }
 
     private void RoundTree(DrawContext ctx)
     {
-        float h = 1.0f + R(1) * 0.5f;
+        float h = 1.0f + RollAt(1) * 0.5f;
         Shadow(ctx, 0.6f);
-        ctx.FillRect(new RectF(-0.09f, 0f, 0.18f, h), C(new Color(104, 74, 50)));
-        ctx.FillCircle(new Vector2(0f, h + 0.35f), 0.6f, C(new Color(70, 140, 64)));
-        ctx.FillCircle(new Vector2(-0.18f, h + 0.55f), 0.32f, C(new Color(104, 170, 80)));
+        ctx.FillRect(new RectF(-0.09f, 0f, 0.18f, h), Hazed(new Color(104, 74, 50)));
+        ctx.FillCircle(new Vector2(0f, h + 0.35f), 0.6f, Hazed(new Color(70, 140, 64)));
+        ctx.FillCircle(new Vector2(-0.18f, h + 0.55f), 0.32f, Hazed(new Color(104, 170, 80)));
         for (int i = 0; i < 4; i++)
-            ctx.FillCircle(new Vector2(-0.3f + i * 0.2f, h + 0.2f + R(5 + i) * 0.4f), 0.05f, C(new Color(220, 60, 60)));
+            ctx.FillCircle(new Vector2(-0.3f + i * 0.2f, h + 0.2f + RollAt(5 + i) * 0.4f), 0.05f, Hazed(new Color(220, 60, 60)));
     }
 
     private void Barrel(DrawContext ctx)
     {
         Shadow(ctx, 0.3f);
-        var wood = C(new Color(150, 100, 60));
+        var wood = Hazed(new Color(150, 100, 60));
         ctx.FillRoundedRect(new RectF(-0.24f, 0f, 0.48f, 0.6f), 0.12f, wood);
         ctx.FillRect(new RectF(-0.06f, 0.02f, 0.12f, 0.56f), Shade(wood, 0.1f));
-        foreach (float y in new[] { 0.1f, 0.46f }) ctx.FillRect(new RectF(-0.25f, y, 0.5f, 0.05f), C(new Color(70, 64, 60)));
+        foreach (float y in new[] { 0.1f, 0.46f }) ctx.FillRect(new RectF(-0.25f, y, 0.5f, 0.05f), Hazed(new Color(70, 64, 60)));
     }
 
     private void HayBale(DrawContext ctx)
     {
         Shadow(ctx, 0.45f);
-        ctx.FillRoundedRect(new RectF(-0.45f, 0f, 0.9f, 0.5f), 0.1f, C(new Color(220, 186, 96)));
-        for (int i = 0; i < 5; i++) ctx.Line(new Vector2(-0.38f + i * 0.18f, 0.05f), new Vector2(-0.34f + i * 0.18f, 0.45f), 0.02f, C(new Color(186, 150, 70)));
-        ctx.FillRect(new RectF(-0.45f, 0.22f, 0.9f, 0.04f), C(new Color(150, 90, 50)));
+        ctx.FillRoundedRect(new RectF(-0.45f, 0f, 0.9f, 0.5f), 0.1f, Hazed(new Color(220, 186, 96)));
+        for (int i = 0; i < 5; i++) ctx.Line(new Vector2(-0.38f + i * 0.18f, 0.05f), new Vector2(-0.34f + i * 0.18f, 0.45f), 0.02f, Hazed(new Color(186, 150, 70)));
+        ctx.FillRect(new RectF(-0.45f, 0.22f, 0.9f, 0.04f), Hazed(new Color(150, 90, 50)));
     }
 
     private void Fence(DrawContext ctx)
     {
-        var wood = C(new Color(150, 110, 70));
+        var wood = Hazed(new Color(150, 110, 70));
         for (int i = 0; i < 4; i++)
         {
             float x = -0.9f + i * 0.6f;
@@ -238,10 +240,10 @@ public sealed class MapProp : Renderer
 
     private void Palm(DrawContext ctx)
     {
-        float h = 2.4f + R(1) * 1.0f;
-        float lean = (R(2) - 0.5f) * 0.8f;
+        float h = 2.4f + RollAt(1) * 1.0f;
+        float lean = (RollAt(2) - 0.5f) * 0.8f;
         Shadow(ctx, 0.5f);
-        var trunk = C(new Color(150, 110, 70));
+        var trunk = Hazed(new Color(150, 110, 70));
         for (int i = 0; i < 9; i++)
         {
             float u0 = i / 9f, u1 = (i + 1) / 9f;
@@ -251,7 +253,7 @@ public sealed class MapProp : Renderer
             ctx.FillPolygon(Quad(a.X - w0, a.Y, a.X + w0, a.Y, b.X + w0 * 0.95f, b.Y, b.X - w0 * 0.95f, b.Y), i % 2 == 0 ? trunk : Shade(trunk, -0.12f));
         }
         var top = new Vector2(lean, h);
-        var leaf = C(new Color(60, 150, 70));
+        var leaf = Hazed(new Color(60, 150, 70));
         for (int i = 0; i < 7; i++)
         {
             float a = (20f + i * 24f + MathF.Sin(Now * 1.2f + i) * 3f) * MathF.PI / 180f;
@@ -261,71 +263,71 @@ public sealed class MapProp : Renderer
             ctx.FillEllipse((top + mid) / 2f, 0.35f, 0.1f, MathF.Atan2(mid.Y - top.Y, mid.X - top.X) * 180f / MathF.PI, Shade(leaf, (i % 2) * 0.1f));
             ctx.FillEllipse((mid + tip) / 2f, 0.35f, 0.08f, MathF.Atan2(tip.Y - mid.Y, tip.X - mid.X) * 180f / MathF.PI, Shade(leaf, (i % 2) * 0.1f - 0.05f));
         }
-        ctx.FillCircle(top + new Vector2(0.08f, -0.05f), 0.1f, C(new Color(110, 80, 50)));
-        ctx.FillCircle(top + new Vector2(-0.08f, -0.08f), 0.09f, C(new Color(96, 70, 44)));
+        ctx.FillCircle(top + new Vector2(0.08f, -0.05f), 0.1f, Hazed(new Color(110, 80, 50)));
+        ctx.FillCircle(top + new Vector2(-0.08f, -0.08f), 0.09f, Hazed(new Color(96, 70, 44)));
     }
 
     private void Sailboat(DrawContext ctx)
     {
-        ctx.FillPolygon(Quad(-0.45f, 0.1f, 0.45f, 0.1f, 0.32f, -0.05f, -0.32f, -0.05f), C(new Color(120, 80, 60)));
-        ctx.Line(new Vector2(0f, 0.1f), new Vector2(0f, 0.95f), 0.03f, C(new Color(90, 70, 50)));
-        Tri(ctx, new(0.03f, 0.9f), new(0.03f, 0.18f), new(0.42f, 0.2f), C(new Color(250, 246, 236)));
-        Tri(ctx, new(-0.03f, 0.8f), new(-0.03f, 0.2f), new(-0.3f, 0.22f), C(new Color(236, 230, 216)));
+        ctx.FillPolygon(Quad(-0.45f, 0.1f, 0.45f, 0.1f, 0.32f, -0.05f, -0.32f, -0.05f), Hazed(new Color(120, 80, 60)));
+        ctx.Line(new Vector2(0f, 0.1f), new Vector2(0f, 0.95f), 0.03f, Hazed(new Color(90, 70, 50)));
+        Tri(ctx, new(0.03f, 0.9f), new(0.03f, 0.18f), new(0.42f, 0.2f), Hazed(new Color(250, 246, 236)));
+        Tri(ctx, new(-0.03f, 0.8f), new(-0.03f, 0.2f), new(-0.3f, 0.22f), Hazed(new Color(236, 230, 216)));
     }
 
     // Desert ----------------------------------------------------------------------------------------------
 
     private void Dune(DrawContext ctx)
     {
-        float w = 3.5f + R(1) * 2f, h = 0.9f + R(2) * 0.6f;
-        Ridge(ctx, -w, w, w / 12f, 0f, x => h * MathF.Pow(MathF.Cos(x / w * MathF.PI / 2f), 2f) * (1f + 0.15f * MathF.Sin(x * 2f)), C(new Color(226, 160, 92)));
-        Ridge(ctx, 0f, w, w / 12f, 0f, x => h * 0.8f * MathF.Pow(MathF.Cos(x / w * MathF.PI / 2f), 2.5f), C(new Color(206, 140, 80)));
+        float w = 3.5f + RollAt(1) * 2f, h = 0.9f + RollAt(2) * 0.6f;
+        Ridge(ctx, -w, w, w / 12f, 0f, x => h * MathF.Pow(MathF.Cos(x / w * MathF.PI / 2f), 2f) * (1f + 0.15f * MathF.Sin(x * 2f)), Hazed(new Color(226, 160, 92)));
+        Ridge(ctx, 0f, w, w / 12f, 0f, x => h * 0.8f * MathF.Pow(MathF.Cos(x / w * MathF.PI / 2f), 2.5f), Hazed(new Color(206, 140, 80)));
     }
 
     private void Pyramid(DrawContext ctx)
     {
-        float w = 1.8f + R(1), h = w * 0.75f;
-        Tri(ctx, new(-w, 0f), new(w, 0f), new(0f, h), C(new Color(222, 170, 104)));
-        Tri(ctx, new(0f, 0f), new(w, 0f), new(0f, h), C(new Color(190, 136, 80)));
+        float w = 1.8f + RollAt(1), h = w * 0.75f;
+        Tri(ctx, new(-w, 0f), new(w, 0f), new(0f, h), Hazed(new Color(222, 170, 104)));
+        Tri(ctx, new(0f, 0f), new(w, 0f), new(0f, h), Hazed(new Color(190, 136, 80)));
         for (int i = 1; i < 5; i++)
         {
             float y = h * i / 5f, half = w * (1f - i / 5f);
-            ctx.Line(new Vector2(-half, y), new Vector2(0f, y), 0.02f, C(new Color(196, 146, 88)));
+            ctx.Line(new Vector2(-half, y), new Vector2(0f, y), 0.02f, Hazed(new Color(196, 146, 88)));
         }
     }
 
     private void Mesa(DrawContext ctx)
     {
-        float w = 1.4f + R(1) * 1f, h = 1.6f + R(2) * 1f;
-        ctx.FillPolygon(Quad(-w, 0f, w, 0f, w * 0.7f, h, -w * 0.75f, h), C(new Color(178, 96, 60)));
-        ctx.FillPolygon(Quad(w * 0.1f, 0f, w, 0f, w * 0.7f, h, w * 0.05f, h), C(new Color(150, 78, 50)));
-        for (int i = 1; i < 4; i++) ctx.FillRect(new RectF(-w * 0.8f, h * i / 4f, w * 1.55f, 0.05f), C(new Color(200, 120, 76)));
-        ctx.FillRect(new RectF(-w * 0.78f, h - 0.1f, w * 1.5f, 0.12f), C(new Color(206, 130, 82)));
+        float w = 1.4f + RollAt(1) * 1f, h = 1.6f + RollAt(2) * 1f;
+        ctx.FillPolygon(Quad(-w, 0f, w, 0f, w * 0.7f, h, -w * 0.75f, h), Hazed(new Color(178, 96, 60)));
+        ctx.FillPolygon(Quad(w * 0.1f, 0f, w, 0f, w * 0.7f, h, w * 0.05f, h), Hazed(new Color(150, 78, 50)));
+        for (int i = 1; i < 4; i++) ctx.FillRect(new RectF(-w * 0.8f, h * i / 4f, w * 1.55f, 0.05f), Hazed(new Color(200, 120, 76)));
+        ctx.FillRect(new RectF(-w * 0.78f, h - 0.1f, w * 1.5f, 0.12f), Hazed(new Color(206, 130, 82)));
     }
 
     private void Cactus(DrawContext ctx)
     {
-        float h = 1.1f + R(1) * 0.6f;
-        var green = C(new Color(76, 146, 84));
-        var dark = C(new Color(52, 110, 64));
+        float h = 1.1f + RollAt(1) * 0.6f;
+        var green = Hazed(new Color(76, 146, 84));
+        var dark = Hazed(new Color(52, 110, 64));
         Shadow(ctx, 0.35f);
         ctx.FillCapsule(new Vector2(0f, 0.1f), new Vector2(0f, h), 0.17f, green);
         ctx.FillCapsule(new Vector2(-0.2f, h * 0.45f), new Vector2(-0.4f, h * 0.45f), 0.09f, green);
         ctx.FillCapsule(new Vector2(-0.4f, h * 0.45f), new Vector2(-0.4f, h * 0.75f), 0.09f, green);
-        if (R(2) > 0.4f)
+        if (RollAt(2) > 0.4f)
         {
             ctx.FillCapsule(new Vector2(0.15f, h * 0.3f), new Vector2(0.36f, h * 0.3f), 0.08f, green);
             ctx.FillCapsule(new Vector2(0.36f, h * 0.3f), new Vector2(0.36f, h * 0.55f), 0.08f, green);
         }
         ctx.Line(new Vector2(0.05f, 0.15f), new Vector2(0.05f, h), 0.025f, dark);
-        if (R(3) > 0.5f) ctx.FillCircle(new Vector2(0f, h + 0.14f), 0.06f, C(new Color(250, 120, 150)));
+        if (RollAt(3) > 0.5f) ctx.FillCircle(new Vector2(0f, h + 0.14f), 0.06f, Hazed(new Color(250, 120, 150)));
     }
 
     // Graveyard -------------------------------------------------------------------------------------------
 
     private void Church(DrawContext ctx)
     {
-        var c = C(new Color(22, 16, 36));
+        var c = Hazed(new Color(22, 16, 36));
         ctx.FillRect(new RectF(-1.4f, 0f, 2.2f, 1.4f), c);
         Tri(ctx, new(-1.5f, 1.35f), new(0.9f, 1.35f), new(-0.3f, 2.0f), c);
         ctx.FillRect(new RectF(0.7f, 0f, 0.6f, 2.6f), c);
@@ -341,8 +343,8 @@ public sealed class MapProp : Renderer
 
     private void DeadTree(DrawContext ctx)
     {
-        var bark = C(new Color(40, 34, 40));
-        float h = 1.8f + R(1) * 1f;
+        var bark = Hazed(new Color(40, 34, 40));
+        float h = 1.8f + RollAt(1) * 1f;
         Shadow(ctx, 0.5f);
         ctx.FillPolygon(Quad(-0.2f, 0f, 0.2f, 0f, 0.08f, h, -0.08f, h), bark);
         Branch(ctx, new Vector2(0f, h * 0.55f), 140f, 0.9f, 3, bark);
@@ -362,41 +364,41 @@ public sealed class MapProp : Renderer
 
     private void Tombstone(DrawContext ctx)
     {
-        var stone = C(new Color(118, 116, 132));
+        var stone = Hazed(new Color(118, 116, 132));
         Shadow(ctx, 0.4f);
-        if (R(1) < 0.3f)
+        if (RollAt(1) < 0.3f)
         {
             ctx.FillRect(new RectF(-0.06f, 0f, 0.12f, 0.85f), stone);
             ctx.FillRect(new RectF(-0.28f, 0.52f, 0.56f, 0.12f), stone);
             return;
         }
-        float w = 0.5f + R(2) * 0.15f, h = 0.6f + R(3) * 0.2f;
-        float tilt = (R(4) - 0.5f) * 10f;
+        float w = 0.5f + RollAt(2) * 0.15f, h = 0.6f + RollAt(3) * 0.2f;
+        float tilt = (RollAt(4) - 0.5f) * 10f;
         ctx.PushTransform(Matrix3x2.CreateRotation(tilt * MathF.PI / 180f));
         ctx.FillRect(new RectF(-w / 2f, 0f, w, h - w / 2f), stone);
         ctx.FillFan(new Vector2(0f, h - w / 2f), w / 2f, 0f, 180f, stone);
         ctx.FillRect(new RectF(w / 2f - 0.1f, 0f, 0.1f, h - w / 2f), Shade(stone, -0.15f));
-        ctx.FillRect(new RectF(-0.12f, h * 0.45f, 0.24f, 0.035f), C(new Color(70, 68, 84)));
-        ctx.FillRect(new RectF(-0.018f, h * 0.3f, 0.036f, 0.3f), C(new Color(70, 68, 84)));
-        ctx.FillEllipse(new Vector2(-w * 0.2f, 0.05f), w * 0.3f, 0.05f, C(new Color(70, 110, 70)));
+        ctx.FillRect(new RectF(-0.12f, h * 0.45f, 0.24f, 0.035f), Hazed(new Color(70, 68, 84)));
+        ctx.FillRect(new RectF(-0.018f, h * 0.3f, 0.036f, 0.3f), Hazed(new Color(70, 68, 84)));
+        ctx.FillEllipse(new Vector2(-w * 0.2f, 0.05f), w * 0.3f, 0.05f, Hazed(new Color(70, 110, 70)));
         ctx.PopTransform();
     }
 
     private void Crypt(DrawContext ctx)
     {
-        var stone = C(new Color(92, 88, 108));
+        var stone = Hazed(new Color(92, 88, 108));
         Shadow(ctx, 1f);
         ctx.FillRect(new RectF(-0.9f, 0f, 1.8f, 1.3f), stone);
         Tri(ctx, new(-1.05f, 1.25f), new(1.05f, 1.25f), new(0f, 1.85f), Shade(stone, -0.1f));
         foreach (float x in new[] { -0.75f, 0.6f }) ctx.FillRect(new RectF(x, 0f, 0.15f, 1.25f), Shade(stone, 0.12f));
-        ctx.FillRoundedRect(new RectF(-0.35f, 0f, 0.7f, 0.95f), 0.3f, C(new Color(30, 26, 38)));
-        ctx.FillRect(new RectF(-0.03f, 1.4f, 0.06f, 0.3f), C(new Color(60, 56, 72)));
-        ctx.FillRect(new RectF(-0.12f, 1.52f, 0.24f, 0.06f), C(new Color(60, 56, 72)));
+        ctx.FillRoundedRect(new RectF(-0.35f, 0f, 0.7f, 0.95f), 0.3f, Hazed(new Color(30, 26, 38)));
+        ctx.FillRect(new RectF(-0.03f, 1.4f, 0.06f, 0.3f), Hazed(new Color(60, 56, 72)));
+        ctx.FillRect(new RectF(-0.12f, 1.52f, 0.24f, 0.06f), Hazed(new Color(60, 56, 72)));
     }
 
     private void Lantern(DrawContext ctx)
     {
-        var iron = C(new Color(30, 26, 34));
+        var iron = Hazed(new Color(30, 26, 34));
         ctx.FillRect(new RectF(-0.04f, 0f, 0.08f, 1.3f), iron);
         ctx.Line(new Vector2(0f, 1.25f), new Vector2(0.3f, 1.25f), 0.04f, iron);
         float flicker = 0.75f + 0.25f * MathF.Sin(Now * 9f + Seed * 3f);
@@ -410,31 +412,31 @@ public sealed class MapProp : Renderer
 
     private void CanyonSpire(DrawContext ctx)
     {
-        float w = 0.7f + R(1) * 0.5f, h = 2.2f + R(2) * 1.5f;
-        ctx.FillPolygon(Quad(-w, 0f, w, 0f, w * 0.45f, h, -w * 0.5f, h), C(new Color(186, 92, 56)));
-        ctx.FillPolygon(Quad(0f, 0f, w, 0f, w * 0.45f, h, 0f, h), C(new Color(158, 76, 48)));
-        for (int i = 1; i < 5; i++) ctx.FillRect(new RectF(-w * 0.9f, h * i / 5f, w * 1.8f * (1f - i / 8f), 0.04f), C(new Color(210, 116, 70)));
-        ctx.FillEllipse(new Vector2(0f, h), w * 0.55f, 0.12f, C(new Color(200, 110, 66)));
+        float w = 0.7f + RollAt(1) * 0.5f, h = 2.2f + RollAt(2) * 1.5f;
+        ctx.FillPolygon(Quad(-w, 0f, w, 0f, w * 0.45f, h, -w * 0.5f, h), Hazed(new Color(186, 92, 56)));
+        ctx.FillPolygon(Quad(0f, 0f, w, 0f, w * 0.45f, h, 0f, h), Hazed(new Color(158, 76, 48)));
+        for (int i = 1; i < 5; i++) ctx.FillRect(new RectF(-w * 0.9f, h * i / 5f, w * 1.8f * (1f - i / 8f), 0.04f), Hazed(new Color(210, 116, 70)));
+        ctx.FillEllipse(new Vector2(0f, h), w * 0.55f, 0.12f, Hazed(new Color(200, 110, 66)));
     }
 
     private void Chest(DrawContext ctx)
     {
         Shadow(ctx, 0.45f);
-        var wood = C(new Color(130, 76, 40));
-        var gold = C(new Color(250, 200, 70));
+        var wood = Hazed(new Color(130, 76, 40));
+        var gold = Hazed(new Color(250, 200, 70));
         ctx.FillRect(new RectF(-0.4f, 0f, 0.8f, 0.42f), wood);
         ctx.FillPolygon(Quad(-0.4f, 0.42f, 0.4f, 0.42f, 0.34f, 0.75f, -0.46f, 0.7f), Shade(wood, -0.15f));
         Puffs(ctx, new Vector2(0f, 0.36f), 0.6f, 0.1f, 5, gold);
         ctx.FillRect(new RectF(-0.4f, 0.18f, 0.8f, 0.05f), gold);
-        ctx.FillRect(new RectF(-0.06f, 0.12f, 0.12f, 0.14f), C(new Color(220, 170, 50)));
+        ctx.FillRect(new RectF(-0.06f, 0.12f, 0.12f, 0.14f), Hazed(new Color(220, 170, 50)));
         float glint = MathF.Max(0f, MathF.Sin(Now * 2f + Seed));
         TextIcons.Star(ctx, new Vector2(0.15f, 0.6f), 0.12f * glint, 0.03f, 4, new Color(255, 255, 230));
     }
 
     private void CoinPile(DrawContext ctx)
     {
-        var gold = C(new Color(246, 192, 60));
-        var edge = C(new Color(190, 130, 40));
+        var gold = Hazed(new Color(246, 192, 60));
+        var edge = Hazed(new Color(190, 130, 40));
         for (int layer = 0; layer < 4; layer++)
         for (int i = 0; i <= 3 - layer; i++)
         {
@@ -447,12 +449,12 @@ public sealed class MapProp : Renderer
     private void MineCart(DrawContext ctx)
     {
         Shadow(ctx, 0.55f);
-        ctx.FillPolygon(Quad(-0.55f, 0.2f, 0.55f, 0.2f, 0.65f, 0.65f, -0.65f, 0.65f), C(new Color(96, 90, 96)));
-        Puffs(ctx, new Vector2(0f, 0.62f), 1.0f, 0.14f, 5, C(new Color(246, 196, 64)));
+        ctx.FillPolygon(Quad(-0.55f, 0.2f, 0.55f, 0.2f, 0.65f, 0.65f, -0.65f, 0.65f), Hazed(new Color(96, 90, 96)));
+        Puffs(ctx, new Vector2(0f, 0.62f), 1.0f, 0.14f, 5, Hazed(new Color(246, 196, 64)));
         foreach (float x in new[] { -0.35f, 0.35f })
         {
-            ctx.FillCircle(new Vector2(x, 0.14f), 0.14f, C(new Color(50, 44, 44)));
-            ctx.FillCircle(new Vector2(x, 0.14f), 0.05f, C(new Color(140, 130, 120)));
+            ctx.FillCircle(new Vector2(x, 0.14f), 0.14f, Hazed(new Color(50, 44, 44)));
+            ctx.FillCircle(new Vector2(x, 0.14f), 0.05f, Hazed(new Color(140, 130, 120)));
         }
     }
 
@@ -460,37 +462,37 @@ public sealed class MapProp : Renderer
 
     private void Crystal(DrawContext ctx)
     {
-        var tone = R(1) < 0.5f ? new Color(90, 220, 255) : new Color(224, 110, 255);
+        var tone = RollAt(1) < 0.5f ? new Color(90, 220, 255) : new Color(224, 110, 255);
         float pulse = 0.7f + 0.3f * MathF.Sin(Now * 2f + Seed);
         ctx.FillRadialGradient(new Vector2(0f, 0.5f), 1.0f, 0.8f, tone.WithAlpha(0.3f * pulse), tone.WithAlpha(0f));
         for (int i = 0; i < 4; i++)
         {
-            float a = (-30f + i * 20f + R(5 + i) * 10f) * MathF.PI / 180f;
-            float len = 0.5f + R(10 + i) * 0.6f;
+            float a = (-30f + i * 20f + RollAt(5 + i) * 10f) * MathF.PI / 180f;
+            float len = 0.5f + RollAt(10 + i) * 0.6f;
             var dir = new Vector2(-MathF.Sin(a), MathF.Cos(a));
             var side = new Vector2(dir.Y, -dir.X) * 0.1f;
             var b = new Vector2((i - 1.5f) * 0.12f, 0f);
             five[0] = b - side; five[1] = b + side; five[2] = b + side + dir * len; five[3] = b + dir * (len + 0.15f); five[4] = b - side + dir * len;
-            ctx.FillPolygon(five, C(Shade(tone, -0.25f)));
+            ctx.FillPolygon(five, Hazed(Shade(tone, -0.25f)));
             four[0] = b; four[1] = b + side; four[2] = b + side + dir * len; four[3] = b + dir * (len + 0.15f);
-            ctx.FillPolygon(four, C(Shade(tone, 0.25f)).MultiplyAlpha(pulse));
+            ctx.FillPolygon(four, Hazed(Shade(tone, 0.25f)).MultiplyAlpha(pulse));
         }
     }
 
     private void Stalagmite(DrawContext ctx)
     {
-        float h = 0.8f + R(1) * 1f;
-        Tri(ctx, new(-0.3f, 0f), new(0.3f, 0f), new(0.02f, h), C(new Color(60, 56, 100)));
-        Tri(ctx, new(0f, 0f), new(0.3f, 0f), new(0.02f, h), C(new Color(44, 40, 80)));
+        float h = 0.8f + RollAt(1) * 1f;
+        Tri(ctx, new(-0.3f, 0f), new(0.3f, 0f), new(0.02f, h), Hazed(new Color(60, 56, 100)));
+        Tri(ctx, new(0f, 0f), new(0.3f, 0f), new(0.02f, h), Hazed(new Color(44, 40, 80)));
     }
 
     // Forge -----------------------------------------------------------------------------------------------
 
     private void Gear(DrawContext ctx)
     {
-        float r = 0.45f + R(1) * 0.35f;
-        var metal = C(new Color(150, 140, 120));
-        float turn = Now * (R(2) < 0.5f ? 25f : -25f) * MathF.PI / 180f;
+        float r = 0.45f + RollAt(1) * 0.35f;
+        var metal = Hazed(new Color(150, 140, 120));
+        float turn = Now * (RollAt(2) < 0.5f ? 25f : -25f) * MathF.PI / 180f;
         var c = new Vector2(0f, r + 0.05f);
         for (int i = 0; i < 10; i++)
         {
@@ -501,14 +503,14 @@ public sealed class MapProp : Renderer
         }
         ctx.FillCircle(c, r, metal);
         ctx.FillCircle(c, r * 0.72f, Shade(metal, -0.15f));
-        ctx.FillCircle(c, r * 0.25f, C(new Color(60, 56, 56)));
+        ctx.FillCircle(c, r * 0.25f, Hazed(new Color(60, 56, 56)));
     }
 
     private void Anvil(DrawContext ctx)
     {
         Shadow(ctx, 0.5f);
-        var iron = C(new Color(70, 72, 80));
-        ctx.FillRect(new RectF(-0.3f, 0f, 0.6f, 0.18f), C(new Color(110, 80, 56)));
+        var iron = Hazed(new Color(70, 72, 80));
+        ctx.FillRect(new RectF(-0.3f, 0f, 0.6f, 0.18f), Hazed(new Color(110, 80, 56)));
         ctx.FillPolygon(Quad(-0.15f, 0.18f, 0.15f, 0.18f, 0.2f, 0.42f, -0.2f, 0.42f), iron);
         ctx.FillPolygon(Quad(-0.45f, 0.42f, 0.35f, 0.42f, 0.35f, 0.62f, -0.25f, 0.62f), iron);
         Tri(ctx, new(0.35f, 0.62f), new(0.35f, 0.45f), new(0.62f, 0.58f), iron);
@@ -517,16 +519,16 @@ public sealed class MapProp : Renderer
 
     private void Pipes(DrawContext ctx)
     {
-        var copper = C(new Color(176, 110, 70));
+        var copper = Hazed(new Color(176, 110, 70));
         for (int i = 0; i < 3; i++)
         {
             float x = -0.5f + i * 0.5f;
-            float h = 2.2f + R(i) * 1.2f;
+            float h = 2.2f + RollAt(i) * 1.2f;
             ctx.FillRect(new RectF(x - 0.12f, 0f, 0.24f, h), copper);
             ctx.FillRect(new RectF(x - 0.12f, 0f, 0.07f, h), Shade(copper, 0.2f));
-            for (float y = 0.4f; y < h; y += 0.9f) ctx.FillRect(new RectF(x - 0.16f, y, 0.32f, 0.1f), C(new Color(120, 76, 50)));
+            for (float y = 0.4f; y < h; y += 0.9f) ctx.FillRect(new RectF(x - 0.16f, y, 0.32f, 0.1f), Hazed(new Color(120, 76, 50)));
         }
-        ctx.FillCircle(new Vector2(0f, 1.2f), 0.18f, C(new Color(190, 50, 40)));
+        ctx.FillCircle(new Vector2(0f, 1.2f), 0.18f, Hazed(new Color(190, 50, 40)));
         float puff = (Now * 0.6f + Seed) % 1f;
         ctx.FillCircle(new Vector2(0.5f + puff * 0.3f, 3f + puff), 0.15f + puff * 0.25f, new Color(200, 200, 200, (byte)(120 * (1f - puff))));
     }
@@ -535,7 +537,7 @@ public sealed class MapProp : Renderer
 
     private void VolcanoPeak(DrawContext ctx)
     {
-        var rock = C(new Color(54, 30, 34));
+        var rock = Hazed(new Color(54, 30, 34));
         ctx.FillPolygon(Quad(-3f, 0f, 3f, 0f, 0.6f, 2.6f, -0.6f, 2.6f), rock);
         ctx.FillPolygon(Quad(0f, 0f, 3f, 0f, 0.6f, 2.6f, 0f, 2.6f), Shade(rock, -0.15f));
         float pulse = 0.7f + 0.3f * MathF.Sin(Now * 2.5f);
@@ -555,16 +557,16 @@ public sealed class MapProp : Renderer
 
     private void ObsidianSpike(DrawContext ctx)
     {
-        float h = 0.9f + R(1) * 0.9f;
+        float h = 0.9f + RollAt(1) * 0.9f;
         Shadow(ctx, 0.35f);
-        Tri(ctx, new(-0.28f, 0f), new(0.22f, 0f), new(-0.05f + (R(2) - 0.5f) * 0.2f, h), C(new Color(36, 26, 40)));
-        Tri(ctx, new(-0.05f, 0f), new(0.22f, 0f), new(-0.05f + (R(2) - 0.5f) * 0.2f, h), C(new Color(70, 50, 80)));
+        Tri(ctx, new(-0.28f, 0f), new(0.22f, 0f), new(-0.05f + (RollAt(2) - 0.5f) * 0.2f, h), Hazed(new Color(36, 26, 40)));
+        Tri(ctx, new(-0.05f, 0f), new(0.22f, 0f), new(-0.05f + (RollAt(2) - 0.5f) * 0.2f, h), Hazed(new Color(70, 50, 80)));
     }
 
     private void Brazier(DrawContext ctx)
     {
         Shadow(ctx, 0.35f);
-        var iron = C(new Color(50, 44, 48));
+        var iron = Hazed(new Color(50, 44, 48));
         ctx.FillPolygon(Quad(-0.1f, 0f, 0.1f, 0f, 0.06f, 0.6f, -0.06f, 0.6f), iron);
         ctx.FillFan(new Vector2(0f, 0.8f), 0.32f, 180f, 360f, iron);
         float t = Now * 8f + Seed;
@@ -580,8 +582,8 @@ public sealed class MapProp : Renderer
 
     private void ArchWall(DrawContext ctx)
     {
-        var stone = C(new Color(196, 176, 150));
-        var shade = C(new Color(120, 100, 88));
+        var stone = Hazed(new Color(196, 176, 150));
+        var shade = Hazed(new Color(120, 100, 88));
         ctx.FillRect(new RectF(-2f, 0f, 4f, 2.8f), stone);
         for (int tier = 0; tier < 2; tier++)
         for (int i = 0; i < 3; i++)
@@ -590,7 +592,7 @@ public sealed class MapProp : Renderer
             ctx.FillRect(new RectF(x - 0.4f, y, 0.8f, 0.7f), shade);
             ctx.FillFan(new Vector2(x, y + 0.7f), 0.4f, 0f, 180f, shade);
             for (int k = 0; k < 4; k++)
-                ctx.FillCircle(new Vector2(x - 0.26f + k * 0.17f, y + 0.3f + (k % 2) * 0.06f), 0.07f, C(CrowdColor(i * 7 + k + tier * 3)));
+                ctx.FillCircle(new Vector2(x - 0.26f + k * 0.17f, y + 0.3f + (k % 2) * 0.06f), 0.07f, Hazed(CrowdColor(i * 7 + k + tier * 3)));
         }
         ctx.FillRect(new RectF(-2f, 2.75f, 4f, 0.15f), Shade(stone, 0.15f));
         ctx.FillRect(new RectF(-2f, 1.32f, 4f, 0.08f), Shade(stone, 0.1f));
@@ -606,40 +608,40 @@ public sealed class MapProp : Renderer
 
     private void Pillar(DrawContext ctx)
     {
-        var stone = C(new Color(222, 210, 190));
+        var stone = Hazed(new Color(222, 210, 190));
         Shadow(ctx, 0.4f);
         ctx.FillRect(new RectF(-0.3f, 0f, 0.6f, 0.15f), stone);
         ctx.FillRect(new RectF(-0.2f, 0.15f, 0.4f, 1.9f), stone);
         for (int i = 0; i < 3; i++) ctx.FillRect(new RectF(-0.14f + i * 0.12f, 0.2f, 0.03f, 1.8f), Shade(stone, -0.12f));
         ctx.FillRect(new RectF(-0.3f, 2.05f, 0.6f, 0.15f), stone);
-        if (R(1) < 0.5f) ctx.FillPolygon(Quad(0.2f, 2.1f, 0.3f, 2.1f, 0.3f, 2.25f, 0.15f, 2.22f), Shade(stone, -0.2f));
+        if (RollAt(1) < 0.5f) ctx.FillPolygon(Quad(0.2f, 2.1f, 0.3f, 2.1f, 0.3f, 2.25f, 0.15f, 2.22f), Shade(stone, -0.2f));
     }
 
     private void Banner(DrawContext ctx)
     {
-        var pole = C(new Color(110, 80, 56));
+        var pole = Hazed(new Color(110, 80, 56));
         ctx.FillRect(new RectF(-0.04f, 0f, 0.08f, 2.2f), pole);
-        var cloth = C(R(1) < 0.5f ? new Color(190, 50, 50) : new Color(60, 80, 170));
+        var cloth = Hazed(RollAt(1) < 0.5f ? new Color(190, 50, 50) : new Color(60, 80, 170));
         float wave = MathF.Sin(Now * 2.5f + Seed);
         ctx.FillPolygon(Quad4(new Vector2(0.04f, 2.1f), new Vector2(0.75f, 2.1f + wave * 0.04f), new Vector2(0.75f + wave * 0.05f, 1.3f), new Vector2(0.04f, 1.35f)), cloth);
         Tri(ctx, new(0.04f, 1.35f), new(0.75f + wave * 0.05f, 1.3f), new(0.4f, 1.1f), cloth);
-        TextIcons.Star(ctx, new Vector2(0.4f, 1.75f), 0.15f, 0.06f, 5, C(new Color(250, 214, 100)));
+        TextIcons.Star(ctx, new Vector2(0.4f, 1.75f), 0.15f, 0.06f, 5, Hazed(new Color(250, 214, 100)));
     }
 
     private void WeaponRack(DrawContext ctx)
     {
         Shadow(ctx, 0.5f);
-        var wood = C(new Color(130, 90, 60));
+        var wood = Hazed(new Color(130, 90, 60));
         ctx.FillRect(new RectF(-0.5f, 0f, 0.08f, 0.8f), wood);
         ctx.FillRect(new RectF(0.42f, 0f, 0.08f, 0.8f), wood);
         ctx.FillRect(new RectF(-0.5f, 0.65f, 1f, 0.06f), wood);
-        var steel = C(new Color(200, 204, 214));
+        var steel = Hazed(new Color(200, 204, 214));
         for (int i = 0; i < 3; i++)
         {
             float x = -0.25f + i * 0.25f;
             ctx.Line(new Vector2(x, 0.05f), new Vector2(x + 0.05f, 1.1f), 0.04f, i == 1 ? wood : steel);
             if (i == 1) Tri(ctx, new(x - 0.02f, 1.05f), new(x + 0.12f, 1.05f), new(x + 0.06f, 1.3f), steel);
-            else ctx.FillRect(new RectF(x - 0.06f, 0.25f, 0.14f, 0.035f), C(new Color(170, 140, 60)));
+            else ctx.FillRect(new RectF(x - 0.06f, 0.25f, 0.14f, 0.035f), Hazed(new Color(170, 140, 60)));
         }
     }
 

@@ -1,5 +1,5 @@
 /// <summary>
-/// The map of the first battle: during the movement step it shows a marker, lets the player steer the
+/// The map of the first battle: during the movement step (the battle HUD shows its sticks on the same events) it shows a marker, lets the player steer the
 /// starter hero to it and advances the tutorial when the hero arrives; afterwards the map opens to the right.
 /// </summary>
 public class MapTutorial : BaseMap
@@ -30,8 +30,6 @@ public class MapTutorial : BaseMap
 
     private void OnBeginStepMove(object? payload)
     {
-        UIGamePlay.Instance.ActiveJoystickMove(true);
-        UIGamePlay.Instance.CheckTypeJoystick();
         CameraController.Instance.SetTargetFollow(null);
         isCheckingTutorialMove = true;
         objGuideMove?.SetActive(true);
@@ -50,7 +48,6 @@ public class MapTutorial : BaseMap
 
     private void OnEndStepMove(object? payload)
     {
-        UIGamePlay.Instance.ActiveJoystickMove(false);
         var hero = heroTutorial;
         if (hero.IsAlive()) CameraController.Instance.SetTargetFollow(hero!.Transform);
         isCheckingTutorialMove = false;

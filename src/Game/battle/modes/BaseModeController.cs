@@ -148,6 +148,7 @@ public class BaseModeController : Component
                 created = hero.Entity;
                 created.Tag = StaticValue.TAG_TEAM_A;
                 hero.slotIndex = slot.index;
+                hero.onHpChanged = UIGamePlay.Instance.UpdateHpHero;
                 hero.Active(battleData, begin.Position);
                 AddToTeam(hero);
             }

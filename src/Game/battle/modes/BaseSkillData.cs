@@ -80,6 +80,10 @@ public class BaseSkillData
 
     public virtual List<StatAdjustmentData>? GetBuffs(int skillLevel, BaseUnit unit) => null;
 
+    /// <summary>The game has a skill class of that name, so its kit is in and its asset must be too.</summary>
+    public static bool HasSkillClass(string name) =>
+        typeof(BaseSkillData).Assembly.GetType(name) is { } type && typeof(BaseSkillData).IsAssignableFrom(type);
+
     /// <summary>
     /// The skill asset of that name from "Scriptable Objects/Skills", read as the skill class of the same name
     /// when the game has one, else as the base. Null, logged, when there is no such asset or it is broken.

@@ -9,12 +9,38 @@ public sealed class DevBattleHud : Renderer
     private static readonly Color Foe = new(255, 120, 110);
 
     public ModeDevBattle? mode;
+    /// <summary>The mode has made both teams and the fight is on (heard from the mode's InitModeDone).</summary>
+    public bool isStarted { get; private set; }
+    /// <summary>The battle has ended (heard from the mode's EndGame); the result banner follows after its delay.</summary>
+    public bool isEnded { get; private set; }
 
     public DevBattleHud()
     {
         SortingLayer = "UI";
         SortingOrder = 10;
     }
+
+    protected override void OnCreated()
+    {
+        var bus = EventDispatcher.Instance;
+        bus.RegisterListener(EventID.InitModeDone, OnInitModeDone);
+        bus.RegisterListener(EventID.EndGame, OnEndGame);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (EventDispatcher.IsNull) return;
+        EventDispatcher.Instance.RemoveListener(EventID.InitModeDone, OnInitModeDone);
+        EventDispatcher.Instance.RemoveListener(EventID.EndGame, OnEndGame);
+    }
+
+    private void OnInitModeDone(object? payload)
+    {
+        isStarted = true;
+        isEnded = false;
+    }
+
+    private void OnEndGame(object? payload) => isEnded = true;
 
     public override void Draw(DrawContext ctx)
     {
@@ -32,8 +58,9 @@ public sealed class DevBattleHud : Renderer
         int a = controller.GetAliveUnits(true, false).Count, b = controller.GetAliveUnits(false, false).Count;
         string state = mode.isPause ? localize.GetLocalizeText("Paused", false)
             : controller.flagSlowMotion ? localize.GetLocalizeText("Slow motion", false)
-            : mode.isEndMode ? localize.GetLocalizeText("Ended", false)
-            : localize.GetLocalizeText("Fighting", false);
+            : isEnded ? localize.GetLocalizeText("Ended", false)
+            : isStarted ? localize.GetLocalizeText("Fighting", false)
+            : "";
         ctx.DrawTextCentered($"{a}", new Vector2(c.X - 2.6f, top - 0.88f), 0.3f, Friend);
         ctx.DrawTextCentered(state, new Vector2(c.X, top - 0.88f), 0.24f, Line);
         ctx.DrawTextCentered($"{b}", new Vector2(c.X + 2.6f, top - 0.88f), 0.3f, Foe);

@@ -19,7 +19,7 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>The running mode; placed on the controller in the scene, or made from its template at start.</summary>
     public BaseModeController? mode;
     /// <summary>The layers of unit bodies, for the overlap queries of skills.</summary>
-    public int layerBody = Layers.All;
+    public int layerBody = 1 << UnitTemplate.LAYER_BODY;
     /// <summary>Template of the marker shown over the controlled hero.</summary>
     public string? prefabHighlightControl;
     /// <summary>One aim-indicator template per shape.</summary>

@@ -16,9 +16,10 @@ public static class GameScene
         return new Entity(nameof(GameController)).AddComponent<GameController>(AuthorController);
     }
 
-    /// <summary>The controller's templates: the modes by kind of battle and the ground warning marker.</summary>
+    /// <summary>The controller's templates: the modes by kind of battle, the ground warning marker and the controlled hero's marker.</summary>
     public static void AuthorController(GameController controller)
     {
         controller.prefabWarningArea = WarningArea.TEMPLATE;
+        controller.prefabHighlightControl = ControlMarker.TEMPLATE;
     }
 }

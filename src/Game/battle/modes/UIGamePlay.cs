@@ -23,7 +23,57 @@ public sealed class UIGamePlay : Singleton<UIGamePlay>
         }
     }
 
-    protected override void OnCreated() => uiContent ??= new Entity("content", Transform);
+    /// <summary>The hero the stick was last pushed to; zeroed when control moves on.</summary>
+    private BaseHero? steeredHero;
+
+    protected override void OnCreated()
+    {
+        uiContent ??= new Entity("content", Transform);
+        var bus = EventDispatcher.Instance;
+        bus.RegisterListener(EventID.ReloadSkillButtons, OnReloadSkillButtons);
+        bus.RegisterListener(EventID.BeginStepMove, OnBeginStepMove);
+        bus.RegisterListener(EventID.EndStepMove, OnEndStepMove);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (EventDispatcher.IsNull) return;
+        var bus = EventDispatcher.Instance;
+        bus.RemoveListener(EventID.ReloadSkillButtons, OnReloadSkillButtons);
+        bus.RemoveListener(EventID.BeginStepMove, OnBeginStepMove);
+        bus.RemoveListener(EventID.EndStepMove, OnEndStepMove);
+    }
+
+    /// <summary>The stick's value goes to the controlled hero each fixed step; a hero that lost control is let go.</summary>
+    protected override void OnFixedStep()
+    {
+        var mode = GameController.Exists ? GameController.Instance.mode : null;
+        var hero = mode != null ? GameController.Instance.GetUnitByBattleId(mode.controllingHeroBattleId) as BaseHero : null;
+        if (steeredHero != hero && steeredHero.IsAlive())
+        {
+            steeredHero!.moveInput = Vector2.Zero;
+            steeredHero.isStickHeld = false;
+        }
+        steeredHero = hero;
+        if (hero == null) return;
+        var stick = joystick;
+        hero.isStickHeld = isUsingJoystick;
+        hero.moveInput = stick.IsAlive() ? new Vector2(stick!.Horizontal, stick.Vertical) : Vector2.Zero;
+    }
+
+    private void OnReloadSkillButtons(object? payload)
+    {
+        ReloadSkillButtons();
+        HighlightControllingHero();
+    }
+
+    private void OnBeginStepMove(object? payload)
+    {
+        ActiveJoystickMove(true);
+        CheckTypeJoystick();
+    }
+
+    private void OnEndStepMove(object? payload) => ActiveJoystickMove(false);
 
     /// <summary>The movement sticks, shown and hidden together.</summary>
     public Entity? groupJoysticks;

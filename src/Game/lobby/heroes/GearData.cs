@@ -12,19 +12,26 @@ public class GearData
     /// <summary>One of Common, Rare, Elite, Legendary and Mythic.</summary>
     public Rarity rarity;
 
-    private AttributeData? _attributeData;
-    private GearRarityData? _rarityData;
-    private GearSlotData? _slotData;
+    // Linked when the catalogue loads.
+    /// <summary>The attribute record of <see cref="attribute"/>; null for a gear that fits every attribute.</summary>
+    [JsonIgnore] public AttributeData? attributeData { get; private set; }
+    [JsonIgnore] public GearRarityData? rarityData { get; private set; }
+    [JsonIgnore] public GearSlotData? slotData { get; private set; }
 
-    // Each lookup is kept once found and repeated while it finds nothing.
-    [JsonIgnore]
-    public AttributeData? attributeData => _attributeData ??= GameData.staticData.units?.GetAttributeData(attribute);
-
-    [JsonIgnore]
-    public GearRarityData? rarityData => _rarityData ??= GameData.staticData.gears?.GetRarityData(rarity);
-
-    [JsonIgnore]
-    public GearSlotData? slotData => _slotData ??= GameData.staticData.gears?.GetSlotData(slot);
+    /// <summary>Resolves the attribute, rarity class and slot; each one that finds nothing is logged once with the record's file.</summary>
+    public void Link(StaticGearData catalogue, StaticUnitData? units, string? file)
+    {
+        if (attribute != AttributeType.None)
+        {
+            attributeData = units?.attributes?.Find(a => a.type == attribute);
+            if (attributeData == null) RecordLinks.Missing(file, "attribute " + attribute);
+        }
+        var folded = StaticGearData.ConvertRarity(rarity);
+        rarityData = catalogue.rarities.Find(r => r.type == folded);
+        if (rarityData == null) RecordLinks.Missing(file, "gear rarity " + folded);
+        slotData = catalogue.slots.Find(s => s.type == slot);
+        if (slotData == null) RecordLinks.Missing(file, "slot " + slot);
+    }
 
     public string GetName() => Name;
 

@@ -21,11 +21,15 @@ public class GearRarityData
     /// <summary>Entry i: the total experience at which level i + 1 is reached; non-decreasing.</summary>
     public int[] upgradeExp = [];
 
-    private RarityData? _baseRarityData;
+    /// <summary>The hero rarity record of the same rarity, whose name and colours dress gear on screens; linked when the catalogue loads.</summary>
+    [JsonIgnore] public RarityData? baseRarityData { get; private set; }
 
-    /// <summary>The hero rarity record of the same rarity, whose name and colours dress gear on screens.</summary>
-    [JsonIgnore]
-    public RarityData? baseRarityData => _baseRarityData ??= GameData.staticData.units?.GetRarityData(type);
+    /// <summary>Resolves the hero rarity record; one that finds nothing is logged once with the record's file.</summary>
+    public void Link(StaticUnitData? units, string? file)
+    {
+        baseRarityData = units?.rarities?.Find(r => r.type == type);
+        if (baseRarityData == null) RecordLinks.Missing(file, "rarity " + type);
+    }
 
     /// <summary>The experience of the highest level.</summary>
     [JsonIgnore]

@@ -14,14 +14,30 @@ public class StaticGearData
     public List<GearSlotData> slots = new();
     public List<GearOptData> opts = new();
 
-    /// <summary>Fills each list that is still empty from its folder, then links the slots to their options.</summary>
-    public void Load()
+    /// <summary>Fills each list that is still empty from its folder, then links the records to each other and to the unit tables.</summary>
+    public void Load(StaticUnitData? units = null)
     {
         if (inventory.Count == 0) inventory.AddRange(Assets.LoadAll<GearData>(PATH_GEARS_DATA));
         if (rarities.Count == 0) rarities.AddRange(Assets.LoadAll<GearRarityData>(PATH_GEARS_RARITY_DATA));
         if (slots.Count == 0) slots.AddRange(Assets.LoadAll<GearSlotData>(PATH_GEARS_SLOT_DATA));
         if (opts.Count == 0) opts.AddRange(Assets.LoadAll<GearOptData>(PATH_GEARS_OPT_DATA));
         foreach (var slot in slots) slot.LinkOptions(this);
+        foreach (var (file, gear) in Assets.LoadAllNamed<GearData>(PATH_GEARS_DATA))
+        {
+            if (inventory.Contains(gear)) gear.Link(this, units, file);
+        }
+        foreach (var (file, rarity) in Assets.LoadAllNamed<GearRarityData>(PATH_GEARS_RARITY_DATA))
+        {
+            if (rarities.Contains(rarity)) rarity.Link(units, file);
+        }
+    }
+
+    /// <summary>Links records that were put in the lists in code rather than loaded; such records have no file and are linked quietly.</summary>
+    public void LinkRecords(StaticUnitData? units)
+    {
+        foreach (var slot in slots) slot.LinkOptions(this);
+        foreach (var gear in inventory) gear.Link(this, units, null);
+        foreach (var rarity in rarities) rarity.Link(units, null);
     }
 
     public GearData? GetData(GearID id)

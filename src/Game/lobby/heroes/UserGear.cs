@@ -20,11 +20,11 @@ public class UserGear
     [JsonConverter(typeof(DecimalKeyMapConverter))]
     public Dictionary<string, int> subOpts { get; set => field = value ?? new(); } = new();
 
-    private GearData? _gearData;
+    private GearData? cachedGearData;
 
     /// <summary>The catalogue entry, kept once found.</summary>
     [JsonIgnore]
-    public GearData? gearData => _gearData ??= GameData.staticData.gears?.GetData(sourceId);
+    public GearData? gearData => cachedGearData ??= GameData.staticData.gears?.GetData(sourceId);
 
     private GearRarityData? RarityData => gearData?.rarityData;
 
