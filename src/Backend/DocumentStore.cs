@@ -26,7 +26,7 @@ internal sealed class DocumentStore : IDisposable
     public string FilePath { get; }
     public StoreStatus Status { get; private set; }
 
-    /// <summary>What went wrong when the status is <see cref="StoreStatus.Recovered"/> or <see cref="StoreStatus.Unavailable"/>.</summary>
+    /// <summary>What went wrong when the status is <see cref="StoreStatus.Rebuilt"/>, <see cref="StoreStatus.Recovered"/> or <see cref="StoreStatus.Unavailable"/>.</summary>
     public string? Problem { get; private set; }
 
     /// <summary>Where an unreadable file was moved.</summary>
