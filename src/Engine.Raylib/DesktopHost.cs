@@ -57,7 +57,9 @@ public sealed class DesktopHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         options.AudioDevice ??= () => new RaylibAudioDevice();
-        return new DesktopHost(title, options, new RaylibRenderBackend()) { dataFolderLock = folderLock };
+        var host = new DesktopHost(title, options, new RaylibRenderBackend()) { dataFolderLock = folderLock };
+        if (folderLock.Problem is { } problem) host.Runtime.Log.Warning(problem);
+        return host;
     }
 
     private DesktopHost(string title, HostOptions options, RaylibRenderBackend backend)

@@ -28,6 +28,7 @@ public sealed class HeadlessHost : GameHost
         log = new LogHub();
         log.AddSink(logs);
         if (options.LogToConsole) log.AddSink(new ConsoleLogSink());
+        if (folderLock?.Problem is { } problem) log.Warning(problem);
         return options.DataDir == null
             ? new MemorySettingsStore()
             : new FileSettingsStore(DataPaths.SettingsFile(options.DataDir), log);

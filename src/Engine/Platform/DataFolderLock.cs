@@ -15,43 +15,60 @@ public sealed class DataFolderLock : IDisposable
 
     private FileStream? held;
 
-    private DataFolderLock(string folder, FileStream held)
+    private DataFolderLock(string folder, FileStream? held, string? problem = null)
     {
         Folder = folder;
         this.held = held;
+        Problem = problem;
     }
 
     public string Folder { get; }
 
-    /// <summary>Creates the folder (owner-only) when missing and holds it; throws <see cref="DataFolderInUseException"/> when another run holds it.</summary>
+    /// <summary>Why the folder could not be held (it refuses new files); the run goes on without the hold.</summary>
+    public string? Problem { get; }
+
+    /// <summary>
+    /// Creates the folder (owner-only) when missing and holds it, then narrows an existing folder to its
+    /// owner; throws <see cref="DataFolderInUseException"/>, having changed nothing, when another run holds it.
+    /// </summary>
     public static DataFolderLock Acquire(string folder)
     {
         folder = Path.GetFullPath(folder);
-        MakePrivateFolder(folder);
+        if (!Directory.Exists(folder))
+        {
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+            else Directory.CreateDirectory(folder, OwnerOnlyFolder);
+        }
         var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnlyFile;
+        FileStream held;
         try
         {
-            return new DataFolderLock(folder, new FileStream(Path.Combine(folder, FileName), options));
+            held = new FileStream(Path.Combine(folder, FileName), options);
         }
         catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException)
         {
             throw new DataFolderInUseException(folder, e);
         }
+        catch (UnauthorizedAccessException e)
+        {
+            // The settings store reports what it cannot write; a folder it may still read is no reason to stop.
+            return new DataFolderLock(folder, null, $"[DataFolder] Could not hold {folder} ({e.Message}); another copy of the game would not be stopped");
+        }
+        KeepPrivate(folder);
+        return new DataFolderLock(folder, held);
     }
 
-    /// <summary>Makes <paramref name="folder"/> (mode 700 on Unix) or narrows an existing one to its owner.</summary>
-    public static void MakePrivateFolder(string folder)
+    // A folder someone loosened is narrowed again; one that someone else owns keeps its mode.
+    private static void KeepPrivate(string folder)
     {
-        if (OperatingSystem.IsWindows()) { Directory.CreateDirectory(folder); return; }
-        if (!Directory.Exists(folder)) Directory.CreateDirectory(folder, OwnerOnlyFolder);
+        if (OperatingSystem.IsWindows()) return;
         try
         {
             if ((File.GetUnixFileMode(folder) & ~OwnerOnlyFolder) != 0) File.SetUnixFileMode(folder, OwnerOnlyFolder);
         }
         catch (UnauthorizedAccessException)
         {
-            // A folder someone else owns keeps its mode; the files inside are still the game's own.
         }
     }
 
