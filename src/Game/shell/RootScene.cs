@@ -1,9 +1,11 @@
-/// <summary>The boot scene: the game's settings, sound and languages, the safe-area watcher, the screen manager, the backend service, and the title over a loading bar.</summary>
+/// <summary>The boot scene: the game's settings, sound and languages, the safe-area watcher, the screen manager, the backend service and the title; its first frame moves on to the login.</summary>
 public static class RootScene
 {
     [SceneBuilder(StaticValue.SCENE_ROOT)]
     private static void Build()
     {
+        // First, so the masks exist before any masked number does.
+        new Entity(nameof(Root)).AddComponent<Root>();
         CreateServices();
         var camera = new Entity("Main Camera");
         camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(18, 22, 36));
@@ -41,6 +43,7 @@ public static class RootScene
         c.colorBlue = new Color(86, 170, 255);
         c.colorYellow = new Color(255, 206, 84);
         c.colorTaunted = new Color(255, 96, 64);
+        c.defaultAvatarGame = LobbyIcons.DefaultAvatar;
         // Piggy-bank levels: rising capacities; a smashed level pays its capacity in gems.
         c.piggyBankLevels =
         [
