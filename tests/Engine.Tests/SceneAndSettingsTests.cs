@@ -218,6 +218,10 @@ public class SceneAndSettingsTests
         Assert.Empty(Assets.LoadAll<Thing>("outdir"));
         // A link that stays inside the content is followed.
         Assert.Equal("a", Assets.Load<Thing>("alias/a")?.name);
+        var linkedFonts = Path.Combine(dir, "content-linked-fonts");
+        Directory.CreateDirectory(Path.Combine(linkedFonts, "fonts"));
+        File.CreateSymbolicLink(Path.Combine(linkedFonts, FontLibrary.ManifestPath), Path.Combine(dir, "secret", "key.json"));
+        Assert.Contains(FontLibrary.For(linkedFonts).Problems, p => p.StartsWith("Font manifest leads out of the content folder="));
     }
 
     public sealed class Thing

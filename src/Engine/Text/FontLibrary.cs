@@ -53,6 +53,11 @@ public sealed class FontLibrary
     {
         var path = Path.Combine(root, ManifestPath);
         var result = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        if (DataPaths.Inside(root, ManifestPath) == null)
+        {
+            problems.Add($"Font manifest leads out of the content folder={path}");
+            return result;
+        }
         string text;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
