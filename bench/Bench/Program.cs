@@ -21,6 +21,7 @@ public static class Program
         ["figures"] = FigureBench.Run,
         ["battle"] = BattleBench.Run,
         ["backend"] = BackendBench.Run,
+        ["backend-local"] = LocalBackendBench.Run,
     };
 
     public static int Main(string[] args)
