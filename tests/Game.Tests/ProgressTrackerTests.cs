@@ -17,6 +17,10 @@ public class ProgressTrackerTests
         return game;
     }
 
+    /// <summary>The recovery clock restarted when the trusted time arrived, at most a tick ago.</summary>
+    private static void AssertRestartedNow() =>
+        Assert.InRange(Items.lastTimeRecoverStamina, Now.ToMiliseconds(), TrackerFixture.Trusted.ToMiliseconds());
+
     private static string Countdown(TrackerFixture game) =>
         game.header.txRecoverStamina.Transform.Parent!.Entity.ActiveSelf ? game.header.txRecoverStamina.Text : "hidden";
 
@@ -31,7 +35,7 @@ public class ProgressTrackerTests
         SaveFixture.TrustTime(Now);
         game.Run(1f);
         Assert.Equal(30, Items.stamina);
-        Assert.Equal(Now.ToMiliseconds(), Items.lastTimeRecoverStamina, 3);
+        AssertRestartedNow();
         Assert.True(game.tracker.stamina!.isRecovering);
         Assert.Equal("30/60", game.header.txStamina.Text);
         game.Run(180f);
@@ -61,7 +65,7 @@ public class ProgressTrackerTests
         game.Run(1f);
         Assert.False(game.tracker.stamina!.isRecovering);
         Assert.Equal("hidden", Countdown(game));
-        Assert.Equal(Now.ToMiliseconds(), Items.lastTimeRecoverStamina, 3);
+        AssertRestartedNow();
 
         game.Run(1000f);
         ItemUtils.Consume(ItemType.STAMINA, 6);
@@ -104,7 +108,7 @@ public class ProgressTrackerTests
         SaveFixture.TrustTime(Now);
         game.Run(1f);
         Assert.True(game.host.Logs.Contains("LastRecover="));
-        Assert.Equal(Now.ToMiliseconds(), Items.lastTimeRecoverStamina, 3);
+        AssertRestartedNow();
         Assert.Equal(10, Items.stamina);
     }
 
@@ -127,7 +131,7 @@ public class ProgressTrackerTests
     [Fact]
     public void In_the_lobby_the_level_up_popup_opens_half_a_second_after_the_level_up()
     {
-        using var game = new TrackerFixture(Now).Screens(UIKey.LEVEL_UP).Load();
+        using var game = new TrackerFixture(Now).Load();
         LevelUp();
         Assert.True(UIManager.Instance.shieldUI.ActiveSelf);
         game.Run(0.25f);
@@ -141,7 +145,7 @@ public class ProgressTrackerTests
     [Fact]
     public void After_a_won_battle_the_popup_opens_a_second_after_the_win_screen_asks()
     {
-        using var game = new TrackerFixture(Now).Screens(UIKey.LEVEL_UP).Load().Load(TestGame.EmptyScene);
+        using var game = new TrackerFixture(Now).Load().Load(TestGame.EmptyScene);
         LevelUp();
         game.Run(2f);
         Assert.DoesNotContain(UIKey.LEVEL_UP, game.OpenScreens);
@@ -157,7 +161,7 @@ public class ProgressTrackerTests
     [Fact]
     public void With_no_win_screen_the_popup_opens_at_the_end_of_the_first_frame_after_the_next_load()
     {
-        using var game = new TrackerFixture(Now).Screens(UIKey.LEVEL_UP).Load().Load(TestGame.EmptyScene);
+        using var game = new TrackerFixture(Now).Load().Load(TestGame.EmptyScene);
         LevelUp();
         LevelUp();
         var waiting = game.tracker.level!.levelUpData!;
@@ -168,5 +172,8 @@ public class ProgressTrackerTests
         Assert.Single(game.OpenScreens, s => s == UIKey.LEVEL_UP);
         game.Run(2f);
         Assert.Single(game.OpenScreens, s => s == UIKey.LEVEL_UP);
+        var popup = Scenes.FindFirst<LLevelUp>()!;
+        Assert.Same(waiting, popup.data);
+        Assert.Equal("4", popup.txLevel.Text);
     }
 }

@@ -219,15 +219,4 @@ public sealed class TrackerController : Component
         isNeedReset = true;
         isPaused = true;
     }
-
-    /// <summary>
-    /// The tick's save keeps a second between writes, so the changes of the last second (a paid grant among them)
-    /// are written here, before the settings go to the disk.
-    /// </summary>
-    protected override void OnAppQuitting()
-    {
-        if (!UserData.isDisableSaveDataLocal && GameData.userData.listData is { } sections)
-            foreach (var section in sections) section.Save(false);
-        Settings.Flush();
-    }
 }

@@ -51,5 +51,6 @@ public sealed class TrackerLevel : BaseTracker
         levelUpData = null;
     }
 
-    private static void OpenLevelUpScreen(UIManager ui, LevelUpData data) => ui.LoadUI(UIKey.LEVEL_UP, true, false, false);
+    private static void OpenLevelUpScreen(UIManager ui, LevelUpData data) =>
+        (ui.LoadUI(UIKey.LEVEL_UP, true, false, false) as LLevelUp)?.Open(data);
 }
