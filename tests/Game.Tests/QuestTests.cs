@@ -100,6 +100,10 @@ public class QuestTests
         Assert.Equal([QuestID.Login], Daily.quests.Select(q => q.id));
         Assert.True(host.Logs.Contains("Mission Invalid=99", LogLevel.Error));
 
+        GameData.userData.quests.Save(true);
+        Assert.Equal("""{"daily":{"isDaily":true,"quests":[{"isDaily":true,"id":20,"progress":1,"isClaimed":false}],"claimedChests":[]},"weekly":{"isDaily":false,"quests":[],"claimedChests":[]}}""",
+            Settings.GetString(UserData.DATA_KEY_QUESTS, ""));
+
         Daily.quests.Clear();
         GameData.userData.quests.ValidateData();
         Assert.Equal(GameData.staticData.dailyQuests!.quests.Select(q => q.quest), Daily.quests.Select(q => q.id));
