@@ -92,7 +92,7 @@ public static class HeroLobbyTemplate
     public static LookData LookFor(HeroData hero)
     {
         var path = PATH_KIT_LOOKS + hero.id;
-        if (Assets.Exists(path + ".json") || Assets.Exists(path)) return Looks.Load(path);
+        if (Assets.Exists(path)) return Looks.Load(path);
         if (portraitLooks.TryGetValue(hero.id, out var cached)) return cached;
         var look = PortraitLook(hero);
         portraitLooks[hero.id] = look;

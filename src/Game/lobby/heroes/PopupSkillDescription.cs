@@ -45,10 +45,11 @@ public class PopupSkillDescription : Component
         if (txDescription != null) txDescription.Text = BuildDescription(hero, skill, skillIndex, heroLevel);
         Entity.SetActive(true);
         // The text's box is laid out again once the frame has placed it.
-        if (txDescription != null && UIManager.Exists)
+        if (txDescription != null)
         {
             var description = txDescription;
-            UIManager.Instance.StartActionEndOfFrame(() =>
+            Component runner = UIManager.Exists ? UIManager.Instance : this;
+            runner.StartActionEndOfFrame(() =>
             {
                 if (!description.IsAlive()) return;
                 description.Entity.SetActive(false);
