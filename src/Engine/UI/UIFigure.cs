@@ -81,7 +81,8 @@ public sealed class UIFigure : UIVisual
         figure = Entity.GetComponent<FigureRenderer>() ?? Entity.AddComponent<FigureRenderer>();
         figure.Skeleton = s;
         figure.ShowRing = false;
-        figure.SpritePixelCap = 520f;
+        // Big enough for a hero-info model on a full-size window; the shared sprite pages stay small.
+        figure.SpritePixelCap = 360f;
         KeepOffWorld();
     }
 
