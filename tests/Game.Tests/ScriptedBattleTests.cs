@@ -2,7 +2,7 @@ namespace Game.Tests;
 
 public class ScriptedBattleTests
 {
-    private static readonly HeroID[] Heroes = { HeroID.Guardman, HeroID.Kardel, HeroID.Hobin };
+    private static readonly HeroID[] Heroes = { HeroID.Guardman, HeroID.Kardel, HeroID.Kris };
 
     private static string Run(int seed)
     {

@@ -59,15 +59,15 @@ public static class HeroTemplates
     {
         bool magical = data?.attributeType == AttributeType.Intelligence;
         bool shoots = typeof(BaseHeroRanged).IsAssignableFrom(typeof(T));
-        return UnitTemplate.Build<T>(name, lookPath, FigureSide.Friend, parent, h =>
+        var hero = UnitTemplate.Build<T>(name, lookPath, FigureSide.Friend, parent, h =>
         {
             h.heroData = data;
             h.sfxAttack = Audio.GetClip(shoots ? "sfx_attack_ranged" : "sfx_attack_melee");
             h.impactAttack = magical ? FxTemplates.PATH_FX_HIT_MAGICAL : FxTemplates.PATH_FX_HIT_PHYSICAL;
-            if (author == null) return;
-            // The kit's objects hang on the unit's root, which exists by now.
-            author(h);
         }, UnitTemplate.HEALTH_BAR_HERO);
+        // The kit's objects hang on the built unit; kits bind them when the hero is activated, not at creation.
+        author?.Invoke(hero);
+        return hero;
     }
 
     private static void AuthorGuardman(HeroGuardman h)

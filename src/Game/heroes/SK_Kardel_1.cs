@@ -7,5 +7,5 @@ public class SK_Kardel_1 : BaseSkillData
     /// <summary>Share of the big hit's damage healed.</summary>
     public float lifeLeech = 0.3f;
 
-    public override string GetDescription(int skillLevel) => Describe(skillLevel, Rate(defPerStack), maxStacks, Rate(lifeLeech));
+    public override string GetDescription(int skillLevel) => !HasDescription(skillLevel) ? "" : Describe(skillLevel, Rate(defPerStack), maxStacks, Rate(lifeLeech));
 }

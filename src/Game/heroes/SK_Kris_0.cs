@@ -4,7 +4,7 @@ public class SK_Kris_0 : BaseSkillData
     public float debuffAttackSpeed = 0.15f;
 
     public override string GetDescription(int skillLevel) =>
-        Describe(skillLevel, Rate(GetValue(skillLevel)), Rate(debuffAttackSpeed), duration);
+        !HasDescription(skillLevel) ? "" : Describe(skillLevel, Rate(GetValue(skillLevel)), Rate(debuffAttackSpeed), duration);
 
     /// <summary>One stack of slower attacks for the asset's duration; empty below level 1.</summary>
     public override List<StatAdjustmentData>? GetDebuffs(int skillLevel, BaseUnit unit)

@@ -8,7 +8,7 @@ public class SK_Kris_1 : BaseSkillData
     public int maxStacks = 2;
 
     public override string GetDescription(int skillLevel) =>
-        Describe(skillLevel, Rate(ratePoison), Rate(GetValue(skillLevel)), duration, maxStacks);
+        !HasDescription(skillLevel) ? "" : Describe(skillLevel, Rate(ratePoison), Rate(GetValue(skillLevel)), duration, maxStacks);
 
     /// <summary>One poison record at the unit's current attack; empty below level 1.</summary>
     public override List<DamageOverTimeData>? GetDots(int skillLevel, BaseUnit unit)

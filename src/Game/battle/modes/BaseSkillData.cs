@@ -60,6 +60,9 @@ public class BaseSkillData
         }
     }
 
+    /// <summary>The level has a description text; past the last there is none (and nothing to read for it).</summary>
+    protected bool HasDescription(int skillLevel) => skillLevel >= 1 && skillLevel <= formatDescription.Length;
+
     /// <summary>A rate as the green percentage of skill descriptions.</summary>
     protected static string Rate(float rate) => rate.ToStringRate(ColorText.Green);
 
