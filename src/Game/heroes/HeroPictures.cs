@@ -4,7 +4,8 @@
 /// </summary>
 public static class HeroPictures
 {
-    private const float GROUND = 0.6f;
+    // The indicators' ellipses are flattened as much (SkillSimulator.RATIO_ECLIPSE).
+    private const float GROUND = SkillSimulator.RATIO_ECLIPSE;
     private static readonly Color SlamFill = new(255, 214, 120, 90);
     private static readonly Color SlamEdge = new(255, 236, 170, 235);
     private static readonly Color SlamCrack = new(120, 86, 40, 200);
@@ -15,7 +16,7 @@ public static class HeroPictures
     /// <summary>Seconds the slam ring takes to spread and fade.</summary>
     public const float SLAM_LIFE = 0.7f;
 
-    /// <summary>The slam: a ring spreading over the ground from the hero's feet to the slam's radius, and cracks.</summary>
+    /// <summary>The slam: a ring spreading over the ground from the hero's feet to <paramref name="radius"/>, and cracks.</summary>
     public static FxPicture SlamRing(float radius) => (ctx, age) =>
     {
         float t = Math.Clamp(age / SLAM_LIFE, 0f, 1f);

@@ -84,9 +84,10 @@ public static class HeroTemplates
         fx.AddComponent<FxSprite>(s =>
         {
             s.SortingLayer = "Ground";
-            s.Picture = HeroPictures.SlamRing(radius);
+            // The indicator's ellipse is the radius wide: the ring spreads to its rim.
+            s.Picture = HeroPictures.SlamRing(radius * 0.5f);
         });
-        new Entity("dust", fx.Transform).AddComponent<ParticleEmitter>(p => Dust(p, new Color(226, 200, 150), radius * 0.5f));
+        new Entity("dust", fx.Transform).AddComponent<ParticleEmitter>(p => Dust(p, new Color(226, 200, 150), radius * 0.25f));
         fx.SetActive(false);
         h.fxSlam = fx;
     }
