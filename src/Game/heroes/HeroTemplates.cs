@@ -9,7 +9,7 @@ public static class HeroTemplates
     public const string FORMAT_LOOK = "Looks/Heroes/{0}";
     public const string FORMAT_PREFAB = "Prefabs/Heroes/Ingame/hero-{0}";
     private const float STACK_ICON_GAP = 0.27f;
-    private const float STACK_ICON_RAISE = 0.42f;
+    private const float STACK_ICON_RAISE = 0.72f;
 
     /// <summary>Every hero: its look's name and whether it shoots.</summary>
     public static readonly (HeroID id, string look, bool ranged)[] Heroes =
