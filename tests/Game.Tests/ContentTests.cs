@@ -42,7 +42,7 @@ public class ContentTests
         Assert.All(heroes, h =>
         {
             Assert.Equal(h.tier switch { Tier.R => 2, Tier.SR => 3, _ => 4 }, h.skills.Count);
-            Assert.All(h.skills, s => Assert.Matches($"^SK_[A-Za-z]+_{h.skills.IndexOf(s)}$", s));
+            Assert.All(h.skills, s => Assert.Matches($"^SK_[A-Za-z]+_{h.skills.IndexOf(s)}\\z", s));
             Assert.False(string.IsNullOrWhiteSpace(h.heroName));
             Assert.NotEqual(AttributeType.None, h.attributeType);
             Assert.All(new[] { h.coefHp, h.coefAttack, h.coefDef }, c => Assert.InRange(c, 0.5f, 2f));
@@ -53,6 +53,22 @@ public class ContentTests
         });
         Assert.Equal(heroes.Count * 3 - heroes.Count(h => h.tier == Tier.R) + heroes.Count(h => h.tier == Tier.SSR),
             heroes.SelectMany(h => h.skills).Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_hero_has_a_portrait_in_the_known_words_and_no_two_look_alike()
+    {
+        using var host = TestTables.Start();
+        var heroes = TestTables.Units.heroes!;
+
+        Assert.All(heroes, h =>
+        {
+            Assert.NotNull(h.portrait);
+            Assert.Empty(HeroPortrait.Problems(h.portrait!));
+        });
+        var looks = heroes.Select(h => (h.portrait!.head, h.portrait.hair, h.portrait.face, h.portrait.weapon, h.portrait.palette.body)).ToList();
+        Assert.Equal(looks.Count, looks.Distinct().Count());
+        Assert.Contains("hair 'curly'", HeroPortrait.Problems(new HeroPortraitData { hair = "curly" }).Single());
     }
 
     [Fact]
