@@ -415,3 +415,36 @@ public class HeroKitTests
         Assert.True(((HeroGuardman)hero).fxSlam!.ActiveSelf);
     }
 }
+
+public class DevHeroesTests
+{
+    [Fact]
+    public void The_developer_scene_shows_the_chosen_hero_casting_its_skill_against_a_wave()
+    {
+        DevHeroesScene.Configure("guardman", 1, 1);
+        try
+        {
+            using var host = TestGame.Start(seed: 2, scene: DevHeroesScene.SCENE);
+            host.RunUntil(() => false, 1.5f, 1f / 60f);
+
+            var mode = (ModeDevHeroes)GameController.Instance.mode!;
+            var hero = Assert.IsType<HeroGuardman>(mode.hero);
+            Assert.True(hero.isControlling);
+            Assert.NotEmpty(mode.teamB);
+            Assert.True(hero.fxSlam!.ActiveSelf);
+            Assert.Equal(-1, DevHeroesScene.cast);
+        }
+        finally
+        {
+            DevHeroesScene.Configure("Guardman", 1, null);
+        }
+    }
+
+    [Theory]
+    [InlineData(Tier.R, 1, 1)]
+    [InlineData(Tier.SR, 1, 21)]
+    [InlineData(Tier.SR, 141, 1)]
+    [InlineData(Tier.SSR, 161, 181)]
+    public void L_steps_to_the_next_level_at_which_a_skill_unlocks_or_levels_up(Tier tier, int level, int next) =>
+        Assert.Equal(next, DevHeroesScene.NextUnlockLevel(tier, level));
+}

@@ -10,6 +10,8 @@ public class ScriptedBattleTests
         float seconds = battle.Play(180f);
         Assert.NotNull(battle.mode.result);
         Assert.True(seconds < 180f);
+        // The heroes not under control fought with their kits too: a cast starts its asset's own cooldown, not the opening 5 s.
+        Assert.Contains(battle.mode.teamA.OfType<BaseHero>().SelectMany(h => h.skillControllers), c => c.cooldown == c.GetCooldown() && c.cooldown != 5f);
         return battle.Snapshot();
     }
 

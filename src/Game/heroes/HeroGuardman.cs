@@ -88,7 +88,7 @@ public class HeroGuardman : BaseHeroMelee
     {
         if (hitBoxSlam == null) return;
         hitBoxSlam.Active(BodyCentre);
-        this.StartDelayAction(DELAY_ACTIVE_HIT_BOX, ApplyDamageSlam);
+        StartKitDelay(DELAY_ACTIVE_HIT_BOX, ApplyDamageSlam);
     }
 
     /// <summary>Every unit in the slam's area takes one uncritical hit; then the area goes and the ring shows.</summary>
