@@ -14,7 +14,8 @@ public sealed class ViewLobbyPlain : BaseUI
     {
         var root = UI.Rect(parent, tab.ToString());
         root.Stretch();
-        LobbyScenery.Build(root, tab);
+        // Behind the Campaign view the backdrop battle's field shows; the drawn field stands in only without one.
+        if (tab != LobbyTab.Campaign || Scenes.FindFirst<GameController>() == null) LobbyScenery.Build(root, tab);
         return root.Entity.AddComponent<ViewLobbyPlain>(v => v.tab = tab);
     }
 }

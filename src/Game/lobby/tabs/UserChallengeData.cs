@@ -23,6 +23,26 @@ public class UserChallengeData : BaseUserData
         worldBoss.RefreshNewWeek();
     }
 
+    /// <summary>A challenge battle begins: its daily count goes up and, for a challenge with levels, the level played is kept.</summary>
+    public void Play(GameMode gameMode)
+    {
+        BaseChallengeProgression? levels = gameMode switch
+        {
+            GameMode.Gold => gold,
+            GameMode.Gems => gems,
+            GameMode.Gears => gears,
+            _ => null,
+        };
+        if (levels != null)
+        {
+            levels.dailyPlayed++;
+            levels.lastPlayedLevel = DynamicValue.challengeLevelIndex;
+        }
+        else if (gameMode == GameMode.WorldBoss) worldBoss.dailyPlayed++;
+        else DebugCustom.LogError("Mode not implements=" + gameMode);
+        isDataChanged = true;
+    }
+
     /// <summary>The ladder key of a league ("league-0").</summary>
     public static string GetLeagueString(int league) => "league-" + league.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
