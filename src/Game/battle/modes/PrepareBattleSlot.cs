@@ -179,7 +179,11 @@ public sealed class PrepareBattleSlot : Component, IDropTarget
         if (e.Dragged is HeroLobby model && model.isDragable) OnDraggingHeroEnter(model.idInventory);
     }
 
-    void IDropTarget.OnDragLeave(PointerEvent e) { }
+    // A model carried off the slot again no longer goes there: only the slot it is over when let go takes it.
+    void IDropTarget.OnDragLeave(PointerEvent e)
+    {
+        if (e.Dragged is HeroLobby model && tmpHeroId == model.idInventory) tmpHeroId = -1;
+    }
 
     void IDropTarget.OnDrop(PointerEvent e) { }
 }
