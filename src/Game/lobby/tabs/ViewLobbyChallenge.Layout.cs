@@ -6,7 +6,11 @@ public partial class ViewLobbyChallenge
     public const float BANNER_GAP = 28f;
 
     /// <summary>The title of each challenge, in mode order.</summary>
-    public static readonly string[] TITLES = ["Gold", "Gems", "Gears", "World Boss"];
+    public static readonly string[] TITLES = [TITLE_GOLD, TITLE_GEMS, TITLE_GEARS, TITLE_WORLD_BOSS];
+    public const string TITLE_GOLD = "Gold";
+    public const string TITLE_GEMS = "Gems";
+    public const string TITLE_GEARS = "Gears";
+    public const string TITLE_WORLD_BOSS = "World Boss";
 
     [Template(TEMPLATE)]
     private static Entity Build(Transform? parent)
