@@ -2,6 +2,7 @@
 public partial class PopupSelectDifficulty
 {
     public const string PLAY = "Play";
+    public const string AD = "Ad";
     public const string ENEMY_LEVEL = "Enemy Level";
     public const string REWARDS = "Rewards";
     public const string GEAR_HINT = "Random gears and upgrade tokens";
@@ -96,6 +97,7 @@ public partial class PopupSelectDifficulty
         adIcon.Sprite = UISprites.Play;
         adIcon.CatchesPointer = false;
         adIcon.Rect.Place(Anchor.Left, 40, 0, 64, 64);
+        WheelLayout.Badge(ads.Rect, "Ad Badge", UITheme.Danger).Text = Localize(AD);
 
         var popup = root.Entity.AddComponent<PopupSelectDifficulty>();
         popup.isBackable = true;
