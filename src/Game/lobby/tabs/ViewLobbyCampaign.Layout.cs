@@ -45,9 +45,6 @@ public sealed partial class ViewLobbyCampaign
         // Developer builds: any stage by its map and stage numbers.
         var input = UI.TextInput(rect, "Test Stage", DEFAULT_TEST_CAMPAIGN_ID, TextContentType.Any, 8);
         input.Rect.Place(Anchor.TopLeft, 36, TOP + 200, 230, 90);
-        var devCaption = UI.Label(input.Rect, "Caption", "DEV", 26, UITheme.Danger);
-        devCaption.Wrap = false;
-        devCaption.Rect.Place(Anchor.Top, 0, -34, 200, 34);
 
         // The right-hand column: ranking, then the update button.
         var ranking = SideButton(rect, "Ranking", CampaignIcons.Trophy, UITheme.Title, localize.GetLocalizeText(RANKING, false), 0);
@@ -77,7 +74,7 @@ public sealed partial class ViewLobbyCampaign
         var hand = UI.Image(rect, "Hand Battle", Color.White);
         hand.Sprite = CampaignIcons.Hand;
         hand.CatchesPointer = false;
-        hand.Rect.Place(Anchor.Bottom, 190, -(BOTTOM + 10), 120, 140);
+        hand.Rect.Place(Anchor.Bottom, 190, -(BOTTOM + 40), 120, 140);
         hand.Entity.AddComponent<PingPongScale>(p => { p.isAutoAnimating = true; p.scaleRate = 1.15f; p.scaleSpeed = 1.2f; });
         hand.Entity.SetActive(false);
 
@@ -156,10 +153,11 @@ public sealed partial class ViewLobbyCampaign
             image.GradientBottom = UITheme.SecondaryDeep;
         }
         var label = button.Label!;
-        label.OutlineColor = UITheme.Outline;
-        label.OutlineWidth = 0.12f;
+        label.Color = Color.White;
+        label.OutlineColor = primary ? new Color(122, 58, 10) : new Color(16, 36, 96);
+        label.OutlineWidth = 0.16f;
         label.Rect.Stretch(130, 12, 30, 18);
-        var mark = UI.Image(button.Rect, "Icon", primary ? UITheme.TextOnPrimary : Color.White);
+        var mark = UI.Image(button.Rect, "Icon", Color.White);
         mark.Sprite = icon;
         mark.CatchesPointer = false;
         mark.Rect.Place(Anchor.Left, 40, 0, 90, 90);

@@ -17,7 +17,7 @@ public sealed partial class ViewLobbyCampaign : BaseUI
     public const int STAGE_HAND_TO = 200;
     /// <summary>The stage label shows above this stage.</summary>
     public const int STAGE_SHOW_LABEL = 102;
-    // Developer-only messages, never translated.
+    // Developer-only messages: shown as written, kept out of the language files.
     public const string TEST_FORMAT_ERROR = "Format sai rồi bạn ơi, phải là kiểu 1-1, 1-12...";
     public const string TEST_NO_STAGE = "Chưa có dữ liệu stage này bạn ơi?";
 
@@ -86,7 +86,8 @@ public sealed partial class ViewLobbyCampaign : BaseUI
         int s = Stage;
         int index = CampaignUtils.GetStageIndex(s);
         GameData.staticData.LoadCampaign();
-        mapData = GameData.staticData.campaign?.GetMapDataByStageId(s);
+        // A stage id below 101 names no map.
+        mapData = s > 100 ? GameData.staticData.campaign?.GetMapDataByStageId(s) : null;
         txStageBattle.Text = StageLabel(s);
         txStageBattle.Transform.Parent!.Entity.SetActive(s > STAGE_SHOW_LABEL);
 
@@ -205,13 +206,13 @@ public sealed partial class ViewLobbyCampaign : BaseUI
         var ui = UIManager.Instance;
         if (stageId <= 0)
         {
-            ui.ShowToastMessage(TEST_FORMAT_ERROR, true);
+            ui.toast.Show(TEST_FORMAT_ERROR);
             return;
         }
         GameData.staticData.LoadCampaign();
         if (GameData.staticData.campaign?.GetStageData(stageId) == null)
         {
-            ui.ShowToastMessage(TEST_NO_STAGE, true);
+            ui.toast.Show(TEST_NO_STAGE);
             return;
         }
         DynamicValue.lastPlayedCampaignStage = stageId;
