@@ -21,6 +21,12 @@ public sealed partial class ViewLobbyCampaign : BaseUI
     public const string TEST_FORMAT_ERROR = "Format sai rồi bạn ơi, phải là kiểu 1-1, 1-12...";
     public const string TEST_NO_STAGE = "Chưa có dữ liệu stage này bạn ơi?";
 
+    /// <summary>Lets the test suite, which runs release builds, use the developer field. Nothing in the game sets it.</summary>
+    internal static bool testDeveloperFieldInRelease;
+
+    /// <summary>The developer field exists: developer builds only.</summary>
+    public static bool HasDeveloperField => GameConfig.IsDeveloperBuild || testDeveloperFieldInRelease;
+
     public UILabel txStageBattle = null!;
     public Button btNewVersion = null!;
     public Button btBattle = null!;
@@ -62,7 +68,7 @@ public sealed partial class ViewLobbyCampaign : BaseUI
         LoadProgress();
         chestAfk.Load();
         CheckGameVersion();
-        bool developer = GameConfig.IsDeveloperBuild;
+        bool developer = HasDeveloperField;
         inputFieldCampaignStage.Entity.SetActive(developer);
         if (developer) inputFieldCampaignStage.SetTextSilently(Settings.GetString(KEY_TEST_CAMPAIGN_ID, DEFAULT_TEST_CAMPAIGN_ID));
     }
@@ -153,7 +159,7 @@ public sealed partial class ViewLobbyCampaign : BaseUI
     public void ClickBtBattle()
     {
         AudioManager.Instance.PlaySfxClick();
-        if (GameConfig.IsDeveloperBuild && inputFieldCampaignStage.Entity.ActiveInHierarchy)
+        if (HasDeveloperField && inputFieldCampaignStage.Entity.ActiveInHierarchy)
         {
             PlayStageTest();
         }
@@ -200,7 +206,7 @@ public sealed partial class ViewLobbyCampaign : BaseUI
     /// <summary>Developer builds only: starts the stage written in the field as map-stage ("3-7").</summary>
     public void PlayStageTest()
     {
-        if (!GameConfig.IsDeveloperBuild) return;
+        if (!HasDeveloperField) return;
         var text = inputFieldCampaignStage.Text;
         int stageId = CampaignUtils.GetStageId(text);
         var ui = UIManager.Instance;
