@@ -52,6 +52,31 @@ public class IdleRewardsScreenTests
     }
 
     [Fact]
+    public void The_chest_refreshes_when_the_app_returns_and_when_the_trusted_time_comes_while_the_tab_shows()
+    {
+        using var f = Idle(100);
+        var icon = Chest(f).imgAfkRewards;
+        Assert.False(icon.Entity.ActiveSelf);
+
+        f.host.RunFor(30, 0.5f);
+        f.host.SetAppPaused(true);
+        Assert.False(icon.Entity.ActiveSelf);
+        f.host.SetAppPaused(false);
+        Assert.True(icon.Entity.ActiveSelf);
+
+        // A fetch while another tab shows leaves the chest alone; on the Campaign tab it reloads it.
+        GameData.userData.campaign.lastTimeGetAfkRewards = MasterInfo.Instance.time.GetTimeNow().ToMiliseconds();
+        f.lobby.OpenMenu(LobbyTab.Town);
+        f.lobby.PostEvent(EventID.TimeFetched);
+        Assert.True(icon.Entity.ActiveSelf);
+        f.lobby.OpenMenu(LobbyTab.Campaign);
+        Assert.False(icon.Entity.ActiveSelf);
+        GameData.userData.campaign.lastTimeGetAfkRewards = MasterInfo.Instance.time.GetTimeNow().AddHours(-1).ToMiliseconds();
+        f.lobby.PostEvent(EventID.TimeFetched);
+        Assert.Equal(CampaignIcons.ChestBig, icon.Sprite);
+    }
+
+    [Fact]
     public void Before_the_trusted_time_is_known_there_is_no_chest()
     {
         using var f = new LobbyFixture(105);
