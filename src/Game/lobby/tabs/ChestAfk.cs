@@ -17,6 +17,8 @@ public sealed class ChestAfk : Component
     public UISprite spriteAfkRewards2 = CampaignIcons.ChestBig;
     public UISprite spriteAfkRewards3 = CampaignIcons.ChestFull;
     public AudioClip? sfxChestOpen;
+    /// <summary>The halo behind the icon; it shows and hides with it.</summary>
+    public Entity? glow;
 
     protected override void OnCreated()
     {
@@ -34,13 +36,19 @@ public sealed class ChestAfk : Component
         double t = campaign.GetAfkTimeInSeconds();
         if (t / 60 <= 2)
         {
-            imgAfkRewards.Entity.SetActive(false);
+            ShowIcon(false);
             return;
         }
-        imgAfkRewards.Entity.SetActive(true);
+        ShowIcon(true);
         double hours = t / 3600;
         imgAfkRewards.Sprite = hours < 1 ? spriteAfkRewards1 : hours < 5 ? spriteAfkRewards2 : spriteAfkRewards3;
         imgAfkRewards.SetNativeSize();
+    }
+
+    private void ShowIcon(bool isOn)
+    {
+        imgAfkRewards.Entity.SetActive(isOn);
+        glow?.SetActive(isOn);
     }
 
     /// <summary>Opens the idle rewards of the time accrued, or says there is nothing yet.</summary>
@@ -55,7 +63,7 @@ public sealed class ChestAfk : Component
             return;
         }
         ui.ActiveShield(false, 0);
-        imgAfkRewards.Entity.SetActive(false);
+        ShowIcon(false);
         var popup = ui.LoadUI(UIKey.IDLE_REWARDS, false, false, false) as LIdleRewards;
         popup?.Open(campaign.stageId, seconds);
         AudioManager.Instance.PlaySfx(sfxChestOpen);

@@ -65,6 +65,7 @@ public sealed partial class ViewLobbyCampaign
         {
             c.btCollect = chestButton;
             c.imgAfkRewards = chestIcon;
+            c.glow = glow.Entity;
         });
 
         // The battle button and, in its place once a map is done, the next-map button.
@@ -74,7 +75,7 @@ public sealed partial class ViewLobbyCampaign
         var hand = UI.Image(rect, "Hand Battle", Color.White);
         hand.Sprite = CampaignIcons.Hand;
         hand.CatchesPointer = false;
-        hand.Rect.Place(Anchor.Bottom, 190, -(BOTTOM + 40), 120, 140);
+        hand.Rect.Place(Anchor.Bottom, 235, -(BOTTOM + 30), 120, 140);
         hand.Entity.AddComponent<PingPongScale>(p => { p.isAutoAnimating = true; p.scaleRate = 1.15f; p.scaleSpeed = 1.2f; });
         hand.Entity.SetActive(false);
 
