@@ -179,6 +179,27 @@ public class IdleRewardsScreenTests
     }
 
     [Fact]
+    public void A_triple_claim_paid_after_the_popup_went_away_is_still_granted()
+    {
+        using var f = Idle(0);
+        var popup = OpenChest(f, 600);
+        popup.rewards = [new RewardData(ItemType.GOLD, 1001)];
+        long gold = ItemUtils.GetQuantityHave(ItemType.GOLD);
+        PurchaseService.testStoreInRelease = true;
+        try
+        {
+            Tap(f, popup.btX3);
+            popup.Entity.Destroy();
+            f.host.Step();
+            Tap(f, f.ui.notice.btnYes);
+        }
+        finally { PurchaseService.testStoreInRelease = false; }
+        f.host.RunFor(0.5f);
+
+        Assert.Equal(gold + 3003, ItemUtils.GetQuantityHave(ItemType.GOLD));
+    }
+
+    [Fact]
     public void A_triple_claim_that_is_not_bought_leaves_the_popup_open_and_pays_nothing()
     {
         using var f = Idle(0);

@@ -120,10 +120,18 @@ public sealed partial class LIdleRewards : BaseUI
     {
         AudioManager.Instance.PlaySfxClick();
         var name = LocalizeManager.Instance.GetLocalizeText(TITLE, false) + " x" + MULTIPLIER_X3.ToString(CultureInfo.InvariantCulture);
+        var offered = rewards;
         PurchaseService.Instance.Buy(ProductDefine.IDLE_REWARDS_X3, priceX3, result =>
         {
-            if (result != PurchaseResult.Success || IsDestroyed) return;
-            ClaimAfkRewards(MULTIPLIER_X3);
+            if (result != PurchaseResult.Success) return;
+            if (this.IsAlive())
+            {
+                ClaimAfkRewards(MULTIPLIER_X3);
+                return;
+            }
+            // Paid after the popup went away (a scene change): what was bought is still granted.
+            GameData.userData.campaign.ResetAfkTime();
+            GrantLater(Multiplied(offered, MULTIPLIER_X3));
         }, name);
     }
 
@@ -133,25 +141,34 @@ public sealed partial class LIdleRewards : BaseUI
     /// <summary>Multiplies gold, hero experience and dust, restarts the clock, closes, and grants a moment later.</summary>
     public void ClaimAfkRewards(int multiplier)
     {
-        var granted = new List<RewardData>(rewards.Count);
+        var granted = Multiplied(rewards, multiplier);
+        GameData.userData.campaign.ResetAfkTime();
+        this.PostEvent(EventID.CollectIdleRewards, 1);
+        Close();
+        GrantLater(granted);
+    }
+
+    /// <summary>Copies of the rewards with gold, hero experience and dust multiplied, halves to even; the rest as offered.</summary>
+    public static List<RewardData> Multiplied(List<RewardData> rewards, int multiplier)
+    {
+        var result = new List<RewardData>(rewards.Count);
         foreach (var reward in rewards)
         {
             var copy = reward.Clone();
             if (copy.type is ItemType.GOLD or ItemType.EXP_HERO or ItemType.DUST)
                 copy.quantity = (int)Math.Round((double)copy.quantity * multiplier);
-            granted.Add(copy);
+            result.Add(copy);
         }
-        GameData.userData.campaign.ResetAfkTime();
-        this.PostEvent(EventID.CollectIdleRewards, 1);
-        Close();
-        var ui = UIManager.Instance;
-        // The grant belongs to the screen manager, which outlives this popup.
-        ui.StartDelayAction(DELAY_RECEIVE, () =>
+        return result;
+    }
+
+    // The grant belongs to the screen manager, which outlives this popup.
+    private static void GrantLater(List<RewardData> granted) =>
+        UIManager.Instance.StartDelayAction(DELAY_RECEIVE, () =>
         {
             ItemUtils.Receive(granted, true, true);
             AudioManager.Instance.PlaySfx(SoundType.Rewards);
         });
-    }
 
     public override void Close()
     {

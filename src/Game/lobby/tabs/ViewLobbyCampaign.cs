@@ -53,7 +53,10 @@ public sealed partial class ViewLobbyCampaign : BaseUI
         btRanking.Clicked += ClickBtRanking;
         // Never removed: they go with the scene's bus.
         var events = EventDispatcher.Instance;
-        events.RegisterListener(EventID.ClosePopupIdleRewards, _ => ShowHandBattle());
+        events.RegisterListener(EventID.ClosePopupIdleRewards, _ =>
+        {
+            if (!IsDestroyed) ShowHandBattle();
+        });
         events.RegisterListener(EventID.TimeFetched, _ =>
         {
             if (!IsDestroyed && Entity.ActiveInHierarchy) chestAfk.Load();
