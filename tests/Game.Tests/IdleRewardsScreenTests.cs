@@ -214,4 +214,22 @@ public class IdleRewardsScreenTests
         Assert.Equal([UIKey.IDLE_REWARDS], f.OpenScreens);
         Assert.Equal(gold, ItemUtils.GetQuantityHave(ItemType.GOLD));
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(10, true)]
+    public void The_reward_grid_scrolls_only_above_ten_rewards(int minutes, bool scrolls)
+    {
+        // Stage 2-1 of the two-map campaign drops a gear every idle minute.
+        using var host = CampaignFixture.Start(stageId: 201);
+        CampaignFixture.Gears(rareValue: 0);
+        var popup = (LIdleRewards)UIManager.Instance.LoadUI(UIKey.IDLE_REWARDS, false, false, false)!;
+
+        popup.Open(201, minutes * 60);
+
+        Assert.Equal(scrolls, popup.rewards.Count > LIdleRewards.MAX_CELLS_WITHOUT_SCROLL);
+        Assert.Equal(scrolls, popup.scrollRect.Vertical);
+        Assert.Equal(popup.rewards.Count, popup.cells.Count(c => c.Entity.ActiveSelf));
+        Assert.True(popup.objNoteFullGear.ActiveSelf);
+    }
 }
