@@ -44,8 +44,12 @@ public class BannerChallengeWorldBoss : BaseBannerChallenge
     public static string SeasonTimeText(string timeLeft) =>
         LocalizeManager.Instance.GetLocalizeText(SEASON_ENDS_IN, false) + string.Format(CultureInfo.InvariantCulture, ": {0}", timeLeft);
 
-    // The countdown to next Monday 00:00 UTC, the same instant the save's week rolls over.
-    private static string FormattedTimeLeftNewWeek() => MasterInfo.Instance.time.GetWeekTimeLeft().GetFormattedTimerLong();
+    // The tracker's countdown to next Monday 00:00 UTC, when the save's week rolls over; the same count
+    // made here before the tracker's first tick.
+    private static string FormattedTimeLeftNewWeek() =>
+        TrackerController.Instance is { FormattedTimeLeftNewWeek.Length: > 0 } tracker
+            ? tracker.FormattedTimeLeftNewWeek
+            : MasterInfo.Instance.time.GetWeekTimeLeft().GetFormattedTimerLong();
 
     public override void OnClick()
     {

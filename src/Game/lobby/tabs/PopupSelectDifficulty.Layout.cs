@@ -30,7 +30,7 @@ public partial class PopupSelectDifficulty
             header.KeepAspect = false;
             header.CatchesPointer = false;
             header.Rect.Place(Anchor.Top, 0, 40, 860, 258);
-            var name = UI.Label(header.Rect, "Title", Localize(ViewLobbyChallenge.TITLES[i]), 72, UITheme.Title, TextAlignment.Left);
+            var name = UI.Label(header.Rect, "Title", ViewLobbyChallenge.GetTitle(mode), 72, UITheme.Title, TextAlignment.Left);
             name.OutlineColor = UITheme.Outline;
             name.OutlineWidth = 0.14f;
             name.Wrap = false;

@@ -5,8 +5,6 @@ public partial class ViewLobbyChallenge
     public const float BANNER_HEIGHT = 300f;
     public const float BANNER_GAP = 28f;
 
-    /// <summary>The title of each challenge, in mode order.</summary>
-    public static readonly string[] TITLES = [TITLE_GOLD, TITLE_GEMS, TITLE_GEARS, TITLE_WORLD_BOSS];
     public const string TITLE_GOLD = "Gold";
     public const string TITLE_GEMS = "Gems";
     public const string TITLE_GEARS = "Gears";
@@ -47,6 +45,17 @@ public partial class ViewLobbyChallenge
 
     private static string Localize(string key) => LocalizeManager.Instance.GetLocalizeText(key, false);
 
+    /// <summary>The shown name of a challenge.</summary>
+    public static string GetTitle(ChallengeMode mode) => LocalizeManager.Instance.GetLocalizeText(TitleKey(mode), false);
+
+    private static string TitleKey(ChallengeMode mode) => mode switch
+    {
+        ChallengeMode.Gold => TITLE_GOLD,
+        ChallengeMode.Gems => TITLE_GEMS,
+        ChallengeMode.Gears => TITLE_GEARS,
+        _ => TITLE_WORLD_BOSS,
+    };
+
     // The banner's card with its title and the pill of entries left; the dot sits on the top-right corner.
     private static T Banner<T>(UIRect stack, ChallengeMode mode) where T : BaseBannerChallenge, new()
     {
@@ -65,7 +74,7 @@ public partial class ViewLobbyChallenge
         frame.Rect.Stretch();
         holder.Entity.AddComponent<Button>(b => { b.PressedScale = 0.97f; b.PressedTint = new Color(230, 230, 230); });
 
-        var title = UI.Label(holder, "Title", Localize(TITLES[index]), 76, UITheme.Title, TextAlignment.Left);
+        var title = UI.Label(holder, "Title", GetTitle(mode), 76, UITheme.Title, TextAlignment.Left);
         title.OutlineColor = UITheme.Outline;
         title.OutlineWidth = 0.14f;
         title.Wrap = false;
