@@ -38,6 +38,7 @@ public static class GameApp
         SortingLayers.Define(StaticValue.SORTING_LAYER_OVERLAY, "Overlay");
         UnitTemplate.SetUpLayers();
         EnemyTemplates.Register(runtime.Templates);
+        BossTemplates.Register(runtime.Templates);
         runtime.SceneLoaded += _ => ResetTime(runtime.Clock);
     }
 
