@@ -6,6 +6,13 @@ internal sealed class SkillHero : BaseHero
     public Stats given = BattleFixture.Stats();
     public readonly bool[] rightTime = new bool[MAX_SKILLS];
     public readonly List<int> used = new();
+    /// <summary>Whether the hero agrees to use each skill now.</summary>
+    public readonly bool[] canUse = { true, true, true, true };
+
+    public override bool CanUseSkill_0() => canUse[0];
+    public override bool CanUseSkill_1() => canUse[1];
+    public override bool CanUseSkill_2() => canUse[2];
+    public override bool CanUseSkill_3() => canUse[3];
 
     public override void CalculateCurrentStats() => stats = StatUtils.ApplyModifiers(given, modifiers);
 
@@ -22,14 +29,18 @@ internal sealed class SkillHero : BaseHero
     /// An SR hero (three skills: an instant ultimate, a straight shot, a cone) at the level, activated at the
     /// point; outside the team lists unless told, so that only the test drives it.
     /// </summary>
-    public static SkillHero Make(BattleFixture f, int level, float x = 0f, bool join = false)
+    public static SkillHero Make(BattleFixture f, int level, float x = 0f, bool join = false) => Make(f.mode, level, x, join);
+
+    /// <summary>As above with the skills given by asset name (an SR hero has up to three).</summary>
+    public static SkillHero Make(BaseModeController mode, int level, float x = 0f, bool join = false, params string[] skills)
     {
-        var data = new HeroData { id = HeroID.Monk, skills = new() { "SK_Guardman_1", "SK_Kardel_1", "SK_Kardel_0" } };
+        if (skills.Length == 0) skills = new[] { "SK_Guardman_1", "SK_Kardel_1", "SK_Kardel_0" };
+        var data = new HeroData { id = HeroID.Monk, skills = skills.ToList() };
         data.Link(GameData.staticData.units ?? new StaticUnitData(), null);
         var hero = UnitTemplate.Build<SkillHero>("SkillHero", BattleFixture.Look, FigureSide.Friend, null, h => h.heroData = data);
         hero.Entity.Tag = StaticValue.TAG_TEAM_A;
         hero.Active(new BattleHeroData { id = HeroID.Monk, level = level }, new Vector3(x, 0f, 0f));
-        if (join) f.mode.AddToTeam(hero);
+        if (join) mode.AddToTeam(hero);
         return hero;
     }
 
@@ -98,7 +109,7 @@ public class HeroUnitTests
     {
         using var f = new BattleFixture();
         var stick = new Entity("stick").AddComponent<Joystick>(j => j.StickName = "move");
-        UIGamePlay.Instance.joystickFloating = stick;
+        UIGamePlay.Instance.floatingJoystick = stick;
         var hero = f.Hero(0f, 0f);
         var enemy = f.Unit<TestUnit>(false, 1f, 0f);
         f.mode.SetControllingHero(hero.battleId, false);
@@ -222,7 +233,7 @@ public class HeroUnitTests
     {
         using var f = new BattleFixture();
         var stick = new Entity("stick").AddComponent<Joystick>(j => j.StickName = "move");
-        UIGamePlay.Instance.joystickFloating = stick;
+        UIGamePlay.Instance.floatingJoystick = stick;
         var first = f.Hero(0f, 0f);
         var second = f.Hero(0f, 2f);
         bool Marked(BaseHero h) => h.objHighlightControlling!.Entity.ActiveSelf;

@@ -21,11 +21,12 @@ public class OnlineSaveTests
         save.items.Receive(ItemType.TICKET_SPIN_GOLDEN, 3);
         save.heroes.acquiredHeroes.Add(new UserHero(0, (int)HeroID.Monk, (int)Rarity.Rare, 12));
         save.challenges.worldBoss.teamData = new WorldBossTeamData { heroes = { new HeroDataModel(10, 12, 1) } };
-        // Local-only: never part of the cloud copy.
+        // Bought bundles travel with the cloud copy, so a new device keeps them.
         save.purchases.purchasedCampaignBundles.Add("0");
+        save.purchases.activatedCampaignBundles["0"] = 1_767_348_000_000d;
         var uploaded = BackendDocument.Write(save);
-        Assert.DoesNotContain("purchasedCampaignBundles", uploaded);
-        Assert.DoesNotContain("activatedCampaignBundles", uploaded);
+        Assert.Contains("\"purchasedCampaignBundles\":[\"0\"]", uploaded);
+        Assert.Contains("\"activatedCampaignBundles\":{\"0\":", uploaded);
         Assert.True(game.host.AwaitAnswer(service.SaveUserData));
 
         Settings.SetString(DBService.KEY_DATA_AUTH_USER, "x");
@@ -43,6 +44,7 @@ public class OnlineSaveTests
         Assert.NotNull(restored);
         Assert.Equal(uploaded, BackendDocument.Write(restored!));
         Assert.Equal(4321, restored!.profile.exp);
+        Assert.True(restored.purchases.IsPurchasedCampaignBundle(0));
 
         // The log names the account by id only: no token, no save.
         var token = File.ReadAllText(Path.Combine(game.dataDir, BackendConnection.SESSION_FILE_NAME)).Trim();

@@ -28,9 +28,13 @@ public sealed class AnalyticsSink : EngineSystem
         FilePath = dir == null ? null : Path.Combine(dir, FOLDER, FILE_NAME);
     }
 
+    /// <summary>Events are collected only while this is on; the boot scene turns it on.</summary>
+    public bool CollectionEnabled { get; set; } = true;
+
     /// <summary>Sends one event; parameter values are whole numbers (long) or texts.</summary>
     public void Send(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters)
     {
+        if (!CollectionEnabled) return;
         var values = new JObject();
         foreach (var (name, value) in parameters) values[name] = JToken.FromObject(value);
         var line = new JObject

@@ -83,11 +83,13 @@ public class StaticGameData
     public void LoadVips() =>
         vip ??= new StaticVipData(Assets.LoadAll<VipData>(PATH_STATIC_VIP_DATA).OrderBy(v => v.id));
 
-    // Filled by the offer packages, whose records are not part of the game yet.
-    public void LoadOfferPackages() { }
+    /// <summary>The unlocked offer packages in load order.</summary>
+    public void LoadOfferPackages() =>
+        offerPackages ??= new StaticOfferPackageData(Assets.LoadAll<OfferPackageData>(PATH_STATIC_OFFER_PACKAGE_DATA));
 
-    // Filled by the campaign bundles, whose records are not part of the game yet.
-    public void LoadCampaignBundleData() { }
+    /// <summary>The unlocked campaign bundles in load order.</summary>
+    public void LoadCampaignBundleData() =>
+        campaignBundles ??= new StaticBundleCampaignData(Assets.LoadAll<BundleCampaignData>(PATH_STATIC_CAMPAIGN_BUNDLE_DATA));
 
     /// <summary>Levels are counted from an experience of 0: a table that starts elsewhere is refused.</summary>
     public void LoadAccountLevels()

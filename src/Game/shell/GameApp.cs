@@ -6,6 +6,17 @@ public static class GameApp
     public const string Title = "Lantern Vanguard";
     public const string FirstScene = "Root";
 
+    /// <summary>The one culture of every number text: invariant digits and separators, "27%" with no space before the sign.</summary>
+    public static readonly CultureInfo Culture = MakeCulture();
+
+    private static CultureInfo MakeCulture()
+    {
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.PercentPositivePattern = 1;
+        culture.NumberFormat.PercentNegativePattern = 1;
+        return CultureInfo.ReadOnly(culture);
+    }
+
     /// <summary>Options shared by every host: the game's scenes and templates, 60 fps, the 0.02 s fixed step.</summary>
     public static HostOptions CreateOptions()
     {
@@ -22,11 +33,12 @@ public static class GameApp
     /// </summary>
     public static void StartRun(Runtime runtime)
     {
-        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentCulture = Culture;
+        CultureInfo.DefaultThreadCurrentUICulture = Culture;
+        CultureInfo.CurrentCulture = Culture;
+        CultureInfo.CurrentUICulture = Culture;
         DynamicValue.Reset();
+        LobbyManager.ResetRun();
         GameData.ResetRun();
         GameUtils.ResetCache();
         PrefabUtils.ResetCache();

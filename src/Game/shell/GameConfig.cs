@@ -18,6 +18,9 @@ public sealed class GameConfig : Singleton<GameConfig>
     /// <summary>Developer-only content (test heroes, test gear) is handed out: a debug build whose settings ask for it.</summary>
     public static bool IsDeveloperBuild => BUILD_MODE == BuildMode.Developer && Instance.buildMode == BuildMode.Developer;
     public bool fastRewardedAd;
+
+    /// <summary>Rewarded ads answer at once and interstitials are skipped: the switch, or a held ad-removing subscription.</summary>
+    public static bool IsFastRewardedAd => Instance.fastRewardedAd || GameData.userData.purchases.IsRemoveAds();
     public bool enableTutorial = true;
     public bool enableVip;
 

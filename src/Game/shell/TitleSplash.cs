@@ -1,47 +1,31 @@
-/// <summary>Draws the title, a lantern emblem and a loading bar that fills over a few seconds.</summary>
+/// <summary>The title art of the boot and login scenes: a dusk sky, a lantern emblem and the game's name.</summary>
 public sealed class TitleSplash : Renderer
 {
-    public const float FillSeconds = 3f;
-
-    public float Progress { get; private set; }
-
-    // The loading line changes once per percent, so it is not rebuilt every frame.
-    private int shownPercent = -1;
-    private string loadingText = "";
-
-    protected override void OnFrame()
-    {
-        Progress = MathF.Min(1f, Progress + Clock.UnscaledDelta / FillSeconds);
-    }
+    private static readonly Color Gold = new(255, 196, 87);
+    private static readonly Color Deep = new(18, 22, 36);
 
     public override void Draw(DrawContext ctx)
     {
-        var gold = new Color(255, 196, 87);
-        var deep = new Color(18, 22, 36);
-        // Backdrop: a dusk gradient behind everything.
-        ctx.FillGradientRect(new RectF(-4f, 6.8f, 8f, -13.6f), new Color(44, 52, 92), deep);
+        // Backdrop: a dusk gradient behind everything, with a few faint stars.
+        ctx.FillGradientRect(new RectF(-4f, 6.8f, 8f, -13.6f), new Color(44, 52, 92), Deep);
+        for (int i = 0; i < 14; i++)
+        {
+            float x = -3.6f + (i * 1.37f) % 7.2f, y = 6.2f - (i * 2.11f) % 4.4f;
+            ctx.FillCircle(new Vector2(x, y), 0.03f + (i % 3) * 0.012f, new Color(236, 240, 255, 90));
+        }
         // Lantern emblem.
-        ctx.FillCircle(new Vector2(0, 2.6f), 1.35f, gold.WithAlpha(0.18f));
-        ctx.FillCircle(new Vector2(0, 2.6f), 0.95f, gold.WithAlpha(0.35f));
-        ctx.FillRoundedRect(new RectF(-0.45f, 2.0f, 0.9f, 1.2f), 0.2f, gold);
+        ctx.FillCircle(new Vector2(0, 2.6f), 1.35f, Gold.WithAlpha(0.18f));
+        ctx.FillCircle(new Vector2(0, 2.6f), 0.95f, Gold.WithAlpha(0.35f));
+        ctx.FillRoundedRect(new RectF(-0.45f, 2.0f, 0.9f, 1.2f), 0.2f, Gold);
         ctx.FillRect(new RectF(-0.55f, 3.2f, 1.1f, 0.18f), new Color(120, 84, 40));
         ctx.FillRect(new RectF(-0.55f, 1.82f, 1.1f, 0.18f), new Color(120, 84, 40));
         ctx.FillCircle(new Vector2(0, 2.6f), 0.22f, new Color(255, 244, 214));
         // Title.
         ctx.DrawTextCentered("LANTERN", new Vector2(0.04f, 0.46f), 0.95f, new Color(0, 0, 0, 140));
-        ctx.DrawTextCentered("LANTERN", new Vector2(0, 0.5f), 0.95f, gold);
+        ctx.DrawTextCentered("LANTERN", new Vector2(0, 0.5f), 0.95f, Gold);
         ctx.DrawTextCentered("VANGUARD", new Vector2(0, -0.55f), 0.7f, new Color(236, 240, 255));
-        // Loading bar.
-        var bar = new RectF(-2.6f, -4.4f, 5.2f, -0.36f);
-        ctx.FillRoundedRect(bar, 0.18f, new Color(8, 10, 18));
-        ctx.FillRoundedRect(bar with { Width = 5.2f * Progress }, 0.18f, gold);
-        ctx.StrokeRoundedRect(bar, 0.18f, 0.04f, new Color(255, 230, 170, 160));
-        int percent = (int)(Progress * 100);
-        if (percent != shownPercent)
-        {
-            shownPercent = percent;
-            loadingText = $"Loading... {percent}%";
-        }
-        ctx.DrawTextCentered(loadingText, new Vector2(0, -5.1f), 0.32f, new Color(200, 206, 230));
+        // A dark hill line the login's bar sits on.
+        ctx.FillEllipse(new Vector2(-2.2f, -7.4f), 4.2f, 2.6f, new Color(14, 16, 28));
+        ctx.FillEllipse(new Vector2(2.6f, -7.8f), 4.4f, 2.7f, new Color(10, 12, 22));
     }
 }

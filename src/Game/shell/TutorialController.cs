@@ -15,6 +15,16 @@ public class TutorialController : Component
 
     protected override void OnCreated() => Entity.KeepAcrossLoads();
 
+    /// <summary>Whether a tutorial is running; none can yet, as the tutorials come with their own work.</summary>
+    public bool isActivating => false;
+
     /// <summary>Advances the running tutorial; nothing when none runs.</summary>
     public void Next() { }
+
+    /// <summary>Starts a tutorial and answers whether it started. No tutorial exists yet, so none starts.</summary>
+    public bool Begin(TutorialType type)
+    {
+        DebugCustom.Log("[Tutorial] Not available=" + type);
+        return false;
+    }
 }

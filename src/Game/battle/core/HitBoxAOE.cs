@@ -7,6 +7,8 @@ public class HitBoxAOE : Component
 {
     public BaseUnit? unit;
     public Transform? parentTransform;
+    // Detaching keeps the world scale; going back restores the scale it had under its parent.
+    private Vector3 homeScale = Vector3.One;
 
     /// <summary>The damageable enemies inside, each once, in order of entry.</summary>
     public List<BaseUnit> nearbyEnemies { get; } = new();
@@ -15,6 +17,7 @@ public class HitBoxAOE : Component
     {
         unit = owner;
         parentTransform = Transform.Parent;
+        homeScale = Transform.LocalScale;
         Deactive();
     }
 
@@ -38,6 +41,7 @@ public class HitBoxAOE : Component
         if (parentTransform.IsAlive()) Transform.SetParent(parentTransform, false);
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = 0f;
+        Transform.LocalScale = homeScale;
         nearbyEnemies.Clear();
         Entity.SetActive(false);
     }

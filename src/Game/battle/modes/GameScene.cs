@@ -6,20 +6,21 @@ public static class GameScene
     [SceneBuilder(StaticValue.SCENE_GAME)]
     private static void Build() => BuildBattle(Background);
 
-    /// <summary>The battle camera (its rig with the world camera inside), the battle screen and the controller with its templates.</summary>
+    /// <summary>The battle camera (its rig with the world camera inside), the battle HUD and the controller with its templates.</summary>
     public static GameController BuildBattle(Color background)
     {
         var rig = new Entity(nameof(CameraController));
         new Entity("Main Camera", rig.Transform).AddComponent<Camera>(c => c.BackgroundColor = background);
         rig.AddComponent<CameraController>();
-        new Entity(nameof(UIGamePlay)).AddComponent<UIGamePlay>();
+        if (Templates.Instantiate<UIGamePlay>(UIGamePlay.TEMPLATE) == null) DebugCustom.LogError("[GameScene] No battle HUD template");
         return new Entity(nameof(GameController)).AddComponent<GameController>(AuthorController);
     }
 
-    /// <summary>The controller's templates: the modes by kind of battle, the ground warning marker and the controlled hero's marker.</summary>
+    /// <summary>The controller's templates: the modes by kind of battle, the ground warning marker, the controlled hero's marker and the nine aim indicators.</summary>
     public static void AuthorController(GameController controller)
     {
         controller.prefabWarningArea = WarningArea.TEMPLATE;
         controller.prefabHighlightControl = ControlMarker.TEMPLATE;
+        SkillSimulatorTemplates.Register(controller);
     }
 }

@@ -6,7 +6,10 @@ public sealed class UseSkillData
     public readonly float valueX;
     /// <summary>The skill stick's vertical value at release, -1..1.</summary>
     public readonly float valueY;
-    /// <summary>The stick's direction at release; zero when released without dragging.</summary>
+    /// <summary>
+    /// The stick's value at release, 0 to 1 long. A release without a drag hands over the press's offset from the
+    /// previous press point, so it is zero only when that offset lies within the dead zone.
+    /// </summary>
     public readonly Vector2 direction;
 
     public UseSkillData(int index, float valueX, float valueY, Vector2 direction)

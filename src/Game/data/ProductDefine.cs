@@ -1,0 +1,21 @@
+/// <summary>The store products the game sells.</summary>
+public static class ProductDefine
+{
+    private const string PREFIX = "com.lanternvanguard.";
+
+    public static readonly ProductIAP DAILY_1_SOULSTONES = new(PREFIX + "daily_1_soulstones", ProductType.Consumable);
+    public static readonly ProductIAP DAILY_2_DUST = new(PREFIX + "daily_2_dust", ProductType.Consumable);
+    public static readonly ProductIAP DAILY_3_GEAR_MATERIALS = new(PREFIX + "daily_3_gear_materials", ProductType.Consumable);
+    public static readonly ProductIAP DAILY_4_STAMINA = new(PREFIX + "daily_4_stamina", ProductType.Consumable);
+    public static readonly ProductIAP DAILY_SELECTIVE_CONSUMABLES = new(PREFIX + "daily_selective_consumables", ProductType.Consumable);
+    public static readonly ProductIAP WEEKLY_1 = new(PREFIX + "weekly_1", ProductType.Consumable);
+    public static readonly ProductIAP WEEKLY_2 = new(PREFIX + "weekly_2", ProductType.Consumable);
+    public static readonly ProductIAP WEEKLY_3 = new(PREFIX + "weekly_3", ProductType.Consumable);
+    public static readonly ProductIAP WEEKLY_4 = new(PREFIX + "weekly_4", ProductType.Consumable);
+    public static readonly ProductIAP WEEKLY_5 = new(PREFIX + "weekly_5", ProductType.Consumable);
+    public static readonly ProductIAP WEEKLY_SELECTIVE_CONSUMABLES = new(PREFIX + "weekly_selective_consumables", ProductType.Consumable);
+    public static readonly ProductIAP WELCOME_PACK_1 = new(PREFIX + "welcome_pack_1", ProductType.NonConsumable);
+    public static readonly ProductIAP WELCOME_PACK_2 = new(PREFIX + "welcome_pack_2", ProductType.NonConsumable);
+    public static readonly ProductIAP WELCOME_PACK_3 = new(PREFIX + "welcome_pack_3", ProductType.NonConsumable);
+    public static readonly ProductIAP SELECTIVE_WISH_OF_HEROES = new(PREFIX + "selective_wish_of_heroes", ProductType.Consumable);
+}
