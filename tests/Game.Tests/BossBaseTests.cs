@@ -185,4 +185,26 @@ public class BossBaseTests
         f.Run(0.1f);
         Assert.True(hero.hp < 1000f);
     }
+
+    [Theory]
+    [InlineData(BattleState.Idle, 3.9f, false)]
+    [InlineData(BattleState.Idle, 4.1f, true)]
+    [InlineData(BattleState.Move, 4.5f, false)]
+    [InlineData(BattleState.Move, 5.1f, true)]
+    public void A_ready_skill_waits_for_the_gate_four_seconds_after_the_last_skill_in_idle_and_five_in_move(BattleState from, float sinceLastSkill, bool starts)
+    {
+        using var f = new BossFixture();
+        f.HoldTicks();
+        var far = f.Hero(-6f, 0f);
+        var wolf = f.Boss<BossWolf_1002>(EnemyID.Jungle_1002_Boss_Wolf, 0f);
+        f.Run(5.05f);
+        wolf.target = far;
+        wolf.ChangeState(from);
+        wolf.timeCheckIntervalSkill = BossFixture.Now - sinceLastSkill;
+
+        if (from == BattleState.Idle) wolf.UpdateIdle();
+        else wolf.UpdateMove();
+
+        Assert.Equal(starts, wolf.state == BattleState.Skill);
+    }
 }

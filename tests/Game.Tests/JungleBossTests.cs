@@ -183,4 +183,29 @@ public class JungleBossTests
         f.TimeUntil(() => boss.stats.attack > attack, 2f);
         Assert.Equal(attack + BossWolf_1002.HOWL_ATTACK, boss.stats.attack, 3);
     }
+
+    [Theory]
+    [InlineData(EnemyID.Jungle_1000_Boss_Bear)]
+    [InlineData(EnemyID.Jungle_1001_Boss_Mushroom)]
+    [InlineData(EnemyID.Jungle_1002_Boss_Wolf)]
+    public void A_seeded_boss_fight_repeats_exactly(EnemyID id)
+    {
+        static List<string> Fight(EnemyID id)
+        {
+            using var f = new BossFixture(seed: 11);
+            var heroes = new[] { f.Hero(-2f, 0.5f), f.Hero(-3f, -1f) };
+            var boss = f.Boss<BaseBoss>(id, 4f);
+            var trace = new List<string>();
+            for (int i = 0; i < 40; i++)
+            {
+                f.Run(0.5f);
+                trace.Add($"{boss.animationController.currentAnim} {boss.hp:R} {boss.Transform.Position} {string.Join(" ", heroes.Select(h => h.hp.ToString("R")))}");
+            }
+            return trace;
+        }
+
+        var first = Fight(id);
+        Assert.Equal(first, Fight(id));
+        Assert.Contains(first, line => line.StartsWith("skill_"));
+    }
 }

@@ -185,6 +185,7 @@ public class PrototypeBattleTests
             return (played.Contains(first) && played.Contains(second)) || boss.isDead || mode.isEndMode;
         }, 40f, 0.02f);
 
-        Assert.True(played.Contains(first) && played.Contains(second), $"t={Clock.Time} end={mode.isEndMode} dead={boss.isDead} hp={boss.hp}/{boss.stats.maxHp} heroes={string.Join(",", mode.teamA.Select(h => h.hp + "/" + h.stats.maxHp))} atk={boss.stats.attack} {string.Join(",", played)}");
+        Assert.Contains(first, played);
+        Assert.Contains(second, played);
     }
 }

@@ -19,15 +19,6 @@ public static class BossTemplates
         (EnemyID.Jungle_1002_Boss_Wolf, "Jungle", "wolf", BuildWolf),
     };
 
-    public static string LookPath(EnemyID id)
-    {
-        foreach (var b in Bosses)
-        {
-            if (b.id == id) return string.Format(FORMAT_LOOK, b.area, b.look);
-        }
-        return "";
-    }
-
     /// <summary>Registers one template per boss.</summary>
     public static void Register(TemplateRegistry registry)
     {
