@@ -29,6 +29,8 @@ public sealed class LocalBackend : IDisposable
     public LocalSocialNetwork Social { get; }
     public BackendAdmin Admin { get; }
 
+    internal DocumentStore Store => store;
+
     public StoreStatus Status => store.Status;
     public string? Problem => store.Problem;
     public string DatabasePath => store.FilePath;

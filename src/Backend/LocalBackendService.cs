@@ -8,7 +8,7 @@ namespace Backend;
 /// moderator operations need the moderator role; blocked accounts cannot write; gift-code uses are counted
 /// in one transaction. Its log names accounts by user id only.
 /// </summary>
-public sealed class LocalBackendService : IBackendService
+public sealed partial class LocalBackendService : IBackendService
 {
     internal const string Accounts = "accounts";
     internal const string Sessions = "sessions";

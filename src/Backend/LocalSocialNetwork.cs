@@ -6,7 +6,7 @@ namespace Backend;
 /// The social network as a local stand-in: accounts made on this machine with a name, a log-in that grants
 /// only the public profile and answers an access token, and the check the accounts service makes of that token.
 /// </summary>
-public sealed class LocalSocialNetwork
+public sealed class LocalSocialNetwork : ISocialNetwork
 {
     /// <summary>The only permission offered.</summary>
     public const string PublicProfile = "public_profile";

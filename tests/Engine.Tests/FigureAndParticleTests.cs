@@ -75,6 +75,33 @@ public class FigureAndParticleTests
     }
 
     [Fact]
+    public void Interface_particles_stay_off_the_world_pass_and_draw_round_their_element()
+    {
+        using var f = new UIFixture();
+        var canvas = UI.Canvas("Canvas");
+        var holder = UI.Rect(canvas.Rect, "Sparks");
+        holder.Entity.AddComponent<ParticleEmitter>(p =>
+        {
+            p.Burst = 10; p.Rate = 20f; p.LifetimeMin = p.LifetimeMax = 10f;
+            p.SpeedMin = p.SpeedMax = 0f; p.SpawnRadius = 30f; p.StartSize = p.EndSize = 5f;
+        });
+        var sparks = holder.Entity.AddComponent<UIParticleEmitter>();
+        Assert.False(sparks.Emitter.Enabled);
+
+        sparks.Emitter.Play();
+        f.Host.RunFor(0.5f, 0.05f);
+        Assert.InRange(sparks.Emitter.ParticleCount, 19, 21);
+
+        var backend = new BoundsBackend();
+        var ctx = new DrawContext(backend, f.Host.Runtime.Screen);
+        ctx.SetTransform(Matrix3x2.Identity);
+        sparks.Draw(ctx, new RectF(400, 600, 100, 100), Color.White);
+        var b = backend.Bounds;
+        Assert.True(b.X >= 450 - 36 && b.Right <= 450 + 36 && b.Y >= 650 - 36 && b.Bottom <= 650 + 36, $"drawn at {b}");
+        Assert.False(backend.IsEmpty);
+    }
+
+    [Fact]
     public void Particles_burst_trail_pause_and_stop()
     {
         using var host = Hosts.New();
@@ -115,7 +142,7 @@ public class FigureAndParticleTests
 /// <summary>A backend with off-screen surfaces that records what is drawn where.</summary>
 internal sealed class SurfaceBackend : IRenderBackend
 {
-    public int Surfaces, Begins, Shapes;
+    public int Surfaces, Begins, Shapes, Released;
     public readonly List<(int surface, Vector2[] corners, Color tint)> Quads = new();
     private bool inSurface;
 
@@ -123,6 +150,7 @@ internal sealed class SurfaceBackend : IRenderBackend
     public void BeginSurface(int surface, bool clear) { inSurface = true; if (!clear) Begins++; }
     public void EndSurface() => inSurface = false;
     public void DrawSurface(int surface, RectF source, ReadOnlySpan<Vector2> corners, Color tint) => Quads.Add((surface, corners.ToArray(), tint));
+    public void ReleaseSurface(int surface) => Released++;
     private void Shape() { if (!inSurface) Shapes++; }
 
     public void BeginFrame(Color clear) { Quads.Clear(); Shapes = 0; }

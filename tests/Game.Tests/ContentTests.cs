@@ -56,6 +56,22 @@ public class ContentTests
     }
 
     [Fact]
+    public void Every_hero_has_a_portrait_in_the_known_words_and_no_two_look_alike()
+    {
+        using var host = TestTables.Start();
+        var heroes = TestTables.Units.heroes!;
+
+        Assert.All(heroes, h =>
+        {
+            Assert.NotNull(h.portrait);
+            Assert.Empty(HeroPortrait.Problems(h.portrait!));
+        });
+        var looks = heroes.Select(h => (h.portrait!.head, h.portrait.hair, h.portrait.face, h.portrait.weapon, h.portrait.palette.body)).ToList();
+        Assert.Equal(looks.Count, looks.Distinct().Count());
+        Assert.Contains("hair 'curly'", HeroPortrait.Problems(new HeroPortraitData { hair = "curly" }).Single());
+    }
+
+    [Fact]
     public void Every_enemy_kind_is_present_and_bosses_are_bosses()
     {
         using var host = TestTables.Start();

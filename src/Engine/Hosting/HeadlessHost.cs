@@ -15,7 +15,7 @@ public sealed class HeadlessHost : GameHost
 
     private HeadlessHost(HostOptions options, MemoryLogSink logs)
         : base(options, MakeSettings(options, out var log, logs), (l, s) => new BasicPlatformServices(l, s, options.DeviceLanguage ?? "en"),
-            log, options.RenderHeadless ? new NullRenderBackend() : null)
+            log, options.RenderBackend ?? (options.RenderHeadless ? new NullRenderBackend() : null))
     {
         Logs = logs;
     }

@@ -20,6 +20,8 @@ public sealed class ParticleEmitter : Renderer, IAlphaTarget
     private float playTime;
     private RandomSource? random;
     private static int seedCounter;
+    /// <summary>Set by a <see cref="UIParticleEmitter"/>: particles are born here instead of at the object's world position.</summary>
+    internal Vector2? localOrigin;
 
     public ParticleShape Shape { get; set; } = ParticleShape.Circle;
     public Color StartColor { get; set; } = Color.White;
@@ -85,7 +87,7 @@ public sealed class ParticleEmitter : Renderer, IAlphaTarget
     /// <summary>Emits <paramref name="n"/> particles now, whether playing or not.</summary>
     public void Emit(int n)
     {
-        var origin = Transform.Position2D;
+        var origin = localOrigin ?? Transform.Position2D;
         for (int i = 0; i < n && count < MaxParticles; i++)
         {
             if (count == particles.Length) Array.Resize(ref particles, Math.Min(MaxParticles, particles.Length * 2));
@@ -110,10 +112,12 @@ public sealed class ParticleEmitter : Renderer, IAlphaTarget
         if (PlayOnEnable) Play();
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Advance(Clock.Delta);
+
+    /// <summary>Ages, moves and emits the particles by one step of <paramref name="dt"/> seconds.</summary>
+    internal void Advance(float dt)
     {
         if (IsPaused) return;
-        float dt = Clock.Delta;
         if (dt <= 0f) return;
         if (IsPlaying)
         {

@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 /// <summary>An attribute's name and description.</summary>
 public class AttributeData
 {
@@ -6,6 +8,9 @@ public class AttributeData
     public string displayName = "";
     /// <summary>Localization key of the description.</summary>
     public string description = "";
+
+    /// <summary>The attribute's glyph in its own colours; null for None.</summary>
+    [JsonIgnore] public UISprite? icon => GearIcons.Attribute(type);
 
     public string GetAttributeName() => LocalizeManager.Instance.GetLocalizeText(displayName, false);
 

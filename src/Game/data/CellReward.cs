@@ -1,6 +1,7 @@
 /// <summary>
 /// One reward in a list: its icon in a frame, the amount and, for time machines, a note of the hours.
-/// Tapping it explains the item (or shows the gear). Heroes and gear show a plain emblem here.
+/// A hero or gear reward shows a hero or gear cell of its own in place of the icon. Tapping it explains the
+/// item (or shows the gear).
 /// </summary>
 public sealed class CellReward : Component
 {
@@ -13,6 +14,8 @@ public sealed class CellReward : Component
     public Entity objTick = null!;
     public Entity objNotify = null!;
     public UIImage icItem = null!;
+    public CellHero cellHero = null!;
+    public CellGear cellGear = null!;
     public RewardData? rewardData;
 
     protected override void OnCreated() => buttonComponent.Clicked += OnClick;
@@ -26,16 +29,36 @@ public sealed class CellReward : Component
             Entity.SetActive(false);
             return;
         }
+        icItem.Entity.SetActive(false);
+        cellHero.Entity.SetActive(rewardData.type == ItemType.HERO);
+        cellGear.Entity.SetActive(rewardData.type == ItemType.GEAR);
+        var frame = buttonComponent.Image!;
         // The idle kinds are shown as the currency they are worth for their hours.
         var shown = ItemUtils.ResolveIdle(rewardData);
-        var (icon, color) = ItemIcons.Get(shown.type);
-        icItem.Sprite = icon;
-        icItem.Color = color;
-        var frame = buttonComponent.Image!;
-        frame.BorderColor = color.WithAlpha(0.9f);
-        frame.Color = Color.Lerp(UITheme.PanelDeep, color, 0.28f);
-        frame.GradientBottom = Color.Lerp(UITheme.Track, color, 0.12f);
-        icItem.Entity.SetActive(true);
+        if (rewardData.type == ItemType.HERO)
+        {
+            if (rewardData.hero is { } hero)
+                cellHero.Load(new CellHeroData((int)hero.id, (int)hero.rarity, 1), false);
+            // The hero cell draws the frame.
+            frame.Alpha = 0f;
+        }
+        else if (rewardData.type == ItemType.GEAR)
+        {
+            if (rewardData.gear is { } gear)
+                cellGear.Load(new CellGearData(gear.data) { randomSlotType = gear.randomSlotType, randomRarity = gear.randomRarity }, false);
+            frame.Alpha = 0f;
+        }
+        else
+        {
+            var (icon, color) = ItemIcons.Get(shown.type);
+            icItem.Sprite = icon;
+            icItem.Color = color;
+            frame.BorderColor = color.WithAlpha(0.9f);
+            frame.Color = Color.Lerp(UITheme.PanelDeep, color, 0.28f);
+            frame.GradientBottom = Color.Lerp(UITheme.Track, color, 0.12f);
+            frame.Alpha = 1f;
+            icItem.Entity.SetActive(true);
+        }
 
         int hours = NoteHours(rewardData.type);
         txNote.Transform.Parent!.Entity.SetActive(hours > 0);
@@ -94,6 +117,12 @@ public sealed class CellReward : Component
         var shine = UI.Image(rect, "Shine", Color.White.WithAlpha(0.07f), ImageShape.Rounded, 24);
         shine.CatchesPointer = false;
         shine.Rect.Place(Anchor.TopStretch, 0, 10, -20, SIZE * 0.42f);
+        var hero = Templates.Instantiate<CellHero>(CellHero.TEMPLATE, rect.Transform)!;
+        UIRect.Require(hero.Entity).Stretch();
+        hero.Entity.SetActive(false);
+        var gear = Templates.Instantiate<CellGear>(CellGear.TEMPLATE, rect.Transform)!;
+        UIRect.Require(gear.Entity).Stretch();
+        gear.Entity.SetActive(false);
         var icon = UI.Image(rect, "Icon", Color.White);
         icon.CatchesPointer = false;
         icon.Rect.Stretch(34, 26, 34, 42);
@@ -130,6 +159,8 @@ public sealed class CellReward : Component
             c.objTick = tick.Entity;
             c.objNotify = dot.Entity;
             c.icItem = icon;
+            c.cellHero = hero;
+            c.cellGear = gear;
         });
         return root;
     }

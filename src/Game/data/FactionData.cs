@@ -11,6 +11,9 @@ public class FactionData
     public string factionName = "";
     [JsonConverter(typeof(HexColorConverter))] public Color color = Color.White;
 
+    /// <summary>The faction's emblem; drawn in <see cref="color"/>.</summary>
+    [JsonIgnore] public UISprite icon => FactionIcons.Get(type);
+
     public string GetFactionName() => LocalizeManager.Instance.GetLocalizeText(factionName, false);
 
     public FactionData? GetFactionWeakerThanMe() => Lookup(GetWeakerFaction(type));

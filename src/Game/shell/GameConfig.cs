@@ -68,7 +68,7 @@ public sealed class GameConfig : Singleton<GameConfig>
     /// <summary>The avatar of a social-network login without a picture; nothing reads it yet.</summary>
     public UISprite? defaultAvatarFb;
     /// <summary>The avatar shown when a hero avatar is unknown.</summary>
-    public UISprite? defaultAvatarGame;
+    public UISprite? defaultAvatarGame = HeroPortrait.DefaultAvatar;
 
     protected override void OnCreated() => Entity.KeepAcrossLoads();
 }

@@ -35,13 +35,11 @@ public static class PrefabUtils
         if (heroAvatars.TryGetValue(avatarId, out var cached)) return cached;
         var hero = GameData.staticData.units?.heroes?.Find(h => (int)h.id == avatarId);
         if (hero == null) return GameConfig.Instance.defaultAvatarGame;
-        var avatar = HeroPortraitOf(hero);
+        // Avatars sit in round frames.
+        var avatar = hero.avatarRound;
         heroAvatars[avatarId] = avatar;
         return avatar;
     }
-
-    // Seam: hero portraits come with the hero cells; until they land a hero has no picture of its own.
-    private static UISprite? HeroPortraitOf(HeroData hero) => null;
 
     /// <summary>
     /// A template as a component of a copy built once and never switched on: its set-up values (an effect's

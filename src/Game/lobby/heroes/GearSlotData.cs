@@ -16,6 +16,11 @@ public class GearSlotData
     /// <summary>The sub-option candidates, linked from <see cref="subOpts"/> when the catalogue loads.</summary>
     [JsonIgnore] public GearOptData[] poolSubOpts = [];
 
+    private UISprite? _iconChestRandom;
+
+    /// <summary>The chest that stands for a random gear of this slot.</summary>
+    [JsonIgnore] public UISprite iconChestRandom => _iconChestRandom ??= GearIcons.Chest(type);
+
     public string GetName() => LocalizeManager.Instance.GetLocalizeText(Name, false);
 
     /// <summary>Turns the authored option ids into the catalogue's options; an unknown id is logged by the lookup and left out.</summary>
