@@ -188,4 +188,24 @@ public class PrototypeBattleTests
         Assert.Contains(first, played);
         Assert.Contains(second, played);
     }
+
+    [Fact]
+    public void The_arena_test_builds_the_arena_with_the_set_up_heroes_each_at_its_slot_and_nothing_else()
+    {
+        using var host = TestGame.Start(scene: null);
+        DynamicValue.teamA = new TeamData
+        {
+            isTeamA = true,
+            slots = { new SlotData(0, new BattleHeroData(HeroID.Monk, Rarity.Elite, 80, 0, null)), new SlotData(3, new BattleHeroData(HeroID.Valerio, Rarity.Rare, 40, 0, null)) },
+        };
+        host.LoadScene(StaticValue.SCENE_PROTOTYPE_5P);
+        host.RunFor(3f, 0.02f);
+
+        var mode = Scenes.FindFirst<ModePrototype5P>()!;
+        Assert.NotNull(mode.mapArena);
+        Assert.Equal(new[] { HeroID.Monk, HeroID.Valerio }, mode.teamA.Select(h => ((BaseHero)h).battleData!.id));
+        Assert.Equal(mode.map!.heroBeginPositions[3].Position.X, mode.teamA[1].Transform.Position.X, 3);
+        Assert.Empty(mode.teamB);
+        Assert.False(mode.isEndMode);
+    }
 }

@@ -32,6 +32,8 @@ public static class PrototypeScenes
     private static void Build5P()
     {
         if (Scenes.FindFirst<GameConfig>() == null) RootScene.CreateServices();
+        GameData.staticData.Load();
+        if (GameData.userData.listData == null) GameData.userData.Load();
         DynamicValue.gameMode = GameMode.Prototype_5P;
         var controller = GameScene.BuildBattle(Background);
         controller.mode = new Entity(nameof(ModePrototype5P), controller.Transform).AddComponent<ModePrototype5P>();
