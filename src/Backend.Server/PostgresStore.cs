@@ -244,9 +244,10 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
             await using (var used = Command(conn, tx, "SELECT 1 FROM giftcode_uses WHERE code = $1 AND user_id = $2", key, me.Id))
                 if (await used.ExecuteScalarAsync(cancel) != null)
                     throw new BackendException(BackendError.AlreadyUsed, $"user {me.Id} has already used this gift code");
-            var record = JsonBson.ParseObject(stored, BackendLimits.GiftcodeMaxChars, "the stored gift code");
-            var limit = record.TryGetValue("limitUses", out var lu) && lu.IsNumber ? lu.AsInt64 : 0;
-            var count = record.TryGetValue("totalUses", out var tu) && tu.IsNumber ? tu.AsInt64 : 0;
+            // A record stored before its fields' kinds were checked is refused here too.
+            var record = EntryRules.GiftcodeRecord(JsonBson.ParseObject(stored, BackendLimits.GiftcodeMaxChars, "the stored gift code"));
+            var limit = record.TryGetValue("limitUses", out var lu) ? lu.AsInt64 : 0;
+            var count = record.TryGetValue("totalUses", out var tu) ? tu.AsInt64 : 0;
             if (limit > 0 && count >= limit) throw new BackendException(BackendError.LimitReached, "every use of this gift code is taken");
             record["totalUses"] = count + 1;
             var body = JsonBson.Write(record);
@@ -276,10 +277,10 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
     public Task PutGiftcodeAsync(string recordJson, CancellationToken cancel = default) =>
         Run("PutGiftcode", cancel, async () =>
         {
-            var record = JsonBson.ParseObject(recordJson, BackendLimits.GiftcodeMaxChars, "the gift code");
+            var record = EntryRules.GiftcodeRecord(JsonBson.ParseObject(recordJson, BackendLimits.GiftcodeMaxChars, "the gift code"));
             var code = EntryRules.GiftCode(record.TryGetValue("code", out var c) && c.IsString ? c.AsString : null);
             record["code"] = code;
-            if (!record.TryGetValue("totalUses", out var t) || !t.IsNumber) record["totalUses"] = 0L;
+            if (!record.ContainsKey("totalUses")) record["totalUses"] = 0L;
             var body = JsonBson.Write(record);
             await Execute("INSERT INTO giftcodes (code, doc, body) VALUES ($1, $2, $3) ON CONFLICT (code) DO UPDATE SET doc = excluded.doc, body = excluded.body",
                 cancel, code, Jsonb(body), body);
@@ -305,7 +306,7 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
         Run("SocialCreateAccount", cancel, async () =>
         {
             var clean = (name ?? "").Trim();
-            if (clean.Length == 0 || clean.Length > BackendLimits.NameMaxChars || clean.Any(char.IsControl))
+            if (clean.Length == 0 || clean.Length > BackendLimits.NameMaxChars || !EntryRules.IsPlainName(clean))
                 throw new BackendException(BackendError.InvalidArgument, $"an account name has 1 to {BackendLimits.NameMaxChars} printable characters");
             var account = new SocialAccount(Secrets.NewId(), clean);
             await Execute("INSERT INTO social_accounts (id, device, name) VALUES ($1, $2, $3)", cancel, account.Id, Secrets.Hash(device), clean);

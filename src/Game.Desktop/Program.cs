@@ -36,7 +36,12 @@ public static class Program
         }
         options.Seed = launch.Seed;
         options.DataDir = launch.DataDir;
-        return launch.Headless ? RunHeadless(options, launch) : RunWindow(options, launch);
+        try { return launch.Headless ? RunHeadless(options, launch) : RunWindow(options, launch); }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return DataFolderInUseException.ExitCode;
+        }
     }
 
     private static int RunWindow(HostOptions options, LaunchOptions launch)
