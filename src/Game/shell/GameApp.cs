@@ -52,6 +52,7 @@ public static class GameApp
         UnitTemplate.SetUpLayers();
         EnemyTemplates.Register(runtime.Templates);
         BossTemplates.Register(runtime.Templates);
+        HeroTemplates.Register(runtime);
         runtime.SceneLoaded += _ => ResetTime(runtime.Clock);
     }
 

@@ -68,7 +68,8 @@ public sealed class ModePrototype3P : BaseModeController
         heroRarity = RarityOfLevel(heroLevel);
         foreach (int id in data.selectedHeroes)
         {
-            var hero = HeroStandIn.Create((HeroID)id);
+            var template = PrefabUtils.GetHeroPrefab(id, 0);
+            var hero = template != null ? Templates.Instantiate<BaseHero>(template) : null;
             if (hero == null) continue;
             var p = Rng.InsideUnitSphere();
             hero.Transform.Position = new Vector3(HERO_CENTRE + HERO_SPREAD * p.X, HERO_CENTRE + HERO_SPREAD * p.Y, 0f);
@@ -86,10 +87,11 @@ public sealed class ModePrototype3P : BaseModeController
     public override void CreateTeamA()
     {
         teamUnits[TeamID.A] = new List<BaseUnit>();
-        foreach (var unit in unitTeamA)
+        for (int i = 0; i < unitTeamA.Count; i++)
         {
-            if (!unit.Entity.ActiveSelf || unit is not BaseHero hero) continue;
+            if (!unitTeamA[i].Entity.ActiveSelf || unitTeamA[i] is not BaseHero hero) continue;
             hero.Entity.Tag = StaticValue.TAG_TEAM_A;
+            hero.slotIndex = i;
             var id = hero.heroData?.id ?? HeroID.None;
             hero.onHpChanged = UIGamePlay.Instance.UpdateHpHero;
             hero.Active(new BattleHeroData(id, heroRarity, heroLevel, 0, null), hero.Transform.Position);
