@@ -19,12 +19,12 @@ public class PrototypeBattleTests
 
         public ModePrototype3P mode => Scenes.FindFirst<ModePrototype3P>()!;
         public PopupConfigPrototype3P popup => mode.popupConfig!;
-        public List<CellHeroPick> shown => popup.cells.Where(c => c.Entity.ActiveSelf).ToList();
+        public List<CellHero> shown => popup.cells.Where(c => c.Entity.ActiveSelf).ToList();
         public string toast => UIManager.Instance.toast.textContent.Text;
 
         public void Pick(params int[] indexes)
         {
-            foreach (int i in indexes) shown[i].button.Click();
+            foreach (int i in indexes) shown[i].buttonComponent.Click();
         }
 
         public void Confirm(string heroLevel, string enemyLevel, string quantity, bool boss)
@@ -56,16 +56,16 @@ public class PrototypeBattleTests
     {
         using var t = new TestBattle();
         var heroes = PopupConfigPrototype3P.PickableHeroes();
-        Assert.Equal(heroes.Select(h => h.id), t.shown.Select(c => c.data!.id));
+        Assert.Equal(heroes.Select(h => h.id), t.shown.Select(c => (HeroID)c.cellData!.sourceId));
         Assert.Equal(Tier.SSR, heroes[0].tier);
-        Assert.Equal(Rarity.Elite, t.shown[0].rarity);
+        Assert.Equal((int)Rarity.Elite, t.shown[0].cellData!.rarity);
         Assert.True(t.popup.Entity.ActiveInHierarchy);
 
         t.Pick(0, 1, 2, 3);
         Assert.Equal(PopupConfigPrototype3P.TOAST_TOO_MANY, t.toast);
         var firstThree = heroes.Take(3).Select(h => (int)h.id).ToList();
         Assert.Equal(firstThree, t.popup.configData!.selectedHeroes);
-        Assert.Equal(new[] { true, true, true, false }, t.shown.Take(4).Select(c => c.isSelected));
+        Assert.Equal(new[] { true, true, true, false }, t.shown.Take(4).Select(c => c.objSelected.ActiveSelf));
 
         // Let go and picked again: the hero moves to the end.
         t.Pick(0, 0);

@@ -13,8 +13,10 @@ public sealed class PopupConfigPrototype3P : Component
     public const string TOAST_NO_HERO_LEVEL = "Hero đéo có level thì đánh bằng gì?";
     public const string TOAST_NO_ENEMY_LEVEL = "Quái đéo có level thì đánh ai?";
     public const int CELL_COUNT = 30;
+    public const float CELL_SIZE = 164f;
+    public const float CELL_SPACING = 12f;
 
-    public CellHeroPick[] cells = Array.Empty<CellHeroPick>();
+    public CellHero[] cells = Array.Empty<CellHero>();
     public TextInput ipfLevelHero = null!;
     public TextInput ipfLevelEnemy = null!;
     public TextInput ipfQuantitySpawn = null!;
@@ -68,7 +70,7 @@ public sealed class PopupConfigPrototype3P : Component
         {
             var cell = cells[k];
             cell.Entity.SetActive(false);
-            if (k < heroes.Count) cell.Load(heroes[k], ShownRarity(heroes[k].tier), OnClickCellHero);
+            if (k < heroes.Count) cell.Load(new CellHeroData((int)heroes[k].id, (int)ShownRarity(heroes[k].tier), 1) { clickAction = OnClickCellHero }, false);
         }
         if (heroes.Count > cells.Length) DebugCustom.LogWarning($"[PopupConfigPrototype3P] {heroes.Count - cells.Length} heroes have no cell");
         ReloadCells();
@@ -86,15 +88,17 @@ public sealed class PopupConfigPrototype3P : Component
         var picked = configData?.selectedHeroes;
         foreach (var cell in cells)
         {
-            if (cell.Entity.ActiveSelf && cell.data != null) cell.SetSelected(picked != null && picked.Contains((int)cell.data.id));
+            if (!cell.Entity.ActiveSelf || cell.cellData == null) continue;
+            cell.cellData.isSelected = picked != null && picked.Contains(cell.cellData.sourceId);
+            cell.ReloadState();
         }
     }
 
     /// <summary>A picked hero is let go; another one joins at the end, unless three are picked already.</summary>
-    public void OnClickCellHero(HeroData hero)
+    public void OnClickCellHero(CellHeroData cell)
     {
         var picked = (configData ??= new ModePrototypeConfigData()).selectedHeroes;
-        int id = (int)hero.id;
+        int id = cell.sourceId;
         if (picked.Contains(id)) picked.Remove(id);
         else if (picked.Count >= ModePrototypeConfigData.MAX_HEROES)
         {
@@ -176,12 +180,19 @@ public sealed class PopupConfigPrototype3P : Component
         var content = scroll.Content!;
         content.Entity.AddComponent<GridLayout>(g =>
         {
-            g.CellSize = new Vector2(CellHeroPick.WIDTH, CellHeroPick.HEIGHT);
-            g.Spacing = new Vector2(12, 12);
+            g.CellSize = new Vector2(CELL_SIZE, CELL_SIZE);
+            g.Spacing = new Vector2(CELL_SPACING, CELL_SPACING);
             g.Columns = 5;
         });
-        var cells = new CellHeroPick[CELL_COUNT];
-        for (int i = 0; i < CELL_COUNT; i++) cells[i] = CellHeroPick.Build(content, "Cell " + i);
+        var cells = new CellHero[CELL_COUNT];
+        for (int i = 0; i < CELL_COUNT; i++)
+        {
+            var cell = Templates.Instantiate<CellHero>(CellHero.TEMPLATE, content.Transform);
+            if (cell == null) throw new InvalidOperationException("No hero cell template at " + CellHero.TEMPLATE);
+            cell.Entity.Name = "Cell " + i;
+            cell.Entity.SetActive(false);
+            cells[i] = cell;
+        }
 
         var form = UI.Rect(window.Rect, "Form").Place(Anchor.BottomStretch, 0, -220, -80, 520);
         form.Entity.AddComponent<VerticalLayout>(v => v.Spacing = 14);
