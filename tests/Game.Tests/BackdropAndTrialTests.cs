@@ -80,6 +80,33 @@ public sealed class BackdropAndTrialTests
         Assert.Equal(StaticValue.SCENE_LOBBY, Scenes.ActiveName);
     }
 
+    [Fact]
+    public void The_campaign_tabs_battle_opens_the_screen_over_the_paused_backdrop_and_a_tapped_team_starts_the_stage()
+    {
+        using var f = new LobbyFixture(stage: 105);
+        var hero = GameData.userData.heroes.ReceiveNewHero(HeroID.Kris, Rarity.Rare)!;
+        ItemUtils.Receive(ItemType.STAMINA, 5 - GameData.userData.items.GetQuantityHave(ItemType.STAMINA));
+        f.Arrive();
+        var mode = Backdrop(f);
+        var tab = Assert.IsAssignableFrom<ViewLobbyCampaign>(f.View(LobbyTab.Campaign));
+        f.Tap(tab.btBattle);
+        f.host.RunFor(0.5f);
+        var screen = Assert.IsType<LPrepareBattle>(f.ui.activeUIs.Last());
+        Assert.True(mode.isPause);
+        Assert.Equal("Stage 1-5", screen.txCampaignStage.Text);
+
+        UISystem.Of(f.host.Runtime).LayoutNow();
+        var cell = screen.scroller.ActiveCells.OfType<ES_CellHeroMulti>().SelectMany(r => r.cells).First(c => c.cellData?.userHeroData == hero);
+        f.Tap(cell);
+        Assert.Equal(hero.id, screen.slots[0].curHeroId);
+        f.Tap(screen.btBattle);
+
+        Assert.Equal(0, GameData.userData.items.GetQuantityHave(ItemType.STAMINA));
+        Assert.True(f.host.RunUntil(() => Scenes.ActiveName == StaticValue.SCENE_GAME, 5f));
+        Assert.Equal(GameMode.Campaign, DynamicValue.gameMode);
+        Assert.Equal(HeroID.Kris, Assert.Single(DynamicValue.teamA!.slots).battleData!.id);
+    }
+
     private static ModeTrial Trial(LobbyFixture f, HeroID hero)
     {
         DynamicValue.trialHero = hero;

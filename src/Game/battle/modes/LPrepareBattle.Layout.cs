@@ -85,7 +85,7 @@ public sealed partial class LPrepareBattle
         var bolt = Icon(cost.Rect, "Stamina", staminaIcon, 54);
         bolt.Color = staminaColor;
         bolt.Rect.Place(Anchor.Left, 10, 0, 54, 54);
-        var staminaText = UI.Label(cost.Rect, "Text", "x0", 40, Color.White);
+        var staminaText = UI.Label(cost.Rect, "Text", "", 40, Color.White);
         staminaText.OutlineColor = UITheme.Outline;
         staminaText.Rect.Stretch(66, 4, 10, 4);
         var hand = UI.Image(root, "Hand", Color.White);
