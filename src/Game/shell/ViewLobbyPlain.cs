@@ -14,8 +14,7 @@ public sealed class ViewLobbyPlain : BaseUI
     {
         var root = UI.Rect(parent, tab.ToString());
         root.Stretch();
-        // Behind the Campaign view the backdrop battle's field shows; the drawn field stands in only without one.
-        if (tab != LobbyTab.Campaign || Scenes.FindFirst<GameController>() == null) LobbyScenery.Build(root, tab);
+        LobbyScenery.Build(root, tab);
         return root.Entity.AddComponent<ViewLobbyPlain>(v => v.tab = tab);
     }
 }
