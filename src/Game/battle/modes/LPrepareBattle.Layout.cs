@@ -159,20 +159,21 @@ public sealed partial class LPrepareBattle
 
     private static (UILabel power, UILabel name, List<PrepareBattleSlot> slots) FiveSlots(UIRect group, string side)
     {
-        var name = UI.Label(group, "Name " + side, "", 36, UITheme.Text);
+        var name = UI.Label(group, "Name " + side, "", 34, UITheme.Text);
         name.Alignment = TextAlignment.Left;
-        name.Rect.Place(Anchor.TopLeft, 24, 10, 300, 60);
-        var power = UI.Label(group, "Power " + side, "0", 40, UITheme.Title);
+        name.Rect.Place(Anchor.TopLeft, 24, 0, 300, 44);
+        var power = UI.Label(group, "Power " + side, "0", 36, UITheme.Title);
         power.OutlineColor = UITheme.Outline;
-        power.Rect.Place(Anchor.Top, 0, 4, 360, 60);
+        power.Rect.Place(Anchor.Top, 0, 0, 360, 44);
         var row = UI.Rect(group, "Slots").Place(Anchor.Bottom, 0, 0, 5 * SLOT5_WIDTH + 4 * 10, SLOT5_HEIGHT - 40);
         row.Entity.AddComponent<HorizontalLayout>(h => { h.Spacing = 10; h.ChildAlignment = TextAlignment.Center; });
-        var slots = Enumerable.Range(0, 5).Select(i => Slot(row, i, SLOT5_WIDTH, SLOT5_HEIGHT - 40)).ToList();
+        // Five models in a row stand smaller, so their level tags stay clear of the power line.
+        var slots = Enumerable.Range(0, 5).Select(i => Slot(row, i, SLOT5_WIDTH, SLOT5_HEIGHT - 40, 0.8f, -16)).ToList();
         return (power, name, slots);
     }
 
     // A slot: a lit pedestal under the model, the area a drag drops on, and the placement flash.
-    private static PrepareBattleSlot Slot(UIRect row, int index, float width, float height)
+    private static PrepareBattleSlot Slot(UIRect row, int index, float width, float height, float standScale = 1f, float standY = -30)
     {
         var area = UI.Image(row, "Slot " + index, UITheme.Panel.WithAlpha(0.35f), ImageShape.Rounded, 36);
         area.BorderColor = UITheme.PanelEdge.WithAlpha(0.7f);
@@ -185,7 +186,8 @@ public sealed partial class LPrepareBattle
         fx.CatchesPointer = false;
         fx.Rect.Place(Anchor.Bottom, 0, -6, width * 0.95f, width * 0.36f);
         fx.Entity.SetActive(false);
-        var stand = UI.Rect(area.Rect, "Hero").Place(Anchor.Bottom, 0, -30, width, height);
+        var stand = UI.Rect(area.Rect, "Hero").Place(Anchor.Bottom, 0, standY, width, height);
+        stand.Transform.LocalScale = new Vector3(standScale, standScale, 1f);
         return area.Entity.AddComponent<PrepareBattleSlot>(s =>
         {
             s.hitBox = area;
