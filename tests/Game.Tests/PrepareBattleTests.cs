@@ -284,6 +284,31 @@ public sealed class PrepareBattleTests : IDisposable
     }
 
     [Fact]
+    public void The_five_slot_layout_fills_five_slots_and_shows_the_known_opponents_with_their_power()
+    {
+        var opponents = new TeamData();
+        opponents.slots.Add(new SlotData(1, new BattleHeroData(HeroID.Monk, Rarity.Rare, 20, 0, null)));
+        opponents.slots.Add(new SlotData(3, new BattleHeroData((HeroID)9999, Rarity.Rare, 20, 0, null)));
+        DynamicValue.teamB = opponents;
+        DynamicValue.gameMode = GameMode.Arena;
+        f.ui.OpenPrepareBattle(PrepareBattleType.HEROES_X5_BOTH_TEAM);
+        f.host.Step();
+        var screen = (LPrepareBattle)f.ui.activeUIs.Last();
+        Assert.Equal((false, true, true), (screen.objTeam3.ActiveSelf, screen.objTeam5.ActiveSelf, screen.groupTeamB.ActiveSelf));
+        Assert.Same(screen.slotTeamA, screen.slots);
+
+        foreach (var id in ids.Take(5)) TapHero(screen, id);
+        Assert.Equal(ids.Take(5), Slots(screen));
+        Assert.Equal(HeroLobbyType.PrepareBattleX5, screen.slots[4].heroModel!.type);
+        Assert.Equal(screen.txPower.Text, screen.txPowerTeamA.Text);
+
+        Assert.Equal([false, true, false, false, false], screen.slotTeamB.Select(s => s.heroModel != null));
+        Assert.False(screen.slotTeamB[1].heroModel!.isDragable);
+        Assert.Equal(LPrepareBattle.FormatPower(opponents.GetBattlePower()), screen.txPowerTeamB.Text);
+        DynamicValue.teamB = null;
+    }
+
+    [Fact]
     public void The_battle_behind_waits_while_the_screen_is_open()
     {
         var mode = new Entity("Backdrop").AddComponent<BackdropTestMode>();
