@@ -41,9 +41,7 @@ public sealed class BackendAdmin
         Worker.Run("PutGiftcode", log, cancel, () =>
         {
             var record = JsonBson.ParseObject(recordJson, BackendLimits.GiftcodeMaxChars, "the gift code");
-            var code = EntryRules.GiftCode(record.TryGetValue("code", out var c) && c.IsString ? c.AsString : null);
-            record["code"] = code;
-            if (!record.TryGetValue("totalUses", out var t) || !t.IsNumber) record["totalUses"] = 0L;
+            var code = EntryRules.PrepareGiftcode(record);
             store.Set(LocalBackendService.Giftcodes, new BsonDocument { ["_id"] = code, ["doc"] = record });
             log(BackendLogLevel.Info, $"[PutGiftcode] {code}");
         });

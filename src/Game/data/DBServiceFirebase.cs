@@ -339,7 +339,7 @@ public class DBServiceFirebase : DBService
     public override void InputGiftcode(string code, Action<string>? callback)
     {
         base.InputGiftcode(code, callback);
-        Request((l, cancel) => l.service.GetGiftcodeAsync(code ?? "", cancel), outcome =>
+        Request((l, cancel) => l.service.GetGiftcodeAsync(l.token, code ?? "", cancel), outcome =>
         {
             if (!outcome.succeeded)
             {
