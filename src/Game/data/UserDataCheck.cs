@@ -1,0 +1,41 @@
+/// <summary>
+/// The one check a save from outside the device passes before it may replace the player's (a cloud save
+/// before the restore offer, a save carried by a gift code): it reads as one whole save, and every one of its
+/// twelve sections validates.
+/// </summary>
+public static class UserDataCheck
+{
+    /// <summary>The save of a JSON text, or null (logged) when it does not read or a section fails to validate.</summary>
+    public static UserData? Read(string? json)
+    {
+        if (string.IsNullOrWhiteSpace(json) || json.TrimStart()[0] != '{')
+        {
+            DebugCustom.LogError("[UserDataCheck] The text is not a save");
+            return null;
+        }
+        var data = BackendDocument.Read<UserData>(json);
+        if (data == null)
+        {
+            DebugCustom.LogError("[UserDataCheck] The text does not read as a save");
+            return null;
+        }
+        BaseUserData[] sections =
+        [
+            data.profile, data.campaign, data.heroes, data.items, data.challenges, data.quests,
+            data.achievements, data.gears, data.purchases, data.events, data.ads, data.settings,
+        ];
+        foreach (var section in sections)
+        {
+            try
+            {
+                section.ValidateData();
+            }
+            catch (Exception e)
+            {
+                DebugCustom.LogError("[UserDataCheck] " + section.GetDataKey() + " does not validate: " + e.GetType().Name + ": " + e.Message);
+                return null;
+            }
+        }
+        return data;
+    }
+}
