@@ -220,11 +220,11 @@ public sealed partial class LGiftcode : BaseUI
         var screen = ScreenLayout.Screen<LGiftcode>(UIKey.GIFTCODE, parent);
         var root = UIRect.Require(screen.Entity);
         ScreenLayout.Scrim(root);
-        var window = ScreenLayout.Window(root, "Window", 900, 640);
+        var window = ScreenLayout.Window(root, "Window", 900, 560);
         ScreenLayout.Title(window.Rect, Localize(TITLE));
         var close = ScreenLayout.CloseButton(window.Rect);
         var icon = UI.Image(window.Rect, "Icon", UITheme.Title);
-        icon.Sprite = ItemIcons.Get(ItemType.GEMS).icon;
+        icon.Sprite = SettingsIcons.Gift;
         icon.CatchesPointer = false;
         icon.Rect.Place(Anchor.TopLeft, 60, 180, 110, 110);
         var input = UI.TextInput(window.Rect, "Code", Localize(HINT), TextContentType.Any, MAX_LENGTH);

@@ -2,7 +2,7 @@
 public static class SettingsLayout
 {
     public const float WINDOW_WIDTH = 980f;
-    public const float WINDOW_HEIGHT = 1660f;
+    public const float WINDOW_HEIGHT = 1560f;
     public const int LANGUAGE_COLUMNS = 3;
 
     public static Entity BuildSettings(Transform? parent)
@@ -29,7 +29,7 @@ public static class SettingsLayout
 
         // Account.
         var account = ScreenLayout.Well(window.Rect, "Account");
-        account.Rect.Place(Anchor.TopStretch, 0, 530, -80, 900);
+        account.Rect.Place(Anchor.TopStretch, 0, 530, -80, 840);
         var heading = UI.Label(account.Rect, "Heading", LSettings.ACCOUNT, 48, UITheme.Title);
         heading.OutlineColor = UITheme.Outline;
         heading.Rect.Place(Anchor.TopStretch, 0, 24, -60, 70);
