@@ -58,8 +58,10 @@ public sealed class LPreferences : BaseUI
     public void ClickBtConfirm()
     {
         AudioManager.Instance.PlaySfxClick();
+        // Read before closing: a popup that is not kept goes with its views.
+        int? picked = avatarView?.selectingAvatarId;
         Close();
-        if (avatarView is { } view) GameData.userData.profile.ChangeAvatar(view.selectingAvatarId);
+        if (picked is { } id) GameData.userData.profile.ChangeAvatar(id);
     }
 
     private static string Localize(string key) => LocalizeManager.Instance.GetLocalizeText(key, false);

@@ -218,6 +218,8 @@ public sealed class LSettings : BaseUI
             HandleApiFailed((int)ServiceErrorCode.InvalidUserData);
             return;
         }
+        // The account is linked now, whichever way the player answers.
+        Reload();
         var content = string.Format(Localize(EXISTING_DATA), cloud.profile.GetAccountLevel()) + "\n"
             + Localize(CHANGE_QUESTION) + "\n" + Localize(CANCEL_KEEPS_LOCAL);
         // Cancel keeps the local save in use while the account stays linked.

@@ -169,7 +169,9 @@ public static class SettingsLayout
         glyph.Rect.Place(Anchor.Left, x, 0, 80, 80);
         var toggle = UI.Toggle(parent, name, text, true);
         UIRect.Require(toggle.Entity).Place(Anchor.Left, x + 100, 0, 300, 80);
-        Localized(toggle.Label!);
+        // The caption switches too.
+        toggle.Label!.CatchesPointer = true;
+        Localized(toggle.Label);
         return toggle;
     }
 
