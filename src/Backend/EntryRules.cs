@@ -45,7 +45,7 @@ internal static partial class EntryRules
     public static bool GiftcodeVisibleTo(BsonDocument record, string? userId) =>
         GiftcodeTargetOf(record) is not { } target || target == userId;
 
-    /// <summary>A record about to be published: its code in lower case, its counter set, its target a valid key.</summary>
+    /// <summary>A record about to be published: its code in lower case, its counter set, its target a valid key (required with a save).</summary>
     public static string PrepareGiftcode(BsonDocument record)
     {
         var code = GiftCode(record.TryGetValue("code", out var c) && c.IsString ? c.AsString : null);
@@ -57,6 +57,9 @@ internal static partial class EntryRules
             if (target.AsString.Length == 0) record.Remove(GiftcodeTarget);
             else Key(target.AsString, GiftcodeTarget);
         }
+        // A whole save replaces a player's progress: it is made for one account only.
+        if (record.TryGetValue("newData", out var save) && !save.IsNull && GiftcodeTargetOf(record) == null)
+            throw Invalid($"a code carrying a save must name its {GiftcodeTarget}");
         return code;
     }
 

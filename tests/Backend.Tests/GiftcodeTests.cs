@@ -55,10 +55,15 @@ public abstract class GiftcodeContract(BackendKind kind)
     public async Task CodeRecordReadsBackWithItsWholeSave()
     {
         using var f = New();
-        const string record = """{"code":"restore_1","limitUses":1,"totalUses":0,"expiryDate":1893456000000.0,"levelRequire":0,"versionRequire":3,"rewards":"[{\"type\":1,\"quantity\":500}]","loginBattlePass":true,"subscription_1":false,"subscription_2":false,"subscription_3":true,"newData":{"profile":{"userName":"Gift","exp":9},"campaign":{"stars":{"101":3}}}}""";
+        var ayla = await f.SignUp("Ayla");
+        var record = $$"""{"code":"restore_1","limitUses":1,"totalUses":0,"expiryDate":1893456000000.0,"levelRequire":0,"versionRequire":3,"rewards":"[{\"type\":1,\"quantity\":500}]","loginBattlePass":true,"subscription_1":false,"subscription_2":false,"subscription_3":true,"targetUserId":"{{ayla.User.UserId}}","newData":{"profile":{"userName":"Gift","exp":9},"campaign":{"stars":{"101":3""" + "}}}}";
         await f.Admin.PutGiftcodeAsync(record);
-        Assert.Equal(record, await f.Service.GetGiftcodeAsync("", "RESTORE_1"));
-        Assert.Null(await f.Service.GetGiftcodeAsync("", "restore_2"));
+        Assert.Equal(record, await f.Service.GetGiftcodeAsync(ayla.Token, "RESTORE_1"));
+        Assert.Null(await f.Service.GetGiftcodeAsync(ayla.Token, "restore_2"));
+
+        // A save replaces a player's progress: a code carrying one is made for one account.
+        var open = await Record.ExceptionAsync(() => f.Admin.PutGiftcodeAsync("""{"code":"restore_3","newData":{"profile":{"exp":9}}}"""));
+        Assert.Equal(BackendError.InvalidArgument, (open as BackendException)?.Error);
     }
 
     [SkippableTheory]

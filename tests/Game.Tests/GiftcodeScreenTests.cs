@@ -12,6 +12,7 @@ public class GiftcodeScreenTests
     private static readonly DateTime Now = DateTime.UtcNow.Date.AddDays(2);
     private static readonly double NowMs = Now.ToMiliseconds();
     private const int VERSION = 12;
+    private const string AYLA = "AYLA";
 
     private static string Code(string code, string members = "") =>
         "{\"code\":\"" + code + "\",\"limitUses\":0,\"totalUses\":0" + (members.Length > 0 ? "," + members : "") + "}";
@@ -41,7 +42,9 @@ public class GiftcodeScreenTests
             var dir = TestGame.TempDir();
             OnlineGame.Operate(dir, backend =>
             {
-                foreach (var record in records) backend.Admin.PutGiftcodeAsync(record).GetAwaiter().GetResult();
+                // The player's account exists before the codes, so a code can be made for it ("AYLA" in a record).
+                var ayla = OnlineGame.SignUp(backend, "Ayla").User.UserId;
+                foreach (var record in records) backend.Admin.PutGiftcodeAsync(record.Replace(AYLA, ayla)).GetAwaiter().GetResult();
                 operate?.Invoke(backend);
             });
             game = make == null ? new OnlineGame(dir) : new OnlineGame(dir, make);
@@ -115,7 +118,7 @@ public class GiftcodeScreenTests
         { "taken", "\"limitUses\":5,\"totalUses\":5", LGiftcode.LIMIT_REACHED, true },
         { "veteran", "\"levelRequire\":50,\"rewards\":\"[{\\\"type\\\":11,\\\"quantity\\\":100}]\"", "You need level 50 to use this giftcode!", false },
         { "broken", "\"rewards\":\"not a list\"", UIManager.GetErrorMessage(MessageErrorType.DEFAULT), true },
-        { "broken-save", "\"newData\":{\"profile\":\"not a profile\"}", UIManager.GetErrorMessage(MessageErrorType.DEFAULT), true },
+        { "broken-save", "\"targetUserId\":\"AYLA\",\"newData\":{\"profile\":\"not a profile\"}", UIManager.GetErrorMessage(MessageErrorType.DEFAULT), true },
     };
 
     [Theory]
@@ -228,7 +231,8 @@ public class GiftcodeScreenTests
     public void A_code_with_a_save_replaces_the_save_and_lands_in_login_with_the_new_save_listing_the_code()
     {
         // The carried save's own pass and level rule are not applied; only the save is.
-        using var popup = new Popup([Code("restore", "\"levelRequire\":99,\"loginBattlePass\":true,\"newData\":{\"profile\":{\"userName\":\"Gift\",\"exp\":9},\"items\":{\"gems\":777}}")]);
+        using var popup = new Popup([Code("restore", "\"levelRequire\":99,\"loginBattlePass\":true,\"targetUserId\":\"" + AYLA
+            + "\",\"newData\":{\"profile\":{\"userName\":\"Gift\",\"exp\":9},\"items\":{\"gems\":777}}")]);
         var replaced = SaveFixture.Record(EventID.ReloadSceneLogin);
 
         popup.Redeem("restore");

@@ -13,16 +13,18 @@ public static class UserDataCheck
             DebugCustom.LogError("[UserDataCheck] The text is not a save");
             return null;
         }
+        // Validation repairs as it checks: it runs on a copy, and the save is handed over as it was sent.
         var data = BackendDocument.Read<UserData>(json);
-        if (data == null)
+        var copy = BackendDocument.Read<UserData>(json);
+        if (data == null || copy == null)
         {
             DebugCustom.LogError("[UserDataCheck] The text does not read as a save");
             return null;
         }
         BaseUserData[] sections =
         [
-            data.profile, data.campaign, data.heroes, data.items, data.challenges, data.quests,
-            data.achievements, data.gears, data.purchases, data.events, data.ads, data.settings,
+            copy.profile, copy.campaign, copy.heroes, copy.items, copy.challenges, copy.quests,
+            copy.achievements, copy.gears, copy.purchases, copy.events, copy.ads, copy.settings,
         ];
         foreach (var section in sections)
         {
