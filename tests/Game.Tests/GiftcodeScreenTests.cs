@@ -258,4 +258,29 @@ public class GiftcodeScreenTests
         Assert.DoesNotContain(popup.host.Logs.Entries, e => e.Message.StartsWith("[InputGiftcode]") || e.Message.StartsWith("[UseGiftcodeDone]"));
         Assert.Empty(GameData.userData.profile.usedGiftcodes);
     }
+
+    [Fact]
+    public void A_code_published_from_a_description_by_the_developer_tool_grants_its_rewards_in_the_popup()
+    {
+        var description = new GiftcodeTool.GiftcodeGenerator
+        {
+            code = "From-Tool",
+            limitUses = 10,
+            rewards = [new RewardData(ItemType.GEMS, 250), new RewardData(ItemType.GOLD, 4000)],
+            subscription_2 = true,
+        };
+        var record = description.GetGiftcodeData();
+        Assert.Empty(description.errors);
+        Assert.Equal(("from-tool", 0), (record.code, record.totalUses));
+        using var popup = new Popup([BackendDocument.Write(record)]);
+
+        Assert.Equal("", popup.Redeem("from-tool"));
+
+        Assert.Equal((250, 4000), (GameData.userData.items.gems, GameData.userData.items.gold));
+        Assert.True(GameData.userData.purchases.IsSubscriptionReadyClaim(SubscriptionPackID.SupremeMonthly));
+
+        var broken = new GiftcodeTool.GiftcodeGenerator { code = "x", jsonNewData = "not a save" };
+        Assert.Null(broken.GetGiftcodeData().newData);
+        Assert.Single(broken.errors);
+    }
 }

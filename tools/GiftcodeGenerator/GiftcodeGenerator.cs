@@ -1,3 +1,5 @@
+using Engine;
+
 namespace GiftcodeTool;
 
 /// <summary>
@@ -41,7 +43,8 @@ public sealed class GiftcodeGenerator
             subscription_2 = subscription_2,
             subscription_3 = subscription_3,
             targetUserId = targetUserId ?? "",
-            rewards = BackendDocument.Write(rewards ?? new()),
+            // Rewards are read with the game's own JSON form, fields included.
+            rewards = Json.Serialize(rewards ?? new()),
         };
         if (!string.IsNullOrWhiteSpace(jsonNewData))
         {
