@@ -215,6 +215,7 @@ public sealed class LSettings : BaseUI
         var cloud = db.SerializeToUserData(json);
         if (cloud == null)
         {
+            DebugCustom.LogError("[Settings] The cloud save does not pass the save check; the local save stays");
             HandleApiFailed((int)ServiceErrorCode.InvalidUserData);
             return;
         }

@@ -5,22 +5,17 @@
 /// </summary>
 public static class UserDataCheck
 {
-    /// <summary>The save of a JSON text, or null (logged) when it does not read or a section fails to validate.</summary>
+    /// <summary>
+    /// The save of a JSON text, or null when it does not read (the caller says so) or a section fails to
+    /// validate (logged with the section's key; never the save's text).
+    /// </summary>
     public static UserData? Read(string? json)
     {
-        if (string.IsNullOrWhiteSpace(json) || json.TrimStart()[0] != '{')
-        {
-            DebugCustom.LogError("[UserDataCheck] The text is not a save");
-            return null;
-        }
+        if (string.IsNullOrWhiteSpace(json) || json.TrimStart()[0] != '{') return null;
         // Validation repairs as it checks: it runs on a copy, and the save is handed over as it was sent.
         var data = BackendDocument.Read<UserData>(json);
         var copy = BackendDocument.Read<UserData>(json);
-        if (data == null || copy == null)
-        {
-            DebugCustom.LogError("[UserDataCheck] The text does not read as a save");
-            return null;
-        }
+        if (data == null || copy == null) return null;
         BaseUserData[] sections =
         [
             copy.profile, copy.campaign, copy.heroes, copy.items, copy.challenges, copy.quests,
