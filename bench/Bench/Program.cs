@@ -23,6 +23,7 @@ public static class Program
         ["figures"] = FigureBench.Run,
         ["battle"] = BattleBench.Run,
         ["backend"] = BackendBench.Run,
+        ["backend-local"] = LocalBackendBench.Run,
     };
 
     private static int passed, missed;

@@ -309,7 +309,7 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
         Run("SocialCreateAccount", cancel, async () =>
         {
             var clean = (name ?? "").Trim();
-            if (clean.Length == 0 || clean.Length > BackendLimits.NameMaxChars || clean.Any(char.IsControl))
+            if (clean.Length == 0 || clean.Length > BackendLimits.NameMaxChars || !EntryRules.IsPlainName(clean))
                 throw new BackendException(BackendError.InvalidArgument, $"an account name has 1 to {BackendLimits.NameMaxChars} printable characters");
             var account = new SocialAccount(Secrets.NewId(), clean);
             await Execute("INSERT INTO social_accounts (id, device, name) VALUES ($1, $2, $3)", cancel, account.Id, Secrets.Hash(device), clean);

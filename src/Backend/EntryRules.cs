@@ -17,10 +17,10 @@ internal static partial class EntryRules
     public const int HeroIdMax = 1_000_000;
     public const int RarityMax = 63;
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
+    [GeneratedRegex(@"^[A-Za-z0-9_-]{1,64}\z")]
     private static partial Regex KeyForm();
 
-    [GeneratedRegex("^[a-z0-9_-]{1,32}$")]
+    [GeneratedRegex(@"^[a-z0-9_-]{1,32}\z")]
     private static partial Regex CodeForm();
 
     /// <summary>A user id, week or league as a document key: letters, digits, '_' and '-' only.</summary>
@@ -48,9 +48,10 @@ internal static partial class EntryRules
     /// <summary>A record about to be published: its code in lower case, its counter set, its target a valid key (required with a save).</summary>
     public static string PrepareGiftcode(BsonDocument record)
     {
+        GiftcodeRecord(record);
         var code = GiftCode(record.TryGetValue("code", out var c) && c.IsString ? c.AsString : null);
         record["code"] = code;
-        if (!record.TryGetValue("totalUses", out var t) || !t.IsNumber) record["totalUses"] = 0L;
+        if (!record.ContainsKey("totalUses")) record["totalUses"] = 0L;
         if (record.TryGetValue(GiftcodeTarget, out var target) && !target.IsNull)
         {
             if (!target.IsString) throw Invalid($"{GiftcodeTarget} is not text");
@@ -70,16 +71,50 @@ internal static partial class EntryRules
     /// </summary>
     public static long CountGiftcodeUse(BsonDocument record, string userId, bool usedByThisAccount, DateTime utcNow)
     {
+        // A record stored before its fields' kinds were checked is refused here too.
+        GiftcodeRecord(record);
         if (!GiftcodeVisibleTo(record, userId)) throw new BackendException(BackendError.NotFound, "no such gift code");
         if (usedByThisAccount) throw new BackendException(BackendError.AlreadyUsed, $"user {userId} has already used this gift code");
-        var expiry = record.TryGetValue("expiryDate", out var e) && e.IsNumber ? e.AsDouble : 0;
+        var expiry = record.TryGetValue("expiryDate", out var e) ? e.AsDouble : 0;
         var nowMs = (double)new DateTimeOffset(utcNow, TimeSpan.Zero).ToUnixTimeMilliseconds();
         if (expiry > 0 && nowMs > expiry) throw new BackendException(BackendError.Expired, "this gift code has expired");
-        var limit = GiftcodeTargetOf(record) != null ? 1 : record.TryGetValue("limitUses", out var l) && l.IsNumber ? l.AsInt64 : 0;
-        var count = record.TryGetValue("totalUses", out var t) && t.IsNumber ? t.AsInt64 : 0;
+        var limit = GiftcodeTargetOf(record) != null ? 1 : record.TryGetValue("limitUses", out var l) ? l.AsInt64 : 0;
+        var count = record.TryGetValue("totalUses", out var t) ? t.AsInt64 : 0;
         if (limit > 0 && count >= limit) throw new BackendException(BackendError.LimitReached, "every use of this gift code is taken");
         record["totalUses"] = count + 1;
         return count + 1;
+    }
+
+    // The kinds the game reads a gift-code record's fields as; a field of another kind would mean one
+    // thing here and another there (a limit of "1" was no limit here and one use in the game).
+    static readonly (string name, BsonType[] kinds)[] GiftcodeFields =
+    [
+        ("code", [BsonType.String]),
+        ("limitUses", [BsonType.Int32, BsonType.Int64]),
+        ("totalUses", [BsonType.Int32, BsonType.Int64]),
+        ("levelRequire", [BsonType.Int32, BsonType.Int64]),
+        ("versionRequire", [BsonType.Int32, BsonType.Int64]),
+        ("expiryDate", [BsonType.Int32, BsonType.Int64, BsonType.Double, BsonType.Decimal]),
+        ("rewards", [BsonType.String]),
+        ("loginBattlePass", [BsonType.Boolean]),
+        ("subscription_1", [BsonType.Boolean]),
+        ("subscription_2", [BsonType.Boolean]),
+        ("subscription_3", [BsonType.Boolean]),
+        ("newData", [BsonType.Document, BsonType.Null]),
+        (GiftcodeTarget, [BsonType.String, BsonType.Null]),
+    ];
+
+    /// <summary>Refuses a gift-code record with a field of the wrong kind, or a whole number outside the game's range.</summary>
+    public static BsonDocument GiftcodeRecord(BsonDocument record)
+    {
+        foreach (var (name, kinds) in GiftcodeFields)
+        {
+            if (!record.TryGetValue(name, out var v)) continue;
+            if (!kinds.Contains(v.Type)) throw Invalid($"gift code: {name} is {v.Type}, not {string.Join(" or ", kinds)}");
+            if (v.Type == BsonType.Int64 && (v.AsInt64 < int.MinValue || v.AsInt64 > int.MaxValue))
+                throw Invalid($"gift code: {name} {v.AsInt64} is outside the range of a whole number");
+        }
+        return record;
     }
 
     public static BsonDocument CampaignEntry(BsonDocument input, string userId)
@@ -161,8 +196,25 @@ internal static partial class EntryRules
         if (!v.IsString) throw Invalid($"{what}: {name} is not text");
         var s = v.AsString;
         if (s.Length > BackendLimits.NameMaxChars) throw Invalid($"{what}: {name} is longer than {BackendLimits.NameMaxChars} characters");
-        if (s.Any(char.IsControl)) throw Invalid($"{what}: {name} holds a control character");
+        if (!IsPlainName(s)) throw Invalid($"{what}: {name} holds a control or format character");
         return s;
+    }
+
+    /// <summary>
+    /// A name holds no control character, no format character (bidirectional overrides and isolates,
+    /// zero-width joiners, the byte-order mark, ...) and no line or paragraph separator: nothing that hides
+    /// text or turns the text around it where the name is shown.
+    /// </summary>
+    public static bool IsPlainName(string name)
+    {
+        foreach (var c in name)
+        {
+            if (char.IsControl(c)) return false;
+            if (char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.Format
+                or System.Globalization.UnicodeCategory.LineSeparator
+                or System.Globalization.UnicodeCategory.ParagraphSeparator) return false;
+        }
+        return true;
     }
 
     static BackendException Invalid(string message) => new(BackendError.InvalidArgument, message);

@@ -34,7 +34,7 @@ public sealed class LocalSocialNetwork : ISocialNetwork
         Worker.Run("SocialCreateAccount", log, cancel, () =>
         {
             var clean = (name ?? "").Trim();
-            if (clean.Length == 0 || clean.Length > BackendLimits.NameMaxChars || clean.Any(char.IsControl))
+            if (clean.Length == 0 || clean.Length > BackendLimits.NameMaxChars || !EntryRules.IsPlainName(clean))
                 throw new BackendException(BackendError.InvalidArgument, $"an account name has 1 to {BackendLimits.NameMaxChars} printable characters");
             var account = new SocialAccount(Secrets.NewId(), clean);
             store.Transaction(db =>

@@ -39,8 +39,17 @@ public sealed class DesktopHost : GameHost
     /// <summary>Opens the window and builds the host. Throws when there is no display.</summary>
     public static DesktopHost Create(string title, HostOptions options)
     {
+        options.DataDir ??= DataPaths.DefaultUserDataDir();
         if (!HasDisplay())
             throw new InvalidOperationException("A display is needed to open the game window (DISPLAY or WAYLAND_DISPLAY is not set). Run with --headless to play without one.");
+        // Held before the window opens and before any file of the folder is read or written.
+        var folderLock = DataFolderLock.Acquire(options.DataDir);
+        try { return Open(title, options, folderLock); }
+        catch { folderLock.Dispose(); throw; }
+    }
+
+    private static DesktopHost Open(string title, HostOptions options, DataFolderLock folderLock)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The settings file and the log are opened while the window system makes the GL context: neither
         // needs the window, and reading the first settings file warms the JSON reader the game loads with.
@@ -69,7 +78,9 @@ public sealed class DesktopHost : GameHost
         // Read off the main thread, the fonts' problems reached only the console: the log file gets them too.
         try { foreach (var problem in fonts.GetAwaiter().GetResult().Problems) log.Error(problem); }
         catch (Exception e) { log.Exception(e, "reading the fonts"); }
-        return new DesktopHost(title, options, new RaylibRenderBackend(), settings, log);
+        var host = new DesktopHost(title, options, new RaylibRenderBackend(), settings, log) { dataFolderLock = folderLock };
+        if (folderLock.Problem is { } holdProblem) log.Warning(holdProblem);
+        return host;
     }
 
     /// <summary>The GL renderer string of the window's context.</summary>

@@ -82,6 +82,11 @@ public abstract class AccountContract(BackendKind kind)
     [InlineData("   ")]
     [InlineData("a name that is far longer than thirty-two characters")]
     [InlineData("tab\there")]
+    [InlineData("Ayla\u202Egnp.exe")]
+    [InlineData("\u2066Ayla\u2069")]
+    [InlineData("Ay\u200Dla")]
+    [InlineData("\uFEFFAyla")]
+    [InlineData("Ay\u2028la")]
     public async Task SocialAccountNamesAreChecked(string name)
     {
         using var f = New();

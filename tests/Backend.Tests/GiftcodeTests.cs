@@ -116,6 +116,29 @@ public abstract class GiftcodeContract(BackendKind kind)
     }
 
     [SkippableTheory]
+    [InlineData("limitUses", "\"1\"")]
+    [InlineData("limitUses", "1.5")]
+    [InlineData("limitUses", "null")]
+    [InlineData("totalUses", "\"0\"")]
+    [InlineData("levelRequire", "4294967296")]
+    [InlineData("expiryDate", "\"2030-01-01\"")]
+    [InlineData("rewards", "[{\"type\":1}]")]
+    [InlineData("loginBattlePass", "1")]
+    [InlineData("newData", "\"{}\"")]
+    [InlineData("code", "7")]
+    [InlineData("targetUserId", "7")]
+    public async Task RecordsWithAFieldOfTheWrongKindAreRefused(string field, string value)
+    {
+        using var f = New();
+        var record = JObject.Parse("""{"code":"single","limitUses":1,"totalUses":0,"expiryDate":0,"rewards":"","loginBattlePass":false,"newData":null}""");
+        record[field] = JToken.Parse(value);
+        var refused = await Assert.ThrowsAsync<BackendException>(() => f.Admin.PutGiftcodeAsync(record.ToString()));
+        Assert.Equal(BackendError.InvalidArgument, refused.Error);
+        Assert.Contains(field, refused.Message);
+        Assert.Null(await f.Service.GetGiftcodeAsync("", "single"));
+    }
+
+    [SkippableTheory]
     [InlineData("")]
     [InlineData("has space")]
     [InlineData("hash#tag")]
@@ -123,6 +146,7 @@ public abstract class GiftcodeContract(BackendKind kind)
     [InlineData("a/b")]
     [InlineData("ünïcode")]
     [InlineData("abcdefghijklmnopqrstuvwxyz0123456")]
+    [InlineData("single\n")]
     public async Task CodesOutsideTheirFormAreNotLookedUp(string code)
     {
         using var f = New();

@@ -58,6 +58,8 @@ public abstract class RankingContract(BackendKind kind)
     [InlineData("avatarId", "-1")]
     [InlineData("vipPoints", "null")]
     [InlineData("userName", "\"a name much longer than thirty-two letters\"")]
+    [InlineData("userName", "\"Ayla\u202Egnp\"")]
+    [InlineData("userName", "\"Ay\u200Bla\"")]
     [InlineData("heroes", "[{\"id\":1,\"level\":1,\"rarity\":64}]")]
     [InlineData("heroes", "[1,2]")]
     [InlineData("heroes", "{}")]
@@ -113,6 +115,8 @@ public abstract class RankingContract(BackendKind kind)
     [InlineData("05-260202032023", "league 0")]
     [InlineData("", "league-0")]
     [InlineData("05-260202032023", "league-0/x")]
+    [InlineData("w1\n", "league-0")]
+    [InlineData("w1", "league-0\n")]
     public async Task LadderKeysMustBePlainNames(string week, string league)
     {
         using var f = New();

@@ -1,13 +1,5 @@
 namespace Game.Tests;
 
-/// <summary>A Campaign view of a test that counts its battle set-ups.</summary>
-public sealed class TestCampaignView : ViewLobbyCampaign
-{
-    public int battles;
-
-    public override void BeginBattle() => battles++;
-}
-
 /// <summary>A Merchant view of a test whose ad page answers as told.</summary>
 public sealed class TestMerchantView : ViewLobbyMerchant
 {
@@ -57,6 +49,9 @@ internal sealed class LobbyFixture : IDisposable
     public LobbyFixture(int stage = 201, string? name = "Aria")
     {
         host = TestGame.Start();
+        // The lobby's tracker asks for the time while it is unknown: offline, on this machine, it is refused at once.
+        var time = MasterInfo.Instance.time;
+        time.dateHeaderUrl = time.timeUrl = LoopbackServer.ClosedUrl();
         GameData.staticData.Load();
         var data = GameData.userData;
         data.profile.userName = name;

@@ -9,6 +9,8 @@ namespace Engine;
 public abstract class GameHost : IDisposable
 {
     private bool disposed;
+    /// <summary>The data folder held for this run, if the host keeps files in one; released after the last flush.</summary>
+    protected DataFolderLock? dataFolderLock;
 
     public Runtime Runtime { get; }
     public HostOptions Options { get; }
@@ -87,6 +89,7 @@ public abstract class GameHost : IDisposable
         }
         Runtime.Shutdown();
         Runtime.Unbind(Runtime);
+        dataFolderLock?.Dispose();
         GC.SuppressFinalize(this);
     }
 }

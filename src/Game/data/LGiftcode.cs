@@ -25,7 +25,7 @@ public sealed partial class LGiftcode : BaseUI
     public Button btConfirm = null!;
     public TextInput ipfCode = null!;
 
-    [GeneratedRegex("^[a-z0-9_-]{1,32}$")]
+    [GeneratedRegex(@"^[a-z0-9_-]{1,32}\z")]
     private static partial Regex CodeForm();
 
     protected override void OnCreated()

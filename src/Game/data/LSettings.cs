@@ -285,11 +285,8 @@ public sealed class LSettings : BaseUI
         });
     }
 
-    /// <summary>
-    /// The tracker hub starts over before a save is replaced. The lobby runs no tracker hub yet, so there is
-    /// nothing to reset; this is where its reset goes.
-    /// </summary>
-    public static void ResetTrackers() { }
+    /// <summary>The tracker hub starts over before a save is replaced (none runs outside the lobby's run).</summary>
+    public static void ResetTrackers() => TrackerController.Instance?.Reset();
 
     private static string Localize(string key) => LocalizeManager.Instance.GetLocalizeText(key, false);
 

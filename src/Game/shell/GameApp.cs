@@ -39,6 +39,7 @@ public static class GameApp
         CultureInfo.CurrentUICulture = Culture;
         DynamicValue.Reset();
         LobbyManager.ResetRun();
+        LSettings.isOpening = false;
         GameData.ResetRun();
         GameUtils.ResetCache();
         PrefabUtils.ResetCache();
@@ -50,6 +51,7 @@ public static class GameApp
         SortingLayers.Define(StaticValue.SORTING_LAYER_OVERLAY, "Overlay");
         UnitTemplate.SetUpLayers();
         EnemyTemplates.Register(runtime.Templates);
+        HeroTemplates.Register(runtime);
         runtime.SceneLoaded += _ => ResetTime(runtime.Clock);
     }
 
