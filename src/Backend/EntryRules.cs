@@ -111,7 +111,8 @@ internal static partial class EntryRules
         {
             if (!record.TryGetValue(name, out var v)) continue;
             if (!kinds.Contains(v.Type)) throw Invalid($"gift code: {name} is {v.Type}, not {string.Join(" or ", kinds)}");
-            if (v.Type == BsonType.Int64 && (v.AsInt64 < int.MinValue || v.AsInt64 > int.MaxValue))
+            // A date in milliseconds is a number beyond any whole-number field's range; only those fields are bounded.
+            if (v.Type == BsonType.Int64 && !kinds.Contains(BsonType.Double) && (v.AsInt64 < int.MinValue || v.AsInt64 > int.MaxValue))
                 throw Invalid($"gift code: {name} {v.AsInt64} is outside the range of a whole number");
         }
         return record;

@@ -74,7 +74,8 @@ public abstract class GiftcodeContract(BackendKind kind)
     {
         using var f = New();
         var expiry = offsetMs == 0 ? 0 : DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() + offsetMs;
-        await f.Admin.PutGiftcodeAsync($$"""{"code":"autumn","limitUses":0,"expiryDate":{{expiry}}.0}""");
+        // Whole milliseconds, as an operator writes them: beyond a whole number's range, and a valid date.
+        await f.Admin.PutGiftcodeAsync($$"""{"code":"autumn","limitUses":0,"expiryDate":{{expiry}}}""");
         var ayla = await f.SignUp("Ayla");
         var refused = await Record.ExceptionAsync(() => f.Service.RedeemGiftcodeAsync(ayla.Token, "autumn"));
         Assert.Equal(refusal, (refused as BackendException)?.Error);
