@@ -205,7 +205,7 @@ public sealed class LSettings : BaseUI
                     return;
                 }
                 GameData.userData.profile.SaveTimeBackUpData();
-                Reload();
+                if (!IsDestroyed) Reload();
                 ui.ShowToastMessage(SAVE_DONE, true);
                 EventDispatcher.Instance.PostEvent(EventID.LinkDataDone, this, null);
                 ui.ShowWaiting(false);
@@ -220,7 +220,7 @@ public sealed class LSettings : BaseUI
             return;
         }
         // The account is linked now, whichever way the player answers.
-        Reload();
+        if (!IsDestroyed) Reload();
         var content = string.Format(Localize(EXISTING_DATA), cloud.profile.GetAccountLevel()) + "\n"
             + Localize(CHANGE_QUESTION) + "\n" + Localize(CANCEL_KEEPS_LOCAL);
         // Cancel keeps the local save in use while the account stays linked.
@@ -230,7 +230,7 @@ public sealed class LSettings : BaseUI
 
     private void RestoreCloudSave(UserData cloud)
     {
-        Close();
+        if (!IsDestroyed) Close();
         ResetTrackers();
         GameData.userData.ReplaceWithNewData(cloud);
         UIManager.Instance.FadeToLoadScene(StaticValue.SCENE_LOGIN);
