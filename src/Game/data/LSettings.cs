@@ -54,6 +54,8 @@ public sealed class LSettings : BaseUI
     public UILabel txLastTimeBackup = null!;
     public Button btCopyId = null!;
     public Button btLogout = null!;
+    /// <summary>The player's avatar beside the account's name.</summary>
+    public Avatar? avatar;
 
     private Action<object?>? onReloadSceneLogin;
 
@@ -117,6 +119,7 @@ public sealed class LSettings : BaseUI
         groupLoggedIn.SetActive(user != null);
         if (user == null) return;
         groupLinkedFacebook.SetActive(user.providerId == LoginProvider.Facebook);
+        avatar?.SetInfoLocalPlayer();
         // Names and ids come from outside the game: shown as they are, never as markup.
         txUserName.Text = user.name ?? "";
         txUserId.Text = user.userId ?? "";

@@ -43,18 +43,10 @@ public static class SettingsLayout
         Localized(link.Label!);
 
         var loggedIn = UI.Rect(account.Rect, "Logged In").Stretch(0, 110, 0, 0);
-        var avatar = UI.Image(loggedIn, "Avatar", UITheme.Secondary, ImageShape.Circle);
-        avatar.GradientBottom = UITheme.SecondaryDeep;
-        avatar.BorderColor = UITheme.Title;
-        avatar.BorderWidth = 4f;
-        avatar.CatchesPointer = false;
-        avatar.Rect.Place(Anchor.TopLeft, 40, 10, 150, 150);
-        var avatarIcon = UI.Image(avatar.Rect, "Icon", UITheme.Text);
-        avatarIcon.Sprite = SettingsIcons.Community;
-        avatarIcon.CatchesPointer = false;
-        avatarIcon.Rect.Stretch(30, 30, 30, 30);
+        var avatar = Avatar.Build(loggedIn, "Avatar", 150);
+        UIRect.Require(avatar.Entity).Place(Anchor.TopLeft, 40, 10, 150, 150);
         var name = PlainLabel(loggedIn, "Name", 46, UITheme.Text);
-        name.Rect.Place(Anchor.TopLeft, 220, 14, 440, 70);
+        name.Rect.Place(Anchor.TopLeft, 220, 14, 400, 70);
         var linked = UI.Image(loggedIn, "Linked", UITheme.Success, ImageShape.Rounded, 24);
         linked.CatchesPointer = false;
         linked.Rect.Place(Anchor.TopRight, -40, 20, 200, 60);
@@ -64,9 +56,9 @@ public static class SettingsLayout
         linkedText.Wrap = false;
         linkedText.Rect.Stretch(8, 4, 8, 6);
         var id = PlainLabel(loggedIn, "Id", 34, UITheme.TextDim);
-        id.Rect.Place(Anchor.TopLeft, 220, 96, 440, 56);
+        id.Rect.Place(Anchor.TopLeft, 220, 100, 400, 50);
         var copy = ScreenLayout.Button(loggedIn, "Copy", LSettings.COPY_ID, primary: false, width: 220, fontSize: 36);
-        copy.Rect.Place(Anchor.TopRight, -40, 92, 220, 90);
+        copy.Rect.Place(Anchor.TopRight, -40, 96, 220, 90);
         Localized(copy.Label!);
         var backup = ScreenLayout.Body(loggedIn, "Backup", "", 36, UITheme.TextDim);
         backup.Rect.Place(Anchor.TopStretch, 0, 230, -100, 180);
@@ -100,6 +92,7 @@ public static class SettingsLayout
         screen.txLastTimeBackup = backup;
         screen.btCopyId = copy;
         screen.btLogout = logout;
+        screen.avatar = avatar;
         return screen.Entity;
     }
 
