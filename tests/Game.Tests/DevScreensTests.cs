@@ -52,24 +52,13 @@ public class DevScreensTests
 
         var banner = Scenes.FindAll<Button>().First(b => b.Label?.Text == "Banner on / off");
         host.RunFor(1f);
-        ScrollIntoView(host, banner);
+        UISystem.Of(host.Runtime).LayoutNow();
+        // The list grows with every group of entries: scroll to its end, where the store's group sits.
+        Scenes.FindFirst<ScrollView>()!.NormalizedPosition = Vector2.One;
+        UISystem.Of(host.Runtime).LayoutNow();
         host.Tap(UIRect.Require(banner.Entity).ScreenRect.Center);
         host.Step();
         Assert.True(Scenes.FindFirst<AdBanner>()?.IsShown);
         Assert.DoesNotContain(host.Problems(), p => p.StartsWith("E:"));
-    }
-
-    // The list grows with every screen that has an entry: scroll until the button shows in the view.
-    private static void ScrollIntoView(HeadlessHost host, Component control)
-    {
-        var list = Scenes.FindFirst<ScrollView>()!;
-        for (int step = 0; step <= 20; step++)
-        {
-            UISystem.Of(host.Runtime).LayoutNow();
-            var view = list.ViewRect.ScreenRect;
-            var center = UIRect.Require(control.Entity).ScreenRect.Center;
-            if (center.Y > view.Y && center.Y < view.Y + view.Height) return;
-            list.NormalizedPosition = new Vector2(0, step / 20f);
-        }
     }
 }
