@@ -31,11 +31,9 @@ public static partial class HeroTemplates
         // The roll's contact box goes with him; its trail of dust shows while it is out.
         var roll = ContactBox(h, "hitboxRoll", 0.45f, CentreHeight(h));
         h.hitboxRoll = roll;
-        new Entity("trail", roll.Transform).AddComponent<ParticleEmitter>(p =>
-        {
-            Trail(p, RollTrailColour, 0.2f);
-            p.Transform.LocalPosition = new Vector3(0f, -CentreHeight(h) + 0.1f, 0f);
-        });
+        var trail = new Entity("trail", roll.Transform);
+        trail.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        trail.AddComponent<ParticleEmitter>(p => Trail(p, RollTrailColour, 0.2f));
 
         h.sfxPunch = Audio.GetClip(HeroSounds.PUNCH);
         var punch = new Entity("fxPunch", h.Entity.Transform);
