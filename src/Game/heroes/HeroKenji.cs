@@ -333,7 +333,7 @@ public class HeroKenji : BaseHeroMelee
         });
     }
 
-    /// <summary>The bomb (round him) or a smoke tick (round the smoke) on every enemy in the skill's radius.</summary>
+    /// <summary>The bomb (round him) or a smoke tick (round the smoke) on every enemy in the skill's area.</summary>
     public virtual void ApplyDamageSmoke(bool isInitialDamage)
     {
         var data = skillDataSmoke;
@@ -342,7 +342,8 @@ public class HeroKenji : BaseHeroMelee
         var attack = isInitialDamage
             ? new AttackData(this, AttackType.Skill, DamageType.Physical, 0f, data.initialDamage, 1, CritType.NonCrit)
             : new AttackData(this, AttackType.Skill, DamageType.Physical, 0f, data.smokeTotalDamage, data.smokeTotalHits, CritType.NonCrit);
-        HitOverlaps(Physics.OverlapCircle(new Vector2(centre.X, centre.Y), skillRadius[2], overlapCols, GameController.Instance.layerBody), attack);
+        // The skill's radius is the width of its drawn area, as for the smoke's trigger.
+        HitOverlaps(Physics.OverlapCircle(new Vector2(centre.X, centre.Y), skillRadius[2] * 0.5f, overlapCols, GameController.Instance.layerBody), attack);
     }
 
     /// <summary>He stepped into (or out of) his smoke: the flag and his stats follow.</summary>

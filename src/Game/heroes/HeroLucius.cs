@@ -38,7 +38,7 @@ public class HeroLucius : BaseHeroMelee
     public SK_Lucius_2? skillDataFatalStrike;
     public HitBoxAOE? hitboxFatalStrike;
     public Vector3 fatalStrikePoint;
-    /// <summary>Run-time: the spinning blades shown round him through the spin.</summary>
+    /// <summary>The spinning blades shown round him through the spin.</summary>
     public Entity? fxBladeFury;
 
     public override bool isImmuneCC => base.isImmuneCC || isSpinning;
