@@ -151,11 +151,14 @@ public class HeroKitMoverTests
     {
         using var f = new HeroFixture(HeroID.Kenji);
         var hero = (HeroKenji)f.hero;
+        var far = f.Dummy(5f);
         f.Ready();
 
         f.Stick(0, new Vector2(0.5f, 0f));
         Assert.Equal(hero.skillRange[0], hero.cyclonePoint.X, 3);
         f.Run(1.5f);
+        var knock = Assert.Single(Assert.Single(far.taken).attack.controls!);
+        Assert.Equal(CrowdControlType.KnockUp, knock.type);
 
         f.Ready();
         f.Stick(1, new Vector2(0.5f, 0f));
@@ -337,6 +340,23 @@ public class HeroKitMoverTests
         Assert.All(dummy.taken, t => Assert.Equal((hero.skillDataMultislash!.GetValue(1), 10), (t.attack.damageMultiply, t.attack.splitRate)));
         Assert.Empty(behind.taken);
         Assert.False(hero.hitboxMultislash.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_three_kits_fight_a_content_wave_to_the_end_casting_by_themselves_the_same_way_on_every_run()
+    {
+        static string Run()
+        {
+            using var battle = new ScriptedBattle(5, new[] { HeroID.Monk, HeroID.Kenji, HeroID.Lucius }, 21, ScriptedBattle.STAGE, 40);
+            // The controlled hero casts by itself too.
+            DynamicValue.isAutoSkill = true;
+            Assert.True(battle.Play(180f) < 180f);
+            // Each hero cast a skill of its own: its cooldown is the asset's, not the opening 5 s.
+            foreach (var hero in battle.mode.teamA.OfType<BaseHero>())
+                Assert.Contains(hero.skillControllers, c => c.cooldown == c.GetCooldown() && c.cooldown != 5f);
+            return battle.Snapshot();
+        }
+        Assert.Equal(Run(), Run());
     }
 
     // Through the battle HUD -------------------------------------------------------------------------------

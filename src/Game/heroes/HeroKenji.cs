@@ -56,7 +56,6 @@ public class HeroKenji : BaseHeroMelee
             DetachEffect(smoke.Entity);
         }
         DetachEffect(fxCyclone?.Entity);
-        DetachEffect(fxDashCyclone?.Entity);
         DetachEffect(fxSmokeExplode);
     }
 
@@ -279,10 +278,10 @@ public class HeroKenji : BaseHeroMelee
     /// </summary>
     public virtual IEnumerator RoutineDamageCycloneDash()
     {
+        // The whirl and its box stay on him, so the landing cyclone goes where he goes.
         if (fxDashCyclone.IsAlive())
         {
-            fxDashCyclone!.Transform.Position = Transform.Position;
-            fxDashCyclone.Entity.SetActive(true);
+            fxDashCyclone!.Entity.SetActive(true);
             fxDashCyclone.Play();
         }
         var data = skillDataDash;

@@ -292,7 +292,12 @@ public class HeroMonk : BaseHeroMelee
             if (root != null)
             {
                 root.SetActive(true);
-                if (hitBoxPunch != null) root.Transform.Rotation = hitBoxPunch.Transform.Rotation;
+                if (hitBoxPunch != null)
+                {
+                    root.Transform.Rotation = hitBoxPunch.Transform.Rotation;
+                    // The fists fly in the world's frame: along the cone's turn.
+                    fxPunch!.Direction = hitBoxPunch.Transform.Rotation;
+                }
                 fxPunch!.Play();
             }
             routinePunch = StartRoutine(RoutineApplyDamagePunch());
