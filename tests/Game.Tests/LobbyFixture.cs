@@ -1,13 +1,5 @@
 namespace Game.Tests;
 
-/// <summary>A Campaign view of a test that counts its battle set-ups.</summary>
-public sealed class TestCampaignView : ViewLobbyCampaign
-{
-    public int battles;
-
-    public override void BeginBattle() => battles++;
-}
-
 /// <summary>A Merchant view of a test whose ad page answers as told.</summary>
 public sealed class TestMerchantView : ViewLobbyMerchant
 {
@@ -24,6 +16,8 @@ public sealed class TestBanner : BaseBannerChallenge
 
     public override void LoadDailyLimit() => refreshes++;
 
+    public override void ReloadInfo() { }
+
     public override bool CheckNotify() => playsLeft;
 }
 
@@ -32,11 +26,10 @@ public sealed class TestChallengeView : ViewLobbyChallenge
 {
     public List<TestBanner> list = new();
 
-    public override IReadOnlyList<BaseBannerChallenge> banners => list;
-
     public void Add(params bool[] playsLeft)
     {
         foreach (var left in playsLeft) list.Add(new Entity("Banner", Transform).AddComponent<TestBanner>(b => b.playsLeft = left));
+        banners = list.ToArray();
     }
 }
 
