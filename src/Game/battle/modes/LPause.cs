@@ -51,8 +51,16 @@ public sealed class LPause : BaseUI
     /// <summary>The back key resumes the battle.</summary>
     public override void Back() => Resume();
 
+    // The battle scene has no screen stack walker, so the screen watches the back key itself. It resumes at
+    // the end of the frame, so the HUD does not read the same key press as a new pause.
+    protected override void OnFrame()
+    {
+        if (Input.BackReleased) this.StartActionEndOfFrame(Resume);
+    }
+
     public void Resume()
     {
+        if (!Entity.ActiveInHierarchy) return;
         Close();
         Mode?.Resume();
     }
@@ -149,10 +157,35 @@ public sealed class LPause : BaseUI
         return screen.Entity;
     }
 
+    // A row that is one big switch: its caption on the left, a sliding pill on the right.
     private static Toggle Switch(UIRect parent, string name, string text, float top)
     {
-        var toggle = UI.Toggle(parent, name, text);
-        toggle.Rect.Place(Anchor.TopStretch, 0, top, -80, 110);
+        var row = UI.Image(parent, name, UITheme.Panel.WithAlpha(0.7f), ImageShape.Rounded, 28);
+        row.Rect.Place(Anchor.TopStretch, 0, top, -60, 110);
+        var toggle = row.Entity.AddComponent<Toggle>();
+        var label = UI.Label(row.Rect, "Label", text, 44, UITheme.Text, TextAlignment.Left);
+        label.Wrap = false;
+        label.BestFit = true;
+        label.Rect.Stretch(36, 8, 220, 8);
+        var off = Pill(row.Rect, "Off", UITheme.Track, false);
+        var on = Pill(row.Rect, "On", UITheme.Success, true);
+        toggle.OnGraphic = on;
+        toggle.OffGraphic = off;
+        toggle.Label = label;
         return toggle;
+    }
+
+    private static Entity Pill(UIRect row, string name, Color color, bool knobRight)
+    {
+        var pill = UI.Image(row, name, color, ImageShape.Rounded, 34);
+        pill.BorderColor = Color.Black.WithAlpha(0.35f);
+        pill.BorderWidth = 3f;
+        pill.CatchesPointer = false;
+        pill.Rect.Place(Anchor.Right, -30, 0, 150, 68);
+        var knob = UI.Image(pill.Rect, "Knob", Color.White, ImageShape.Circle);
+        knob.ShadowOffset = new Vector2(0, 4);
+        knob.CatchesPointer = false;
+        knob.Rect.Place(knobRight ? Anchor.Right : Anchor.Left, knobRight ? -6 : 6, 0, 56, 56);
+        return pill.Entity;
     }
 }
