@@ -5,12 +5,12 @@
 public sealed class LLose : BaseUI
 {
     public const string TITLE = "Defeat";
-    public const string HINT = "Make your heroes stronger and try again!";
+    public const string ADVICE = "Make your heroes stronger and try again!";
     public const string HOME = "Home";
     public const string REPLAY = "Replay";
-    public const string LEVEL_UP = "Level Up";
-    public const string EVOLVE = "Evolve";
-    public const string SUMMON = "Summon";
+    public const string TEXT_LEVEL_UP = "Level Up";
+    public const string TEXT_EVOLVE = "Evolve";
+    public const string TEXT_SUMMON = "Summon";
     public const int SORTING_ORDER = 10;
     /// <summary>Up to this campaign stage the shortcuts do not react.</summary>
     public const int LAST_STAGE_WITHOUT_SHORTCUTS = 104;
@@ -132,14 +132,14 @@ public sealed class LLose : BaseUI
         board.Entity.AddComponent<AnimationPopupUI>();
         ResultScreens.Banner(board, localize.GetLocalizeText(TITLE, true), new Color(255, 120, 110), new Color(200, 60, 60));
 
-        var hint = ScreenLayout.Body(board, "Hint", localize.GetLocalizeText(HINT, false));
+        var hint = ScreenLayout.Body(board, "Hint", localize.GetLocalizeText(ADVICE, false));
         hint.Rect.Place(Anchor.Top, 0, 400, 900, 90);
 
         var shortcuts = UI.Rect(board, "Shortcuts").Place(Anchor.Top, 0, 520, 960, 330);
         shortcuts.Entity.AddComponent<HorizontalLayout>(h => { h.Spacing = 30; h.ChildAlignment = TextAlignment.Center; });
-        var levelUp = Shortcut(shortcuts, "LevelUp", localize.GetLocalizeText(LEVEL_UP, false), ArrowUp, Color.White);
-        var evolve = Shortcut(shortcuts, "Evolve", localize.GetLocalizeText(EVOLVE, false), UISprites.Star, UITheme.Title);
-        var summon = Shortcut(shortcuts, "Summon", localize.GetLocalizeText(SUMMON, false), Portal, Color.White);
+        var levelUp = Shortcut(shortcuts, "LevelUp", localize.GetLocalizeText(TEXT_LEVEL_UP, false), ArrowUp, Color.White);
+        var evolve = Shortcut(shortcuts, "Evolve", localize.GetLocalizeText(TEXT_EVOLVE, false), UISprites.Star, UITheme.Title);
+        var summon = Shortcut(shortcuts, "Summon", localize.GetLocalizeText(TEXT_SUMMON, false), Portal, Color.White);
 
         var row = UI.Rect(board, "Buttons").Place(Anchor.Bottom, 0, -40, 1000, ScreenLayout.BUTTON_HEIGHT);
         row.Entity.AddComponent<HorizontalLayout>(h => { h.Spacing = 40; h.ChildAlignment = TextAlignment.Center; });
