@@ -143,6 +143,38 @@ public class CampaignStageTests
     }
 
     [Fact]
+    public void The_boss_comes_after_the_last_wave_with_minions_and_its_death_wins_while_minions_live()
+    {
+        var stage = StageFixture.Stage(110, new[] { Wave(0, Bee, 1) }, EnemyID.Death_1083_Boss_MrDog, 3, Bee);
+        using var f = new StageFixture(110, stage, heroes: NoHeroes);
+        Assert.True(f.RunUntil(() => f.mode.teamB.Count == 1, 10f));
+        f.RunToClock(4);
+        f.KillEnemies();
+        int clock = f.mode.battleTimer;
+        Assert.False(f.mode.flagBattleTimer);
+        Assert.True(f.RunUntil(() => f.hud.uiWarningBoss!.Entity.ActiveSelf, 6f));
+        Assert.Equal(clock, f.mode.battleTimer);
+        Assert.True(f.RunUntil(() => f.mode.teamB.Count == 1, 5f));
+        var boss = (StandInBoss)f.mode.teamB[0];
+        Assert.Equal((EnemyType.BigBoss, 3, 1), (boss.type, boss.level, boss.intros));
+        Assert.True(f.mode.flagBattleTimer);
+
+        Assert.True(f.RunUntil(() => f.mode.teamB.Count > 1, 5f));
+        int minions = f.mode.teamB.Count - 1;
+        Assert.InRange(minions, 4, 6);
+        Assert.Equal(minions, f.mode.remainingEnemies);
+        f.mode.teamB[1].Die();
+        Assert.Equal((0, minions - 1, false), (f.mode.waveIndex, f.mode.remainingEnemies, f.mode.isWinDecided));
+        Assert.True(f.RunUntil(() => f.mode.teamB.Count > minions, 16f));
+
+        boss.Die();
+        Assert.True(f.mode.isWinDecided);
+        Assert.Equal(111, GameData.userData.campaign.stageId);
+        Assert.True(f.RunUntil(() => f.Screen<LWin>(UIKey.WIN) != null, 10f));
+        Assert.Contains(f.mode.teamB, u => !u.isDead);
+    }
+
+    [Fact]
     public void Stage_102_hides_the_hero_switch_until_the_clock_reaches_5()
     {
         using var f = new StageFixture(102);
@@ -171,5 +203,48 @@ public class CampaignStageTests
         f.host.RunFor(3f, StageFixture.FRAME);
         Assert.Null(f.Screen<LWin>(UIKey.WIN));
         Assert.Contains(f.host.Problems(), p => p.StartsWith("E:[ModeCampaign] Boss could not be spawned"));
+    }
+}
+
+/// <summary>A shipped stage played from its set-up to the lobby.</summary>
+public class CampaignStagePlayTests
+{
+    private static void RegisterCampaignView(StageFixture f) =>
+        f.host.Runtime.Templates.Register(LobbyViews.Path(LobbyTab.Campaign), parent =>
+        {
+            var e = new Entity(nameof(LobbyTab.Campaign), parent);
+            e.AddComponent<UIRect>();
+            e.AddComponent<TestCampaignView>();
+            return e;
+        });
+
+    [Fact]
+    public void Stage_108_plays_through_its_waves_and_the_bear_and_Next_sets_up_the_next_stage_in_the_lobby()
+    {
+        using var f = new StageFixture(108, heroLevel: 30);
+        RegisterCampaignView(f);
+        Assert.True(f.RunUntil(() => f.mode.isFightingBoss, 200f), "no boss phase; wave " + f.mode.waveIndex);
+        Assert.True(f.RunUntil(() => f.Screen<LWin>(UIKey.WIN) != null, 200f), "no win; heroes alive " + GameController.Instance.GetAliveUnits(true, true).Count);
+        Assert.Equal(109, GameData.userData.campaign.stageId);
+        var win = f.Screen<LWin>(UIKey.WIN)!;
+        Assert.True(win.btNext.Entity.ActiveSelf);
+
+        f.Tap(win.btNext);
+        var lobby = f.ArriveInLobby();
+        Assert.Equal(LobbyTab.Campaign, (LobbyTab)lobby.curViewIndex);
+        Assert.Equal(1, ((TestCampaignView)lobby.views[(int)LobbyTab.Campaign]).battles);
+        Assert.Equal(109, DynamicValue.lastPlayedCampaignStage);
+    }
+
+    [Fact]
+    public void A_lost_stage_goes_home_to_the_lobby_without_a_set_up()
+    {
+        using var f = new StageFixture(108, heroes: new[] { HeroID.Hobin }, heroLevel: 1);
+        RegisterCampaignView(f);
+        Assert.True(f.RunUntil(() => f.Screen<LLose>(UIKey.LOSE) != null, 200f));
+        f.Tap(f.Screen<LLose>(UIKey.LOSE)!.btHome);
+        var lobby = f.ArriveInLobby();
+        Assert.Equal(0, ((TestCampaignView)lobby.views[(int)LobbyTab.Campaign]).battles);
+        Assert.Equal(108, GameData.userData.campaign.stageId);
     }
 }

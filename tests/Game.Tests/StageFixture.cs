@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game.Tests;
@@ -21,6 +22,8 @@ internal sealed class StageFixture : IDisposable
         host = TestTables.Start(seed: seed);
         if (stage != null) PutStage(stage);
         RegisterHeroTemplates(host);
+        RegisterBossTemplate(host, EnemyID.Jungle_1000_Boss_Bear);
+        RegisterBossTemplate(host, EnemyID.Death_1083_Boss_MrDog);
         GameData.userData.campaign.stageId = stageId;
         DynamicValue.gameMode = GameMode.Campaign;
         DynamicValue.campaignMode = campaignMode;
@@ -96,6 +99,20 @@ internal sealed class StageFixture : IDisposable
         }
     }
 
+    /// <summary>
+    /// A stand-in boss template for a boss kind the build has no template for: the kind's own data on a
+    /// melee enemy whose entrance ends at once. A boss with a template of its own is left as it is.
+    /// </summary>
+    public static void RegisterBossTemplate(HeadlessHost host, EnemyID id)
+    {
+        string path = string.Format(PrefabUtils.FORMAT_ENEMY_PREFAB, (int)id);
+        if (host.Runtime.Templates.Has(path)) return;
+        var data = GameData.staticData.units!.enemies!.GetData((int)id);
+        host.Runtime.Templates.Register(path, parent =>
+            UnitTemplate.Build<StandInBoss>("enemy-" + (int)id, "Looks/Enemies/Jungle/wolf", FigureSide.Foe, parent, b => b.enemyData = data,
+                UnitTemplate.HEALTH_BAR_ENEMY).Entity);
+    }
+
     /// <summary>Runs frames until the condition holds; false when <paramref name="maxSeconds"/> of game time pass first.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds = 60f, float frame = FRAME)
     {
@@ -145,4 +162,16 @@ internal sealed class StageFixture : IDisposable
     }
 
     public void Dispose() => host.Dispose();
+}
+
+/// <summary>A boss of a test: a melee enemy whose entrance calls back at once.</summary>
+public sealed class StandInBoss : BaseEnemyMelee
+{
+    public int intros;
+
+    public override void Intro(Vector3 spawnPosition, Action? callback)
+    {
+        intros++;
+        callback?.Invoke();
+    }
 }
