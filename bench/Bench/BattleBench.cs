@@ -39,7 +39,7 @@ public static class BattleBench
             if (win) won++;
             samples.Add(seconds / real);
         }
-        Program.Report($"{name} ({simulated / SEEDS:F0} s, {won}/{SEEDS} won)", "x", samples, "at least 1,000x real time");
+        Program.Report($"{name} ({simulated / SEEDS:F0} s, {won}/{SEEDS} won)", "x", samples, "at least 1,000x real time", Program.Goal.MedianAtLeast(1000));
     }
 
     private static (float seconds, double real, bool won) Play(int seed, float frame)

@@ -3,6 +3,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Engine.RaylibBackend;
+using Raylib = Raylib_cs.Raylib;
+using QuadRecording = Engine.RaylibBackend.QuadRecording;
 
 namespace Bench;
 
@@ -28,6 +30,8 @@ public static class FigureBench
         using var host = DesktopHost.Create("figures bench", options);
         var rng = new RandomSource(9);
         new Entity("cam").AddComponent<Camera>();
+        // The bench holds the window at the reference size whatever the screen would suggest.
+        Raylib.SetWindowSize(540, 960);
         for (int i = 0; i < 300; i++)
         {
             var e = new Entity("fig" + i);
@@ -56,14 +60,45 @@ public static class FigureBench
             });
         }
         for (int i = 0; i < 180; i++) host.RunFrame(1 / 60f);
+
+        // The same frame's textured quads, drawn again by bare raylib calls: the floor the pixels set. The two
+        // take turns frame by frame, so a busy machine slows both alike.
+        var recording = new QuadRecording();
+        host.RenderBackend.Recording = recording;
+        host.RunFrame(1 / 60f);
+        host.RenderBackend.Recording = null;
+        var clear = new Raylib_cs.Color(0, 0, 0, 255);
+
         var samples = new List<double>();
+        var work = new List<double>();
+        var bare = new List<double>();
+        long passes = 0;
         var sw = new Stopwatch();
         for (int i = 0; i < 400; i++)
         {
             sw.Restart();
             host.RunFrame(1 / 60f);
             samples.Add(sw.Elapsed.TotalMilliseconds);
+            work.Add(host.LastFrameWorkMs);
+            passes += host.RenderBackend.LastSurfacePasses;
+
+            sw.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(clear);
+            recording.DrawBare();
+            Raylib.EndDrawing();
+            bare.Add(sw.Elapsed.TotalMilliseconds);
         }
-        Program.Report("figures (300 + 200 texts)", "ms", samples, "under 8 ms");
+        Console.WriteLine($"{"",-28} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on {DesktopHost.Renderer}, multisampling {(DesktopHost.Multisampled ? "on" : "off")}, {passes / 400.0:F1} sprite passes a frame");
+        Program.Report("figures: our code", "ms", work, "(logic, layout and issuing the drawing)");
+        Program.Report($"figures: bare raylib", "ms", bare, $"the same {recording.Quads.Count} quads ({recording.Other} other draws left out)");
+        Program.ReportValue("figures: ours / bare", "x", Median(samples) / Median(bare), "within 1.3x", 1.3);
+        Program.Report("figures (300 + 200 texts)", "ms", samples, "median under 8 ms", Program.Goal.MedianUnder(8));
+    }
+
+    private static double Median(List<double> samples)
+    {
+        var sorted = samples.OrderBy(x => x).ToArray();
+        return sorted[sorted.Length / 2];
     }
 }

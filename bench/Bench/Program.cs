@@ -8,7 +8,9 @@ namespace Bench;
 
 /// <summary>
 /// Speed figures of the engine and the game. `dotnet run -c Release --project bench/Bench [-- name...]`;
-/// with no name every benchmark runs. Each prints its median and the goal it is held to.
+/// with no name every benchmark runs. Each prints its median and p90, PASS or MISS beside the goal it is held
+/// to, and a closing line counts them. `--strict` exits 1 when a goal was missed (figures on shared machines are
+/// noisy, so nothing runs it by default).
 /// </summary>
 public static class Program
 {
@@ -20,26 +22,61 @@ public static class Program
         ["ui-screen"] = UiScreen.Run,
         ["figures"] = FigureBench.Run,
         ["battle"] = BattleBench.Run,
+        ["backend"] = BackendBench.Run,
+        ["backend-local"] = LocalBackendBench.Run,
     };
+
+    private static int passed, missed;
 
     public static int Main(string[] args)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
+        bool strict = args.Contains("--strict");
+        var named = args.Where(a => a != "--strict").ToArray();
+        var names = named.Length == 0 ? Benchmarks.Keys.ToArray() : named;
         foreach (var n in names)
         {
             if (!Benchmarks.TryGetValue(n, out var run)) { Console.Error.WriteLine($"unknown benchmark {n}; known: {string.Join(", ", Benchmarks.Keys)}"); return 64; }
             run();
         }
-        return 0;
+        Console.WriteLine($"{passed} passed, {missed} missed");
+        return strict && missed > 0 ? 1 : 0;
     }
 
-    public static void Report(string name, string unit, IList<double> samples, string goal)
+    /// <summary>Which figure of the samples a goal is held to.</summary>
+    public enum Stat { Median, P90 }
+
+    /// <summary>A goal: the figure at most (or, for speeds, at least) a value.</summary>
+    public readonly record struct Goal(Stat Stat, double Limit, bool AtLeast = false)
+    {
+        public static Goal MedianUnder(double limit) => new(Stat.Median, limit);
+        public static Goal P90Under(double limit) => new(Stat.P90, limit);
+        public static Goal MedianAtLeast(double limit) => new(Stat.Median, limit, true);
+    }
+
+    /// <summary>Prints a figure with its goal; with a <paramref name="check"/>, PASS or MISS beside it, counted.</summary>
+    public static void Report(string name, string unit, IList<double> samples, string goal, Goal? check = null)
     {
         var sorted = samples.OrderBy(x => x).ToArray();
         double median = sorted[sorted.Length / 2];
         double p90 = sorted[(int)(sorted.Length * 0.9)];
-        Console.WriteLine($"{name,-28} median {median,9:F3} {unit}   p90 {p90,9:F3} {unit}   n={sorted.Length}   goal: {goal}");
+        string mark = "    ";
+        if (check is { } g)
+        {
+            double figure = g.Stat == Stat.Median ? median : p90;
+            bool ok = g.AtLeast ? figure >= g.Limit : figure <= g.Limit;
+            if (ok) passed++; else missed++;
+            mark = ok ? "PASS" : "MISS";
+        }
+        Console.WriteLine($"{name,-28} median {median,9:F3} {unit}   p90 {p90,9:F3} {unit}   n={sorted.Length}   {mark} goal: {goal}");
+    }
+
+    /// <summary>Prints one figure held to a goal (a ratio, say), PASS or MISS beside it, counted.</summary>
+    public static void ReportValue(string name, string unit, double value, string goal, double limit)
+    {
+        bool ok = value <= limit;
+        if (ok) passed++; else missed++;
+        Console.WriteLine($"{name,-28} {value,16:F3} {unit}{"",31}{(ok ? "PASS" : "MISS")} goal: {goal}");
     }
 
     /// <summary>Milliseconds of each of <paramref name="runs"/> calls of <paramref name="step"/>; <paramref name="before"/> runs untimed ahead of each.</summary>
@@ -85,7 +122,7 @@ public static class Program
             e.AddComponent<Bobber>();
         }
         for (int i = 0; i < 200; i++) host.Step(1 / 60f);
-        Report("frame-overhead (2000x2)", "ms", Sample(2000, () => host.Step(1 / 60f)), "under 1 ms");
+        Report("frame-overhead (2000x2)", "ms", Sample(2000, () => host.Step(1 / 60f)), "under 1 ms", Goal.MedianUnder(1));
     }
 
     private sealed class TriggerCounter : Component
@@ -147,7 +184,7 @@ public static class Program
         }
         // Warm up past the JIT's tiering (about 1,500 steps, half a minute of play).
         for (int i = 0; i < 2500; i++) { Bounce(); world.FixedStep(0.02f); }
-        Report("physics-step (200+60)", "ms", Sample(3000, () => world.FixedStep(0.02f), Bounce), "under 0.5 ms");
+        Report("physics-step (200+60)", "ms", Sample(3000, () => world.FixedStep(0.02f), Bounce), "under 0.5 ms", Goal.MedianUnder(0.5));
         Console.WriteLine($"{"",-28} {world.ContactCount} contacts now, {counters.Sum(c => c.Events)} trigger callbacks in all");
     }
 
@@ -177,6 +214,6 @@ public static class Program
             if (line == null) { Console.WriteLine("first-frame: no figure printed"); return; }
             if (i > 0) samples.Add(double.Parse(line["first-frame-ms ".Length..], CultureInfo.InvariantCulture)); // the first run warms the disk cache
         }
-        Report("first-frame (warm)", "ms", samples, "under 500 ms");
+        Report("first-frame (warm)", "ms", samples, "median under 400 ms", Goal.MedianUnder(400));
     }
 }

@@ -36,7 +36,7 @@ public static class UiScreen
             whole.Add(sw.Elapsed.TotalMilliseconds);
             work.Add(host.LastFrameWorkMs);
         }
-        Program.Report("ui-screen layout+draw", "ms", work, "under 2 ms");
+        Program.Report("ui-screen layout+draw", "ms", work, "p90 under 2 ms", Program.Goal.P90Under(2));
         Program.Report("ui-screen whole frame", "ms", whole, "(adds the GL finishing and the swap)");
     }
 

@@ -26,7 +26,7 @@ internal sealed class DocumentStore : IDisposable
     public string FilePath { get; }
     public StoreStatus Status { get; private set; }
 
-    /// <summary>What went wrong when the status is <see cref="StoreStatus.Recovered"/> or <see cref="StoreStatus.Unavailable"/>.</summary>
+    /// <summary>What went wrong when the status is <see cref="StoreStatus.Rebuilt"/>, <see cref="StoreStatus.Recovered"/> or <see cref="StoreStatus.Unavailable"/>.</summary>
     public string? Problem { get; private set; }
 
     /// <summary>Where an unreadable file was moved.</summary>
@@ -52,11 +52,11 @@ internal sealed class DocumentStore : IDisposable
 
     void OpenFile(string folder)
     {
-        Directory.CreateDirectory(folder);
+        MakePrivateFolder(folder);
         // The database library does not stop a second game on the same file; this held lock does.
         try
         {
-            ownership = new FileStream(FilePath + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            ownership = new FileStream(FilePath + ".lock", OwnerOnlyFile(FileMode.OpenOrCreate, FileAccess.ReadWrite));
         }
         catch (IOException e)
         {
@@ -71,55 +71,123 @@ internal sealed class DocumentStore : IDisposable
             Status = StoreStatus.Created;
             log(BackendLogLevel.Info, "[Backend] no database file; created a new one");
         }
-        else if (Unreadable() is { } problem)
-        {
-            SetAsidePath = SetAside();
-            Status = StoreStatus.Recovered;
-            Problem = problem;
-            log(BackendLogLevel.Error, $"[Backend] the database file is unreadable ({problem}); kept it as {Path.GetFileName(SetAsidePath)} and started a new one");
-        }
         else
         {
-            Status = StoreStatus.Opened;
+            Examine();
         }
         db = Connect(FilePath);
         db.GetCollectionNames().ToList();
+        KeepPrivate(FilePath);
+        KeepPrivate(LogPath(FilePath));
     }
 
-    static LiteDatabase Connect(string path) =>
-        new(new ConnectionString { Filename = path, Connection = ConnectionType.Direct });
-
     /// <summary>
-    /// Reads every document of a copy of the file: the database library may rewrite a damaged file while
-    /// opening it, and the original must reach the side copy untouched.
+    /// Checks a copy of the file. A damaged file is rebuilt into a fresh one by the database library when
+    /// that copy passes the same check; otherwise it is only set aside and a new database begins. Either way
+    /// the damaged original is kept untouched beside it.
     /// </summary>
-    string? Unreadable()
+    void Examine()
     {
-        if (!HasHeader()) return "not a database file";
+        if (!HasHeader())
+        {
+            StartAnew("not a database file", null);
+            return;
+        }
         var dir = Path.Combine(Path.GetDirectoryName(FilePath)!, "." + FileName + ".check-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
-            var copy = Path.Combine(dir, FileName);
             // A file held by another running game fails here with an IOException: that is "in use", not damage.
-            File.Copy(FilePath, copy);
-            var logFile = LogPath(FilePath);
-            if (File.Exists(logFile)) File.Copy(logFile, LogPath(copy));
+            var problem = Verify(CopyInto(Path.Combine(dir, "check")));
+            if (problem == null)
+            {
+                Status = StoreStatus.Opened;
+                return;
+            }
+            var rebuilt = CopyInto(Path.Combine(dir, "rebuild"));
+            string? rebuildProblem;
+            var lost = 0;
             try
             {
-                using var check = Connect(copy);
-                foreach (var name in check.GetCollectionNames().ToList())
-                    foreach (var _ in check.GetCollection(name).FindAll()) { }
-                return null;
+                using (var fresh = Connect(rebuilt))
+                {
+                    fresh.Rebuild();
+                    // The library notes each piece it could not carry over in a collection of its own.
+                    if (fresh.CollectionExists(RebuildErrors)) lost = fresh.GetCollection(RebuildErrors).Count();
+                }
+                rebuildProblem = Verify(rebuilt);
             }
             catch (Exception e)
             {
-                return $"{e.GetType().Name}: {e.Message}";
+                rebuildProblem = $"{e.GetType().Name}: {e.Message}";
             }
+            if (rebuildProblem != null)
+            {
+                StartAnew(problem, rebuildProblem);
+                return;
+            }
+            SetAsidePath = SetAside();
+            File.Move(rebuilt, FilePath);
+            if (File.Exists(LogPath(rebuilt))) File.Move(LogPath(rebuilt), LogPath(FilePath));
+            Status = StoreStatus.Rebuilt;
+            Problem = problem;
+            var pieces = lost == 0 ? "" : $" (damaged pieces not carried over: {lost})";
+            log(BackendLogLevel.Error, $"[Backend] the database file was damaged ({problem}); rebuilt it into a fresh file{pieces} and kept the damaged one as {Path.GetFileName(SetAsidePath)}");
         }
         finally
         {
             try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    const string RebuildErrors = "_rebuild_errors";
+
+    static LiteDatabase Connect(string path) =>
+        new(new ConnectionString { Filename = path, Connection = ConnectionType.Direct });
+
+    void StartAnew(string problem, string? rebuildProblem)
+    {
+        SetAsidePath = SetAside();
+        Status = StoreStatus.Recovered;
+        Problem = problem;
+        var rebuild = rebuildProblem == null ? "" : $"; it could not be rebuilt ({rebuildProblem})";
+        log(BackendLogLevel.Error, $"[Backend] the database file is unreadable ({problem}){rebuild}; kept it as {Path.GetFileName(SetAsidePath)} and started a new one");
+    }
+
+    /// <summary>Copies the file and its log into <paramref name="dir"/>: the database library may rewrite a file while opening it, and the original must stay untouched.</summary>
+    string CopyInto(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        var copy = Path.Combine(dir, FileName);
+        File.Copy(FilePath, copy);
+        var logFile = LogPath(FilePath);
+        if (File.Exists(logFile)) File.Copy(logFile, LogPath(copy));
+        return copy;
+    }
+
+    /// <summary>
+    /// Reads every document and walks every index both ways: a damaged index page would otherwise open
+    /// cleanly and fail every later request that looks something up through it.
+    /// </summary>
+    static string? Verify(string path)
+    {
+        try
+        {
+            using var check = Connect(path);
+            foreach (var name in check.GetCollectionNames().ToList())
+                foreach (var _ in check.GetCollection(name).FindAll()) { }
+            foreach (var index in check.GetCollection("$indexes").FindAll().ToList())
+            {
+                var collection = check.GetCollection(index["collection"].AsString);
+                var expression = index["expression"].AsString;
+                foreach (var _ in collection.Find(LiteDB.Query.All(expression, LiteDB.Query.Ascending))) { }
+                foreach (var _ in collection.Find(LiteDB.Query.All(expression, LiteDB.Query.Descending))) { }
+            }
+            return null;
+        }
+        catch (Exception e)
+        {
+            return $"{e.GetType().Name}: {e.Message}";
         }
     }
 
@@ -146,6 +214,28 @@ internal sealed class DocumentStore : IDisposable
         var logFile = LogPath(FilePath);
         if (File.Exists(logFile)) File.Move(logFile, LogPath(target));
         return target;
+    }
+
+    const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    static FileStreamOptions OwnerOnlyFile(FileMode mode, FileAccess access)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = access, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        return options;
+    }
+
+    // Accounts, sessions and saves are the player's own: no one else on the machine reads them.
+    static void MakePrivateFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows() || Directory.Exists(folder)) { Directory.CreateDirectory(folder); return; }
+        Directory.CreateDirectory(folder, OwnerOnly | UnixFileMode.UserExecute);
+    }
+
+    static void KeepPrivate(string file)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(file)) return;
+        if ((File.GetUnixFileMode(file) & ~OwnerOnly) != 0) File.SetUnixFileMode(file, OwnerOnly);
     }
 
     static string LogPath(string dataFile) =>

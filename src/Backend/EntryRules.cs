@@ -17,10 +17,10 @@ internal static partial class EntryRules
     public const int HeroIdMax = 1_000_000;
     public const int RarityMax = 63;
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
+    [GeneratedRegex(@"^[A-Za-z0-9_-]{1,64}\z")]
     private static partial Regex KeyForm();
 
-    [GeneratedRegex("^[a-z0-9_-]{1,32}$")]
+    [GeneratedRegex(@"^[a-z0-9_-]{1,32}\z")]
     private static partial Regex CodeForm();
 
     /// <summary>A user id, week or league as a document key: letters, digits, '_' and '-' only.</summary>
@@ -32,6 +32,37 @@ internal static partial class EntryRules
     {
         var code = (raw ?? "").ToLowerInvariant();
         return CodeForm().IsMatch(code) ? code : throw Invalid("the gift code has an invalid form");
+    }
+
+    // The kinds the game reads a gift-code record's fields as; a field of another kind would mean one
+    // thing here and another there (a limit of "1" was no limit here and one use in the game).
+    static readonly (string name, BsonType[] kinds)[] GiftcodeFields =
+    [
+        ("code", [BsonType.String]),
+        ("limitUses", [BsonType.Int32, BsonType.Int64]),
+        ("totalUses", [BsonType.Int32, BsonType.Int64]),
+        ("levelRequire", [BsonType.Int32, BsonType.Int64]),
+        ("versionRequire", [BsonType.Int32, BsonType.Int64]),
+        ("expiryDate", [BsonType.Int32, BsonType.Int64, BsonType.Double, BsonType.Decimal]),
+        ("rewards", [BsonType.String]),
+        ("loginBattlePass", [BsonType.Boolean]),
+        ("subscription_1", [BsonType.Boolean]),
+        ("subscription_2", [BsonType.Boolean]),
+        ("subscription_3", [BsonType.Boolean]),
+        ("newData", [BsonType.Document, BsonType.Null]),
+    ];
+
+    /// <summary>Refuses a gift-code record with a field of the wrong kind, or a whole number outside the game's range.</summary>
+    public static BsonDocument GiftcodeRecord(BsonDocument record)
+    {
+        foreach (var (name, kinds) in GiftcodeFields)
+        {
+            if (!record.TryGetValue(name, out var v)) continue;
+            if (!kinds.Contains(v.Type)) throw Invalid($"gift code: {name} is {v.Type}, not {string.Join(" or ", kinds)}");
+            if (v.Type == BsonType.Int64 && (v.AsInt64 < int.MinValue || v.AsInt64 > int.MaxValue))
+                throw Invalid($"gift code: {name} {v.AsInt64} is outside the range of a whole number");
+        }
+        return record;
     }
 
     public static BsonDocument CampaignEntry(BsonDocument input, string userId)
@@ -113,8 +144,25 @@ internal static partial class EntryRules
         if (!v.IsString) throw Invalid($"{what}: {name} is not text");
         var s = v.AsString;
         if (s.Length > BackendLimits.NameMaxChars) throw Invalid($"{what}: {name} is longer than {BackendLimits.NameMaxChars} characters");
-        if (s.Any(char.IsControl)) throw Invalid($"{what}: {name} holds a control character");
+        if (!IsPlainName(s)) throw Invalid($"{what}: {name} holds a control or format character");
         return s;
+    }
+
+    /// <summary>
+    /// A name holds no control character, no format character (bidirectional overrides and isolates,
+    /// zero-width joiners, the byte-order mark, ...) and no line or paragraph separator: nothing that hides
+    /// text or turns the text around it where the name is shown.
+    /// </summary>
+    public static bool IsPlainName(string name)
+    {
+        foreach (var c in name)
+        {
+            if (char.IsControl(c)) return false;
+            if (char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.Format
+                or System.Globalization.UnicodeCategory.LineSeparator
+                or System.Globalization.UnicodeCategory.ParagraphSeparator) return false;
+        }
+        return true;
     }
 
     static BackendException Invalid(string message) => new(BackendError.InvalidArgument, message);

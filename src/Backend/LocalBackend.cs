@@ -29,11 +29,13 @@ public sealed class LocalBackend : IDisposable
     public LocalSocialNetwork Social { get; }
     public BackendAdmin Admin { get; }
 
+    internal DocumentStore Store => store;
+
     public StoreStatus Status => store.Status;
     public string? Problem => store.Problem;
     public string DatabasePath => store.FilePath;
 
-    /// <summary>Where an unreadable database file was kept when <see cref="Status"/> is <see cref="StoreStatus.Recovered"/>.</summary>
+    /// <summary>Where a damaged database file was kept when <see cref="Status"/> is <see cref="StoreStatus.Rebuilt"/> or <see cref="StoreStatus.Recovered"/>.</summary>
     public string? SetAsidePath => store.SetAsidePath;
 
     public void Dispose() => store.Dispose();

@@ -8,7 +8,7 @@ namespace Backend;
 /// moderator operations need the moderator role; blocked accounts cannot write; gift-code uses are counted
 /// in one transaction. Its log names accounts by user id only.
 /// </summary>
-public sealed class LocalBackendService : IBackendService
+public sealed partial class LocalBackendService : IBackendService
 {
     internal const string Accounts = "accounts";
     internal const string Sessions = "sessions";
@@ -224,12 +224,13 @@ public sealed class LocalBackendService : IBackendService
                 var codes = db.GetCollection(Giftcodes);
                 var uses = db.GetCollection(GiftcodeUses);
                 var doc = codes.FindById(key) ?? throw new BackendException(BackendError.NotFound, "no such gift code");
-                var record = doc["doc"].AsDocument;
+                // A record stored before its fields' kinds were checked is refused here too.
+                var record = EntryRules.GiftcodeRecord(doc["doc"].AsDocument);
                 var useKey = key + "/" + me.Id;
                 if (uses.FindById(useKey) != null)
                     throw new BackendException(BackendError.AlreadyUsed, $"user {me.Id} has already used this gift code");
-                var limit = record.TryGetValue("limitUses", out var l) && l.IsNumber ? l.AsInt64 : 0;
-                var count = record.TryGetValue("totalUses", out var t) && t.IsNumber ? t.AsInt64 : 0;
+                var limit = record.TryGetValue("limitUses", out var l) ? l.AsInt64 : 0;
+                var count = record.TryGetValue("totalUses", out var t) ? t.AsInt64 : 0;
                 if (limit > 0 && count >= limit)
                     throw new BackendException(BackendError.LimitReached, "every use of this gift code is taken");
                 record["totalUses"] = count + 1;

@@ -6,7 +6,7 @@ namespace Backend;
 /// The social network as a local stand-in: accounts made on this machine with a name, a log-in that grants
 /// only the public profile and answers an access token, and the check the accounts service makes of that token.
 /// </summary>
-public sealed class LocalSocialNetwork
+public sealed class LocalSocialNetwork : ISocialNetwork
 {
     /// <summary>The only permission offered.</summary>
     public const string PublicProfile = "public_profile";
@@ -34,7 +34,7 @@ public sealed class LocalSocialNetwork
         Worker.Run("SocialCreateAccount", log, cancel, () =>
         {
             var clean = (name ?? "").Trim();
-            if (clean.Length == 0 || clean.Length > BackendLimits.NameMaxChars || clean.Any(char.IsControl))
+            if (clean.Length == 0 || clean.Length > BackendLimits.NameMaxChars || !EntryRules.IsPlainName(clean))
                 throw new BackendException(BackendError.InvalidArgument, $"an account name has 1 to {BackendLimits.NameMaxChars} printable characters");
             var account = new SocialAccount(Secrets.NewId(), clean);
             store.Transaction(db =>

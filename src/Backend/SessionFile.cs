@@ -4,7 +4,8 @@ namespace Backend;
 
 /// <summary>
 /// A small secret kept in a file only its owner may read (mode 600 on Unix). Writes go to a new owner-only
-/// file that then replaces the old one, so a crash leaves either the old value or the new one.
+/// file that then replaces the old one, so a crash leaves either the old value or the new one. A symbolic
+/// link in its place is never followed: reading refuses it, and a write replaces the link itself.
 /// </summary>
 public sealed class SessionFile
 {
@@ -18,7 +19,10 @@ public sealed class SessionFile
     /// <summary>The stored value, or null when there is none.</summary>
     public string? Read()
     {
-        if (!File.Exists(Path)) return null;
+        var info = new FileInfo(Path);
+        // A link could lead the secret's reading, and the tightening of modes below, to someone else's file.
+        if (info.LinkTarget != null) throw new IOException("the session file is a symbolic link; it is not followed");
+        if (!info.Exists) return null;
         // A file someone loosened is tightened again before its secret is used.
         if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(Path) & ~OwnerOnly) != 0)
             File.SetUnixFileMode(Path, OwnerOnly);

@@ -12,6 +12,7 @@ namespace Engine.RaylibBackend;
 public sealed class DesktopHost : GameHost
 {
     private static readonly (KeyboardKey raylib, Key key)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyLookup = KeyMap.ToDictionary(m => m.raylib, m => m.key);
     private readonly RaylibRenderBackend renderer;
     private int appliedFrameRate = -1;
     private bool minimized;
@@ -20,6 +21,8 @@ public sealed class DesktopHost : GameHost
     private readonly Stopwatch frameClock = new();
 
     public string Title { get; }
+    /// <summary>The window's drawing backend.</summary>
+    public RaylibRenderBackend RenderBackend => renderer;
     /// <summary>Milliseconds the last frame spent before presenting: input, logic, layout and issuing the drawing.</summary>
     public double LastFrameWorkMs { get; private set; }
     /// <summary>Milliseconds the last frame spent presenting (the GL finishing its drawing and the buffer swap).</summary>
@@ -36,27 +39,104 @@ public sealed class DesktopHost : GameHost
     /// <summary>Opens the window and builds the host. Throws when there is no display.</summary>
     public static DesktopHost Create(string title, HostOptions options)
     {
+        options.DataDir ??= DataPaths.DefaultUserDataDir();
         if (!HasDisplay())
             throw new InvalidOperationException("A display is needed to open the game window (DISPLAY or WAYLAND_DISPLAY is not set). Run with --headless to play without one.");
+        // Held before the window opens and before any file of the folder is read or written.
+        var folderLock = DataFolderLock.Acquire(options.DataDir);
+        try { return Open(title, options, folderLock); }
+        catch { folderLock.Dispose(); throw; }
+    }
+
+    private static DesktopHost Open(string title, HostOptions options, DataFolderLock folderLock)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (Environment.GetEnvironmentVariable("LANTERN_MSAA") != "0") flags |= ConfigFlags.Msaa4xHint;
+        // The settings file and the log are opened while the window system makes the GL context: neither
+        // needs the window, and reading the first settings file warms the JSON reader the game loads with.
+        options.DataDir ??= DataPaths.DefaultUserDataDir();
+        var prepared = Task.Run(() => (settings: MakeSettings(options, out var log), log));
+        // The font files too: the first frame's text needs them.
+        var contentRoot = options.ContentRoot ?? DataPaths.DefaultContentRoot();
+        var fonts = Task.Run(() => FontLibrary.For(contentRoot));
+        // Multisampling costs a software renderer most of its frame: on by default only on a real GPU, which
+        // is known once a context exists, so a window opened without it is reopened with it there.
+        var msaa = Environment.GetEnvironmentVariable("LANTERN_MSAA");
+        OpenHidden(title, options, msaa == "1");
+        Renderer = GlInfo.Renderer();
+        SoftwareRenderer = GlInfo.IsSoftware(Renderer);
+        Multisampled = msaa == "1";
+        if (msaa is not ("0" or "1") && !SoftwareRenderer)
+        {
+            Raylib.CloseWindow();
+            OpenHidden(title, options, true);
+            Multisampled = true;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        options.AudioDevice ??= () => new RaylibAudioDevice();
+        var (settings, log) = prepared.GetAwaiter().GetResult();
+        // Read off the main thread, the fonts' problems reached only the console: the log file gets them too.
+        try { foreach (var problem in fonts.GetAwaiter().GetResult().Problems) log.Error(problem); }
+        catch (Exception e) { log.Exception(e, "reading the fonts"); }
+        var host = new DesktopHost(title, options, new RaylibRenderBackend(), settings, log) { dataFolderLock = folderLock };
+        if (folderLock.Problem is { } holdProblem) log.Warning(holdProblem);
+        return host;
+    }
+
+    /// <summary>The GL renderer string of the window's context.</summary>
+    public static string Renderer { get; private set; } = "";
+    /// <summary>True when the GL runs on the processor (no GPU), where every pixel filled counts.</summary>
+    public static bool SoftwareRenderer { get; private set; }
+    /// <summary>True when the window draws with 4x multisampling.</summary>
+    public static bool Multisampled { get; private set; }
+
+    private static void OpenHidden(string title, HostOptions options, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened (no usable OpenGL context).");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
-        options.DataDir ??= DataPaths.DefaultUserDataDir();
-        options.AudioDevice ??= () => new RaylibAudioDevice();
-        return new DesktopHost(title, options, new RaylibRenderBackend());
     }
 
-    private DesktopHost(string title, HostOptions options, RaylibRenderBackend backend)
-        : base(options, MakeSettings(options, out var log), (l, s) => new RaylibPlatformServices(l, s, options.DeviceLanguage), log, backend)
+    // The player's last size, or the largest portrait size that fits this monitor; then the window shows.
+    private void PlaceWindow(HostOptions options)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var settings = Runtime.Settings;
+        var (w, h) = options.WindowWidth == WindowSize.DefaultWidth && options.WindowHeight == WindowSize.DefaultHeight
+            ? WindowSize.Initial(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor),
+                settings.GetInt(WindowSize.WidthKey), settings.GetInt(WindowSize.HeightKey))
+            : (options.WindowWidth, options.WindowHeight);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(w, h);
+            var m = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)m.X + (Raylib.GetMonitorWidth(monitor) - w) / 2, (int)m.Y + (Raylib.GetMonitorHeight(monitor) - h) / 2);
+        }
+        Runtime.Screen.SetWindowSize(w, h);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Runtime.Log.Info($"Window {w}x{h} on {Renderer}{(SoftwareRenderer ? " (software)" : "")}, multisampling {(Multisampled ? "on" : "off")}");
+    }
+
+    private void RememberWindowSize()
+    {
+        if (!Raylib.IsWindowReady() || Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized() || Raylib.IsWindowFullscreen()) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w < WindowSize.MinWidth || h < WindowSize.MinHeight) return;
+        Runtime.Settings.SetInt(WindowSize.WidthKey, w);
+        Runtime.Settings.SetInt(WindowSize.HeightKey, h);
+    }
+
+    private DesktopHost(string title, HostOptions options, RaylibRenderBackend backend, ISettingsStore settings, LogHub log)
+        : base(options, settings, (l, s) => new RaylibPlatformServices(l, s, options.DeviceLanguage), log, backend)
     {
         Title = title;
         renderer = backend;
+        PlaceWindow(options);
+        if (!PointerButtonQueue.TryInstall(out var why))
+            Runtime.Log.Info($"Pointer presses are sampled once per frame ({why})");
     }
 
     private static ISettingsStore MakeSettings(HostOptions options, out LogHub log)
@@ -74,26 +154,30 @@ public sealed class DesktopHost : GameHost
         frameClock.Restart();
         var screen = Runtime.Screen;
         screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Presses and releases in the order the window reported them, then the button as it is now.
+        PointerButtonQueue.Drain(input);
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        // Keys pressed since the last frame, in order (a key let go again before this frame still went down),
+        // the text typed, then every key as it is now: a key no longer down goes up after its press.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (!KeyLookup.TryGetValue((KeyboardKey)k, out var key)) continue;
+            if (input.IsQueuedHeld(key)) input.SetKey(key, false);
+            input.SetKey(key, true);
+        }
+        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+            input.TypeCodePoint(ch);
         Array.Clear(keyScratch);
         foreach (var (rk, k) in KeyMap) keyScratch[(int)k] |= Raylib.IsKeyDown(rk);
         for (int k = 1; k < keyScratch.Length; k++) input.SetKey((Key)k, keyScratch[k]);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
-        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
-            if (ch <= char.MaxValue) input.TypeCharacter((char)ch);
-    }
-
-    protected override void EndBackendFrame()
-    {
-        var before = frameClock.Elapsed.TotalMilliseconds;
-        LastFrameWorkMs = before;
-        base.EndBackendFrame();
-        LastPresentMs = frameClock.Elapsed.TotalMilliseconds - before;
     }
 
     protected override void AfterFrame()
     {
+        LastPresentMs = renderer.LastPresentMs;
+        LastFrameWorkMs = frameClock.Elapsed.TotalMilliseconds - LastPresentMs;
         if (FirstFrameMs == null)
             FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
@@ -139,8 +223,10 @@ public sealed class DesktopHost : GameHost
 
     public override void Dispose()
     {
+        RememberWindowSize();
         base.Dispose();
         renderer.ReleaseTextures();
+        PointerButtonQueue.Uninstall();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 

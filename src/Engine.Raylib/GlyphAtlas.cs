@@ -44,6 +44,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public static readonly Rectangle WhiteSource = new(3, 3, 2, 2);
 
     public int GlyphCount => entries.Count;
+    public QuadRecording? Recording { get; set; }
 
     /// <summary>The first page's texture (which holds the white block shapes draw with), made on first use; null when no texture can be made.</summary>
     public Texture2D? ShapesTexture
@@ -109,8 +110,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 p0.Y = MathF.Round(p0.Y);
             }
             Raylib.DrawTexturePro(tex, src, new Rectangle(p0.X, p0.Y, w, h), Vector2.Zero, 0, tint);
+            Recording?.Add(tex, src, new Rectangle(p0.X, p0.Y, w, h), tint);
             return;
         }
+        if (Recording != null) Recording.Other++;
         var p1 = Vector2.Transform(new Vector2(e.X0, e.Y0 + e.H), m);
         var p2r = Vector2.Transform(new Vector2(e.X0 + e.W, e.Y0 + e.H), m);
         var p3 = Vector2.Transform(new Vector2(e.X0 + e.W, e.Y0), m);

@@ -19,10 +19,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public bool Open(AudioMixer mixer, out string reason)
     {
         reason = "";
-        Raylib.InitAudioDevice();
+        // The probe is quiet: raylib's and the sound library's own complaints about a missing card would
+        // flood the console; the audio system says in one line of ours that the game runs silent, and why.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        bool alsaQuiet = AlsaErrors.Silence();
+        try { Raylib.InitAudioDevice(); }
+        finally
+        {
+            if (alsaQuiet) AlsaErrors.Restore();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         if (!Raylib.IsAudioDeviceReady())
         {
-            reason = "no audio output device";
+            reason = OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd")
+                ? "no sound card: /dev/snd is missing"
+                : "no audio output device could be opened";
             return false;
         }
         Raylib.SetAudioStreamBufferSizeDefault(1024);
@@ -68,4 +79,38 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
     }
+}
+
+/// <summary>Switches the ALSA library's error printing off and back on, where that library is present.</summary>
+internal static unsafe class AlsaErrors
+{
+    private static nint setHandler;
+    private static bool looked;
+
+    public static bool Silence()
+    {
+        if (!Find()) return false;
+        ((delegate* unmanaged[Cdecl]<nint, int>)setHandler)((nint)(delegate* unmanaged[Cdecl]<byte*, int, byte*, int, byte*, void>)&Ignore);
+        return true;
+    }
+
+    /// <summary>Puts ALSA's own error printing back.</summary>
+    public static void Restore()
+    {
+        if (Find()) ((delegate* unmanaged[Cdecl]<nint, int>)setHandler)(0);
+    }
+
+    private static bool Find()
+    {
+        if (looked) return setHandler != 0;
+        looked = true;
+        if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libasound.so.2", out var lib)
+            && NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out var fn))
+            setHandler = fn;
+        return setHandler != 0;
+    }
+
+    // ALSA's handler also takes a format's arguments, which a handler that prints nothing never reads.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Ignore(byte* file, int line, byte* function, int error, byte* format) { }
 }

@@ -12,6 +12,13 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private readonly Stack<RectF> clips = new();
     private Vector2[] buffer = new Vector2[64];
     private readonly GlyphAtlas glyphs = new();
+
+    /// <summary>While set, the textured quads drawn are noted there (benchmarks).</summary>
+    public QuadRecording? Recording
+    {
+        get => glyphs.Recording;
+        set => glyphs.Recording = value;
+    }
     private DrawContext? pixelContext;
 
     /// <summary>Set before the frame ends to save that frame as a PNG.</summary>
@@ -29,6 +36,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public void BeginFrame(Color clear)
     {
+        LastSurfacePasses = SurfacePasses;
+        SurfacePasses = 0;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(C(clear));
         if (shapesTexture == 0 && glyphs.ShapesTexture is { } tex)
@@ -68,6 +77,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
         EndShapeQuads();
     }
 
+    /// <summary>Milliseconds the last frame spent presenting (the GL finishing its drawing and the buffer swap).</summary>
+    public double LastPresentMs { get; private set; }
+
     public void EndFrame()
     {
         while (clips.Count > 0) PopClip();
@@ -80,7 +92,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
             Raylib.UnloadImage(image);
             PendingScreenshot = null;
         }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void FillRect(RectF r, Color c) => Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), C(c));
@@ -226,8 +240,14 @@ public sealed class RaylibRenderBackend : IRenderBackend
         return id;
     }
 
+    /// <summary>Passes into off-screen surfaces the previous frame made.</summary>
+    public int LastSurfacePasses { get; private set; }
+    /// <summary>Passes into off-screen surfaces since the frame began (new sprite poses drawn, for one).</summary>
+    public int SurfacePasses { get; private set; }
+
     public void BeginSurface(int surface, bool clear)
     {
+        SurfacePasses++;
         if (!surfaces.TryGetValue(surface, out var rt) || activeSurface != 0) return;
         // The window's clip must not cut into the surface.
         if (clips.Count > 0) Raylib.EndScissorMode();
@@ -259,6 +279,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Span<int> order = stackalloc int[4] { 0, 1, 2, 3 };
         // raylib wants quads counter-clockwise on screen; a mirrored quad comes the other way round.
         if (Cross(corners[0], corners[1], corners[2]) > 0) { order[1] = 3; order[3] = 1; }
+        if (Recording is { } rec) Note(rec, rt.Texture, source, corners, tint);
         Rlgl.SetTexture(rt.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -269,6 +290,19 @@ public sealed class RaylibRenderBackend : IRenderBackend
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Note(QuadRecording rec, Texture2D texture, RectF source, ReadOnlySpan<Vector2> corners, Color tint)
+    {
+        if (MathF.Abs(corners[0].Y - corners[1].Y) > 0.01f || MathF.Abs(corners[0].X - corners[3].X) > 0.01f) { rec.Other++; return; }
+        float x0 = MathF.Min(corners[0].X, corners[1].X), x1 = MathF.Max(corners[0].X, corners[1].X);
+        float y0 = MathF.Min(corners[0].Y, corners[3].Y), y1 = MathF.Max(corners[0].Y, corners[3].Y);
+        // A render texture is stored bottom-up: a negative height reads it the right way round.
+        float h = texture.Height;
+        var src = new Rectangle(source.X, h - source.Bottom, source.Width, -source.Height);
+        if (corners[1].X < corners[0].X) src.Width = -src.Width;
+        if (corners[3].Y < corners[0].Y) src.Height = -src.Height;
+        rec.Add(texture, src, new Rectangle(x0, y0, x1 - x0, y1 - y0), new RColor(tint.R, tint.G, tint.B, tint.A));
     }
 
     public void ReleaseSurface(int surface)

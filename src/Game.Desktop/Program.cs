@@ -3,7 +3,8 @@ using Engine.RaylibBackend;
 
 /// <summary>
 /// The desktop program. Options: --scene NAME, --smoke-frames N, --screenshot FILE, --headless, --seed N,
-/// --data-dir DIR, --print-startup.
+/// --data-dir DIR, --print-startup, --help. Exit codes: 0 done, 2 unknown scene or screenshot not saved,
+/// 3 no window possible, 64 bad command line.
 /// </summary>
 public static class Program
 {
@@ -19,12 +20,28 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 64;
         }
-        if (launch.Help) { Console.WriteLine(LaunchOptions.Usage); return 0; }
-
         var options = GameApp.CreateOptions();
+        var scenes = options.SceneNames();
+        if (launch.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            Console.WriteLine("scenes: " + string.Join(", ", scenes));
+            return 0;
+        }
+        // A scene nobody registered fails before any window opens, naming the ones there are.
+        if (!scenes.Contains(launch.Scene, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"Unknown scene \"{launch.Scene}\". Scenes: {string.Join(", ", scenes)}");
+            return 2;
+        }
         options.Seed = launch.Seed;
         options.DataDir = launch.DataDir;
-        return launch.Headless ? RunHeadless(options, launch) : RunWindow(options, launch);
+        try { return launch.Headless ? RunHeadless(options, launch) : RunWindow(options, launch); }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return DataFolderInUseException.ExitCode;
+        }
     }
 
     private static int RunWindow(HostOptions options, LaunchOptions launch)
@@ -82,7 +99,7 @@ public static class Program
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Game.Desktop [--scene NAME] [--smoke-frames N] [--screenshot FILE.png] [--headless] [--seed N] [--data-dir DIR] [--print-startup]";
+        "usage: Game.Desktop [--scene NAME] [--smoke-frames N] [--screenshot FILE.png] [--headless] [--seed N] [--data-dir DIR] [--print-startup] [--help]";
 
     public string Scene { get; private set; } = GameApp.FirstScene;
     public int SmokeFrames { get; private set; }

@@ -2,16 +2,19 @@ using System.Text;
 
 namespace Backend.Tests;
 
-public class AccountTests
+/// <summary>Runs against every kind of backend; see <see cref="BackendKind"/>.</summary>
+public abstract class AccountContract(BackendKind kind)
 {
-    [Fact]
+    BackendFixture New() => BackendFixture.Create(kind);
+
+    [SkippableFact]
     public async Task SameSocialAccountKeepsItsUserIdAcrossSignInsAndRuns()
     {
-        using var f = new BackendFixture();
-        var account = await f.Backend.Social.CreateAccountAsync("Ayla");
+        using var f = New();
+        var account = await f.Social.CreateAccountAsync("Ayla");
         async Task<BackendSession> SignIn()
         {
-            var login = await f.Backend.Social.LogInAsync(account.Id, [LocalSocialNetwork.PublicProfile]);
+            var login = await f.Social.LogInAsync(account.Id, [LocalSocialNetwork.PublicProfile]);
             return await f.Service.SignInAsync(new SocialCredential(AuthProviders.Facebook, login.AccessToken));
         }
 
@@ -31,10 +34,10 @@ public class AccountTests
         Assert.Equal(32, System.Buffers.Text.Base64Url.DecodeFromChars(first.Token).Length);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task SessionsRestoreAcrossRunsUntilSignedOut()
     {
-        using var f = new BackendFixture();
+        using var f = New();
         var session = await f.SignUp("Ayla");
         f.Reopen();
 
@@ -51,18 +54,18 @@ public class AccountTests
         Assert.Equal(BackendError.Unauthenticated, e.Error);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task OnlyLiveSocialLoginsWithThePublicProfileSignIn()
     {
-        using var f = new BackendFixture();
-        var account = await f.Backend.Social.CreateAccountAsync("Ayla");
+        using var f = New();
+        var account = await f.Social.CreateAccountAsync("Ayla");
 
-        var wider = await Assert.ThrowsAsync<BackendException>(() => f.Backend.Social.LogInAsync(account.Id, [LocalSocialNetwork.PublicProfile, "email"]));
+        var wider = await Assert.ThrowsAsync<BackendException>(() => f.Social.LogInAsync(account.Id, [LocalSocialNetwork.PublicProfile, "email"]));
         Assert.Equal(BackendError.InvalidArgument, wider.Error);
 
-        var login = await f.Backend.Social.LogInAsync(account.Id, [LocalSocialNetwork.PublicProfile]);
+        var login = await f.Social.LogInAsync(account.Id, [LocalSocialNetwork.PublicProfile]);
         Assert.Equal([LocalSocialNetwork.PublicProfile], login.Permissions);
-        await f.Backend.Social.LogOutAsync(login.AccessToken);
+        await f.Social.LogOutAsync(login.AccessToken);
 
         var cases = new[]
         {
@@ -74,40 +77,48 @@ public class AccountTests
             Assert.Equal(error, (await Assert.ThrowsAsync<BackendException>(() => f.Service.SignInAsync(credential))).Error);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("a name that is far longer than thirty-two characters")]
     [InlineData("tab\there")]
+    [InlineData("Ayla\u202Egnp.exe")]
+    [InlineData("\u2066Ayla\u2069")]
+    [InlineData("Ay\u200Dla")]
+    [InlineData("\uFEFFAyla")]
+    [InlineData("Ay\u2028la")]
     public async Task SocialAccountNamesAreChecked(string name)
     {
-        using var f = new BackendFixture();
-        var e = await Assert.ThrowsAsync<BackendException>(() => f.Backend.Social.CreateAccountAsync(name));
+        using var f = New();
+        var e = await Assert.ThrowsAsync<BackendException>(() => f.Social.CreateAccountAsync(name));
         Assert.Equal(BackendError.InvalidArgument, e.Error);
-        Assert.Empty(await f.Backend.Social.ListAccountsAsync());
+        Assert.Empty(await f.Social.ListAccountsAsync());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task LocalAccountsAreListedOldestFirst()
     {
-        using var f = new BackendFixture();
-        foreach (var name in new[] { "Ayla", "Bren", "Cato" }) await f.Backend.Social.CreateAccountAsync(name);
+        using var f = New();
+        foreach (var name in new[] { "Ayla", "Bren", "Cato" }) await f.Social.CreateAccountAsync(name);
         f.Reopen();
-        Assert.Equal(["Ayla", "Bren", "Cato"], (await f.Backend.Social.ListAccountsAsync()).Select(a => a.Name));
+        Assert.Equal(["Ayla", "Bren", "Cato"], (await f.Social.ListAccountsAsync()).Select(a => a.Name));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task TokensNeverReachTheLogOrTheDatabaseFile()
     {
-        using var f = new BackendFixture();
+        using var f = New();
         var login = await f.SocialLogIn("Ayla");
         var session = await f.Service.SignInAsync(new SocialCredential(AuthProviders.Facebook, login.AccessToken));
         await f.Service.SaveUserDataAsync(session.Token, """{"profile":{"userName":"SecretSaveName"}}""");
         await Assert.ThrowsAsync<BackendException>(() => f.Service.GetUserDataAsync(session.Token, "someone-else"));
-        var path = f.Backend.DatabasePath;
-        f.Backend.Dispose();
-
-        var file = Encoding.Latin1.GetString(File.ReadAllBytes(path));
+        var file = "";
+        if (f.Kind == BackendKind.Embedded)
+        {
+            var path = f.Backend.DatabasePath;
+            f.Backend.Dispose();
+            file = Encoding.Latin1.GetString(File.ReadAllBytes(path));
+        }
         var logs = string.Join("\n", f.Logs);
         foreach (var secret in new[] { session.Token, login.AccessToken })
         {

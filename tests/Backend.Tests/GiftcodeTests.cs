@@ -2,13 +2,16 @@ using Newtonsoft.Json.Linq;
 
 namespace Backend.Tests;
 
-public class GiftcodeTests
+/// <summary>Runs against every kind of backend; see <see cref="BackendKind"/>.</summary>
+public abstract class GiftcodeContract(BackendKind kind)
 {
-    [Fact]
+    BackendFixture New() => BackendFixture.Create(kind);
+
+    [SkippableFact]
     public async Task TwentyConcurrentRedemptionsOfAFiveUseCodeCountFive()
     {
-        using var f = new BackendFixture();
-        await f.Backend.Admin.PutGiftcodeAsync("""{"code":"Launch-5","limitUses":5,"totalUses":0,"rewards":""}""");
+        using var f = New();
+        await f.Admin.PutGiftcodeAsync("""{"code":"Launch-5","limitUses":5,"totalUses":0,"rewards":""}""");
         var players = await Task.WhenAll(Enumerable.Range(0, 20).Select(i => f.SignUp("P" + i)));
 
         using var start = new ManualResetEventSlim();
@@ -28,11 +31,11 @@ public class GiftcodeTests
         Assert.Equal("launch-5", (string)record["code"]!);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task EachAccountRedeemsACodeOnce()
     {
-        using var f = new BackendFixture();
-        await f.Backend.Admin.PutGiftcodeAsync("""{"code":"welcome","limitUses":0,"totalUses":41}""");
+        using var f = New();
+        await f.Admin.PutGiftcodeAsync("""{"code":"welcome","limitUses":0,"totalUses":41}""");
         var ayla = await f.SignUp("Ayla");
         var bren = await f.SignUp("Bren");
 
@@ -48,17 +51,39 @@ public class GiftcodeTests
         Assert.Equal(43, (long)JObject.Parse((await f.Service.GetGiftcodeAsync("welcome"))!)["totalUses"]!);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task CodeRecordReadsBackWithItsWholeSave()
     {
-        using var f = new BackendFixture();
+        using var f = New();
         const string record = """{"code":"restore_1","limitUses":1,"totalUses":0,"expiryDate":1893456000000.0,"levelRequire":0,"versionRequire":3,"rewards":"[{\"type\":1,\"quantity\":500}]","loginBattlePass":true,"subscription_1":false,"subscription_2":false,"subscription_3":true,"newData":{"profile":{"userName":"Gift","exp":9},"campaign":{"stars":{"101":3}}}}""";
-        await f.Backend.Admin.PutGiftcodeAsync(record);
+        await f.Admin.PutGiftcodeAsync(record);
         Assert.Equal(record, await f.Service.GetGiftcodeAsync("RESTORE_1"));
         Assert.Null(await f.Service.GetGiftcodeAsync("restore_2"));
     }
 
-    [Theory]
+    [SkippableTheory]
+    [InlineData("limitUses", "\"1\"")]
+    [InlineData("limitUses", "1.5")]
+    [InlineData("limitUses", "null")]
+    [InlineData("totalUses", "\"0\"")]
+    [InlineData("levelRequire", "4294967296")]
+    [InlineData("expiryDate", "\"2030-01-01\"")]
+    [InlineData("rewards", "[{\"type\":1}]")]
+    [InlineData("loginBattlePass", "1")]
+    [InlineData("newData", "\"{}\"")]
+    [InlineData("code", "7")]
+    public async Task RecordsWithAFieldOfTheWrongKindAreRefused(string field, string value)
+    {
+        using var f = New();
+        var record = JObject.Parse("""{"code":"single","limitUses":1,"totalUses":0,"expiryDate":0,"rewards":"","loginBattlePass":false,"newData":null}""");
+        record[field] = JToken.Parse(value);
+        var refused = await Assert.ThrowsAsync<BackendException>(() => f.Admin.PutGiftcodeAsync(record.ToString()));
+        Assert.Equal(BackendError.InvalidArgument, refused.Error);
+        Assert.Contains(field, refused.Message);
+        Assert.Null(await f.Service.GetGiftcodeAsync("single"));
+    }
+
+    [SkippableTheory]
     [InlineData("")]
     [InlineData("has space")]
     [InlineData("hash#tag")]
@@ -66,9 +91,10 @@ public class GiftcodeTests
     [InlineData("a/b")]
     [InlineData("ünïcode")]
     [InlineData("abcdefghijklmnopqrstuvwxyz0123456")]
+    [InlineData("single\n")]
     public async Task CodesOutsideTheirFormAreNotLookedUp(string code)
     {
-        using var f = new BackendFixture();
+        using var f = New();
         var s = await f.SignUp("Ayla");
         Assert.Equal(BackendError.InvalidArgument, (await Assert.ThrowsAsync<BackendException>(() => f.Service.GetGiftcodeAsync(code))).Error);
         Assert.Equal(BackendError.InvalidArgument, (await Assert.ThrowsAsync<BackendException>(() => f.Service.RedeemGiftcodeAsync(s.Token, code))).Error);

@@ -1,7 +1,10 @@
 namespace Backend.Tests;
 
-public class ModerationTests
+/// <summary>Runs against every kind of backend; see <see cref="BackendKind"/>.</summary>
+public abstract class ModerationContract(BackendKind kind)
 {
+    BackendFixture New() => BackendFixture.Create(kind);
+
     const string Week = "05-260202032023";
     const string League = "league-0";
 
@@ -27,11 +30,11 @@ public class ModerationTests
         return player;
     }
 
-    [Theory]
-    [MemberData(nameof(ModeratorOperations))]
+    [SkippableTheory]
+    [MemberData(nameof(ModeratorOperations), MemberType = typeof(ModerationContract))]
     public async Task ModeratorOperationsAreRefusedForPlayers(string operation)
     {
-        using var f = new BackendFixture();
+        using var f = New();
         var victim = await PlayerWithEverything(f);
         var player = await f.SignUp("Bren");
 
@@ -47,10 +50,10 @@ public class ModerationTests
         Assert.False(await f.Service.IsBlockedAsync(victim.Token));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task ModeratorRemovesABlockedPlayersEntries()
     {
-        using var f = new BackendFixture();
+        using var f = New();
         var mod = await f.Moderator();
         var victim = await PlayerWithEverything(f);
 
@@ -68,13 +71,13 @@ public class ModerationTests
         Assert.False(await f.Service.IsBlockedAsync(mod.Token));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task BlockedAccountsCannotWriteUntilUnblocked()
     {
-        using var f = new BackendFixture();
+        using var f = New();
         var mod = await f.Moderator();
         var player = await f.SignUp("Ayla");
-        await f.Backend.Admin.PutGiftcodeAsync("""{"code":"welcome","limitUses":0}""");
+        await f.Admin.PutGiftcodeAsync("""{"code":"welcome","limitUses":0}""");
         await f.Service.SaveUserDataAsync(player.Token, """{"profile":{"exp":1}}""");
         await f.Service.BlockAsync(mod.Token, player.User.UserId);
 
@@ -96,5 +99,28 @@ public class ModerationTests
         Assert.False(await f.Service.UnblockAsync(mod.Token, player.User.UserId));
         foreach (var write in writes) await write();
         Assert.False(await f.Service.IsBlockedAsync(player.Token));
+    }
+
+    [SkippableFact]
+    public async Task ModeratorRevokesEverySessionOfAnAccount()
+    {
+        using var f = New();
+        var mod = await f.Moderator();
+        var login = await f.SocialLogIn("Ayla");
+        var credential = new SocialCredential(AuthProviders.Facebook, login.AccessToken);
+        var first = await f.Service.SignInAsync(credential);
+        var second = await f.Service.SignInAsync(credential);
+        var other = await f.SignUp("Bren");
+
+        var refused = await Assert.ThrowsAsync<BackendException>(() => f.Sessions.RevokeSessionsAsync(other.Token, first.User.UserId));
+        Assert.Equal(BackendError.Forbidden, refused.Error);
+        Assert.Equal(2, await f.Sessions.RevokeSessionsAsync(mod.Token, first.User.UserId));
+
+        Assert.Null(await f.Service.RestoreSessionAsync(first.Token));
+        Assert.Null(await f.Service.RestoreSessionAsync(second.Token));
+        Assert.Equal(BackendError.Unauthenticated, (await Assert.ThrowsAsync<BackendException>(() => f.Service.SaveUserDataAsync(second.Token, "{}"))).Error);
+        Assert.NotNull(await f.Service.RestoreSessionAsync(other.Token));
+        // Signing in again makes a new session for the same account.
+        Assert.Equal(first.User.UserId, (await f.Service.SignInAsync(credential)).User.UserId);
     }
 }

@@ -2,12 +2,15 @@ using Newtonsoft.Json.Linq;
 
 namespace Backend.Tests;
 
-public class RankingTests
+/// <summary>Runs against every kind of backend; see <see cref="BackendKind"/>.</summary>
+public abstract class RankingContract(BackendKind kind)
 {
-    [Fact]
+    BackendFixture New() => BackendFixture.Create(kind);
+
+    [SkippableFact]
     public async Task CampaignRankingIsTopThirtyByStageThenTime()
     {
-        using var f = new BackendFixture();
+        using var f = New();
         // 35 players: seven stages, five times each, saved in a scrambled order.
         var results = (from stage in new[] { 101, 105, 110, 201, 205, 210, 301 }
                        from time in new[] { 90, 45, 120, 60, 75 }
@@ -25,10 +28,10 @@ public class RankingTests
         Assert.Equal(["userId", "userName", "avatarId", "vipPoints", "stageId", "time", "power", "heroes"], top[0].Properties().Select(p => p.Name));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task CampaignEntryIsKeyedAndStampedByTheSession()
     {
-        using var f = new BackendFixture();
+        using var f = New();
         var ayla = await f.SignUp("Ayla");
         var bren = await f.SignUp("Bren");
         await f.Service.SaveCampaignRankingAsync(ayla.Token, Entries.Campaign(201, 60, userName: "Ayla"));
@@ -42,7 +45,7 @@ public class RankingTests
             top.Select(e => ((string)e["userId"]!, (string)e["userName"]!, (int)e["stageId"]!)));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("stageId", "100")]
     [InlineData("stageId", "200")]
     [InlineData("stageId", "100000")]
@@ -55,12 +58,14 @@ public class RankingTests
     [InlineData("avatarId", "-1")]
     [InlineData("vipPoints", "null")]
     [InlineData("userName", "\"a name much longer than thirty-two letters\"")]
+    [InlineData("userName", "\"Ayla\u202Egnp\"")]
+    [InlineData("userName", "\"Ay\u200Bla\"")]
     [InlineData("heroes", "[{\"id\":1,\"level\":1,\"rarity\":64}]")]
     [InlineData("heroes", "[1,2]")]
     [InlineData("heroes", "{}")]
     public async Task CampaignEntryNumbersAreRangeChecked(string field, string value)
     {
-        using var f = new BackendFixture();
+        using var f = New();
         var s = await f.SignUp("Ayla");
         var entry = JObject.Parse(Entries.Campaign(201, 60));
         entry[field] = JToken.Parse(value);
@@ -70,10 +75,10 @@ public class RankingTests
         Assert.Empty(await f.Service.GetCampaignRankingAsync());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task LadderIsPerWeekAndLeagueBestScoreFirst()
     {
-        using var f = new BackendFixture();
+        using var f = New();
         const string thisWeek = "05-260202032023", lastWeek = "04-190226022023";
         var scores = new[] { 500, 9000, 1200, 30, 7000 };
         var players = new List<BackendSession>();
@@ -105,14 +110,16 @@ public class RankingTests
         Assert.Null(await f.Service.GetWorldBossPlayerAsync(lastWeek, "league-1", players[1].User.UserId));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("../users", "league-0")]
     [InlineData("05-260202032023", "league 0")]
     [InlineData("", "league-0")]
     [InlineData("05-260202032023", "league-0/x")]
+    [InlineData("w1\n", "league-0")]
+    [InlineData("w1", "league-0\n")]
     public async Task LadderKeysMustBePlainNames(string week, string league)
     {
-        using var f = new BackendFixture();
+        using var f = New();
         var s = await f.SignUp("Ayla");
         var writes = new Func<Task>[]
         {

@@ -116,4 +116,31 @@ public class SessionTests
         file.Delete();
         Assert.Null(file.Read());
     }
+
+    [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task ASessionFileThatIsASymbolicLinkIsNeitherReadNorChanged()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "file modes are a Unix matter");
+        using var f = new BackendFixture();
+        var target = Path.Combine(f.Folder, "someone-elses");
+        File.WriteAllText(target, "not-a-session");
+        File.SetUnixFileMode(target, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var file = new SessionFile(Path.Combine(f.Folder, "session"));
+        File.CreateSymbolicLink(file.Path, target);
+
+        Assert.Throws<IOException>(() => file.Read());
+        var logs = new List<string>();
+        var auth = new BackendAuth(f.Service, file, (level, message) => logs.Add(message));
+        Assert.Null(await auth.StartAsync());
+        Assert.Contains(logs, l => l.Contains("cannot read the session file"));
+        var login = await f.SocialLogIn("Ayla");
+        await auth.SignInWithCredentialAsync(new SocialCredential(AuthProviders.Facebook, login.AccessToken));
+
+        // The link itself was replaced by the new file; what it pointed at is as it was.
+        Assert.Null(new FileInfo(file.Path).LinkTarget);
+        Assert.Equal(auth.SessionToken, file.Read());
+        Assert.Equal("not-a-session", File.ReadAllText(target));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead, File.GetUnixFileMode(target));
+    }
 }

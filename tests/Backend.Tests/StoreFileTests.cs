@@ -42,9 +42,10 @@ public class StoreFileTests
             File.WriteAllBytes(path, bad);
 
             using var f = new BackendFixture(folder);
-            Assert.Equal(StoreStatus.Recovered, f.Backend.Status);
+            // A file cut short is rebuilt from what is left of it; no rebuild makes anything of the others.
+            Assert.Equal(damage == "truncated" ? StoreStatus.Rebuilt : StoreStatus.Recovered, f.Backend.Status);
             Assert.NotNull(f.Backend.Problem);
-            Assert.Contains(f.Logs, l => l.StartsWith("Error") && l.Contains("unreadable"));
+            Assert.Contains(f.Logs, l => l.StartsWith("Error") && l.Contains(damage == "truncated" ? "rebuilt it" : "unreadable"));
             Assert.Equal(bad, File.ReadAllBytes(f.Backend.SetAsidePath!));
 
             // The game plays on with a fresh, working backend.
@@ -96,5 +97,25 @@ public class StoreFileTests
         };
         foreach (var call in calls)
             Assert.Equal(BackendError.Unavailable, (await Assert.ThrowsAsync<BackendException>(call)).Error);
+    }
+
+    [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task AFreshStoreIsOwnerOnly()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "file modes are a Unix matter");
+        using var f = new BackendFixture(Path.Combine(BackendFixture.NewFolder(), "fresh"));
+        var s = await f.SignUp("Ayla");
+        await f.Service.SaveUserDataAsync(s.Token, "{}");
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Assert.Equal(ownerOnly | UnixFileMode.UserExecute, File.GetUnixFileMode(f.Folder));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(f.Backend.DatabasePath));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(f.Backend.DatabasePath + ".lock"));
+
+        // A file someone loosened is narrowed again on the next start.
+        f.Backend.Dispose();
+        File.SetUnixFileMode(f.Backend.DatabasePath, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        f.Reopen();
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(f.Backend.DatabasePath));
     }
 }

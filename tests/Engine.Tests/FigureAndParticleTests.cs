@@ -142,7 +142,7 @@ public class FigureAndParticleTests
 /// <summary>A backend with off-screen surfaces that records what is drawn where.</summary>
 internal sealed class SurfaceBackend : IRenderBackend
 {
-    public int Surfaces, Begins, Shapes;
+    public int Surfaces, Begins, Shapes, Released;
     public readonly List<(int surface, Vector2[] corners, Color tint)> Quads = new();
     private bool inSurface;
 
@@ -150,6 +150,7 @@ internal sealed class SurfaceBackend : IRenderBackend
     public void BeginSurface(int surface, bool clear) { inSurface = true; if (!clear) Begins++; }
     public void EndSurface() => inSurface = false;
     public void DrawSurface(int surface, RectF source, ReadOnlySpan<Vector2> corners, Color tint) => Quads.Add((surface, corners.ToArray(), tint));
+    public void ReleaseSurface(int surface) => Released++;
     private void Shape() { if (!inSurface) Shapes++; }
 
     public void BeginFrame(Color clear) { Quads.Clear(); Shapes = 0; }

@@ -13,7 +13,7 @@ public class SandboxTests
     public void The_sandbox_fights_on_its_clip_events_without_errors()
     {
         var options = new HostOptions { Seed = 3, ContentRoot = ContentRoot() };
-        options.Assemblies.Add(typeof(EngineSandbox).Assembly);
+        DevScenes.AddTo(options);
         using var host = new HeadlessHost(options);
         host.LoadScene(EngineSandbox.SceneName);
         // Fighters cross the pool: its trigger greets them.

@@ -113,6 +113,42 @@ public class SceneAndSettingsTests
         Assert.Contains("coins", File.ReadAllText(Path.Combine(dir, "settings.json")));
     }
 
+    [Theory]
+    [InlineData("{\"ints\":null,\"floats\":{\"vol\":0.5},\"strings\":{\"name\":\"Ann\"}}", false)]
+    [InlineData("{\"ints\":{\"coins\":4},\"floats\":null,\"strings\":{\"name\":\"Ann\"}}", false)]
+    [InlineData("{\"ints\":{\"coins\":4},\"floats\":{\"vol\":0.5},\"strings\":null}", false)]
+    [InlineData("{\"ints\":{\"coins\":4,\"bad\":\"x\",\"big\":99999999999,\"huge\":1e999999},\"floats\":{\"vol\":0.5,\"bad\":[1]},\"strings\":{\"name\":\"Ann\",\"bad\":null}}", true)]
+    [InlineData("{\"ints\":[1,2],\"floats\":7,\"strings\":\"x\"}", true)]
+    public void A_settings_file_with_null_maps_or_wrong_kinds_keeps_what_it_can(string json, bool logsSkips)
+    {
+        var dir = Hosts.TempDir();
+        File.WriteAllText(Path.Combine(dir, "settings.json"), json);
+        using var host = Hosts.New(dataDir: dir);
+        var store = (FileSettingsStore)host.Runtime.Settings;
+        Assert.Null(store.CorruptBackupPath);
+        Assert.False(host.Logs.Contains("[Settings] Could not read", LogLevel.Error));
+        if (json.Contains("\"coins\":4")) Assert.Equal(4, Settings.GetInt("coins"));
+        if (json.Contains("\"vol\":0.5")) Assert.Equal(0.5f, Settings.GetFloat("vol"));
+        if (json.Contains("\"name\":\"Ann\"")) Assert.Equal("Ann", Settings.GetString("name"));
+        foreach (var bad in new[] { "bad", "big", "huge" }) Assert.False(Settings.HasKey(bad));
+        Assert.Equal(logsSkips, host.Logs.Contains("skipped", LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("[1]")]
+    [InlineData("")]
+    [InlineData("{\"ints\":{}} {}")]
+    public void A_settings_file_that_is_no_object_is_kept_aside(string text)
+    {
+        var dir = Hosts.TempDir();
+        File.WriteAllText(Path.Combine(dir, "settings.json"), text);
+        using var host = Hosts.New(dataDir: dir);
+        var store = (FileSettingsStore)host.Runtime.Settings;
+        Assert.True(File.Exists(store.CorruptBackupPath));
+        Assert.True(host.Logs.Contains("[Settings] Could not read", LogLevel.Error));
+    }
+
     [Fact]
     public void Assets_load_by_path_cached_with_misses_logged()
     {
@@ -135,6 +171,57 @@ public class SceneAndSettingsTests
         Directory.CreateDirectory(dir + "-sibling");
         File.WriteAllText(Path.Combine(dir + "-sibling", "a.json"), "{}");
         Assert.Null(Assets.LoadText("../" + Path.GetFileName(dir) + "-sibling/a"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   \n")]
+    [InlineData("null")]
+    public void An_empty_record_file_is_logged_with_its_path_not_dropped_in_silence(string text)
+    {
+        var dir = Hosts.TempDir();
+        Directory.CreateDirectory(Path.Combine(dir, "Things"));
+        File.WriteAllText(Path.Combine(dir, "Things", "a.json"), "{\"name\":\"a\"}");
+        File.WriteAllText(Path.Combine(dir, "Things", "empty.json"), text);
+        using var host = new HeadlessHost(new HostOptions { ContentRoot = dir });
+        Assert.Equal(["a"], Assets.LoadAll<Thing>("Things").Select(t => t.name));
+        Assert.True(host.Logs.Contains($"Asset empty=Things/empty: {Path.Combine(dir, "Things", "empty.json")} holds no record", LogLevel.Warning));
+    }
+
+    [SkippableFact]
+    public void Odd_asset_paths_answer_not_found_and_links_may_not_leave_the_content()
+    {
+        var dir = Hosts.TempDir();
+        var content = Path.Combine(dir, "content");
+        Directory.CreateDirectory(Path.Combine(content, "inner"));
+        Directory.CreateDirectory(Path.Combine(dir, "secret"));
+        File.WriteAllText(Path.Combine(content, "inner", "a.json"), "{\"name\":\"a\"}");
+        File.WriteAllText(Path.Combine(dir, "secret", "key.json"), "{\"name\":\"secret\"}");
+        using var host = new HeadlessHost(new HostOptions { ContentRoot = content });
+
+        Assert.Null(Assets.LoadText("inner/a\0.json"));
+        Assert.Null(Assets.Load<Thing>("inner\0/a"));
+        Assert.False(Assets.Exists("\0"));
+        Assert.True(host.Logs.Contains("Asset not found=inner/a\\0.json", LogLevel.Warning));
+        Directory.CreateDirectory(Path.Combine(content, "fonts"));
+        File.WriteAllText(Path.Combine(content, FontLibrary.ManifestPath), "{\"Bold\":[\"Face\0.ttf\"],\"Regular\":[]}");
+        var fonts = FontLibrary.For(content);
+        Assert.Contains("Font not found=Face\\0.ttf", fonts.Problems);
+        Assert.NotNull(fonts[FontStyle.Bold]);
+
+        Skip.If(OperatingSystem.IsWindows(), "symbolic links need rights there");
+        File.CreateSymbolicLink(Path.Combine(content, "out.json"), Path.Combine(dir, "secret", "key.json"));
+        Directory.CreateSymbolicLink(Path.Combine(content, "outdir"), Path.Combine(dir, "secret"));
+        Directory.CreateSymbolicLink(Path.Combine(content, "alias"), Path.Combine(content, "inner"));
+        Assert.Null(Assets.LoadText("out"));
+        Assert.Null(Assets.Load<Thing>("outdir/key"));
+        Assert.Empty(Assets.LoadAll<Thing>("outdir"));
+        // A link that stays inside the content is followed.
+        Assert.Equal("a", Assets.Load<Thing>("alias/a")?.name);
+        var linkedFonts = Path.Combine(dir, "content-linked-fonts");
+        Directory.CreateDirectory(Path.Combine(linkedFonts, "fonts"));
+        File.CreateSymbolicLink(Path.Combine(linkedFonts, FontLibrary.ManifestPath), Path.Combine(dir, "secret", "key.json"));
+        Assert.Contains(FontLibrary.For(linkedFonts).Problems, p => p.StartsWith("Font manifest leads out of the content folder="));
     }
 
     public sealed class Thing

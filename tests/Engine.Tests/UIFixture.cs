@@ -6,7 +6,7 @@ public sealed class UIFixture : IDisposable
     public HeadlessHost Host { get; }
     public UIFixture(int width = 540, int height = 960)
     {
-        Host = new HeadlessHost(new HostOptions { Seed = 1, WindowWidth = width, WindowHeight = height });
+        Host = new HeadlessHost(DevScenes.AddTo(new HostOptions { Seed = 1, WindowWidth = width, WindowHeight = height }));
         Host.Runtime.Screen.SetWindowSize(width, height);
     }
 

@@ -42,7 +42,7 @@ public class ContentTests
         Assert.All(heroes, h =>
         {
             Assert.Equal(h.tier switch { Tier.R => 2, Tier.SR => 3, _ => 4 }, h.skills.Count);
-            Assert.All(h.skills, s => Assert.Matches($"^SK_[A-Za-z]+_{h.skills.IndexOf(s)}$", s));
+            Assert.All(h.skills, s => Assert.Matches($"^SK_[A-Za-z]+_{h.skills.IndexOf(s)}\\z", s));
             Assert.False(string.IsNullOrWhiteSpace(h.heroName));
             Assert.NotEqual(AttributeType.None, h.attributeType);
             Assert.All(new[] { h.coefHp, h.coefAttack, h.coefDef }, c => Assert.InRange(c, 0.5f, 2f));

@@ -20,15 +20,17 @@ public class DesktopSmokeTests
         var image = Raylib.LoadImage(shot);
         try
         {
-            Assert.Equal(540, image.Width);
-            Assert.Equal(960, image.Height);
+            // The window opens portrait, 540 x 960 or the largest 9:16 size that fits the screen.
+            Assert.Equal(image.Width * 16, image.Height * 9);
+            Assert.InRange(image.Width, 180, 540);
+            float k = image.Width / 540f;
             // The title is drawn in lantern gold across the upper middle of the window.
             int gold = 0, distinct = 0;
             var seen = new HashSet<int>();
             for (int y = 380; y < 500; y += 2)
             for (int x = 60; x < 480; x += 2)
             {
-                var c = Raylib.GetImageColor(image, x, y);
+                var c = Raylib.GetImageColor(image, (int)(x * k), (int)(y * k));
                 if (c.R > 220 && c.G is > 160 and < 230 && c.B < 140) gold++;
                 if (seen.Add(c.R << 16 | c.G << 8 | c.B)) distinct++;
             }
@@ -46,6 +48,24 @@ public class DesktopSmokeTests
         var (code, output) = DesktopProgram.Run(dll, data, env => { env.Remove("DISPLAY"); env.Remove("WAYLAND_DISPLAY"); }, "--smoke-frames", "1");
         Assert.Equal(3, code);
         Assert.Contains("A display is needed", output);
+    }
+
+    [Theory]
+    [InlineData("NoSuchScene")]
+    [InlineData("uisandbox")]
+    public void An_unknown_scene_fails_at_once_naming_the_registered_ones(string scene)
+    {
+        var dll = DesktopProgram.Find();
+        var data = Path.Combine(Path.GetTempPath(), $"lv-smoke-data-{Guid.NewGuid():N}");
+        var (code, output) = DesktopProgram.Run(dll, data, "--scene", scene, "--smoke-frames", "1");
+        Assert.Equal(2, code);
+        Assert.Contains($"Unknown scene \"{scene}\"", output);
+        Assert.Contains(GameApp.FirstScene, output);
+        Assert.Contains("UISandbox", output);
+
+        (code, output) = DesktopProgram.Run(dll, data, "--help");
+        Assert.Equal(0, code);
+        Assert.Contains("EngineSandbox", output);
     }
 
     [Fact]

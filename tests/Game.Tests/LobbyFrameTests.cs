@@ -36,7 +36,8 @@ public class LobbyFrameTests
 
         Assert.True(header.btBuyGold.Entity.ActiveSelf);
         Assert.Equal(shown, header.btBuyGems.Entity.ActiveSelf);
-        Assert.Equal(shown, header.btBuyStamina.Entity.ActiveSelf);
+        // The stamina popup is part of every build, so its button needs only the town unlock.
+        Assert.Equal(stage > 200, header.btBuyStamina.Entity.ActiveSelf);
         if (!shown) return;
         f.Tap(header.btBuyGems);
         Assert.Equal(LobbyTab.Merchant, f.Shown);

@@ -148,6 +148,58 @@ public class LocalizeToolTests
         Assert.Equal(5, Directory.GetFiles(dir).Length);
     }
 
+    /// <summary>How a service may hand the key back: in the translation, beside it, escaped, or in an error.</summary>
+    [Theory]
+    [InlineData("translation")]
+    [InlineData("beside")]
+    [InlineData("escaped")]
+    [InlineData("error")]
+    public async Task A_key_echoed_by_the_service_is_never_printed_nor_written(string echo)
+    {
+        using var server = LoopbackServer.ForRequests(request =>
+        {
+            var q = FormField(request.BodyText, "q");
+            object answer = echo switch
+            {
+                "translation" => new { data = new { translations = new[] { new { translatedText = "Bonjour " + Key } } } },
+                "beside" => new { data = new { translations = new[] { new { translatedText = "Bonjour" } } }, debug = request.Path },
+                "escaped" => new { data = new { translations = new[] { new { translatedText = "Bonjour " + Uri.EscapeDataString(Key) } } } },
+                _ => new { error = "bad key " + Key + " for " + q },
+            };
+            return new LoopbackServer.Reply(echo == "error" ? 403 : 200, Newtonsoft.Json.JsonConvert.SerializeObject(answer));
+        });
+        var dir = LanguageDir(("6-French", """{ "Hello": "", "Done": "Fini" }"""));
+        var before = File.ReadAllText(Path.Combine(dir, "6-French.json"));
+        var log = new StringWriter();
+
+        TranslationSummary summary;
+        using (var translator = new CloudTranslator(new TranslatorSettings(new Uri(server.Url("/")), Key), log))
+            summary = await translator.ScanFileAndTranslate(dir);
+
+        Assert.Equal((0, 1), (summary.Filled, summary.Failed));
+        Assert.Equal(before, File.ReadAllText(Path.Combine(dir, "6-French.json")));
+        foreach (var form in new[] { Key, Uri.EscapeDataString(Key), System.Net.WebUtility.UrlEncode(Key) })
+            Assert.DoesNotContain(form, log.ToString(), StringComparison.OrdinalIgnoreCase);
+        if (echo != "error") Assert.Contains("the answer holds the key; refused", log.ToString());
+    }
+
+    [Fact]
+    public async Task A_redirect_from_the_endpoint_is_not_followed()
+    {
+        using var elsewhere = new LoopbackServer(new LoopbackServer.Reply(200, """{"data":{"translations":[{"translatedText":"Bonjour"}]}}"""));
+        using var server = new LoopbackServer(new LoopbackServer.Reply(307, "", new Dictionary<string, string> { ["Location"] = elsewhere.Url("/steal") }));
+        var dir = LanguageDir(("6-French", """{ "Hello": "" }"""));
+        var log = new StringWriter();
+
+        TranslationSummary summary;
+        using (var translator = new CloudTranslator(new TranslatorSettings(new Uri(server.Url("/")), Key), log))
+            summary = await translator.ScanFileAndTranslate(dir);
+
+        Assert.Equal(0, elsewhere.Requests);
+        Assert.Equal((0, 1), (summary.Filled, summary.Failed));
+        Assert.Contains("HTTP 307", log.ToString());
+    }
+
     [Fact]
     public async Task An_unreachable_service_changes_no_file_and_never_shows_the_key()
     {

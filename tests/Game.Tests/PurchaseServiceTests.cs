@@ -38,6 +38,8 @@ public sealed class PurchaseServiceTests : IDisposable
         ui.host.RunFor(0.5f);
         Assert.Equal([PurchaseResult.Success], answers);
         Assert.True(recordedFirst);
+        // The save went to the disk after the answer granted the pack, without waiting for the next flush.
+        Assert.True(ui.host.Logs.Contains("[Save] flushed now: purchase of " + ProductDefine.WEEKLY_2.productId));
         Assert.False(Store.IsPending);
         Assert.False(Notice.Entity.ActiveSelf);
     }

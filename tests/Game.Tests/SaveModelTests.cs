@@ -111,24 +111,37 @@ public class SaveModelTests
     }
 
     [Fact]
-    public void The_save_reaches_the_disk_once_180_seconds_have_passed()
+    public void The_first_save_and_paid_progress_reach_the_disk_at_once_the_rest_every_180_seconds()
     {
         var dir = TestGame.TempDir();
         var file = Path.Combine(dir, "settings.json");
-        using var host = SaveFixture.Start(SaveFixture.Now, dir);
-        var save = GameData.userData;
-        save.Load();
-        Assert.False(File.Exists(file));
+        string OnDisk() => File.ReadAllText(file);
+        using (var host = SaveFixture.Start(SaveFixture.Now, dir))
+        {
+            var save = GameData.userData;
+            save.Load();
+            // A new player's first save is on the disk before any rhythm.
+            Assert.Contains(UserData.DATA_KEY_PROFILE, OnDisk());
 
-        host.RunFor(170f, 0.5f);
-        save.items.Receive(ItemType.GEMS, 7);
-        save.Save(false);
-        Assert.False(File.Exists(file));
+            host.RunFor(170f, 0.5f);
+            save.items.Receive(ItemType.GEMS, 7);
+            save.Save(false);
+            Assert.DoesNotContain("\\\"gems\\\":7", OnDisk());
 
-        host.RunFor(11f, 0.5f);
-        save.Save(false);
-        Assert.True(host.Logs.Contains("SavePlayerPrefs"));
-        Assert.Contains(UserData.DATA_KEY_ITEMS, File.ReadAllText(file));
+            host.RunFor(11f, 0.5f);
+            save.Save(false);
+            Assert.Contains("\\\"gems\\\":7", OnDisk());
+
+            // Paid progress does not wait for the next flush.
+            host.RunFor(5f, 0.5f);
+            save.profile.PurchaseLoginBattlePass();
+            Assert.Contains("\\\"isPurchasedBattlePass\\\":true", OnDisk());
+
+            // Nor does the last second before the window closes.
+            host.RunFor(5f, 0.5f);
+            save.items.Receive(ItemType.GEMS, 5);
+        }
+        Assert.Contains("\\\"gems\\\":12", OnDisk());
     }
 
     [Fact]
@@ -236,6 +249,30 @@ public class SaveModelTests
         save.Save(false);
         Assert.Contains("\"gold\":300", Settings.GetString(UserData.DATA_KEY_ITEMS));
         Assert.Equal(broken, Settings.GetString(UserData.DATA_KEY_ITEMS + UserData.CORRUPT_KEY_SUFFIX));
+    }
+
+    [Fact]
+    public void Null_roster_entries_are_dropped_at_load_and_new_ids_still_come()
+    {
+        using var host = SaveFixture.Start(SaveFixture.Now);
+        SaveFixture.Store(new UserProfileData { userName = "Ayla", lastDayLogin = SaveFixture.Ms("2026-01-02") });
+        Settings.SetString(UserData.DATA_KEY_HEROES, "{\"acquiredHeroes\":[null,{\"id\":0,\"sourceId\":101,\"level\":3},null]}");
+        Settings.SetString(UserData.DATA_KEY_GEARS, "{\"acquiredGears\":[null]}");
+
+        var save = GameData.userData;
+        save.Load();
+
+        Assert.Equal([0], save.heroes.acquiredHeroes.Select(h => h.id));
+        Assert.Empty(save.gears.acquiredGears);
+        Assert.Equal(1, save.heroes.GetNewHeroId());
+        Assert.Equal(0, save.gears.GetNewGearId());
+        Assert.True(host.Logs.Contains("[ValidateData] Heroes: dropped 2 empty roster entries", LogLevel.Warning));
+        Assert.True(host.Logs.Contains("[ValidateData] Gears: dropped 1 empty bag entries", LogLevel.Warning));
+
+        host.RunFor(1.5f);
+        save.Save(false);
+        Assert.DoesNotContain("null", Settings.GetString(UserData.DATA_KEY_GEARS));
+        Assert.DoesNotContain("[null", Settings.GetString(UserData.DATA_KEY_HEROES));
     }
 
     [Fact]

@@ -5,7 +5,9 @@ namespace LocalizeTool;
 /// <summary>
 /// Fills the untranslated entries of the language files through a cloud translation service. Nothing
 /// in the game calls it. Answers that lose or change a placeholder or a tag of their English text are
-/// refused and left untranslated, and the key never appears in what the tool prints.
+/// refused and left untranslated, and the key never appears in what the tool prints or writes: an answer
+/// that holds it is refused, and every line is printed with it taken out. Redirects are not followed, so
+/// the key never goes to another address than the endpoint's.
 /// </summary>
 public sealed class CloudTranslator : IDisposable
 {
@@ -36,10 +38,13 @@ public sealed class CloudTranslator : IDisposable
         this.settings = settings;
         this.log = TextWriter.Synchronized(log);
         // Every request starts at once; the connections to the service stay few.
-        http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 8 }) { Timeout = timeout ?? TimeSpan.FromSeconds(30) };
+        http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 8, AllowAutoRedirect = false }) { Timeout = timeout ?? TimeSpan.FromSeconds(30) };
     }
 
     public void Dispose() => http.Dispose();
+
+    // Every line the tool prints goes through here, with the key taken out.
+    private void Say(string line) => log.WriteLine(settings.Redact(line));
 
     /// <summary>A text into this machine's language; the empty text at once for an empty text.</summary>
     public Task<string> Translate(string text)
@@ -65,14 +70,15 @@ public sealed class CloudTranslator : IDisposable
             var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
-                log.WriteLine($"[Translate] {targetLang}: the service answered HTTP {(int)response.StatusCode}");
+                // A redirect answers here too: it is not followed.
+                Say($"[Translate] {targetLang}: the service answered HTTP {(int)response.StatusCode}");
                 return "";
             }
             return ReadAnswer(body, targetLang);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
         {
-            log.WriteLine($"[Translate] {targetLang}: request failed: {settings.Redact(e.Message)}");
+            Say($"[Translate] {targetLang}: request failed: {e.Message}");
             return "";
         }
         finally
@@ -83,16 +89,28 @@ public sealed class CloudTranslator : IDisposable
 
     private string ReadAnswer(string body, string targetLang)
     {
+        // A service that echoes the key would have it printed and written into the committed language files.
+        if (settings.Holds(body))
+        {
+            Say($"[Translate] {targetLang}: the answer holds the key; refused");
+            return "";
+        }
         try
         {
             var text = JObject.Parse(body)["data"]?["translations"]?[0]?["translatedText"];
-            if (text is JValue { Type: JTokenType.String } v) return (string)v!;
+            if (text is JValue { Type: JTokenType.String } v)
+            {
+                var answer = (string)v!;
+                if (!settings.Holds(answer)) return answer;
+                Say($"[Translate] {targetLang}: the answer holds the key; refused");
+                return "";
+            }
         }
         catch (Exception e) when (e is Newtonsoft.Json.JsonException or InvalidOperationException or ArgumentException)
         {
             // Fall through: an answer of another shape is no translation.
         }
-        log.WriteLine($"[Translate] {targetLang}: the answer holds no translation");
+        Say($"[Translate] {targetLang}: the answer holds no translation");
         return "";
     }
 
@@ -126,7 +144,7 @@ public sealed class CloudTranslator : IDisposable
                 var pending = entries.Where(e => e.Key.Length > 0 && e.Value.Length == 0).Select(e => e.Key).ToList();
                 if (pending.Count == 0) continue;
 
-                log.WriteLine($"Begin-{file.Language}");
+                Say($"Begin-{file.Language}");
                 var answers = await Task.WhenAll(pending.Select(async key => (key, text: await TranslateByCloud(code, key, 0).ConfigureAwait(false))))
                     .ConfigureAwait(false);
                 int filled = 0;
@@ -137,21 +155,21 @@ public sealed class CloudTranslator : IDisposable
                     if (TextShape.Mismatch(key, cleaned) is { } why)
                     {
                         summary.Refused++;
-                        log.WriteLine($"refused {file.Name}: \"{key}\": {why}");
+                        Say($"refused {file.Name}: \"{key}\": {why}");
                         continue;
                     }
                     entries[key] = cleaned;
                     filled++;
                 }
                 summary.Filled += filled;
-                log.WriteLine($"Done-{file.Language}-{filled}");
+                Say($"Done-{file.Language}-{filled}");
                 if (filled == 0) continue;
                 LanguageFolder.Write(folder, file.Name, entries);
                 summary.Written.Add(file.Name);
             }
             catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException)
             {
-                log.WriteLine($"{file.Name}: {settings.Redact(e.Message)}");
+                Say($"{file.Name}: {e.Message}");
             }
         }
         return summary;

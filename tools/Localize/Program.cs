@@ -45,9 +45,10 @@ public static class Program
                 }
                 case "text" when args.Length > 1:
                 {
-                    using var translator = new CloudTranslator(TranslatorSettings.Load(Option(args, "--endpoint")), Console.Error);
+                    var settings = TranslatorSettings.Load(Option(args, "--endpoint"));
+                    using var translator = new CloudTranslator(settings, Console.Error);
                     var text = await translator.Translate(args[1]);
-                    Console.WriteLine(text);
+                    Console.WriteLine(settings.Redact(text));
                     return text.Length > 0 ? 0 : 1;
                 }
                 default:

@@ -43,12 +43,19 @@ public sealed class TranslatorSettings
     public Uri RequestUri(string path) =>
         new(Endpoint.GetLeftPart(UriPartial.Path).TrimEnd('/') + path + "?key=" + Uri.EscapeDataString(ApiKey));
 
-    /// <summary>A text with the key taken out, in both its plain and its escaped form.</summary>
+    /// <summary>A text with the key taken out, in its plain, address-escaped and form-escaped forms.</summary>
     public string Redact(string? text)
     {
         if (string.IsNullOrEmpty(text)) return "";
-        return text.Replace(ApiKey, "***", StringComparison.Ordinal).Replace(Uri.EscapeDataString(ApiKey), "***", StringComparison.Ordinal);
+        foreach (var form in KeyForms()) text = text.Replace(form, "***", StringComparison.OrdinalIgnoreCase);
+        return text;
     }
+
+    /// <summary>Whether a text holds the key in any of the forms <see cref="Redact"/> takes out.</summary>
+    public bool Holds(string? text) =>
+        !string.IsNullOrEmpty(text) && KeyForms().Any(form => text.Contains(form, StringComparison.OrdinalIgnoreCase));
+
+    private IEnumerable<string> KeyForms() => new[] { ApiKey, Uri.EscapeDataString(ApiKey), System.Net.WebUtility.UrlEncode(ApiKey) }.Distinct();
 
     // The key travels in the address, so it only goes out encrypted, or to this machine.
     private static Uri CheckEndpoint(Uri endpoint)

@@ -40,7 +40,7 @@ public sealed class AssetStore
         if (textCache.TryGetValue(path, out var cached)) return cached;
         var file = Resolve(path);
         string? text = null;
-        if (file == null) runtime.Log.Warning($"Asset not found={path}");
+        if (file == null) runtime.Log.Warning($"Asset not found={path.Replace("\0", "\\0")}");
         else
         {
             try { text = File.ReadAllText(file); }
@@ -59,7 +59,12 @@ public sealed class AssetStore
         var text = LoadText(path);
         if (text != null)
         {
-            try { value = Json.Deserialize<T>(text); }
+            try
+            {
+                value = Json.Deserialize<T>(text);
+                // An empty file or a bare null is no record: it would vanish from its folder unnoticed.
+                if (value == null) runtime.Log.Warning($"Asset empty={path}: {Resolve(path)} holds no record");
+            }
             catch (Exception e) when (e is Newtonsoft.Json.JsonException or ArgumentException or InvalidCastException or FormatException)
             {
                 runtime.Log.Error($"Asset broken={path}: {e.Message}");

@@ -7,7 +7,7 @@ namespace Engine;
 /// A host creates one and binds it to the thread that runs the frame loop; the static facades
 /// (<see cref="Clock"/>, <see cref="Scenes"/>, <see cref="Settings"/>, ...) read the bound runtime.
 /// </summary>
-public sealed class Runtime
+public sealed partial class Runtime
 {
     [ThreadStatic] private static Runtime? current;
 
@@ -49,9 +49,12 @@ public sealed class Runtime
     /// <summary>Raised after a scene finished loading (its builder ran), with the scene name.</summary>
     public event Action<string>? SceneLoaded;
 
-    internal Runtime(HostOptions options, ISettingsStore settings, Func<LogHub, ScreenState, IPlatformServices> platform, LogHub log)
+    internal Runtime(HostOptions options, ISettingsStore settings, Func<LogHub, ScreenState, IPlatformServices> platform, LogHub log,
+        IRenderBackend? backend)
     {
         Log = log;
+        Backend = backend;
+        if (backend != null) drawContext = new DrawContext(backend, Screen);
         Settings = settings;
         DataDir = options.DataDir;
         Platform = platform(log, Screen);

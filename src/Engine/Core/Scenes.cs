@@ -38,7 +38,10 @@ public sealed class SceneRegistry
         foreach (var (name, build) in discovered.GetOrAdd(assembly, Discover)) Register(name, build);
     }
 
-    private static (string, Action)[] Discover(Assembly assembly)
+    /// <summary>The scene names an assembly's scene builders register, without a runtime.</summary>
+    public static IEnumerable<string> NamesIn(Assembly assembly) => discovered.GetOrAdd(assembly, Discover).Select(d => d.name);
+
+    private static (string name, Action build)[] Discover(Assembly assembly)
     {
         var found = new List<(string, Action)>();
         foreach (var type in assembly.GetTypes())

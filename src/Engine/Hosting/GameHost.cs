@@ -2,18 +2,15 @@
 namespace Engine;
 
 /// <summary>
-/// The frame loop shared by every host. A frame: clock, input, main-thread queue, fixed steps (component
-/// hooks, systems, fixed-step routines), starts, early systems, frame hooks, routines, systems, late
-/// hooks, drawing, end-of-frame routines, then a pending scene load.
+/// What every host shares: it makes the runtime with its settings, platform and drawing backend, adds the
+/// engine's systems and the scenes its caller named, and each frame hands the runtime the time and input.
+/// The frame loop itself is <see cref="Runtime.RunFrame"/>.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
-    private const int MaxFixedStepsPerFrame = 60;
-    private readonly List<Component> scratch = new(256);
-    private readonly List<Renderer> drawList = new(256);
-    private readonly DrawContext? drawContext;
-    protected readonly IRenderBackend? backend;
     private bool disposed;
+    /// <summary>The data folder held for this run, if the host keeps files in one; released after the last flush.</summary>
+    protected DataFolderLock? dataFolderLock;
 
     public Runtime Runtime { get; }
     public HostOptions Options { get; }
@@ -23,10 +20,8 @@ public abstract class GameHost : IDisposable
         LogHub log, IRenderBackend? backend)
     {
         Options = options;
-        Runtime = new Runtime(options, settings, platform, log);
+        Runtime = new Runtime(options, settings, platform, log, backend);
         Runtime.Screen.SetWindowSize(options.WindowWidth, options.WindowHeight);
-        this.backend = backend;
-        if (backend != null) drawContext = new DrawContext(backend, Runtime.Screen);
         Runtime.Bind();
         // Every runtime has physics, tweens, animation and sound; the game's own systems come after.
         Runtime.AddSystem(new Tweens());
@@ -34,13 +29,13 @@ public abstract class GameHost : IDisposable
         Runtime.AddSystem(new AnimationSystem());
         Runtime.AddSystem(new AudioSystem(options.AudioDevice?.Invoke()));
         Runtime.AddSystem(new UISystem());
-        Runtime.Scenes.Register(UISandbox.SceneName, UISandbox.Build);
         foreach (var make in options.Systems) Runtime.AddSystem(make());
         foreach (var asm in options.Assemblies)
         {
             Runtime.Scenes.RegisterFrom(asm);
             Runtime.Templates.RegisterFrom(asm);
         }
+        foreach (var (name, build) in options.Scenes) Runtime.Scenes.Register(name, build);
         options.OnRuntimeReady?.Invoke(Runtime);
     }
 
@@ -51,152 +46,19 @@ public abstract class GameHost : IDisposable
         Runtime.Scenes.LoadImmediate(name);
     }
 
-    /// <summary>Hosts feed the frame's raw input here.</summary>
+    /// <summary>Hosts queue the frame's input here, just before the runtime runs the frame.</summary>
     protected virtual void ReadInput(InputState input) { }
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public void RunFrame(float realDelta)
     {
-        var rt = Runtime;
-        rt.Bind();
-        var clock = rt.Clock;
-        realDelta = MathF.Max(0f, realDelta);
-        clock.frameCount++;
-        clock.unscaledDelta = realDelta;
-        clock.unscaledTime += realDelta;
-        clock.realTime += realDelta;
-        clock.delta = MathF.Min(realDelta, clock.MaximumDelta) * clock.timeScale;
-        clock.time += clock.delta;
-
-        ReadInput(rt.Input);
-        rt.Input.BeginFrame();
-        rt.PumpMainQueue();
-
-        RunFixedSteps(rt);
-
-        RunStarts(rt);
-        RunSystems(rt, 0f, static (s, _) => s.EarlyFrame());
-        RunPhase(rt, rt.frameList, c => c.RunFrame());
-        rt.Routines.StepFrame();
-        RunSystems(rt, 0f, static (s, _) => s.Frame());
-        RunPhase(rt, rt.lateList, c => c.RunLateFrame());
-        RunSystems(rt, 0f, static (s, _) => s.LateFrame());
-
-        Render(rt);
-
-        rt.Routines.StepEndOfFrame();
-        rt.frameList.Compact();
-        rt.fixedList.Compact();
-        rt.lateList.Compact();
-        rt.renderers.Compact();
-        rt.Scenes.ApplyPending();
+        Runtime.Bind();
+        ReadInput(Runtime.Input);
+        Runtime.RunFrame(realDelta);
         AfterFrame();
     }
 
     protected virtual void AfterFrame() { }
-
-    private void RunFixedSteps(Runtime rt)
-    {
-        var clock = rt.Clock;
-        clock.fixedAccumulator += clock.delta;
-        int steps = 0;
-        while (clock.fixedAccumulator >= clock.fixedDelta - 1e-7f && steps < MaxFixedStepsPerFrame)
-        {
-            float dt = clock.fixedDelta;
-            clock.fixedAccumulator -= dt;
-            clock.fixedTime += dt;
-            clock.inFixedStep = true;
-            try
-            {
-                RunStarts(rt);
-                RunPhase(rt, rt.fixedList, c => c.RunFixedStep());
-                RunSystems(rt, dt, static (s, step) => s.FixedStep(step));
-                rt.Routines.StepFixed();
-            }
-            finally { clock.inFixedStep = false; }
-            steps++;
-        }
-        if (steps == MaxFixedStepsPerFrame) clock.fixedAccumulator = 0;
-        clock.lastFrameFixedSteps = steps;
-    }
-
-    private void RunStarts(Runtime rt)
-    {
-        while (rt.pendingStart.Count > 0)
-        {
-            scratch.Clear();
-            scratch.AddRange(rt.pendingStart);
-            rt.pendingStart.Clear();
-            foreach (var c in scratch) c.RunStart();
-        }
-    }
-
-    private static void RunPhase(Runtime rt, LiveList<Component> list, Action<Component> call)
-    {
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = list[i];
-            if (c != null && c.live) call(c);
-        }
-    }
-
-    // One static callback per phase, so stepping the systems allocates nothing per frame.
-    private static void RunSystems(Runtime rt, float dt, Action<EngineSystem, float> call)
-    {
-        foreach (var s in rt.systems)
-        {
-            try { call(s, dt); }
-            catch (Exception e) { rt.Log.Exception(e, s.GetType().Name); }
-        }
-    }
-
-    private void Render(Runtime rt)
-    {
-        if (backend == null || drawContext == null) return;
-        var cam = Camera.Main;
-        BeginBackendFrame(cam?.BackgroundColor ?? Color.Black);
-        if (cam != null)
-        {
-            drawList.Clear();
-            rt.renderers.CopyTo(drawList);
-            drawList.Sort(CompareRenderers);
-            var view = cam.WorldToScreenMatrix(rt.Screen);
-            drawContext.SetTransform(view);
-            drawContext.Alpha = 1f;
-            backend.PushClip(rt.Screen.ViewRect);
-            foreach (var r in drawList)
-            {
-                if (!r.live) continue;
-                try { r.Draw(drawContext); }
-                catch (Exception e) { rt.Log.Exception(e, $"drawing {r}"); }
-                drawContext.SetTransform(view);
-                drawContext.Alpha = 1f;
-            }
-            backend.PopClip();
-        }
-        foreach (var s in rt.systems)
-        {
-            drawContext.SetTransform(Matrix3x2.Identity);
-            drawContext.Alpha = 1f;
-            try { s.Render(drawContext); }
-            catch (Exception e) { rt.Log.Exception(e, $"rendering {s.GetType().Name}"); }
-        }
-        EndBackendFrame();
-    }
-
-    protected virtual void BeginBackendFrame(Color clear) => backend!.BeginFrame(clear);
-    protected virtual void EndBackendFrame() => backend!.EndFrame();
-
-    private static int CompareRenderers(Renderer a, Renderer b)
-    {
-        int c = a.layerIndex.CompareTo(b.layerIndex);
-        if (c != 0) return c;
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        if (c != 0) return c;
-        // Higher on screen is further away: draw it first.
-        return b.SortY.CompareTo(a.SortY);
-    }
 
     /// <summary>Tells every live component that the app went to the background or came back.</summary>
     public void SetAppPaused(bool paused)
@@ -227,6 +89,7 @@ public abstract class GameHost : IDisposable
         }
         Runtime.Shutdown();
         Runtime.Unbind(Runtime);
+        dataFolderLock?.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -14,17 +14,21 @@ public sealed class HeadlessHost : GameHost
     public HeadlessHost(HostOptions? options = null) : this(options ?? new HostOptions(), new MemoryLogSink()) { }
 
     private HeadlessHost(HostOptions options, MemoryLogSink logs)
-        : base(options, MakeSettings(options, out var log, logs), (l, s) => new BasicPlatformServices(l, s, options.DeviceLanguage ?? "en"),
-            log, options.RenderHeadless ? new NullRenderBackend() : null)
+        : base(options, MakeSettings(options, out var log, logs, out var folderLock), (l, s) => new BasicPlatformServices(l, s, options.DeviceLanguage ?? "en"),
+            log, options.RenderBackend ?? (options.RenderHeadless ? new NullRenderBackend() : null))
     {
         Logs = logs;
+        dataFolderLock = folderLock;
     }
 
-    private static ISettingsStore MakeSettings(HostOptions options, out LogHub log, MemoryLogSink logs)
+    // A data folder is held before its settings are read; in-memory settings need no hold.
+    private static ISettingsStore MakeSettings(HostOptions options, out LogHub log, MemoryLogSink logs, out DataFolderLock? folderLock)
     {
+        folderLock = options.DataDir == null ? null : DataFolderLock.Acquire(options.DataDir);
         log = new LogHub();
         log.AddSink(logs);
         if (options.LogToConsole) log.AddSink(new ConsoleLogSink());
+        if (folderLock?.Problem is { } problem) log.Warning(problem);
         return options.DataDir == null
             ? new MemorySettingsStore()
             : new FileSettingsStore(DataPaths.SettingsFile(options.DataDir), log);

@@ -17,10 +17,23 @@ public sealed class HostOptions
     public int WindowHeight { get; set; } = 960;
     /// <summary>Assemblies whose scene builders and templates are registered.</summary>
     public List<Assembly> Assemblies { get; } = new();
+    /// <summary>Scenes registered by name besides the assemblies' scene builders (developer scenes, for one).</summary>
+    public List<(string name, Action build)> Scenes { get; } = new();
+
+    /// <summary>Every scene name these options register, sorted: the assemblies' scene builders and <see cref="Scenes"/>.</summary>
+    public IReadOnlyList<string> SceneNames()
+    {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var asm in Assemblies) foreach (var n in SceneRegistry.NamesIn(asm)) names.Add(n);
+        foreach (var (name, _) in Scenes) names.Add(name);
+        return names.ToList();
+    }
     /// <summary>Language the platform reports; read from the environment when null.</summary>
     public string? DeviceLanguage { get; set; }
     /// <summary>Headless only: run the drawing code against a backend that draws nothing.</summary>
     public bool RenderHeadless { get; set; } = true;
+    /// <summary>Headless only: the backend to draw against instead of the one that draws nothing (tests).</summary>
+    public IRenderBackend? RenderBackend { get; set; }
     /// <summary>Also write the log to the console.</summary>
     public bool LogToConsole { get; set; }
     /// <summary>Engine systems to add, in addition to the ones the host adds itself.</summary>

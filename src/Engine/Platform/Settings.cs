@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Engine;
 
@@ -87,10 +88,15 @@ public sealed class FileSettingsStore : MemorySettingsStore
         try
         {
             var text = File.ReadAllText(FilePath);
-            var model = JsonConvert.DeserializeObject<FileModel>(text) ?? throw new JsonException("empty settings file");
-            foreach (var kv in model.ints) ints[kv.Key] = kv.Value;
-            foreach (var kv in model.floats) floats[kv.Key] = kv.Value;
-            foreach (var kv in model.strings) strings[kv.Key] = kv.Value ?? "";
+            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
+            if (JToken.ReadFrom(reader) is not JObject root) throw new JsonException("the file does not hold one object");
+            if (reader.Read()) throw new JsonException("more text after the object");
+            ReadMap(root, "ints", v => v.Type == JTokenType.Integer && v.Value<long>() is >= int.MinValue and <= int.MaxValue,
+                (k, v) => ints[k] = v.Value<int>());
+            ReadMap(root, "floats", v => v.Type is JTokenType.Float or JTokenType.Integer,
+                (k, v) => floats[k] = v.Value<float>());
+            ReadMap(root, "strings", v => v.Type == JTokenType.String,
+                (k, v) => strings[k] = v.Value<string>()!);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -99,6 +105,25 @@ public sealed class FileSettingsStore : MemorySettingsStore
             try { File.Move(FilePath, backup, true); CorruptBackupPath = backup; }
             catch (IOException) { }
             log.Error($"[Settings] Could not read {FilePath} ({e.Message}); kept aside as {backup}, starting empty");
+        }
+    }
+
+    // One map of the file: a missing or null map is empty; an entry of the wrong kind is skipped and logged.
+    private void ReadMap(JObject root, string name, Func<JToken, bool> fits, Action<string, JToken> keep)
+    {
+        var map = root[name];
+        if (map == null || map.Type == JTokenType.Null) return;
+        if (map is not JObject entries)
+        {
+            log.Warning($"[Settings] {FilePath}: \"{name}\" is not a map ({map.Type}); skipped");
+            return;
+        }
+        foreach (var p in entries.Properties())
+        {
+            bool kept;
+            try { kept = fits(p.Value); if (kept) keep(p.Name, p.Value); }
+            catch (Exception e) when (e is InvalidCastException or OverflowException or FormatException) { kept = false; }
+            if (!kept) log.Warning($"[Settings] {FilePath}: {name} entry \"{p.Name}\" holds {p.Value.Type}; skipped");
         }
     }
 

@@ -22,4 +22,19 @@ public abstract class Renderer : Component
 
     /// <summary>Draws in world units through <paramref name="ctx"/>, whose transform maps the world to the window.</summary>
     public abstract void Draw(DrawContext ctx);
+
+    /// <summary>
+    /// For what does not move (a map's ground and props, a still panel): drawn once into an off-screen picture
+    /// the size of the window and shown from there, one quad a frame, until the view, the window or the object
+    /// moves, or <see cref="Invalidate"/> is called. Where the backend has no off-screen pictures it draws as usual.
+    /// </summary>
+    public bool DrawsOnce { get; set; }
+
+    /// <summary>Asks for the picture of a <see cref="DrawsOnce"/> renderer to be drawn again (its look changed).</summary>
+    public void Invalidate()
+    {
+        if (still != null) still.Valid = false;
+    }
+
+    internal StillPicture? still;
 }

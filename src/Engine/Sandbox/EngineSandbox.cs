@@ -9,12 +9,12 @@ public static class EngineSandbox
 {
     public const string SceneName = "EngineSandbox";
 
-    [SceneBuilder(SceneName)]
-    private static void Build()
+    /// <summary>Builds the scene; <see cref="DevScenes"/> registers it under <see cref="SceneName"/>.</summary>
+    internal static void Build()
     {
         var camera = new Entity("Main Camera");
         camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(30, 44, 40));
-        new Entity("Ground").AddComponent<SandboxGround>(g => { g.SortingLayer = "Background"; });
+        new Entity("Ground").AddComponent<SandboxGround>(g => { g.SortingLayer = "Background"; g.DrawsOnce = true; });
 
         // A line-up of the quieter body plans across the top, for a close look at each.
         string[] gallery = { "bee", "mushroom", "crab", "wolf", "goblin" };

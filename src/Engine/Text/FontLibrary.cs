@@ -53,6 +53,11 @@ public sealed class FontLibrary
     {
         var path = Path.Combine(root, ManifestPath);
         var result = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        if (DataPaths.Inside(root, ManifestPath) == null)
+        {
+            problems.Add($"Font manifest leads out of the content folder={path}");
+            return result;
+        }
         string text;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -96,7 +101,11 @@ public sealed class FontLibrary
         foreach (var file in files)
         {
             var full = SafePath(file);
-            if (full == null) { problems.Add($"Font path outside the content folder={file}"); continue; }
+            if (full == null)
+            {
+                problems.Add(file.Contains('\0') ? $"Font not found={file.Replace("\0", "\\0")}" : $"Font path outside the content folder={file}");
+                continue;
+            }
             if (primary == null)
             {
                 primary = TryLoad(full, problems);

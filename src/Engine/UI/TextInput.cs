@@ -111,7 +111,7 @@ public sealed class TextInput : UIControl, ITappable
         if (!IsFocused) { ShowCaret(false); return; }
         var input = Runtime.Input;
         bool changed = false;
-        foreach (var ch in input.TypedCharacters) changed |= Type(ch);
+        foreach (var cp in CodePoints(input.TypedText)) changed |= Type(cp);
         if (input.WasPressed(Key.V) && (input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl)))
         {
             foreach (var cp in CodePoints(Platform.Clipboard ?? "")) changed |= Insert(cp);
@@ -156,10 +156,10 @@ public sealed class TextInput : UIControl, ITappable
         return false;
     }
 
-    private bool Type(char ch)
+    private bool Type(int cp)
     {
-        if (char.IsControl(ch)) return false;
-        return Insert(ch);
+        if (cp < 0x20 || cp is >= 0x7F and < 0xA0) return false;
+        return Insert(cp);
     }
 
     private bool Insert(int cp)

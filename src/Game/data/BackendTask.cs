@@ -26,9 +26,12 @@ public static class BackendTask
         CancellationToken lifetime)
     {
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(lifetime);
-        limit.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
+        // No time at all is a time-out before the work starts, never a race with the timer.
+        if (timeoutSeconds <= 0) limit.Cancel();
+        else limit.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
         try
         {
+            limit.Token.ThrowIfCancellationRequested();
             // The work is told to stop, and the wait ends, whichever comes first.
             var value = await start(limit.Token).WaitAsync(limit.Token).ConfigureAwait(false);
             return BackendOutcome<T>.Success(value);

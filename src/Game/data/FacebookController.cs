@@ -14,7 +14,7 @@ public sealed class FacebookController : Singleton<FacebookController>
 
     private const float TIMEOUT_SECONDS = 15f;
 
-    private LocalSocialNetwork? network;
+    private ISocialNetwork? network;
     private SocialLogin? currentLogin;
 
     public bool isInitialized => network != null;

@@ -13,7 +13,7 @@ public sealed class LocalAccountChooser : Component
     private const float TIMEOUT_SECONDS = 15f;
 
     private readonly CancellationTokenSource lifetime = new();
-    private LocalSocialNetwork? network;
+    private ISocialNetwork? network;
     private IReadOnlyCollection<string> permissions = [];
     private Action<SocialLoginResult>? done;
 
@@ -29,7 +29,7 @@ public sealed class LocalAccountChooser : Component
     /// <summary>Raised on the main thread when the accounts, the busy state or the message change.</summary>
     public event Action? changed;
 
-    public static LocalAccountChooser Open(LocalSocialNetwork network, IReadOnlyCollection<string> permissions,
+    public static LocalAccountChooser Open(ISocialNetwork network, IReadOnlyCollection<string> permissions,
         Action<SocialLoginResult> done)
     {
         var chooser = new Entity(nameof(LocalAccountChooser)).AddComponent<LocalAccountChooser>();

@@ -61,6 +61,8 @@ public class UserData
 
     /// <summary>Real seconds when the settings store was last flushed.</summary>
     public static float lastTimeSavePrefs;
+    /// <summary>The store was flushed by a save in this run: until then the first save goes to the disk at once.</summary>
+    public static bool isPrefsFlushedThisRun;
     /// <summary>While set, local saving does nothing (a sign-out building its replacement save).</summary>
     public static bool isDisableSaveDataLocal;
 
@@ -92,6 +94,7 @@ public class UserData
     public void LoadDone()
     {
         ValidateData();
+        SaveOnQuit.Ensure();
         isDisableSaveDataLocal = false;
         if (isNewUser) RefreshNewDay();
         else if (MasterInfo.Instance.isFetchedTime) CheckNewDay();
@@ -122,12 +125,32 @@ public class UserData
         if (!isForceSave && now - lastTimeSaveData <= SAVE_INTERVAL) return;
         lastTimeSaveData = now;
         foreach (var section in sections) section.Save(isForceSave);
-        if (now - lastTimeSavePrefs >= FLUSH_INTERVAL)
+        // The run's first save (a new player's start among them) reaches the disk at once; later ones on the rhythm.
+        if (!isPrefsFlushedThisRun || now - lastTimeSavePrefs >= FLUSH_INTERVAL) FlushPrefs(now);
+    }
+
+    /// <summary>
+    /// Writes the changed sections and puts the store on the disk now, outside the rhythm: after a purchase or
+    /// a paid grant, and as the app closes, so that nothing paid for waits up to three minutes for a crash.
+    /// </summary>
+    public void SaveAndFlush(string reason)
+    {
+        float now = (float)Clock.RealTime;
+        if (!isDisableSaveDataLocal && listData is { } sections)
         {
-            lastTimeSavePrefs = now;
-            DebugCustom.Log("SavePlayerPrefs");
-            Settings.Flush();
+            lastTimeSaveData = now;
+            foreach (var section in sections) section.Save(false);
         }
+        DebugCustom.Log("[Save] flushed now: " + reason);
+        FlushPrefs(now);
+    }
+
+    private static void FlushPrefs(float now)
+    {
+        lastTimeSavePrefs = now;
+        isPrefsFlushedThisRun = true;
+        DebugCustom.Log("SavePlayerPrefs");
+        Settings.Flush();
     }
 
     /// <summary>Runs the daily rollover when the trusted date is past the last login day.</summary>

@@ -60,9 +60,15 @@ public class UserHeroData : BaseUserData
         DynamicValue.revealHeroes.Clear();
     }
 
-    /// <summary>Every owned kind counts as seen, without a reveal.</summary>
+    /// <summary>Every owned kind counts as seen, without a reveal; an empty (null) entry of the roster is dropped.</summary>
     public override void ValidateData()
     {
+        int empty = acquiredHeroes.RemoveAll(h => h == null);
+        if (empty > 0)
+        {
+            DebugCustom.LogWarning("[ValidateData] Heroes: dropped " + empty + " empty roster entries");
+            isDataChanged = true;
+        }
         try
         {
             foreach (var hero in acquiredHeroes) RevealHero((HeroID)hero.sourceId, false);

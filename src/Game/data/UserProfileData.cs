@@ -117,6 +117,7 @@ public class UserProfileData : BaseUserData
     {
         isPurchasedBattlePass = true;
         isDataChanged = true;
+        GameData.userData.SaveAndFlush("battle pass purchased");
     }
 
     public void ClaimBattlePassReward(int index)

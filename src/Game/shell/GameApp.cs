@@ -22,7 +22,7 @@ public static class GameApp
     {
         var options = new HostOptions();
         options.Assemblies.Add(typeof(GameApp).Assembly);
-        options.Assemblies.Add(typeof(EngineSandbox).Assembly);
+        DevScenes.AddTo(options);
         options.OnRuntimeReady += StartRun;
         return options;
     }

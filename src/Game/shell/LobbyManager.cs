@@ -36,6 +36,7 @@ public sealed class LobbyManager : Singleton<LobbyManager>
         ViewLobbyMerchant.curTab = MerchantTab.BestDeals;
         ViewLobbyHero.curViewIndex = 0;
         LBuyStamina.lastTimeGetFreeStamina = 0f;
+        LSpinNormal.lastTimeWatchAds = 0f;
     }
 
     private static int Stage => GameData.userData.campaign.stageId;

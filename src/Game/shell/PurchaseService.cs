@@ -109,6 +109,8 @@ public sealed class PurchaseService : Singleton<PurchaseService>
             callback = null;
             try { answer?.Invoke(result); }
             catch (Exception e) { DebugCustom.LogError("[PurchaseService] The answer to " + product.productId + " failed: " + e); }
+            // What was paid for, and what the answer granted for it, reaches the disk now, not at the next flush.
+            if (result == PurchaseResult.Success) GameData.userData.SaveAndFlush("purchase of " + product.productId);
         }
     }
 }

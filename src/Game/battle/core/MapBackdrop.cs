@@ -15,6 +15,9 @@ public sealed class MapBackdrop : Renderer
     public float FieldTop { get; set; } = 3.5f;
     public float FieldBottom { get; set; } = -4f;
 
+    /// <summary>True for the grounds with nothing that moves of their own (the skies all drift): they can be drawn once.</summary>
+    public bool IsStill => Layer == Part.Field && Style is MapStyle.Jungle or MapStyle.Village or MapStyle.Desert or MapStyle.Colosseum;
+
     private const float SkyTop = 7.8f;
     private const float Floor = -7.8f;
 

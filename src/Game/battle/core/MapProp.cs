@@ -15,6 +15,11 @@ public sealed class MapProp : Renderer
     public bool Flip { get; set; }
 
     private static readonly Vector2[] three = new Vector2[3], four = new Vector2[4], five = new Vector2[5];
+
+    /// <summary>True for the pieces with nothing of their own that moves (no sway, flicker, glint or turn): they can be drawn once.</summary>
+    public static bool IsStill(MapPropKind kind) => kind is not (MapPropKind.JungleTree or MapPropKind.Windmill or MapPropKind.Palm
+        or MapPropKind.Church or MapPropKind.Lantern or MapPropKind.Chest or MapPropKind.Crystal or MapPropKind.Gear or MapPropKind.Pipes
+        or MapPropKind.VolcanoPeak or MapPropKind.Brazier or MapPropKind.Banner or MapPropKind.GuideMarker);
     private static float Now => Clock.Time;
 
     /// <summary>The colour pulled toward the haze of distant props, keeping its opacity.</summary>

@@ -195,6 +195,7 @@ public static class MapTemplates
             b.FieldBottom = layout.wallBottom;
             b.SortingLayer = "Background";
             b.SortingOrder = order;
+            b.DrawsOnce = b.IsStill;
         });
     }
 
@@ -273,6 +274,7 @@ public static class MapTemplates
                 p.Seed = salt * 17 + n;
                 p.Flip = MapPaint.Hash(salt, n + 700) < 0.5f;
                 p.SortingLayer = "Unit";
+                p.DrawsOnce = MapProp.IsStill(p.Kind);
             });
         }
     }

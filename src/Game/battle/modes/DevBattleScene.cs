@@ -10,7 +10,7 @@ public static class DevBattleScene
     [SceneBuilder(SCENE)]
     private static void Build()
     {
-        new Entity("Ground").AddComponent<DevBattleGround>();
+        new Entity("Ground").AddComponent<DevBattleGround>(g => g.DrawsOnce = true);
         var controller = GameScene.BuildBattle(Background);
         var mode = new Entity(nameof(ModeDevBattle), controller.Transform).AddComponent<ModeDevBattle>(m => m.type = GameMode.None);
         controller.mode = mode;

@@ -60,9 +60,16 @@ public class UserGearData : BaseUserData
     /// <summary>
     /// Takes gear off owned heroes whose level is below the gear's requirement. A wearer id that names no
     /// owned hero is kept as it is; a gear missing from the catalogue ends the pass (the lookup logged it).
+    /// An empty (null) entry of the bag is dropped first.
     /// </summary>
     public override void ValidateData()
     {
+        int empty = acquiredGears.RemoveAll(g => g == null);
+        if (empty > 0)
+        {
+            DebugCustom.LogWarning("[ValidateData] Gears: dropped " + empty + " empty bag entries");
+            isDataChanged = true;
+        }
         var heroes = GameData.userData.heroes;
         foreach (var gear in acquiredGears)
         {

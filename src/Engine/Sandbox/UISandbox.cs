@@ -15,7 +15,7 @@ public static class UISandbox
     private static readonly Color Gold = new(255, 200, 70);
     private static readonly Color Gem = new(90, 210, 255);
 
-    /// <summary>Builds the scene; hosts register it under <see cref="SceneName"/>.</summary>
+    /// <summary>Builds the scene; <see cref="DevScenes"/> registers it under <see cref="SceneName"/>.</summary>
     internal static void Build()
     {
         new Entity("Main Camera").AddComponent<Camera>(c => c.BackgroundColor = new Color(20, 26, 44));

@@ -1,0 +1,24 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The textured quads one frame drew (figure sprites, glyphs), as plain raylib texture draws, so a benchmark
+/// can draw the very same pixels with bare raylib calls and compare. Shapes and turned quads are only counted.
+/// </summary>
+public sealed class QuadRecording
+{
+    public readonly record struct Quad(Texture2D Texture, Rectangle Source, Rectangle Dest, Raylib_cs.Color Tint);
+
+    public List<Quad> Quads { get; } = new();
+    /// <summary>Draws that are not an upright textured quad (shapes, turned glyphs).</summary>
+    public int Other { get; internal set; }
+
+    internal void Add(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint) => Quads.Add(new Quad(texture, source, dest, tint));
+
+    /// <summary>Draws the recorded quads with raylib's own texture call, in order.</summary>
+    public void DrawBare()
+    {
+        foreach (var q in Quads) Raylib.DrawTexturePro(q.Texture, q.Source, q.Dest, System.Numerics.Vector2.Zero, 0f, q.Tint);
+    }
+}
