@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Game.Tests;
@@ -11,7 +10,7 @@ namespace Game.Tests;
 /// </summary>
 internal sealed class StageFixture : IDisposable
 {
-    public static readonly HeroID[] Team = { HeroID.Guardman, HeroID.Kardel, HeroID.Hobin };
+    public static readonly HeroID[] Team = StageSetUp.Team;
     public const float FRAME = 0.05f;
 
     public readonly HeadlessHost host;
@@ -21,18 +20,7 @@ internal sealed class StageFixture : IDisposable
     {
         host = TestTables.Start(seed: seed);
         if (stage != null) PutStage(stage);
-        RegisterHeroTemplates(host);
-        RegisterBossTemplate(host, EnemyID.Jungle_1000_Boss_Bear);
-        RegisterBossTemplate(host, EnemyID.Death_1083_Boss_MrDog);
-        GameData.userData.campaign.stageId = stageId;
-        DynamicValue.gameMode = GameMode.Campaign;
-        DynamicValue.campaignMode = campaignMode;
-        DynamicValue.lastPlayedCampaignStage = stageId;
-        DynamicValue.staminaConsume = stamina;
-        var team = new TeamData();
-        var list = heroes ?? Team;
-        for (int i = 0; i < list.Count; i++) team.slots.Add(new SlotData(i, new BattleHeroData(list[i], Rarity.Rare, heroLevel, 0, null)));
-        DynamicValue.teamA = team;
+        StageSetUp.Prepare(host, stageId, campaignMode, heroes ?? Team, heroLevel, stamina);
         if (start) Start();
     }
 
@@ -73,44 +61,6 @@ internal sealed class StageFixture : IDisposable
         int index = map.stages.FindIndex(s => s.id == stage.id);
         if (index >= 0) map.stages[index] = stage;
         else map.stages.Add(stage);
-    }
-
-    /// <summary>Battle templates for the content heroes where the build has none.</summary>
-    public static void RegisterHeroTemplates(HeadlessHost host)
-    {
-        foreach (var data in GameData.staticData.units!.heroes!)
-        {
-            string path = "Prefabs/Heroes/Ingame/hero-" + (int)data.id;
-            if (host.Runtime.Templates.Has(path)) continue;
-            var hero = data;
-            host.Runtime.Templates.Register(path, parent =>
-            {
-                bool ranged = hero.baseStats.attackRange > 1f;
-                BaseHero built = ranged
-                    ? UnitTemplate.Build<BaseHeroRanged>(hero.heroName, ScriptedMode.HERO_LOOK, FigureSide.Friend, parent, h =>
-                    {
-                        h.heroData = hero;
-                        h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(BulletTemplates.PATH_BULLET_ARROW);
-                    }, UnitTemplate.HEALTH_BAR_HERO)
-                    : UnitTemplate.Build<BaseHeroMelee>(hero.heroName, ScriptedMode.HERO_LOOK, FigureSide.Friend, parent, h => h.heroData = hero,
-                        UnitTemplate.HEALTH_BAR_HERO);
-                return built.Entity;
-            });
-        }
-    }
-
-    /// <summary>
-    /// A stand-in boss template for a boss kind the build has no template for: the kind's own data on a
-    /// melee enemy whose entrance ends at once. A boss with a template of its own is left as it is.
-    /// </summary>
-    public static void RegisterBossTemplate(HeadlessHost host, EnemyID id)
-    {
-        string path = string.Format(PrefabUtils.FORMAT_ENEMY_PREFAB, (int)id);
-        if (host.Runtime.Templates.Has(path)) return;
-        var data = GameData.staticData.units!.enemies!.GetData((int)id);
-        host.Runtime.Templates.Register(path, parent =>
-            UnitTemplate.Build<StandInBoss>("enemy-" + (int)id, "Looks/Enemies/Jungle/wolf", FigureSide.Foe, parent, b => b.enemyData = data,
-                UnitTemplate.HEALTH_BAR_ENEMY).Entity);
     }
 
     /// <summary>Runs frames until the condition holds; false when <paramref name="maxSeconds"/> of game time pass first.</summary>
@@ -162,16 +112,4 @@ internal sealed class StageFixture : IDisposable
     }
 
     public void Dispose() => host.Dispose();
-}
-
-/// <summary>A boss of a test: a melee enemy whose entrance calls back at once.</summary>
-public sealed class StandInBoss : BaseEnemyMelee
-{
-    public int intros;
-
-    public override void Intro(Vector3 spawnPosition, Action? callback)
-    {
-        intros++;
-        callback?.Invoke();
-    }
 }
