@@ -157,6 +157,7 @@ public sealed class BuyStaminaTests : IDisposable
         lobby.Tap(lobby.lobby.header.btBuyStamina);
         lobby.host.Step();
         Assert.IsType<LBuyStamina>(lobby.ui.activeUIs.Single());
-        Assert.DoesNotContain(lobby.host.Problems(), p => p.StartsWith("E:"));
+        // The lobby's offline time retries are the only errors allowed.
+        Assert.DoesNotContain(lobby.host.Problems(), p => p.StartsWith("E:") && !p.StartsWith("E:[GetTime]"));
     }
 }

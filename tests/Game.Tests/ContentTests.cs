@@ -29,8 +29,37 @@ public class ContentTests
 
     // Folders of tables that other parts of the game bring are allowed to be missing, the shipped ones are not.
     private static bool IsShipped(string problem) =>
-        new[] { "Heroes", "Enemies", "Rarities", "Factions", "Attributes", "Items", "Vip", "Gears/Inventory", "Gears/Rarities", "Gears/Slots", "Gears/Options" }
+        new[] { "Heroes", "Enemies", "Rarities", "Factions", "Attributes", "Items", "Vip", "Gears/Inventory", "Gears/Rarities", "Gears/Slots", "Gears/Options", "Quests/Details", "Achievements" }
             .Any(f => problem.EndsWith("/" + f));
+
+    [Fact]
+    public void The_daily_quests_hold_one_quest_of_each_kind_and_their_points_open_every_chest()
+    {
+        using var host = TestTables.Start();
+        var daily = GameData.staticData.dailyQuests!;
+
+        Assert.Equal(Enum.GetValues<QuestID>().Order(), daily.quests.Select(q => q.quest).Order());
+        Assert.All(daily.quests, q =>
+        {
+            Assert.NotNull(q.detail);
+            Assert.InRange(q.target, 1, 100);
+            Assert.True(q.point > 0);
+            Assert.True(q.completedRewards.quantity > 0);
+            Assert.DoesNotContain("{0}", q.GetDescription());
+        });
+        Assert.Equal(Enumerable.Range(1, daily.chestRewards.Count).Select(i => i * 20), daily.chestRewards.Select(c => c.requirePoint));
+        Assert.Equal(daily.GetMaxPoint(), daily.quests.Sum(q => q.point));
+        Assert.All(daily.chestRewards, c => Assert.True(c.rewards.quantity > 0));
+        Assert.Empty(GameData.staticData.weeklyQuests!.quests);
+        Assert.NotEmpty(GameData.staticData.weeklyQuests.chestRewards);
+        Assert.All(GameData.staticData.achievements!, a =>
+        {
+            Assert.NotNull(a.detail);
+            Assert.NotEmpty(a.milestones);
+            Assert.True(a.milestones.Zip(a.milestones.Skip(1)).All(m => m.First.requirement < m.Second.requirement), a.quest.ToString());
+            Assert.All(a.milestones, m => Assert.NotEmpty(m.rewards));
+        });
+    }
 
     [Fact]
     public void Every_hero_is_present_once_with_the_skills_of_its_tier()

@@ -57,6 +57,9 @@ internal sealed class LobbyFixture : IDisposable
     public LobbyFixture(int stage = 201, string? name = "Aria")
     {
         host = TestGame.Start();
+        // The lobby's tracker asks for the time while it is unknown: offline, on this machine, it is refused at once.
+        var time = MasterInfo.Instance.time;
+        time.dateHeaderUrl = time.timeUrl = LoopbackServer.ClosedUrl();
         GameData.staticData.Load();
         var data = GameData.userData;
         data.profile.userName = name;

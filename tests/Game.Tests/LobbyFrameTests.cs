@@ -145,8 +145,7 @@ public class LobbyFrameTests
         using var f = new LobbyFixture(stage: 206).View<TestChallengeView>(LobbyTab.Challenge, v => v.Add(false, true, true)).Arrive();
         var view = (TestChallengeView)f.View(LobbyTab.Challenge);
 
-        f.lobby.CheckNotifications();
-
+        // The tracker loop's first tick in the lobby has refreshed the dots once.
         Assert.True(f.lobby.footerButtons[(int)LobbyTab.Challenge].objNotify.ActiveSelf);
         Assert.Equal([1, 1, 0], view.list.Select(b => b.refreshes));
     }

@@ -17,6 +17,7 @@ public static class ContentKeyScanner
         ("Scriptable Objects/Items", new[] { "itemName", "description" }),
         ("Scriptable Objects/Gears/Slots", new[] { "Name" }),
         ("Scriptable Objects/OfferPackages", new[] { "Name", "tag" }),
+        ("Scriptable Objects/Quests/Details", new[] { "formatDescriptionSingular", "formatDescriptionFormular" }),
     };
 
     /// <summary>The shown texts by where they were found; an asset that is no JSON is reported and skipped.</summary>

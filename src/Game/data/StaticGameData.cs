@@ -9,6 +9,8 @@ public class StaticGameData
     public const string PATH_STATIC_DAILY_QUESTS_DATA = "Scriptable Objects/Quests/DailyQuests";
     public const string PATH_STATIC_WEEKLY_QUESTS_DATA = "Scriptable Objects/Quests/WeeklyQuests";
     public const string PATH_STATIC_ACHIEVEMENT_DATA = "Scriptable Objects/Achievements";
+    /// <summary>One quest detail per quest kind, shared by the quest tables and the achievements.</summary>
+    public const string PATH_STATIC_QUEST_DETAILS = "Scriptable Objects/Quests/Details";
     public const string PATH_STATIC_VIP_DATA = "Scriptable Objects/Vip";
     public const string PATH_STATIC_OFFER_PACKAGE_DATA = "Scriptable Objects/OfferPackages";
     public const string PATH_STATIC_CAMPAIGN_BUNDLE_DATA = "Scriptable Objects/CampaignBundles";
@@ -64,13 +66,23 @@ public class StaticGameData
 
     public void LoadItems() => items ??= new StaticItemData(Assets.LoadAll<ItemData>(PATH_STATIC_ITEM_DATA));
 
-    // Filled by the quest tables, whose records are not part of the game yet.
-    public void LoadDailyQuests() { }
+    public void LoadDailyQuests() => dailyQuests ??= StaticQuestData.Load(PATH_STATIC_DAILY_QUESTS_DATA, LoadQuestDetails());
 
-    public void LoadWeeklyQuests() { }
+    public void LoadWeeklyQuests() => weeklyQuests ??= StaticQuestData.Load(PATH_STATIC_WEEKLY_QUESTS_DATA, LoadQuestDetails());
 
-    // Filled by the achievement table, whose records are not part of the game yet.
-    public void LoadAchievements() { }
+    public void LoadAchievements() => achievements ??= StaticAchievementData.Load(PATH_STATIC_ACHIEVEMENT_DATA, LoadQuestDetails());
+
+    /// <summary>The quest details (cached by the asset store), each named after its file.</summary>
+    public static IReadOnlyList<QuestDetail> LoadQuestDetails()
+    {
+        var details = new List<QuestDetail>();
+        foreach (var (path, detail) in Assets.LoadAllNamed<QuestDetail>(PATH_STATIC_QUEST_DETAILS))
+        {
+            detail.name = path[(path.LastIndexOf('/') + 1)..];
+            details.Add(detail);
+        }
+        return details;
+    }
 
     public void LoadGears()
     {

@@ -39,6 +39,7 @@ public static class GameApp
         CultureInfo.CurrentUICulture = Culture;
         DynamicValue.Reset();
         LobbyManager.ResetRun();
+        LSettings.isOpening = false;
         GameData.ResetRun();
         GameUtils.ResetCache();
         PrefabUtils.ResetCache();

@@ -41,6 +41,8 @@ public static class LobbyScene
     /// </summary>
     private static void AddSceneObjects()
     {
+        // Kept across loads from the first lobby on; the copy of every later lobby removes itself.
+        new Entity(nameof(TrackerController)).AddComponent<TrackerController>();
     }
 
     private static LobbyFooterTab[] BuildFooter(UIRect root)

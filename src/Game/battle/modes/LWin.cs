@@ -91,8 +91,9 @@ public sealed class LWin : BaseUI
         var canvas = Entity.GetComponent<Canvas>();
         if (canvas != null) canvas.SortingOrder = SORTING_ORDER;
 
-        if (DynamicValue.gameMode != GameMode.Tutorial && !TrackerController.Instance.ShowLevelUp(true))
-            TrackerController.Instance.ShowAdEndBattle();
+        // A waiting account level-up shows first; only a battle without one may end with the advert.
+        var tracker = TrackerController.Instance;
+        if (DynamicValue.gameMode != GameMode.Tutorial && tracker != null && !tracker.ShowLevelUp(0f)) tracker.ShowAdEndBattle();
         Entity.SetActive(true);
     }
 
