@@ -174,18 +174,20 @@ public class CampaignStageTests
         Assert.Contains(f.mode.teamB, u => !u.isDead);
     }
 
-    [Fact]
-    public void Stage_102_hides_the_hero_switch_until_the_clock_reaches_5()
+    [Theory]
+    [InlineData(102, "SwitchHero")]
+    [InlineData(103, "AutoSkill")]
+    public void The_first_stages_show_their_hud_control_with_its_tutorial_when_the_clock_reaches_5(int stageId, string tutorial)
     {
-        using var f = new StageFixture(102);
+        using var f = new StageFixture(stageId);
+        var control = stageId == 102 ? f.hud.groupButtonHeroes! : f.hud.toggleAutoSkill!.Entity;
         f.RunToClock(1);
-        Assert.False(f.hud.groupButtonHeroes!.ActiveSelf);
-        Assert.False(f.hud.toggleAutoSkill!.Entity.ActiveSelf);
+        Assert.False(control.ActiveSelf);
         f.RunToClock(4);
-        Assert.False(f.hud.groupButtonHeroes.ActiveSelf);
+        Assert.False(control.ActiveSelf);
         f.RunToClock(5);
-        Assert.True(f.hud.groupButtonHeroes.ActiveSelf);
-        Assert.True(f.HasLog("[Tutorial] Not available=SwitchHero"));
+        Assert.True(control.ActiveSelf);
+        Assert.True(f.HasLog("[Tutorial] Not available=" + tutorial));
     }
 
     [Fact]
