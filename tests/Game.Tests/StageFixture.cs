@@ -5,8 +5,7 @@ namespace Game.Tests;
 /// <summary>
 /// A campaign stage in the real "Game" scene on the headless host, set up as the prepare-battle screen leaves
 /// it: the shipped tables, the stage in <see cref="DynamicValue"/>, a team of content heroes at Rare, the
-/// stamina paid. A stage asset can be swapped in for the shipped one. Content heroes wear the placeholder
-/// look on the hero bases (the heroes' own kits come with their templates).
+/// stamina paid. A stage asset can be swapped in for the shipped one.
 /// </summary>
 internal sealed class StageFixture : IDisposable
 {

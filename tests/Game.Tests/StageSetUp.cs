@@ -1,13 +1,11 @@
-using System.Numerics;
 using Engine;
 
 namespace Game.Tests;
 
 /// <summary>
 /// A campaign stage set up as the prepare-battle screen leaves it, for the tests and the benchmarks: the stage
-/// and mode in <see cref="DynamicValue"/>, a team of content heroes at Rare, the stamina paid, and battle
-/// templates where the build has none (content heroes on the hero bases with the placeholder look; a
-/// stand-in for a boss without a template of its own).
+/// and mode in <see cref="DynamicValue"/>, a team of content heroes at Rare, the stamina paid, and a stand-in
+/// for a boss the build has no template for yet.
 /// </summary>
 public static class StageSetUp
 {
@@ -16,7 +14,6 @@ public static class StageSetUp
     /// <summary>Readies the loaded tables for the stage; the "Game" scene is loaded next.</summary>
     public static void Prepare(HeadlessHost host, int stageId, CampaignMode campaignMode, IReadOnlyList<HeroID> heroes, int heroLevel, int stamina)
     {
-        RegisterHeroTemplates(host);
         RegisterBossTemplate(host, EnemyID.Jungle_1000_Boss_Bear);
         RegisterBossTemplate(host, EnemyID.Death_1083_Boss_MrDog);
         GameData.userData.campaign.stageId = stageId;
@@ -27,30 +24,6 @@ public static class StageSetUp
         var team = new TeamData();
         for (int i = 0; i < heroes.Count; i++) team.slots.Add(new SlotData(i, new BattleHeroData(heroes[i], Rarity.Rare, heroLevel, 0, null)));
         DynamicValue.teamA = team;
-    }
-
-    /// <summary>Battle templates for the content heroes where the build has none.</summary>
-    public static void RegisterHeroTemplates(HeadlessHost host)
-    {
-        foreach (var data in GameData.staticData.units!.heroes!)
-        {
-            string path = "Prefabs/Heroes/Ingame/hero-" + (int)data.id;
-            if (host.Runtime.Templates.Has(path)) continue;
-            var hero = data;
-            host.Runtime.Templates.Register(path, parent =>
-            {
-                bool ranged = hero.baseStats.attackRange > 1f;
-                BaseHero built = ranged
-                    ? UnitTemplate.Build<BaseHeroRanged>(hero.heroName, ScriptedMode.HERO_LOOK, FigureSide.Friend, parent, h =>
-                    {
-                        h.heroData = hero;
-                        h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(BulletTemplates.PATH_BULLET_ARROW);
-                    }, UnitTemplate.HEALTH_BAR_HERO)
-                    : UnitTemplate.Build<BaseHeroMelee>(hero.heroName, ScriptedMode.HERO_LOOK, FigureSide.Friend, parent, h => h.heroData = hero,
-                        UnitTemplate.HEALTH_BAR_HERO);
-                return built.Entity;
-            });
-        }
     }
 
     /// <summary>
