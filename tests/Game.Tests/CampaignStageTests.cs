@@ -211,20 +211,17 @@ public class CampaignStageTests
 /// <summary>A shipped stage played from its set-up to the lobby.</summary>
 public class CampaignStagePlayTests
 {
-    private static void RegisterCampaignView(StageFixture f) =>
-        f.host.Runtime.Templates.Register(LobbyViews.Path(LobbyTab.Campaign), parent =>
-        {
-            var e = new Entity(nameof(LobbyTab.Campaign), parent);
-            e.AddComponent<UIRect>();
-            e.AddComponent<TestCampaignView>();
-            return e;
-        });
+    // The prepare-battle screen comes with its own work; a plain screen stands at its key.
+    private static void RegisterPrepareScreen(StageFixture f) =>
+        f.host.Runtime.Templates.Register(UIKey.Path(UIKey.PREPARE_BATTLE), parent => ScreenLayout.Screen<TestScreen>(UIKey.PREPARE_BATTLE, parent).Entity);
+
+    private static bool IsOpen(StageFixture f, string key) => f.ui.activeUIs.Any(s => s.Entity.Name == key);
 
     [Fact]
     public void Stage_108_plays_through_its_waves_and_the_bear_and_Next_sets_up_the_next_stage_in_the_lobby()
     {
         using var f = new StageFixture(108, heroLevel: 30);
-        RegisterCampaignView(f);
+        RegisterPrepareScreen(f);
         Assert.True(f.RunUntil(() => f.mode.isFightingBoss, 200f), "no boss phase; wave " + f.mode.waveIndex);
         Assert.True(f.RunUntil(() => f.Screen<LWin>(UIKey.WIN) != null, 200f), "no win; heroes alive " + GameController.Instance.GetAliveUnits(true, true).Count);
         Assert.Equal(109, GameData.userData.campaign.stageId);
@@ -234,7 +231,7 @@ public class CampaignStagePlayTests
         f.Tap(win.btNext);
         var lobby = f.ArriveInLobby();
         Assert.Equal(LobbyTab.Campaign, (LobbyTab)lobby.curViewIndex);
-        Assert.Equal(1, ((TestCampaignView)lobby.views[(int)LobbyTab.Campaign]).battles);
+        Assert.True(IsOpen(f, UIKey.PREPARE_BATTLE));
         Assert.Equal(109, DynamicValue.lastPlayedCampaignStage);
     }
 
@@ -242,11 +239,11 @@ public class CampaignStagePlayTests
     public void A_lost_stage_goes_home_to_the_lobby_without_a_set_up()
     {
         using var f = new StageFixture(108, heroes: new[] { HeroID.Hobin }, heroLevel: 1);
-        RegisterCampaignView(f);
+        RegisterPrepareScreen(f);
         Assert.True(f.RunUntil(() => f.Screen<LLose>(UIKey.LOSE) != null, 200f));
         f.Tap(f.Screen<LLose>(UIKey.LOSE)!.btHome);
         var lobby = f.ArriveInLobby();
-        Assert.Equal(0, ((TestCampaignView)lobby.views[(int)LobbyTab.Campaign]).battles);
+        Assert.False(IsOpen(f, UIKey.PREPARE_BATTLE));
         Assert.Equal(108, GameData.userData.campaign.stageId);
     }
 }
