@@ -1,7 +1,7 @@
 /// <summary>Developer entries for the victory, defeat and pause screens, over the developer screen list.</summary>
 public static class DevScreensBattle
 {
-    public const string GROUP = "Battle";
+    public const string GROUP = "Victory, defeat and pause";
 
     [DevScreen(GROUP, "Victory")]
     public static void OpenVictory()
