@@ -223,6 +223,7 @@ public class CampaignStagePlayTests
         using var f = new StageFixture(108, heroLevel: 30);
         RegisterPrepareScreen(f);
         Assert.True(f.RunUntil(() => f.mode.isFightingBoss, 200f), "no boss phase; wave " + f.mode.waveIndex);
+        Assert.True(f.RunUntil(() => f.mode.teamB.Any(u => u is BossBear_1000), 30f), "no bear");
         Assert.True(f.RunUntil(() => f.Screen<LWin>(UIKey.WIN) != null, 200f), "no win; heroes alive " + GameController.Instance.GetAliveUnits(true, true).Count);
         Assert.Equal(109, GameData.userData.campaign.stageId);
         var win = f.Screen<LWin>(UIKey.WIN)!;

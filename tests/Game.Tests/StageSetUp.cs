@@ -5,7 +5,7 @@ namespace Game.Tests;
 /// <summary>
 /// A campaign stage set up as the prepare-battle screen leaves it, for the tests and the benchmarks: the stage
 /// and mode in <see cref="DynamicValue"/>, a team of content heroes at Rare, the stamina paid, and a stand-in
-/// for a boss the build has no template for yet.
+/// for a boss the build has no template for yet (the tests' boss of the Death map).
 /// </summary>
 public static class StageSetUp
 {
@@ -14,7 +14,6 @@ public static class StageSetUp
     /// <summary>Readies the loaded tables for the stage; the "Game" scene is loaded next.</summary>
     public static void Prepare(HeadlessHost host, int stageId, CampaignMode campaignMode, IReadOnlyList<HeroID> heroes, int heroLevel, int stamina)
     {
-        RegisterBossTemplate(host, EnemyID.Jungle_1000_Boss_Bear);
         RegisterBossTemplate(host, EnemyID.Death_1083_Boss_MrDog);
         GameData.userData.campaign.stageId = stageId;
         DynamicValue.gameMode = GameMode.Campaign;
@@ -27,8 +26,8 @@ public static class StageSetUp
     }
 
     /// <summary>
-    /// A stand-in boss template for a boss kind the build has no template for: the kind's own data on a
-    /// melee enemy whose entrance ends at once. A boss with a template of its own is left as it is.
+    /// A stand-in boss template for a boss kind the build has no template for: the kind's own data on the
+    /// boss base, without skills or an intro clip. A boss with a template of its own is left as it is.
     /// </summary>
     public static void RegisterBossTemplate(HeadlessHost host, EnemyID id)
     {

@@ -237,7 +237,7 @@ public class ModeCampaign : BaseModeController
         var unit = GameController.Instance.GetUnitByBattleId(battleId);
         if (unit == null || !teamB.Contains(unit)) return;
         teamB.Remove(unit);
-        if (unit is BaseEnemy { type: EnemyType.BigBoss })
+        if (unit is BaseBoss)
         {
             DecideWin();
             return;
