@@ -105,6 +105,9 @@ public sealed class BackdropAndTrialTests
         Assert.True(f.host.RunUntil(() => Scenes.ActiveName == StaticValue.SCENE_GAME, 5f));
         Assert.Equal(GameMode.Campaign, DynamicValue.gameMode);
         Assert.Equal(HeroID.Kris, Assert.Single(DynamicValue.teamA!.slots).battleData!.id);
+        f.host.Step();
+        var stage = Assert.IsType<ModeCampaign>(GameController.Instance.mode);
+        Assert.Equal(HeroID.Kris, ((BaseHero)Assert.Single(stage.teamA)).battleData!.id);
     }
 
     private static ModeTrial Trial(LobbyFixture f, HeroID hero)
@@ -152,7 +155,11 @@ public sealed class BackdropAndTrialTests
         Assert.Empty(f.OpenScreens);
         Assert.All(mode.teamB, u => Assert.False(u.Enabled));
 
-        mode.Home();
+        // The pause button stays; Home on the pause screen leaves.
+        f.Tap(UIGamePlay.Instance.btPause!);
+        f.host.RunFor(0.5f);
+        var pause = Assert.IsType<LPause>(f.ui.activeUIs.Last());
+        f.Tap(pause.btHome);
         Assert.True(f.host.RunUntil(() => Scenes.ActiveName == StaticValue.SCENE_LOBBY && LobbyManager.Exists, 5f));
         f.host.StepFrames(3);
         Assert.Equal(LobbyTab.Hero, f.Shown);
