@@ -99,9 +99,15 @@ public sealed class PrepareBattleSlot : Component, IDropTarget
         ReturnModel();
     }
 
+    // Parked under the pools, which outlive the screen, so the model is still there for its next use.
     private void ReturnModel()
     {
-        if (heroModel.IsAlive()) PoolingController.Instance.StoreHeroLobby(heroModel!);
+        if (heroModel.IsAlive())
+        {
+            var pools = PoolingController.Instance;
+            heroModel!.Transform.SetParent(pools.Transform, false);
+            pools.StoreHeroLobby(heroModel);
+        }
         heroModel = null;
     }
 
