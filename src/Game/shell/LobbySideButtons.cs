@@ -51,8 +51,8 @@ public static class LobbySideButtons
             v.Padding = new Insets(14, 16, 14, 12);
         });
         var buttons = tiles.Select(make => make(column.Rect)).ToArray();
-        var hide = Arrow(column.Rect, "Arrow Hide", SideButtonIcons.ChevronUp);
-        var show = Arrow(column.Rect, "Arrow Show", SideButtonIcons.ChevronDown);
+        var hide = Arrow(column.Rect, "Arrow Hide", UISprites.ChevronUp);
+        var show = Arrow(column.Rect, "Arrow Show", UISprites.ChevronDown);
         var dot = NotifyDot(show.Rect, 30);
         show.Entity.SetActive(false);
         hide.Entity.SetActive(false);

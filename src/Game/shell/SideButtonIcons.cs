@@ -14,9 +14,6 @@ public static class SideButtonIcons
     public static readonly UISprite Spin = new("side-wheel", size, DrawWheel);
     public static readonly UISprite Merchant = new("side-merchant", size, DrawStall);
     public static readonly UISprite Settings = new("side-settings", size, DrawCog);
-    /// <summary>A chevron pointing down (expand) or, flipped by its image, up (collapse).</summary>
-    public static readonly UISprite ChevronDown = new("side-chevron-down", size, (ctx, b, c) => DrawChevron(ctx, b, c, true));
-    public static readonly UISprite ChevronUp = new("side-chevron-up", size, (ctx, b, c) => DrawChevron(ctx, b, c, false));
 
     private static readonly Color Gold = new(255, 200, 70);
     private static readonly Color Wood = new(170, 104, 52);
@@ -166,13 +163,5 @@ public static class SideButtonIcons
         }
         ctx.FillCircle(centre, b.Width * 0.3f, Steel);
         ctx.FillCircle(centre, b.Width * 0.13f, Shade(Steel, 0.6f));
-    }
-
-    private static void DrawChevron(DrawContext ctx, RectF b, Color c, bool down)
-    {
-        float top = down ? 0.36f : 0.64f, bottom = down ? 0.64f : 0.36f;
-        ctx.Line(P(b, 0.24f, top), P(b, 0.5f, bottom), b.Width * 0.13f, c);
-        ctx.Line(P(b, 0.76f, top), P(b, 0.5f, bottom), b.Width * 0.13f, c);
-        ctx.FillCircle(P(b, 0.5f, bottom), b.Width * 0.065f, c);
     }
 }
