@@ -26,7 +26,9 @@ public class ChestQuest : Component
         userData = isDaily ? quests.daily : quests.weekly;
         rewards = staticData?.GetRewards(index);
         textRequirePoint.Text = (staticData?.GetRequirePoint(index) ?? StaticQuestData.INVALID_REQUIRE_POINT).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        this.StartActionEndOfFrame(RefreshState);
+        // A chest being shown with its screen is not running yet; it settles at once instead.
+        if (IsActiveAndEnabled) this.StartActionEndOfFrame(RefreshState);
+        else RefreshState();
     }
 
     public void RefreshState()

@@ -228,13 +228,13 @@ public sealed class LQuest : BaseUI
         var description = UI.Label(row.Rect, "Description", "", 36, UITheme.Text, TextAlignment.Left);
         description.BestFit = true;
         description.MinSize = 22;
-        description.Rect.Place(Anchor.TopLeft, 310, 18, 360, 96);
+        description.Rect.Place(Anchor.TopLeft, 310, 18, 330, 96);
 
         var frame = UI.Image(row.Rect, "Progress Frame", UITheme.Track, ImageShape.Rounded, 14);
         frame.BorderColor = Color.Black.WithAlpha(0.45f);
         frame.BorderWidth = 2f;
         frame.CatchesPointer = false;
-        frame.Rect.Place(Anchor.TopLeft, 200, 128, 470, 40);
+        frame.Rect.Place(Anchor.TopLeft, 200, 128, 440, 40);
         var bar = UI.Image(frame.Rect, "Fill", UITheme.Primary, ImageShape.Rounded, 14);
         bar.GradientBottom = UITheme.PrimaryDeep;
         bar.Fill = ImageFill.Horizontal;
@@ -242,7 +242,7 @@ public sealed class LQuest : BaseUI
         bar.Rect.Stretch();
         var progress = UI.Label(row.Rect, "Progress", "", 30, UITheme.Text);
         progress.OutlineColor = UITheme.Outline;
-        progress.Rect.Place(Anchor.TopLeft, 200, 128, 470, 40);
+        progress.Rect.Place(Anchor.TopLeft, 200, 128, 440, 40);
 
         var unlocked = UI.Rect(row.Rect, "Unlocked").Place(Anchor.RightStretch, -20, 0, 220, 0);
         var goTo = ScreenLayout.Button(unlocked, "Go To", localize.GetLocalizeText(LABEL_GO, false), false, 210, 44);

@@ -45,6 +45,12 @@ public static class DevScreensLobby
         if (GameData.userData.listData == null) GameData.userData.Load();
         Prepare();
         new Entity("Main Camera").AddComponent<Camera>(c => c.BackgroundColor = UITheme.Backdrop);
-        UIManager.Instance.StartActionEndOfFrame(() => Scenes.Load(StaticValue.SCENE_LOBBY));
+        new Entity("Lobby Loader").AddComponent<LobbyLoader>();
+    }
+
+    // Goes on to the lobby once the developer scene has made the services and the player.
+    private sealed class LobbyLoader : Component
+    {
+        protected override void OnStarted() => Scenes.Load(StaticValue.SCENE_LOBBY);
     }
 }
