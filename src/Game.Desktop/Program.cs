@@ -3,8 +3,8 @@ using Engine.RaylibBackend;
 
 /// <summary>
 /// The desktop program. Options: --scene NAME, --smoke-frames N, --screenshot FILE, --headless, --seed N,
-/// --data-dir DIR, --print-startup, --help. Exit codes: 0 done, 2 unknown scene or screenshot not saved,
-/// 3 no window possible, 64 bad command line.
+/// --data-dir DIR, --print-startup, --help, and for the DevHeroes scene --hero NAME, --level L, --cast I.
+/// Exit codes: 0 done, 2 unknown scene or screenshot not saved, 3 no window possible, 64 bad command line.
 /// </summary>
 public static class Program
 {
@@ -20,6 +20,7 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 64;
         }
+        DevHeroesScene.Configure(launch.Hero, launch.Level, launch.Cast);
         var options = GameApp.CreateOptions();
         var scenes = options.SceneNames();
         if (launch.Help)
@@ -99,7 +100,8 @@ public static class Program
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Game.Desktop [--scene NAME] [--smoke-frames N] [--screenshot FILE.png] [--headless] [--seed N] [--data-dir DIR] [--print-startup] [--help]";
+        "usage: Game.Desktop [--scene NAME] [--smoke-frames N] [--screenshot FILE.png] [--headless] [--seed N] [--data-dir DIR] [--print-startup] [--help]" +
+        " [--hero NAME] [--level L] [--cast I] (the DevHeroes scene)";
 
     public string Scene { get; private set; } = GameApp.FirstScene;
     public int SmokeFrames { get; private set; }
@@ -109,6 +111,10 @@ public sealed class LaunchOptions
     public string? DataDir { get; private set; }
     public bool PrintStartup { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The DevHeroes scene's hero, hero level and skill index cast at its start.</summary>
+    public string? Hero { get; private set; }
+    public int? Level { get; private set; }
+    public int? Cast { get; private set; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -131,6 +137,15 @@ public sealed class LaunchOptions
                     break;
                 case "--data-dir": o.DataDir = Next(); break;
                 case "--print-startup": o.PrintStartup = true; break;
+                case "--hero": o.Hero = Next(); break;
+                case "--level":
+                    o.Level = int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l > 0
+                        ? l : throw new ArgumentException("--level needs a positive number");
+                    break;
+                case "--cast":
+                    o.Cast = int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var c) && c < BaseHero.MAX_SKILLS
+                        ? c : throw new ArgumentException("--cast needs a skill index 0 to 3");
+                    break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }

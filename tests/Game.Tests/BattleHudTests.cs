@@ -3,7 +3,7 @@ namespace Game.Tests;
 public class BattleHudTests
 {
     // Skills of the test hero by shape: Instantly, Straight, NearbyAOE.
-    private static readonly string[] Shapes = { "SK_Guardman_1", "SK_Kardel_1", "SK_Guardman_0" };
+    private static readonly string[] Shapes = { "SK_Guardman_0", "SK_Kenji_0", "SK_Guardman_1" };
 
     private static float Radius => UIGamePlay.SKILL_STICK_RADIUS;
 
@@ -81,7 +81,7 @@ public class BattleHudTests
     }
 
     [Theory]
-    [InlineData(-1f, 8f)]
+    [InlineData(-1f, 9f)]
     [InlineData(3f, 3f)]
     [InlineData(0f, 0f)]
     public void A_cooldown_takes_the_assets_length_for_minus_one_and_always_posts_for_the_controlled_hero(float seconds, float expected)

@@ -193,7 +193,7 @@ public class BattleModeTests
             slots =
             {
                 new SlotData(0, new BattleHeroData { id = HeroID.Guardman, level = 1 }),
-                new SlotData(1, new BattleHeroData { id = HeroID.Bull, level = 1 }),
+                new SlotData(1, new BattleHeroData { id = HeroID.None, level = 1 }),
                 new SlotData(2, new BattleHeroData { id = HeroID.Kardel, level = 1 }),
             },
         };
@@ -205,7 +205,7 @@ public class BattleModeTests
         Assert.Equal(new[] { 0, 2 }, team.Select(h => h.slotIndex));
         Assert.Equal(new Vector3(1f, -3f, 0f), team[1].Transform.Position);
         Assert.All(team, h => Assert.Equal(StaticValue.TAG_TEAM_A, h.Tag));
-        Assert.Contains("E:[GetHeroPrefab] Not found=" + (int)HeroID.Bull, f.host.Problems());
+        Assert.Contains("E:[GetHeroPrefab] Not found=" + (int)HeroID.None, f.host.Problems());
         Assert.Empty(f.mode.teamB);
         Assert.Equal(team[0].battleId, f.mode.controllingHeroBattleId);
     }

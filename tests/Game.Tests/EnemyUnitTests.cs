@@ -138,7 +138,8 @@ public class EnemyUnitTests
             var data = hero.skillDatas[index]!;
             Assert.Equal(SkillUtils.GetSkillMaxLevel(hero.tier, index), data.values.Length);
             Assert.False(string.IsNullOrWhiteSpace(data.skillName));
-            Assert.True(data.cooldown > 0f);
+            // A passive never cools down; every active skill does.
+            Assert.True(data.isPassive || data.cooldown > 0f);
         }
         Assert.Empty(host.Problems());
     }

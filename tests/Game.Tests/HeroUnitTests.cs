@@ -34,7 +34,7 @@ internal sealed class SkillHero : BaseHero
     /// <summary>As above with the skills given by asset name (an SR hero has up to three).</summary>
     public static SkillHero Make(BaseModeController mode, int level, float x = 0f, bool join = false, params string[] skills)
     {
-        if (skills.Length == 0) skills = new[] { "SK_Guardman_1", "SK_Kardel_1", "SK_Kardel_0" };
+        if (skills.Length == 0) skills = new[] { "SK_Guardman_0", "SK_Kenji_0", "SK_Monk_2" };
         var data = new HeroData { id = HeroID.Monk, skills = skills.ToList() };
         data.Link(GameData.staticData.units ?? new StaticUnitData(), null);
         var hero = UnitTemplate.Build<SkillHero>("SkillHero", BattleFixture.Look, FigureSide.Friend, null, h => h.heroData = data);
@@ -171,7 +171,7 @@ public class HeroUnitTests
 
         Assert.True(hero.CheckingAutoSkill());
         // The skill starts its own cooldown.
-        Assert.Equal(Clock.Time + 8f, hero.GetSkillController(1)!.timeReadyToUse, 3);
+        Assert.Equal(Clock.Time + 9f, hero.GetSkillController(1)!.timeReadyToUse, 3);
         hero.MakeAllReady();
         f.host.Step(0.05f);
         Assert.False(hero.CheckingAutoSkill());

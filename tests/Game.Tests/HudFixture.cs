@@ -47,6 +47,16 @@ internal sealed class HudFixture : IDisposable
         return hero;
     }
 
+    /// <summary>A hero from its battle template (its kit where it is in), in team A at the point.</summary>
+    public BaseHero TemplateHero(HeroID id, int level, float x, float y)
+    {
+        var hero = Templates.Instantiate<BaseHero>(PrefabUtils.GetHeroPrefab((int)id, 0)!)!;
+        hero.Entity.Tag = StaticValue.TAG_TEAM_A;
+        hero.Active(new BattleHeroData(id, Rarity.Rare, level, 0, null), new Vector3(x, y, 0f));
+        mode.AddToTeam(hero);
+        return hero;
+    }
+
     /// <summary>The team is in: as a mode's set-up ends, the opening cooldowns start, then the battle (HUD, control, tick).</summary>
     public void Begin()
     {

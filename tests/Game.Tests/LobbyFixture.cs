@@ -1,13 +1,5 @@
 namespace Game.Tests;
 
-/// <summary>A Campaign view of a test that counts its battle set-ups.</summary>
-public sealed class TestCampaignView : ViewLobbyCampaign
-{
-    public int battles;
-
-    public override void BeginBattle() => battles++;
-}
-
 /// <summary>A Merchant view of a test whose ad page answers as told.</summary>
 public sealed class TestMerchantView : ViewLobbyMerchant
 {

@@ -20,8 +20,7 @@ public class LobbyTests
         LobbyNavigation navigation, LobbyTab tab, string? screen, int battles)
     {
         using var f = new LobbyFixture(stage: 230)
-            .Screens(UIKey.LOGIN_30_DAY, UIKey.HERO_INFO, UIKey.HERO_EVOLUTION, UIKey.TAVERN)
-            .View<TestCampaignView>(LobbyTab.Campaign);
+            .Screens(UIKey.LOGIN_30_DAY, UIKey.HERO_INFO, UIKey.HERO_EVOLUTION, UIKey.TAVERN, UIKey.PREPARE_BATTLE);
         SaveFixture.TrustTime(SaveFixture.Now);
         ViewLobbyHero.curViewIndex = 5;
 
@@ -30,8 +29,9 @@ public class LobbyTests
 
         Assert.Equal(tab, f.Shown);
         Assert.True(f.View(tab).Entity.ActiveSelf);
-        Assert.Equal(screen == null ? [] : [screen], f.OpenScreens);
-        Assert.Equal(battles, ((TestCampaignView)f.View(LobbyTab.Campaign)).battles);
+        // The Campaign view starts a battle set-up through the prepare-battle screen.
+        Assert.Equal(screen == null ? [] : [screen], f.OpenScreens.Where(s => s != UIKey.PREPARE_BATTLE));
+        Assert.Equal(battles, f.OpenScreens.Count(s => s == UIKey.PREPARE_BATTLE));
         Assert.Equal(LobbyNavigation.None, LobbyManager.navigation);
         if (navigation == LobbyNavigation.OpenHeroes) Assert.Equal(0, ViewLobbyHero.curViewIndex);
         if (navigation == LobbyNavigation.OpenGallery) Assert.Equal(1, ViewLobbyHero.curViewIndex);

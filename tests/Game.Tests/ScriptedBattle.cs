@@ -99,7 +99,7 @@ public sealed class ScriptedBattle : IDisposable
 }
 
 /// <summary>
-/// The scripted battle's mode: content heroes built on the hero bases, waves from the enemy pools brought in by
+/// The scripted battle's mode: content heroes from their battle templates (kits where they are in), waves from the enemy pools brought in by
 /// the battle clock, and the result kept: won when the last wave has fallen.
 /// </summary>
 public sealed class ScriptedMode : BaseModeController
@@ -121,18 +121,13 @@ public sealed class ScriptedMode : BaseModeController
         teamUnits[TeamID.A] = new List<BaseUnit>();
         for (int i = 0; i < heroes.Count; i++)
         {
-            var data = GameData.staticData.units!.heroes!.GetData(heroes[i])!;
-            bool ranged = data.baseStats.attackRange > 1f;
-            BaseHero hero = ranged
-                ? UnitTemplate.Build<BaseHeroRanged>(data.heroName, HERO_LOOK, FigureSide.Friend, null, h =>
-                {
-                    h.heroData = data;
-                    h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(BulletTemplates.PATH_BULLET_ARROW);
-                }, UnitTemplate.HEALTH_BAR_HERO)
-                : UnitTemplate.Build<BaseHeroMelee>(data.heroName, HERO_LOOK, FigureSide.Friend, null, h => h.heroData = data, UnitTemplate.HEALTH_BAR_HERO);
+            // Each hero's own battle template: its look and, where it is in, its kit.
+            var template = PrefabUtils.GetHeroPrefab((int)heroes[i], 0) ?? throw new InvalidOperationException("No template for " + heroes[i]);
+            var hero = Templates.Instantiate<BaseHero>(template)!;
+            bool ranged = hero is BaseHeroRanged;
             hero.Entity.Tag = StaticValue.TAG_TEAM_A;
             hero.slotIndex = i;
-            hero.Active(new BattleHeroData(data.id, Rarity.Rare, heroLevel, 0, null), new Vector3(HERO_X - (ranged ? 1f : 0f), 1.5f - 1.5f * i, 0f));
+            hero.Active(new BattleHeroData(heroes[i], Rarity.Rare, heroLevel, 0, null), new Vector3(HERO_X - (ranged ? 1f : 0f), 1.5f - 1.5f * i, 0f));
             AddToTeam(hero);
         }
     }

@@ -2,7 +2,7 @@ namespace Game.Tests;
 
 public class ScriptedBattleTests
 {
-    private static readonly HeroID[] Heroes = { HeroID.Guardman, HeroID.Kardel, HeroID.Hobin };
+    private static readonly HeroID[] Heroes = { HeroID.Guardman, HeroID.Kardel, HeroID.Kris };
 
     private static string Run(int seed)
     {
@@ -10,6 +10,8 @@ public class ScriptedBattleTests
         float seconds = battle.Play(180f);
         Assert.NotNull(battle.mode.result);
         Assert.True(seconds < 180f);
+        // The heroes not under control fought with their kits too: a cast starts its asset's own cooldown, not the opening 5 s.
+        Assert.Contains(battle.mode.teamA.OfType<BaseHero>().SelectMany(h => h.skillControllers), c => c.cooldown == c.GetCooldown() && c.cooldown != 5f);
         return battle.Snapshot();
     }
 

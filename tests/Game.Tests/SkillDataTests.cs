@@ -72,16 +72,19 @@ public class SkillDataTests
     public void A_skill_asset_reads_with_its_defaults_and_the_base_lookups_answer_nothing()
     {
         using var host = TestGame.Start();
-        var data = BaseSkillData.Load("SK_Kardel_1")!;
+        // Monk's kit is still to come, so his roll reads as the base class.
+        var data = BaseSkillData.Load("SK_Monk_1")!;
         var unit = new Entity("caster").AddComponent<TestUnit>();
 
-        Assert.Equal("SK_Kardel_1", data.name);
-        Assert.Equal(SkillNavigationType.Straight, data.navigationType);
+        Assert.Equal(typeof(BaseSkillData), data.GetType());
+        Assert.Equal("SK_Monk_1", data.name);
+        Assert.Equal(SkillNavigationType.StraightChangeRange, data.navigationType);
         Assert.Equal(4f, data.GetRange(1));
-        Assert.Equal(0.8f, data.width);
+        Assert.Equal(1f, data.width);
         Assert.False(data.isPassive);
         Assert.Equal("", data.GetFormatDescription(0));
-        Assert.Equal("", data.GetFormatDescription(1));
+        Assert.Equal(data.formatDescription[0], data.GetFormatDescription(1));
+        Assert.Equal("", data.GetFormatDescription(data.formatDescription.Length + 1));
         Assert.Null(data.GetCCs(1, unit));
         Assert.Null(data.GetDots(1, unit));
         Assert.Null(data.GetDebuffs(1, unit));

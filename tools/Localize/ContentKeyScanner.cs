@@ -17,6 +17,7 @@ public static class ContentKeyScanner
         ("Scriptable Objects/Items", new[] { "itemName", "description" }),
         ("Scriptable Objects/Gears/Slots", new[] { "Name" }),
         ("Scriptable Objects/OfferPackages", new[] { "Name", "tag" }),
+        ("Scriptable Objects/Skills", new[] { "formatDescription" }),
         ("Scriptable Objects/Quests/Details", new[] { "formatDescriptionSingular", "formatDescriptionFormular" }),
     };
 
@@ -40,7 +41,9 @@ public static class ContentKeyScanner
                 }
                 foreach (var value in root.SelectTokens("$..*").OfType<JValue>())
                 {
-                    if (value.Type != JTokenType.String || value.Parent is not JProperty p || !members.Contains(p.Name)) continue;
+                    // A member holds its text itself or, like the per-level descriptions, in a list.
+                    var p = value.Parent as JProperty ?? value.Parent?.Parent as JProperty;
+                    if (value.Type != JTokenType.String || p == null || !members.Contains(p.Name)) continue;
                     var text = (string?)value;
                     if (string.IsNullOrWhiteSpace(text)) continue;
                     if (!keys.TryGetValue(text, out var at)) keys[text] = at = new SortedSet<string>(StringComparer.Ordinal);

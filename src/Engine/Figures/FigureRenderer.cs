@@ -80,7 +80,17 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         weapon = FigureParts.Weapon(s.Weapon);
     }
 
-    public override void Draw(DrawContext context)
+    public override void Draw(DrawContext context) => DrawPlaced(context, Transform.WorldMatrix, Color.White, 1f);
+
+    /// <summary>Pixels of sprite per unit of figure height at most; bigger figures are stretched from that size.</summary>
+    internal float SpritePixelCap { get; set; } = MaxSpritePixelsPerHeight;
+
+    /// <summary>
+    /// Draws the figure with its feet at the origin of <paramref name="placement"/> (a y-up space one look unit
+    /// per unit), the colours multiplied by <paramref name="extraTint"/> and <paramref name="extraAlpha"/>: how an
+    /// interface element shows a figure without a world transform.
+    /// </summary>
+    internal void DrawPlaced(DrawContext context, Matrix3x2 placement, Color extraTint, float extraAlpha)
     {
         var s = Skeleton;
         if (s == null) return;
@@ -89,15 +99,15 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         clock = Runtime.Clock.Time;
         var entry = s.Current;
         pose = FigurePose.Compute(entry?.Clip, entry?.AnimationTime ?? 0f, clock, FigureParts.IsRanged(weapon));
-        alpha = s.Alpha * pose.Fade;
+        alpha = s.Alpha * pose.Fade * extraAlpha;
         if (alpha <= 0.004f) return;
         fill = s.FillColor;
         fillPhase = s.FillPhase;
-        tint = s.Tint;
+        tint = extraTint == Color.White ? s.Tint : s.Tint * extraTint;
         var colors = s.Colors;
         var fig = s.Look.figure;
         float h = fig.height, w = fig.width;
-        ctx.PushTransform(Transform.WorldMatrix);
+        ctx.PushTransform(placement);
         ctx.PushTransform(Matrix3x2.CreateScale(h));
 
         ctx.PushTransform(Matrix3x2.CreateScale(s.ScaleX, s.ScaleY));
@@ -189,7 +199,7 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         float pph = ctx.PixelScale;
         if (!cache.Supported || pph < 4f || pph > 900f) return false;
         // Big figures (bosses, elites) are kept at a bounded size and stretched: pages stay small.
-        scale = (int)MathF.Round(MathF.Log(MathF.Min(pph, MaxSpritePixelsPerHeight)) / MathF.Log(1.1f));
+        scale = (int)MathF.Round(MathF.Log(MathF.Min(pph, SpritePixelCap)) / MathF.Log(1.1f));
         sp = MathF.Pow(1.1f, scale);
         return true;
     }
@@ -279,17 +289,23 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
     /// <summary>The shadow, the side's ring and a rank's glow, drawn by <see cref="FigureGround"/> on the ground layer.</summary>
     internal void DrawGround(DrawContext context)
     {
+        if (IsActiveAndEnabled) DrawGroundPlaced(context, Transform.WorldMatrix, 1f);
+    }
+
+    /// <summary>The ground under a figure drawn by <see cref="DrawPlaced"/>.</summary>
+    internal void DrawGroundPlaced(DrawContext context, Matrix3x2 placement, float extraAlpha)
+    {
         var s = Skeleton;
-        if (s == null || !IsActiveAndEnabled) return;
+        if (s == null) return;
         ctx = context;
         RefreshParts(s);
         clock = Runtime.Clock.Time;
         var entry = s.Current;
         var p = FigurePose.Compute(entry?.Clip, entry?.AnimationTime ?? 0f, clock, FigureParts.IsRanged(weapon));
-        alpha = s.Alpha * p.Fade;
+        alpha = s.Alpha * p.Fade * extraAlpha;
         if (alpha <= 0.004f) return;
         var fig = s.Look.figure;
-        ctx.PushTransform(Transform.WorldMatrix);
+        ctx.PushTransform(placement);
         ctx.PushTransform(Matrix3x2.CreateScale(fig.height));
         DrawGround(fig.width);
         ctx.PopTransform();

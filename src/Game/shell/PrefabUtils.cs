@@ -19,8 +19,11 @@ public static class PrefabUtils
         Find(heroPrefabs, (heroId, skinId), "Prefabs/Heroes/Ingame/hero-" + heroId + SkinSuffix(skinId), "[GetHeroPrefab] Not found=", heroId);
 
     /// <summary>The lobby model template of a hero: "Prefabs/Heroes/Lobby/hero-lobby-{id}", skin suffix as for battle.</summary>
-    public static string? GetHeroLobbyPrefab(int heroId, int skinId) =>
-        Find(heroLobbyPrefabs, (heroId, skinId), "Prefabs/Heroes/Lobby/hero-lobby-" + heroId + SkinSuffix(skinId), "[GetHeroLobbyPrefab] Not found=", heroId);
+    public static string? GetHeroLobbyPrefab(int heroId, int skinId)
+    {
+        HeroLobbyTemplate.EnsureTemplate(heroId, skinId);
+        return Find(heroLobbyPrefabs, (heroId, skinId), "Prefabs/Heroes/Lobby/hero-lobby-" + heroId + SkinSuffix(skinId), "[GetHeroLobbyPrefab] Not found=", heroId);
+    }
 
     /// <summary>The template of an enemy: "Prefabs/Enemies/enemy-{id:00}".</summary>
     public static string? GetEnemyPrefab(int enemyId) =>

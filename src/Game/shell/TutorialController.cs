@@ -15,8 +15,11 @@ public class TutorialController : Component
 
     protected override void OnCreated() => Entity.KeepAcrossLoads();
 
-    /// <summary>Whether a tutorial is running; none can yet, as the tutorials come with their own work.</summary>
-    public bool isActivating => false;
+    /// <summary>The running tutorial, None when idle; nothing starts one yet, as the tutorials come with their own work.</summary>
+    public TutorialType curTutorialType = TutorialType.None;
+
+    /// <summary>Whether a tutorial is running.</summary>
+    public bool isActivating => curTutorialType != TutorialType.None;
 
     /// <summary>Advances the running tutorial; nothing when none runs.</summary>
     public void Next() { }

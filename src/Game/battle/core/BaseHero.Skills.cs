@@ -93,10 +93,10 @@ public partial class BaseHero
         controller?.BeginCooldown(-1f);
     }
 
-    public virtual void UseSkill_0() => animationController.PlayAnimSkill(0, false);
-    public virtual void UseSkill_1() => animationController.PlayAnimSkill(1, false);
-    public virtual void UseSkill_2() => animationController.PlayAnimSkill(2, false);
-    public virtual void UseSkill_3() => animationController.PlayAnimSkill(3, false);
+    public virtual void UseSkill_0() => PlaySkillClip(0);
+    public virtual void UseSkill_1() => PlaySkillClip(1);
+    public virtual void UseSkill_2() => PlaySkillClip(2);
+    public virtual void UseSkill_3() => PlaySkillClip(3);
 
     /// <summary>
     /// Ends the skill when its clip has run: the hero decides anew and endAction runs, unless the skill was cut

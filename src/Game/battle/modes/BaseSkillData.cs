@@ -37,6 +37,38 @@ public class BaseSkillData
     /// <summary>The player-facing description of a level; each hero's skill class writes its own.</summary>
     public virtual string GetDescription(int skillLevel) => "";
 
+    /// <summary>
+    /// The level's format text filled with the arguments; empty past the last text (and for a level below 1),
+    /// so each skill class only says which numbers its levels show.
+    /// </summary>
+    protected string Describe(int skillLevel, params object[] args)
+    {
+        if (skillLevel < 1 || skillLevel > formatDescription.Length) return "";
+        var format = GetFormatDescription(skillLevel);
+        try
+        {
+            // Plain numbers read as "G7" ("1.5", "0.3"), whatever the float's own rounding.
+            var shown = new object[args.Length];
+            for (int i = 0; i < args.Length; i++)
+                shown[i] = args[i] is float f ? f.ToString("G7", System.Globalization.CultureInfo.InvariantCulture) : args[i];
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, shown);
+        }
+        catch (FormatException)
+        {
+            DebugCustom.LogError("[BaseSkillData] Bad description format " + name + " level " + skillLevel);
+            return format;
+        }
+    }
+
+    /// <summary>The level has a description text; past the last there is none (and nothing to read for it).</summary>
+    protected bool HasDescription(int skillLevel) => skillLevel >= 1 && skillLevel <= formatDescription.Length;
+
+    /// <summary>A rate as the green percentage of skill descriptions.</summary>
+    protected static string Rate(float rate) => rate.ToStringRate(ColorText.Green);
+
+    /// <summary>The value at the last level of the table (top-level effects read it).</summary>
+    public float GetLastValue() => values.Length > 0 ? values[^1] : 0f;
+
     /// <summary>The localized format text of a level, or the empty text when there is none.</summary>
     public virtual string GetFormatDescription(int skillLevel)
     {

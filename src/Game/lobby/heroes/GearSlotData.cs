@@ -17,9 +17,13 @@ public class GearSlotData
     [JsonIgnore] public GearOptData[] poolSubOpts = [];
 
     private UISprite? _iconChestRandom;
+    private UISprite? _iconSlot;
 
     /// <summary>The chest that stands for a random gear of this slot.</summary>
     [JsonIgnore] public UISprite iconChestRandom => _iconChestRandom ??= GearIcons.Chest(type);
+
+    /// <summary>The empty slot's mark on the hero screen: the slot's gear as a faint outline.</summary>
+    [JsonIgnore] public UISprite iconSlot => _iconSlot ??= GearIcons.Gear(type, AttributeType.None, new Color(120, 134, 178, 150), new Color(60, 70, 104, 150), "slot-" + type);
 
     public string GetName() => LocalizeManager.Instance.GetLocalizeText(Name, false);
 

@@ -1,0 +1,195 @@
+namespace Game.Tests;
+
+/// <summary>The lobby's Campaign tab over the shipped five maps: what it shows for the save, and where its battle button leads.</summary>
+public class CampaignTabTests
+{
+    /// <summary>The lobby on the Campaign tab with the shipped campaign, trusted time set and the prepare-battle screen registered.</summary>
+    internal static LobbyFixture Campaign(int stage, Action<UserCampaignData>? set = null, int rankingFrom = 201)
+    {
+        var f = new LobbyFixture(stage).Screens(UIKey.PREPARE_BATTLE);
+        SaveFixture.TrustTime(SaveFixture.Now);
+        GameConfig.Instance.totalCampaignMaps = 5;
+        GameConfig.Instance.stageUnlockRankingCampaign = rankingFrom;
+        set?.Invoke(GameData.userData.campaign);
+        f.Arrive();
+        f.host.RunFor(0.2f);
+        return f;
+    }
+
+    internal static ViewLobbyCampaign Tab(LobbyFixture f) => (ViewLobbyCampaign)f.View(LobbyTab.Campaign);
+
+    private static bool Shown(Component c) => c.Entity.ActiveInHierarchy;
+
+    [Theory]
+    // stage, passed, raid stage, ranking from | label, battle, next map, raid, ranking
+    [InlineData(101, false, 0, 201, "", true, false, false, false)]
+    [InlineData(102, false, 0, 201, "", true, false, false, false)]
+    [InlineData(105, false, 0, 201, "Stage 1-5", true, false, false, false)]
+    [InlineData(120, false, 0, 201, "Stage 1-20", true, false, false, false)]
+    [InlineData(120, true, 0, 201, "Stage 1-20", false, true, false, false)]
+    [InlineData(530, true, 519, 201, "Stage 5-30", false, false, true, true)]
+    [InlineData(210, false, 0, 201, "Stage 2-10", true, false, false, true)]
+    [InlineData(210, false, 209, 0, "Stage 2-10", true, false, true, false)]
+    [InlineData(210, false, 209, 211, "Stage 2-10", true, false, true, false)]
+    public void The_tab_shows_the_stage_and_the_buttons_the_save_allows(int stage, bool passed, int raid, int rankingFrom,
+        string label, bool battle, bool nextMap, bool raidShown, bool ranking)
+    {
+        using var f = Campaign(stage, c => { c.isPassedStage = passed; c.raidStage = raid; }, rankingFrom);
+        var tab = Tab(f);
+
+        Assert.Equal(label, Shown(tab.txStageBattle) ? tab.txStageBattle.Text : "");
+        Assert.Equal((battle, nextMap, raidShown, ranking), (Shown(tab.btBattle), Shown(tab.btNextMap), Shown(tab.btRaid), Shown(tab.btRanking)));
+        if (raidShown) Assert.Equal("Stage " + CampaignUtils.GetStageNameId(raid), tab.txRaid.Text);
+        Assert.False(tab.IsBackable());
+    }
+
+    [Theory]
+    [InlineData(102, TutorialType.None, true)]
+    [InlineData(200, TutorialType.None, true)]
+    [InlineData(201, TutorialType.None, false)]
+    [InlineData(102, TutorialType.SecondHero, false)]
+    public void The_hand_points_at_battle_on_stages_102_to_200_while_no_tutorial_runs(int stage, TutorialType running, bool hand)
+    {
+        using var f = Campaign(stage);
+        TutorialController.Instance.curTutorialType = running;
+        var tab = Tab(f);
+
+        // The idle rewards popup closing refreshes the hand at the end of that frame.
+        f.lobby.PostEvent(EventID.ClosePopupIdleRewards);
+        f.host.Step();
+
+        Assert.Equal(hand, tab.handBattle.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_the_first_lobby_tutorial_the_only_hero_goes_straight_into_battle_without_stamina()
+    {
+        using var f = Campaign(101);
+        var heroes = GameData.userData.heroes;
+        heroes.acquiredHeroes = [new UserHero(7, (int)HeroID.Kenji, (int)Rarity.Elite, 1)];
+        TutorialController.Instance.curTutorialType = TutorialType.Lobby_1;
+        long stamina = ItemUtils.GetQuantityHave(ItemType.STAMINA);
+        var posted = new List<object?>();
+        EventDispatcher.Instance.RegisterListener(EventID.BeginBattle, p => posted.Add(p));
+
+        f.Tap(Tab(f).btBattle);
+        f.host.RunFor(1f);
+
+        Assert.Equal(StaticValue.SCENE_GAME, f.host.Runtime.Scenes.ActiveName);
+        Assert.DoesNotContain(UIKey.PREPARE_BATTLE, f.OpenScreens);
+        var slot = Assert.Single(DynamicValue.teamA!.slots);
+        Assert.Equal((0, HeroID.Kenji), (slot.index, slot.battleData!.id));
+        Assert.Equal(new Dictionary<string, int> { ["0"] = 7 }, heroes.GetSavedTeam(GameMode.Campaign).heroes);
+        Assert.Equal((GameMode.Campaign, CampaignMode.Standard, 101), (DynamicValue.gameMode, DynamicValue.campaignMode, DynamicValue.lastPlayedCampaignStage));
+        Assert.Equal([GameMode.Campaign], posted);
+        Assert.Equal(1, GameData.userData.campaign.dailyPlayed);
+        Assert.Equal(stamina, ItemUtils.GetQuantityHave(ItemType.STAMINA));
+    }
+
+    [Fact]
+    public void Otherwise_battle_and_raid_open_the_prepare_battle_screen_for_three_heroes()
+    {
+        using var f = Campaign(210, c => c.raidStage = 209);
+        GameData.userData.heroes.acquiredHeroes = [new UserHero(1, (int)HeroID.Kenji, 1, 1), new UserHero(2, (int)HeroID.Bella, 1, 1)];
+        TutorialController.Instance.curTutorialType = TutorialType.Lobby_1;
+        var tab = Tab(f);
+
+        f.Tap(tab.btBattle);
+        Assert.Equal([UIKey.PREPARE_BATTLE], f.OpenScreens);
+        Assert.Equal((GameMode.Campaign, CampaignMode.Standard, 210), (DynamicValue.gameMode, DynamicValue.campaignMode, DynamicValue.lastPlayedCampaignStage));
+        Assert.Equal(PrepareBattleType.HEROES_X3, LPrepareBattle.uiType);
+        f.ui.activeUIs[^1].Close();
+
+        DynamicValue.gameMode = GameMode.Gold;
+        f.Tap(tab.btRaid);
+        Assert.Equal([UIKey.PREPARE_BATTLE], f.OpenScreens);
+        Assert.Equal((GameMode.Campaign, CampaignMode.Raid, 209), (DynamicValue.gameMode, DynamicValue.campaignMode, DynamicValue.lastPlayedCampaignStage));
+        Assert.Equal(StaticValue.SCENE_LOBBY, f.host.Runtime.Scenes.ActiveName);
+        Assert.Equal(0, GameData.userData.campaign.dailyPlayed);
+    }
+
+    [Fact]
+    public void Without_the_prepare_battle_screen_battle_only_logs_its_key()
+    {
+        using var f = new LobbyFixture(105);
+        GameConfig.Instance.totalCampaignMaps = 5;
+        f.Arrive();
+
+        f.Tap(Tab(f).btBattle);
+
+        Assert.Empty(f.OpenScreens);
+        Assert.Contains("E:UI key not found=" + UIKey.PREPARE_BATTLE, f.host.Problems());
+    }
+
+    [Fact]
+    public void Next_map_moves_to_the_next_maps_first_stage_and_reloads_the_lobby()
+    {
+        using var f = Campaign(120, c => c.isPassedStage = true);
+
+        f.Tap(Tab(f).btNextMap);
+        f.host.RunFor(1f);
+
+        var campaign = GameData.userData.campaign;
+        Assert.Equal((201, false), (campaign.stageId, campaign.isPassedStage));
+        Assert.Equal(StaticValue.SCENE_LOBBY, f.host.Runtime.Scenes.ActiveName);
+        Assert.Equal("Stage 2-1", Tab(f).txStageBattle.Text);
+    }
+
+    [Fact]
+    public void The_update_button_shows_only_for_an_outdated_app_and_opens_the_store_page()
+    {
+        MasterInfo.ResetVersionGates();
+        using var f = Campaign(105);
+        var tab = Tab(f);
+        Assert.False(Shown(tab.btNewVersion));
+
+        MasterInfo.SHOULD_UPDATE_VERSION = GameConfig.Instance.version + 1;
+        f.lobby.OpenMenu(LobbyTab.Town);
+        f.lobby.OpenMenu(LobbyTab.Campaign);
+        f.Tap(tab.btNewVersion);
+        MasterInfo.ResetVersionGates();
+
+        Assert.True(f.host.Logs.Contains("Open URL requested: " + StaticValue.GAME_URL));
+    }
+
+    [Theory]
+    [InlineData("3-7", 307, null)]
+    [InlineData("1-12", 112, null)]
+    [InlineData("2", 202, null)]
+    [InlineData("a-1", 0, ViewLobbyCampaign.TEST_FORMAT_ERROR)]
+    [InlineData("9-1", 0, ViewLobbyCampaign.TEST_NO_STAGE)]
+    public void The_developer_field_starts_any_stage_by_map_and_number(string text, int started, string? toast)
+    {
+        using var f = new LobbyFixture(105).Screens(UIKey.PREPARE_BATTLE);
+        ViewLobbyCampaign.testDeveloperFieldInRelease = true;
+        try { f.Arrive(); }
+        finally { ViewLobbyCampaign.testDeveloperFieldInRelease = false; }
+        var tab = Tab(f);
+        Assert.Equal(ViewLobbyCampaign.DEFAULT_TEST_CAMPAIGN_ID, tab.inputFieldCampaignStage.Text);
+        tab.inputFieldCampaignStage.Text = text;
+
+        ViewLobbyCampaign.testDeveloperFieldInRelease = true;
+        try { f.Tap(tab.btBattle); }
+        finally { ViewLobbyCampaign.testDeveloperFieldInRelease = false; }
+
+        var campaign = GameData.userData.campaign;
+        Assert.Equal(started == 0 ? 105 : started, campaign.stageId);
+        Assert.Equal(started == 0 ? [] : [UIKey.PREPARE_BATTLE], f.OpenScreens);
+        if (toast != null) Assert.Equal(toast, f.ui.toast.textContent.Text);
+        Assert.Equal(started == 0 ? "1-1" : text, Settings.GetString(ViewLobbyCampaign.KEY_TEST_CAMPAIGN_ID, "1-1"));
+    }
+
+    [Fact]
+    public void A_release_build_has_no_developer_field_and_battle_starts_the_saved_stage()
+    {
+        using var f = new LobbyFixture(105).Screens(UIKey.PREPARE_BATTLE);
+        Settings.SetString(ViewLobbyCampaign.KEY_TEST_CAMPAIGN_ID, "3-7");
+        f.Arrive();
+        var tab = Tab(f);
+
+        f.Tap(tab.btBattle);
+
+        Assert.False(tab.inputFieldCampaignStage.Entity.ActiveSelf);
+        Assert.Equal((105, 105), (GameData.userData.campaign.stageId, DynamicValue.lastPlayedCampaignStage));
+    }
+}
