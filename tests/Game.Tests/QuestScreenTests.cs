@@ -116,6 +116,18 @@ public sealed class QuestScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_idle_reward_quest_taps_the_campaign_chest_and_closes_the_quests()
+    {
+        var (_, view) = Open();
+        LobbyManager.Instance.OpenMenu(LobbyTab.Hero);
+        Row(view, QuestID.CollectAfkRewards).btGoTo.Click();
+        Assert.False(IsOpen);
+        Assert.Equal((int)LobbyTab.Campaign, LobbyManager.Instance.curViewIndex);
+        // The campaign's chest, tapped with the idle time of a fresh save, offers its rewards.
+        Assert.Equal([UIKey.IDLE_REWARDS], f.OpenScreens);
+    }
+
+    [Fact]
     public void An_unhandled_kind_logs_and_still_closes_the_screen()
     {
         var (_, view) = Open();

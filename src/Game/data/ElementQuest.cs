@@ -138,11 +138,12 @@ public class ElementQuest : Component
         if (Templates.Has(UIKey.Path(key))) UIManager.Instance.LoadUI(key, true, false, false);
     }
 
-    // The Campaign view's quest hook: a campaign quest needs nothing beyond its tab yet.
-    private static void PlayCampaignQuest(LobbyManager? lobby) { }
+    private static ViewLobbyCampaign? CampaignView(LobbyManager? lobby) =>
+        lobby != null && lobby.views.Length > (int)LobbyTab.Campaign ? lobby.views[(int)LobbyTab.Campaign] as ViewLobbyCampaign : null;
 
-    // The Campaign view's idle-reward chest is tapped here once that view has one; until then the tab is enough.
-    private static void TapIdleRewardChest(LobbyManager? lobby) { }
+    private static void PlayCampaignQuest(LobbyManager? lobby) => CampaignView(lobby)?.PlayCampaignQuest();
+
+    private static void TapIdleRewardChest(LobbyManager? lobby) => CampaignView(lobby)?.chestAfk.OnClick();
 
     /// <summary>Pays a ready quest with the reward popup and records it; the daily view re-sorts on the event.</summary>
     public void Collect()
