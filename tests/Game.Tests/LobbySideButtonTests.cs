@@ -183,3 +183,22 @@ public sealed class LobbySideButtonTests : IDisposable
         Assert.Equal(LobbyTab.Merchant, f.Shown);
     }
 }
+
+/// <summary>The developer scene that arrives in the lobby with the side columns.</summary>
+public sealed class DevLobbySidesTests
+{
+    [Fact]
+    public void The_developer_scene_arrives_in_the_lobby_with_the_quest_button_shown()
+    {
+        using var host = TestGame.Start(scene: null, dataDir: TestGame.TempDir());
+        if (!host.Runtime.Scenes.Has(DevScreensLobby.SCENE)) host.Runtime.Scenes.Register(DevScreensLobby.SCENE, DevScreensLobby.Build);
+        MasterInfo.Instance.time.dateHeaderUrl = MasterInfo.Instance.time.timeUrl = LoopbackServer.ClosedUrl();
+        host.LoadScene(DevScreensLobby.SCENE);
+        host.RunFor(0.5f);
+        var lobby = LobbyManager.Instance;
+        Assert.True(lobby.outsideButtons.ActiveInHierarchy);
+        var quest = lobby.groupButtons[1].buttons.OfType<LobbyButton_Quest>().Single();
+        Assert.True(quest.Entity.ActiveInHierarchy);
+        Assert.True(quest.objNotify!.ActiveSelf);
+    }
+}

@@ -20,6 +20,6 @@ public class LobbyButton_Quest : LobbyButton
     {
         base.Click();
         if (IsFetchedTime) OpenScreen(UIKey.QUESTS);
-        else UIManager.Instance.ShowToastMessageError(MessageErrorType.NETWORK_CONNECTION_FAILED, true);
+        else UIManager.Instance.ShowToastMessageError(MessageErrorType.NETWORK_CONNECTION_FAILED, false);
     }
 }

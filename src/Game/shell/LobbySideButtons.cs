@@ -4,11 +4,11 @@
 /// </summary>
 public static class LobbySideButtons
 {
-    public const float TILE = 148f;
-    public const float CAPTION_HEIGHT = 78f;
-    public const float RAIL_WIDTH = 176f;
+    public const float TILE = 124f;
+    public const float CAPTION_HEIGHT = 60f;
+    public const float RAIL_WIDTH = 152f;
     public const float MARGIN = 14f;
-    public const float TOP = 40f;
+    public const float TOP = 36f;
 
     private static readonly Color rail = new(12, 16, 30, 150);
     private static readonly Color face = new(44, 54, 92);
@@ -45,10 +45,10 @@ public static class LobbySideButtons
         column.Rect.Place(left ? Anchor.TopLeft : Anchor.TopRight, left ? MARGIN : -MARGIN, TOP, RAIL_WIDTH, 0);
         column.Entity.AddComponent<VerticalLayout>(v =>
         {
-            v.Spacing = 18;
+            v.Spacing = 12;
             v.FitContent = true;
             v.ChildAlignment = TextAlignment.Top;
-            v.Padding = new Insets(14, 16, 14, 12);
+            v.Padding = new Insets(14, 14, 14, 10);
         });
         var buttons = tiles.Select(make => make(column.Rect)).ToArray();
         var hide = Arrow(column.Rect, "Arrow Hide", UISprites.ChevronUp);
@@ -71,7 +71,7 @@ public static class LobbySideButtons
         root.Rect.Sized(TILE, caption ? TILE + CAPTION_HEIGHT : TILE);
         var button = root.Entity.AddComponent<Button>();
 
-        var tile = UI.Image(root.Rect, "Face", face, ImageShape.Rounded, 36);
+        var tile = UI.Image(root.Rect, "Face", face, ImageShape.Rounded, 30);
         tile.GradientBottom = faceDeep;
         tile.BorderColor = UITheme.Title.WithAlpha(0.75f);
         tile.BorderWidth = 4f;
@@ -85,21 +85,22 @@ public static class LobbySideButtons
         var picture = UI.Image(tile.Rect, "Icon", Color.White);
         picture.Sprite = icon;
         picture.CatchesPointer = false;
-        picture.Rect.Stretch(18, 16, 18, 20);
+        picture.Rect.Stretch(14, 12, 14, 16);
 
         UILabel? label = null;
         if (caption)
         {
-            label = UI.Label(root.Rect, "Caption", "", 26, UITheme.Text);
+            label = UI.Label(root.Rect, "Caption", "", 28, UITheme.Text);
             label.OutlineColor = Color.Black;
             label.OutlineWidth = 0.18f;
             label.RichText = true;
             label.BestFit = true;
             label.MinSize = 16;
             label.LineSpacing = 1f;
-            label.Rect.Place(Anchor.BottomStretch, 0, 0, 24, CAPTION_HEIGHT);
+            // A little wider than the rail: the caption reads over the scene on its outline.
+            label.Rect.Place(Anchor.Bottom, 0, 0, RAIL_WIDTH + 24, CAPTION_HEIGHT);
         }
-        var dot = NotifyDot(tile.Rect, 38);
+        var dot = NotifyDot(tile.Rect, 34);
 
         return root.Entity.AddComponent<T>(b =>
         {
@@ -117,16 +118,16 @@ public static class LobbySideButtons
     private static Button Arrow(UIRect column, string name, UISprite chevron)
     {
         var arrow = UI.IconButton(column, name, chevron, null, 84);
-        arrow.Rect.Sized(112, 64);
+        arrow.Rect.Sized(100, 56);
         var image = arrow.Image!;
         image.Shape = ImageShape.Rounded;
-        image.CornerRadius = 32;
+        image.CornerRadius = 28;
         image.Color = UITheme.Primary;
         image.GradientBottom = UITheme.PrimaryDeep;
         image.BorderColor = Color.White.WithAlpha(0.6f);
         var glyph = arrow.Transform.Find("Icon")!.Entity.GetComponent<UIImage>()!;
         glyph.Color = UITheme.TextOnPrimary;
-        UIRect.Require(glyph.Entity).Place(Anchor.Center, 0, 0, 52, 52);
+        UIRect.Require(glyph.Entity).Place(Anchor.Center, 0, 0, 46, 46);
         return arrow;
     }
 

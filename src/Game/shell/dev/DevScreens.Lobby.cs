@@ -6,15 +6,17 @@ public static class DevScreensLobby
 {
     public const string SCENE = "DevLobbySides";
     public const int STAGE = 210;
+    /// <summary>Both entries show beside the Town and Campaign views.</summary>
+    private const string GROUP = "Town and campaign";
 
-    [DevScreen("Lobby", "Side buttons")]
+    [DevScreen(GROUP, "Side buttons")]
     public static void OpenLobbyWithSideButtons()
     {
         Prepare();
         UIManager.Instance.FadeToLoadScene(StaticValue.SCENE_LOBBY);
     }
 
-    [DevScreen("Quests", "Daily quests")]
+    [DevScreen(GROUP, "Daily quests")]
     public static void OpenDailyQuests()
     {
         Prepare();
