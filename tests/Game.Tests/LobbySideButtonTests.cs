@@ -202,3 +202,23 @@ public sealed class DevLobbySidesTests
         Assert.True(quest.objNotify!.ActiveSelf);
     }
 }
+
+/// <summary>The side buttons before the trusted time is known.</summary>
+public sealed class LobbySideButtonOfflineTests
+{
+    [Fact]
+    public void Without_the_trusted_time_the_offers_stay_hidden_and_the_quests_answer_with_the_network_toast()
+    {
+        using var f = new LobbyFixture(stage: 210);
+        GameData.userData.profile.firstTimeLogin = SaveFixture.Now.ToMiliseconds();
+        f.Screens(UIKey.PACKAGE_WELCOME, UIKey.PACKAGE_SUBSCRIPTION, UIKey.PIGGY_BANK).Arrive();
+        Assert.False(MasterInfo.Instance.isFetchedTime);
+        var offers = f.lobby.groupButtons[0];
+        Assert.All(offers.buttons, b => Assert.False(b!.Entity.ActiveSelf));
+        Assert.False(offers.Entity.ActiveSelf);
+
+        f.Tap(f.lobby.groupButtons[1].buttons.OfType<LobbyButton_Quest>().Single());
+        Assert.DoesNotContain(UIKey.QUESTS, f.OpenScreens);
+        Assert.Equal(UIManager.GetErrorMessage(MessageErrorType.NETWORK_CONNECTION_FAILED), f.ui.toast.textContent.Text);
+    }
+}
