@@ -158,6 +158,7 @@ public sealed class QuestScreenTests : IDisposable
         Assert.Equal(gold, ItemUtils.GetQuantityHave(ItemType.GOLD));
         Assert.Equal(opened ? [0] : [], Daily.claimedChests);
         Assert.False(UIManager.Instance.reward.Entity.ActiveSelf);
+        Assert.True(IsOpen);
     }
 
     [Fact]
