@@ -208,7 +208,7 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
             await Execute("""
                 INSERT INTO world_boss (week, league, user_id, score, doc, body) VALUES ($1, $2, $3, $4, $5, $6)
                 ON CONFLICT (week, league, user_id) DO UPDATE SET score = excluded.score, doc = excluded.doc, body = excluded.body
-                """, cancel, w, l, me.Id, entry["score"].AsInt32, Jsonb(body), body);
+                """, cancel, w, l, me.Id, entry["score"].AsInt64, Jsonb(body), body);
             log(BackendLogLevel.Info, $"[SaveWorldBossPlayer] user {me.Id}");
             return true;
         });

@@ -99,7 +99,8 @@ internal static partial class EntryRules
             ["avatarId"] = Int(input, "avatarId", 0, AvatarMax, what),
             ["level"] = Int(input, "level", 0, LevelMax, what),
             ["vipPoints"] = Int(input, "vipPoints", 0, int.MaxValue, what),
-            ["score"] = Int(input, "score", 0, int.MaxValue, what),
+            // World-boss damage is counted in 64 bits.
+            ["score"] = Long(input, "score", 0, long.MaxValue, what),
             // Reward claims are not made through the ladder, so no client may mark one.
             ["isClaimedRewards"] = false,
             ["teamData"] = team,
@@ -125,7 +126,9 @@ internal static partial class EntryRules
         return heroes;
     }
 
-    static int Int(BsonDocument doc, string name, int min, int max, string what)
+    static int Int(BsonDocument doc, string name, int min, int max, string what) => (int)Long(doc, name, min, max, what);
+
+    static long Long(BsonDocument doc, string name, long min, long max, string what)
     {
         if (!doc.TryGetValue(name, out var v) || v.IsNull) throw Invalid($"{what}: {name} is missing");
         long n = v.Type switch
@@ -135,7 +138,7 @@ internal static partial class EntryRules
             _ => throw Invalid($"{what}: {name} is not a whole number"),
         };
         if (n < min || n > max) throw Invalid($"{what}: {name} {n} is outside {min}..{max}");
-        return (int)n;
+        return n;
     }
 
     static string Name(BsonDocument doc, string name, string what)
