@@ -57,13 +57,8 @@ public static class LobbyScene
         var edge = UI.Image(bar.Rect, "Edge", UITheme.Title.WithAlpha(0.6f));
         edge.CatchesPointer = false;
         edge.Rect.Place(Anchor.TopStretch, 0, 0, 0, 4);
-        var localize = LocalizeManager.Instance;
-        string[] labels =
-        [
-            localize.GetLocalizeText("Town", false), localize.GetLocalizeText("Challenge", false),
-            localize.GetLocalizeText("Campaign", false), localize.GetLocalizeText("Heroes", false),
-            localize.GetLocalizeText("Pets", false), localize.GetLocalizeText("Merchant", false),
-        ];
+        // English keys: each label translates itself, and again when the language changes.
+        string[] labels = ["Town", "Challenge", "Campaign", "Heroes", "Pets", "Merchant"];
         var footer = new LobbyFooterTab[tabs.Length];
         foreach (var tab in tabs)
         {
