@@ -29,8 +29,8 @@ public sealed class LobbySideButtonTests : IDisposable
         Assert.True(f.lobby.outsideButtons.ActiveInHierarchy);
         Assert.Empty(Shown(Offers));
         Assert.False(Offers.Entity.ActiveSelf);
-        Assert.Equal(["LobbyButton_Quest", "LobbyButton_DailyLogin", "LobbyButton_Spin"], Shown(Services).Take(3));
-        Assert.DoesNotContain("LobbyButton_Merchant", Shown(Services));
+        // No bag screen and no merchant view in this build: those two stay hidden.
+        Assert.Equal(["LobbyButton_Quest", "LobbyButton_DailyLogin", "LobbyButton_Spin", "LobbyButton_Settings"], Shown(Services));
         Assert.Equal((false, true), Arrows(Services));
 
         f.lobby.OpenMenu(LobbyTab.Hero);
@@ -142,12 +142,14 @@ public sealed class LobbySideButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_quest_button_opens_the_quest_screen()
+    public void The_quest_and_settings_buttons_open_their_screens()
     {
         f.Arrive();
-        var quest = Button<LobbyButton_Quest>(Services);
-        f.Tap(quest);
-        Assert.Contains(UIKey.QUESTS, f.OpenScreens);
+        f.Tap(Button<LobbyButton_Quest>(Services));
+        Assert.Equal([UIKey.QUESTS], f.OpenScreens);
+        UIManager.Instance.Back();
+        f.Tap(Button<LobbyButton_Settings>(Services));
+        Assert.Equal([UIKey.SETTINGS], f.OpenScreens);
     }
 
     [Fact]
