@@ -416,9 +416,6 @@ public sealed class UIManager : Singleton<UIManager>
         if (isPlaySfxError) AudioManager.Instance.PlaySfx(SoundType.Error);
     }
 
-    /// <summary>At most one offer popup, each with its own conditions; the offers come with their screens, so none shows yet.</summary>
-    public void ShowRecommendPopups() { }
-
     /// <summary>Toasts what the campaign stage unlocks, with the error sound.</summary>
     public void ShowToastMessageUnlock(int stageID)
     {
