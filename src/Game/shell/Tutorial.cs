@@ -91,6 +91,6 @@ public class Tutorial : Component
         Entity.SetActive(false);
         TutorialController.Instance.SetComplete(completed);
         GameData.userData.profile.SetCompleteTutorial(completed);
-        EventDispatcher.Instance.PostEvent(EventID.CompleteTutorial, null, completed);
+        TutorialController.Instance.PostEvent(EventID.CompleteTutorial, completed);
     }
 }

@@ -261,7 +261,7 @@ public static class TutorialTemplates
         float height = spec.withNext ? MESSAGE_HEIGHT + 90f : MESSAGE_HEIGHT;
         if (spec.messageOnTop) box.Rect.Place(Anchor.Top, 0, 260, MESSAGE_WIDTH, height);
         else box.Rect.Place(Anchor.Bottom, 0, -320, MESSAGE_WIDTH, height);
-        var group = box.Entity.AddComponent<UIGroup>(g => g.BlocksPointer = false);
+        var group = box.Entity.AddComponent<UIGroup>();
         var emblemBack = UI.Image(box.Rect, "Emblem", UITheme.PanelDeep, ImageShape.Circle);
         emblemBack.BorderColor = UITheme.Title;
         emblemBack.BorderWidth = 4f;
