@@ -149,13 +149,15 @@ public class TutorialStep : Component
         if (hand != null)
         {
             hand.SetActive(true);
-            // Above the control, or below it when it sits at the top.
+            // The finger points up: under the control it points at it as drawn, above it turned over.
             bool below = top < area.Y + 300f;
             float x = (left + right) * 0.5f + 40f;
             float y = below ? bottom + 10f : top - 150f;
             var handRect = UIRect.Require(hand);
-            handRect.Place(Anchor.TopLeft, x - 70f, y, 140, 140);
-            hand.Transform.LocalRotation = below ? 180f : 0f;
+            // Turned about its top-left corner, so the turned hand is placed from the other corner.
+            if (below) handRect.Place(Anchor.TopLeft, x - 70f, y, 140, 140);
+            else handRect.Place(Anchor.TopLeft, x + 70f, y + 140f, 140, 140);
+            hand.Transform.LocalRotation = below ? 0f : 180f;
         }
     }
 
