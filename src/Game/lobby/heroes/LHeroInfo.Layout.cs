@@ -21,6 +21,8 @@ public partial class LHeroInfo
     public const string STAT_ATTACK = "Attack";
     public const string STAT_DEF = "Armor";
     public const string STAT_CRIT = "Crit";
+    private const float TABS_TOP = 1062f;
+    private const float GEAR_SCALE = 0.82f;
 
     [Template("UI/" + UIKey.HERO_INFO)]
     private static Entity Build(Transform? parent)
@@ -110,7 +112,7 @@ public partial class LHeroInfo
         var stats = UI.Image(safe, "Stats", new Color(8, 10, 22, 200), ImageShape.Rounded, 34);
         stats.BorderColor = UITheme.PanelEdge.WithAlpha(0.6f);
         stats.BorderWidth = 3f;
-        stats.Rect.Place(Anchor.TopStretch, 0, 920, -60, 150);
+        stats.Rect.Place(Anchor.TopStretch, 0, 900, -60, 150);
         var statRow = UI.Rect(stats.Rect, "Row");
         statRow.Stretch(16, 10, 130, 10);
         statRow.Entity.AddComponent<HorizontalLayout>(h => { h.ShareLength = true; h.FillCrossAxis = true; h.Spacing = 8; });
@@ -139,10 +141,10 @@ public partial class LHeroInfo
 
         // Tabs and their panels.
         var strip = GroupToggleTabs.Build(safe, "Tabs", [TAB_SKILLS, TAB_GEARS]);
-        UIRect.Require(strip.Entity).Place(Anchor.Top, 0, 1090, 760, 100);
+        UIRect.Require(strip.Entity).Place(Anchor.Top, 0, TABS_TOP, 760, 100);
         strip.Init(null);
         var panelArea = ScreenLayout.Well(safe, "Tab Views");
-        panelArea.Rect.Place(Anchor.TopStretch, 0, 1206, -60, 280);
+        panelArea.Rect.Place(Anchor.TopStretch, 0, TABS_TOP + 112, -60, 300);
         var skillsPanel = UI.Rect(panelArea.Rect, "Skills");
         skillsPanel.Stretch();
         var skillRow = UI.Rect(skillsPanel, "Row").Place(Anchor.Center, 0, 0, 4 * ButtonHeroSkillLobby.SIZE + 3 * 40, ButtonHeroSkillLobby.SIZE);
@@ -155,10 +157,18 @@ public partial class LHeroInfo
         }
         var gearsPanel = UI.Rect(panelArea.Rect, "Gears");
         gearsPanel.Stretch();
-        var gearRow = UI.Rect(gearsPanel, "Row").Place(Anchor.Top, 0, 20, 5 * CellGear.SIZE + 4 * 24, CellGear.SIZE);
-        gearRow.Entity.AddComponent<HorizontalLayout>(h => { h.Spacing = 24; h.ChildAlignment = TextAlignment.Center; });
+        // The slots are drawn a little smaller than a gear cell so that five fit the width.
+        float slot = CellGear.SIZE * GEAR_SCALE;
+        var gearRow = UI.Rect(gearsPanel, "Row").Place(Anchor.Top, 0, 16, 5 * slot + 4 * 30, slot);
+        gearRow.Entity.AddComponent<HorizontalLayout>(h => { h.Spacing = 30; h.ChildAlignment = TextAlignment.Center; });
         var gears = new ButtonGearLobby[5];
-        for (int i = 0; i < gears.Length; i++) gears[i] = Templates.Instantiate<ButtonGearLobby>(ButtonGearLobby.TEMPLATE, gearRow.Transform)!;
+        for (int i = 0; i < gears.Length; i++)
+        {
+            var holder = UI.Rect(gearRow, ((GearSlotType)i).ToString()).Sized(slot, slot);
+            gears[i] = Templates.Instantiate<ButtonGearLobby>(ButtonGearLobby.TEMPLATE, holder.Transform)!;
+            var gearRect = UIRect.Require(gears[i].Entity).Place(Anchor.Center, 0, 0, CellGear.SIZE, CellGear.SIZE);
+            gearRect.Transform.LocalScale = new Vector3(GEAR_SCALE, GEAR_SCALE, 1f);
+        }
         var equipAll = ScreenLayout.Button(gearsPanel, "Equip All", L(EQUIP_ALL), true, 340, 40);
         equipAll.Rect.Place(Anchor.Bottom, 190, -14, 340, 96);
         var notifyEquip = CellBadges.Dot(equipAll.Rect);
@@ -167,7 +177,7 @@ public partial class LHeroInfo
 
         // The owned hero's level-up bar.
         var acquired = UI.Rect(safe, "Acquired Hero");
-        acquired.Place(Anchor.BottomStretch, 0, -30, -60, 400);
+        acquired.Place(Anchor.BottomStretch, 0, -20, -60, 410);
         var notice = ScreenLayout.Body(acquired, "Notice", "", 40, new Color(255, 214, 120));
         notice.Rect.Place(Anchor.TopStretch, 0, 0, -40, 70);
         var resources = UI.Rect(acquired, "Resources").Place(Anchor.TopLeft, 20, 80, 520, 210);
@@ -224,7 +234,7 @@ public partial class LHeroInfo
 
         // Popups inside the screen, over everything else.
         var description = Templates.Instantiate<PopupSkillDescription>(PopupSkillDescription.TEMPLATE, safe.Transform)!;
-        UIRect.Require(description.Entity).Place(Anchor.Top, 0, 1090 - 760 - 10, 940, 760);
+        UIRect.Require(description.Entity).Place(Anchor.Top, 0, TABS_TOP - 770, 940, 760);
         description.Entity.SetActive(false);
         var popupStats = Templates.Instantiate<PopupHeroStats>(PopupHeroStats.TEMPLATE, root.Transform)!;
         popupStats.Entity.SetActive(false);
