@@ -20,7 +20,7 @@ public partial class HeroGallery
         });
         UIRect Group(string title, Color color, int columns, Vector2 cell)
         {
-            var label = UI.Label(column, "Title " + title, title, 64, color);
+            var label = UI.Label(column, "Title " + title, LocalizeManager.Instance.GetLocalizeText(title, false), 64, color);
             label.OutlineColor = UITheme.Outline;
             label.OutlineWidth = 0.16f;
             label.Rect.Sized(0, 80);

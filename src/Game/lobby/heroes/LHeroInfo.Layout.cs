@@ -7,7 +7,7 @@ public partial class LHeroInfo
 {
     public const string TAB_SKILLS = "Skills";
     public const string TAB_GEARS = "Gears";
-    public const string LEVEL_UP = "Level Up";
+    public const string KEY_LEVEL_UP = "Level Up";
     public const string EQUIP_ALL = "Equip All";
     public const string UNEQUIP = "Unequip";
     public const string EVOLVE = "Evolve";
@@ -203,7 +203,7 @@ public partial class LHeroInfo
         var gold = Resource(ItemType.GOLD);
         var exp = Resource(ItemType.EXP_HERO);
         var dust = Resource(ItemType.DUST);
-        var levelUp = ScreenLayout.Button(acquired, "Level Up", L(LEVEL_UP), true, 400, 50);
+        var levelUp = ScreenLayout.Button(acquired, "Level Up", L(KEY_LEVEL_UP), true, 400, 50);
         levelUp.Rect.Place(Anchor.TopRight, -20, 110, 400, 150);
         levelUp.Entity.AddComponent<PressRelay>();
         var maxLevel = UI.Label(acquired, "Max Level", L(MAX), 90, UITheme.Title);
