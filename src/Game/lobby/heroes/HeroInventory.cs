@@ -41,7 +41,10 @@ public partial class HeroInventory : Component, IVirtualListSource
         ReloadCells();
     }
 
-    protected override void OnDisabled() => EventDispatcher.Instance.RemoveListener(EventID.CloseHeroInfo, onCloseHeroInfo);
+    protected override void OnDisabled()
+    {
+        if (!EventDispatcher.IsNull) EventDispatcher.Instance.RemoveListener(EventID.CloseHeroInfo, onCloseHeroInfo);
+    }
 
     public void ReloadCells()
     {

@@ -140,6 +140,7 @@ public partial class LHeroInfo : BaseUI
     protected override void OnDisabled()
     {
         ReturnModel();
+        if (EventDispatcher.IsNull) return;
         var bus = EventDispatcher.Instance;
         this.PostEvent(EventID.CloseHeroInfo);
         bus.RemoveListener(EventID.EnhanceGear, onInfoChanged);
@@ -272,7 +273,13 @@ public partial class LHeroInfo : BaseUI
 
     private void ReturnModel()
     {
-        if (heroModel.IsAlive()) PoolingController.Instance.StoreHeroLobby(heroModel!);
+        if (heroModel.IsAlive())
+        {
+            var pool = PoolingController.Instance;
+            pool.StoreHeroLobby(heroModel!);
+            // Kept by the pool, not destroyed with this screen.
+            heroModel!.Transform.SetParent(pool.Transform, false);
+        }
         heroModel = null;
     }
 
