@@ -104,6 +104,15 @@ public sealed class HeroTabTests : IDisposable
         Tap(f.ui.notice.btnYes);
         Assert.Equal(3, Roster.buyInventorySlot);
         Assert.Equal(0, ItemUtils.GetQuantityHave(ItemType.GEMS));
+
+        // The limit reached while the question is open: no sale, no payment.
+        ItemUtils.Receive(ItemType.GEMS, 500);
+        Tap(List.btnPurchaseSlot);
+        Roster.buyInventorySlot = 50;
+        Tap(f.ui.notice.btnYes);
+        Assert.Equal(50, Roster.buyInventorySlot);
+        Assert.Equal(500, ItemUtils.GetQuantityHave(ItemType.GEMS));
+        Assert.Equal("You can only purchase hero slots 50 times", Toast);
     }
 
     [Fact]

@@ -127,7 +127,12 @@ public partial class HeroInventory : Component, IVirtualListSource
             return;
         }
         var heroes = GameData.userData.heroes;
-        if (heroes.buyInventorySlot >= LIMIT_PURCHASE_HERO_SLOT) return;
+        // The limit reached while the question was open: nothing is sold, so nothing is paid.
+        if (heroes.buyInventorySlot >= LIMIT_PURCHASE_HERO_SLOT)
+        {
+            ui.ShowToastMessage(string.Format(LocalizeManager.Instance.GetLocalizeText(KEY_LIMIT, false), LIMIT_PURCHASE_HERO_SLOT), false);
+            return;
+        }
         heroes.PurchaseSlots();
         ItemUtils.Consume(ItemType.GEMS, cost);
         if (!IsDestroyed) ReloadSlots();
