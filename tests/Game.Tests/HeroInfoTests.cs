@@ -262,6 +262,12 @@ public sealed class HeroInfoTests : IDisposable
         Assert.Equal(-1, first.equippedHeroId);
         Assert.Empty(info.battleData!.gears);
         Assert.False(info.gearElements[0].cellGear!.Entity.ActiveSelf);
+
+        // A gear screen changing the hero's gear tells the screen, which shows it at once.
+        hero.ChangeGear(second);
+        info.PostEvent(EventID.ChangeGear);
+        Assert.Single(info.battleData!.gears);
+        Assert.True(info.gearElements[0].cellGear!.Entity.ActiveSelf);
     }
 
     [Fact]
