@@ -4,8 +4,8 @@ public sealed partial class LLogin30Day
     private const float WINDOW_WIDTH = 1020f;
     private const float WINDOW_HEIGHT = 1740f;
     private const float ROW_WIDTH = 900f;
-    private const float ROW_HEIGHT = 210f;
-    private const float ROW_SPACING = 16f;
+    public const float ROW_HEIGHT = 210f;
+    public const float ROW_SPACING = 16f;
     private const float CELL_SCALE = 0.84f;
     private static readonly float CellSide = CellReward.SIZE * CELL_SCALE;
 
