@@ -105,8 +105,17 @@ public sealed partial class LLogin30Day
         var free = Cell(row.Rect, "Free", 190);
         var paid = Cell(row.Rect, "Paid", 190 + CellSide + 30);
         var paidRect = UIRect.Require(paid.Transform.Parent!.Entity);
-        var lockPaid = CellBadges.Overlay(paidRect, "Lock", new Color(8, 10, 20, 160), UISprites.Lock, UITheme.TextDim);
-        lockPaid.SetActive(true);
+        // A light veil and a padlock on the corner: what the pass gives stays readable.
+        var veil = UI.Image(paidRect, "Lock", new Color(8, 10, 20, 90), ImageShape.Rounded, 26);
+        veil.CatchesPointer = false;
+        veil.Rect.Stretch();
+        var padlock = CellBadges.Disc(veil.Rect, "Padlock", 64);
+        padlock.Rect.Place(Anchor.TopLeft, -14, -14, 64, 64);
+        var padlockIcon = UI.Image(padlock.Rect, "Icon", UITheme.Title);
+        padlockIcon.Sprite = UISprites.Lock;
+        padlockIcon.CatchesPointer = false;
+        padlockIcon.Rect.Stretch(12, 12, 12, 12);
+        var lockPaid = veil.Entity;
         var claimed = UI.Image(paidRect, "Claimed", UITheme.Success, ImageShape.Rounded, 16);
         claimed.CatchesPointer = false;
         claimed.Rect.Place(Anchor.Bottom, 0, 8, CellSide - 20, 40);

@@ -115,6 +115,8 @@ public sealed partial class LRevealHero
         pedestal.CatchesPointer = false;
         pedestal.Rect.Place(Anchor.Top, 0, 720, 560, 200);
         var position = UI.Rect(card.Rect, "Hero Position").Place(Anchor.Top, 0, 820, 10, 10);
+        // The model stands a little larger than its own size, as the card's hero.
+        position.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
 
         var name = UI.Label(card.Rect, "Hero Name", "", 72, Color.White);
         name.OutlineColor = UITheme.Outline;
