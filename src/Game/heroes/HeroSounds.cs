@@ -1,7 +1,7 @@
 using W = Engine.SoundSynth.Wave;
 
 /// <summary>The hero kits' sounds, synthesized on first use under the names their templates ask for.</summary>
-public static class HeroSounds
+public static partial class HeroSounds
 {
     public const string TRIPLE_HIT = "sfx_hero_triple_hit";
     public const string TRIPLE_HIT_LAST = "sfx_hero_triple_hit_last";
@@ -11,6 +11,7 @@ public static class HeroSounds
 
     public static void Register(AudioSystem audio)
     {
+        RegisterMovers(audio);
         audio.Register(TRIPLE_HIT, () => new SoundSynth(0.2f)
             .Noise(0, 0.1f, 0.45f, 0.2f, 0.003f, 20f, 0.4f)
             .Note(0, 0.05f, 520f, 0.25f, W.Pluck, 0.001f, 0.06f, 14f, 380f)

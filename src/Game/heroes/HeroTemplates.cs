@@ -4,7 +4,7 @@
 /// is that kit with its events, sounds, effects and icons. A hero whose kit is still to come is the plain
 /// melee or ranged base: its skills play their clips and do nothing more.
 /// </summary>
-public static class HeroTemplates
+public static partial class HeroTemplates
 {
     public const string FORMAT_LOOK = "Looks/Heroes/{0}";
     public const string FORMAT_PREFAB = "Prefabs/Heroes/Ingame/hero-{0}";
@@ -48,6 +48,9 @@ public static class HeroTemplates
             HeroID.Guardman => Kit<HeroGuardman>(name, lookPath, parent, data, AuthorGuardman),
             HeroID.Kardel => Kit<HeroKardel>(name, lookPath, parent, data, AuthorKardel),
             HeroID.Kris => Kit<HeroKris>(name, lookPath, parent, data, AuthorKris),
+            HeroID.Monk => Kit<HeroMonk>(name, lookPath, parent, data, AuthorMonk),
+            HeroID.Kenji => Kit<HeroKenji>(name, lookPath, parent, data, AuthorKenji),
+            HeroID.Lucius => Kit<HeroLucius>(name, lookPath, parent, data, AuthorLucius),
             _ when ranged => Kit<BaseHeroRanged>(name, lookPath, parent, data, h => h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(
                 data?.attributeType == AttributeType.Intelligence ? BulletTemplates.PATH_BULLET_ORB : BulletTemplates.PATH_BULLET_ARROW)),
             _ => Kit<BaseHeroMelee>(name, lookPath, parent, data, null),
