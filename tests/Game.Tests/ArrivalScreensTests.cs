@@ -200,6 +200,18 @@ public class ArrivalScreensTests
         Assert.Equal(1, calendar.elements.Count(e => e.txTime.Entity.ActiveSelf));
     }
 
+    [Fact]
+    public void The_side_button_opens_the_calendar()
+    {
+        using var f = Calendar(_ => DynamicValue.isRecommendLogin = true, stage: 210);
+        var button = f.lobby.groupButtons.SelectMany(g => g.buttons).OfType<LobbyButton_DailyLogin>().Single();
+        Assert.True(button.Entity.ActiveSelf);
+
+        f.Tap(button);
+
+        Assert.Equal([UIKey.LOGIN_30_DAY], f.OpenScreens);
+    }
+
     [Theory]
     //          day today claimed pass paidClaimed   claim  more   free   paid   mark   lock
     [InlineData(5, 3, false, false, false, /**/ false, false, false, false, false, true)]
