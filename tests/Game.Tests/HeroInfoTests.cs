@@ -325,4 +325,24 @@ public sealed class HeroInfoTests : IDisposable
         Assert.Equal(Rarity.Ascended_5, info.battleData!.rarity);
         Assert.Equal(300, info.battleData.level);
     }
+
+    [Fact]
+    public void Trial_starts_the_heros_trial_battle_and_the_way_back_opens_its_gallery_page()
+    {
+        var info = (LHeroInfo)f.ui.LoadUI(UIKey.HERO_INFO, true, false, false)!;
+        info.OpenGalleryHero(HeroID.Bella);
+        Tap(info.btTrial);
+        Assert.True(f.host.RunUntil(() => Scenes.ActiveName == StaticValue.SCENE_GAME, 5f));
+        f.host.Step();
+        Assert.Equal(GameMode.Trial, DynamicValue.gameMode);
+        var mode = Assert.IsType<ModeTrial>(GameController.Instance.mode);
+        Assert.Equal(HeroID.Bella, ((BaseHero)Assert.Single(mode.teamA)).battleData!.id);
+
+        f.Arrive(LobbyNavigation.OpenGallery);
+        f.host.Step();
+        var page = Assert.IsType<LHeroInfo>(Assert.Single(f.ui.activeUIs, s => s is LHeroInfo));
+        Assert.Equal(LHeroInfo.InfoType.Gallery, page.infoType);
+        Assert.Equal(HeroID.Bella, page.heroData!.id);
+        Assert.Equal(1, ViewLobbyHero.curViewIndex);
+    }
 }
