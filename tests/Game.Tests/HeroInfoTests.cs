@@ -7,7 +7,10 @@ public sealed class HeroInfoTests : IDisposable
 
     public HeroInfoTests()
     {
-        f = new LobbyFixture().Arrive();
+        f = new LobbyFixture();
+        // The lobby has offered the login calendar this run already: it does not open over the screen.
+        DynamicValue.isRecommendLogin = true;
+        f.Arrive();
         f.host.Step();
     }
 
@@ -25,6 +28,8 @@ public sealed class HeroInfoTests : IDisposable
     {
         var hero = Roster.ReceiveNewHero(id, rarity)!;
         hero.level = level;
+        // Not a new hero to reveal: the reveal screen would open over the lobby.
+        DynamicValue.revealHeroes.Clear();
         return hero;
     }
 

@@ -9,6 +9,8 @@ public sealed class HeroTabTests : IDisposable
     {
         f = new LobbyFixture();
         ViewLobbyHero.curViewIndex = 0;
+        // The lobby has offered the login calendar this run already: it does not open over the tab.
+        DynamicValue.isRecommendLogin = true;
     }
 
     public void Dispose()
@@ -46,6 +48,8 @@ public sealed class HeroTabTests : IDisposable
     {
         var hero = Roster.ReceiveNewHero(id, rarity)!;
         hero.level = level;
+        // Not a new hero to reveal: the reveal screen would open over the lobby.
+        DynamicValue.revealHeroes.Clear();
         return hero;
     }
 
@@ -142,8 +146,9 @@ public sealed class HeroTabTests : IDisposable
     public void During_a_tutorial_the_heroes_are_listed_by_owned_id_and_a_faction_lists_only_its_own()
     {
         var ids = new[] { HeroID.Bog, HeroID.Kris, HeroID.Guardman, HeroID.Cenarius, HeroID.Kayn }.Select((id, i) => Own(id, 10 + i)).ToList();
-        TutorialController.Instance.curTutorialType = TutorialType.UpgradeHeroes;
         Arrive();
+        TutorialController.Instance.curTutorialType = TutorialType.UpgradeHeroes;
+        Reshow();
         Assert.Equal(ids.Select(h => h.id).Order(), Listed().Select(h => h.id));
 
         TutorialController.Instance.curTutorialType = TutorialType.None;
