@@ -2,7 +2,7 @@
 /// The pictures of the hero kits' own effects, in the effect's units (about a unit's height; y up, origin at
 /// the point shown): ground rings are flattened ellipses so they lie on the field.
 /// </summary>
-public static class HeroPictures
+public static partial class HeroPictures
 {
     // The indicators' ellipses are flattened as much (SkillSimulator.RATIO_ECLIPSE).
     private const float GROUND = SkillSimulator.RATIO_ECLIPSE;

@@ -1,7 +1,7 @@
 using W = Engine.SoundSynth.Wave;
 
 /// <summary>The hero kits' sounds, synthesized on first use under the names their templates ask for.</summary>
-public static class HeroSounds
+public static partial class HeroSounds
 {
     public const string TRIPLE_HIT = "sfx_hero_triple_hit";
     public const string TRIPLE_HIT_LAST = "sfx_hero_triple_hit_last";
@@ -31,5 +31,6 @@ public static class HeroSounds
             .Noise(0, 0.14f, 0.4f, 0.3f, 0.002f, 16f, 0.3f)
             .Note(0.01f, 0.1f, 260f, 0.35f, W.Soft, 0.001f, 0.1f, 12f, 120f)
             .ToClip(BLOW, 0.42f));
+        RegisterShooters(audio);
     }
 }

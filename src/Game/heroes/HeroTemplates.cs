@@ -4,7 +4,7 @@
 /// is that kit with its events, sounds, effects and icons. A hero whose kit is still to come is the plain
 /// melee or ranged base: its skills play their clips and do nothing more.
 /// </summary>
-public static class HeroTemplates
+public static partial class HeroTemplates
 {
     public const string FORMAT_LOOK = "Looks/Heroes/{0}";
     public const string FORMAT_PREFAB = "Prefabs/Heroes/Ingame/hero-{0}";
@@ -45,6 +45,9 @@ public static class HeroTemplates
         string name = "hero-" + (int)id;
         return id switch
         {
+            HeroID.Bella => Kit<HeroBella>(name, lookPath, parent, data, AuthorBella),
+            HeroID.Valerio => Kit<HeroValerio>(name, lookPath, parent, data, AuthorValerio),
+            HeroID.SilverHook => Kit<HeroSilverHook>(name, lookPath, parent, data, AuthorSilverHook),
             HeroID.Guardman => Kit<HeroGuardman>(name, lookPath, parent, data, AuthorGuardman),
             HeroID.Kardel => Kit<HeroKardel>(name, lookPath, parent, data, AuthorKardel),
             HeroID.Kris => Kit<HeroKris>(name, lookPath, parent, data, AuthorKris),
