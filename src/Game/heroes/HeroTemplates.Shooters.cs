@@ -48,8 +48,8 @@ public static partial class HeroTemplates
             p.Direction = -100f;
             p.Spread = 30f;
             p.SpawnRadius = 0.45f;
-            p.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         });
+        h.fxStorm.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         stormRoot.SetActive(false);
         h.impactStorm = KitProjectiles.PATH_FX_ICE_SHATTER;
         h.prefabBulletStorm = PrefabUtils.GetTemplate<TrailBullet>(KitProjectiles.PATH_TRAIL_STORM_SHARD);

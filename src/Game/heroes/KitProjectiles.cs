@@ -31,10 +31,10 @@ public static class KitProjectiles
     private static readonly Color Gold = new(255, 214, 90);
 
     [Template(PATH_TRAIL_STORM_SHARD)]
-    private static Entity StormShard(Transform? parent) => Trail(parent, "trail-storm-shard", ID_STORM_SHARD, new Vector2(0.22f, 0.6f), HeroPictures.IceShard, Ice, 0.5f);
+    private static Entity StormShard(Transform? parent) => Trail(parent, "trail-storm-shard", ID_STORM_SHARD, new Vector2(0.32f, 0.85f), HeroPictures.IceShard, Ice, 0.5f);
 
     [Template(PATH_TRAIL_RAIN_ARROW)]
-    private static Entity RainArrow(Transform? parent) => Trail(parent, "trail-rain-arrow", ID_RAIN_ARROW, new Vector2(0.14f, 0.6f), HeroPictures.Arrow, Leaf, 0.35f);
+    private static Entity RainArrow(Transform? parent) => Trail(parent, "trail-rain-arrow", ID_RAIN_ARROW, new Vector2(0.18f, 0.78f), HeroPictures.Arrow, Leaf, 0.35f);
 
     [Template(PATH_BULLET_ORB_SHARD)]
     private static Entity OrbShard(Transform? parent) =>
