@@ -170,7 +170,15 @@ public class HeroBella : BaseHeroRanged
         }
         fxStorm?.Stop();
         if (audioStorm != null) audioStorm.Enabled = false;
-        StartKitDelay(STORM_CLOSE_DELAY, () => hitBoxStorm?.Deactive());
+        if (IsActiveAndEnabled) StartKitDelay(STORM_CLOSE_DELAY, () => hitBoxStorm?.Deactive());
+        else StartOnController(CloseStormLater());
+    }
+
+    // Bella has gone meanwhile: the storm's area still waits out the last bullet's flight.
+    private IEnumerator CloseStormLater()
+    {
+        yield return Wait.Seconds(STORM_CLOSE_DELAY);
+        hitBoxStorm?.Deactive();
     }
 
     /// <summary>One bullet from above the view to a point within 0.8 x the radius of the storm point.</summary>
