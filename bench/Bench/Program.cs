@@ -22,6 +22,7 @@ public static class Program
         ["ui-screen"] = UiScreen.Run,
         ["figures"] = FigureBench.Run,
         ["battle"] = BattleBench.Run,
+        ["campaign"] = CampaignBench.Run,
         ["backend"] = BackendBench.Run,
         ["backend-local"] = LocalBackendBench.Run,
     };

@@ -195,7 +195,7 @@ public static class BackendServer
             Deleted(await service.DeleteWorldBossPlayerAsync(r.Token, r.Query("userId"), r.Query("week"), r.Query("league"), c)));
 
         // Gift codes.
-        Route(app, "GET", BackendRoutes.Giftcode, async (r, c) => Reply.Document(await service.GetGiftcodeAsync(r.Query("code"), c)));
+        Route(app, "GET", BackendRoutes.Giftcode, async (r, c) => Reply.Document(await service.GetGiftcodeAsync(r.Token, r.Query("code"), c)));
         Route(app, "POST", BackendRoutes.RedeemGiftcode, async (r, c) =>
         {
             var total = await service.RedeemGiftcodeAsync(r.Token, r.Query("code"), c);

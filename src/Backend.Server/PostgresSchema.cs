@@ -35,6 +35,10 @@ internal static class PostgresSchema
         CREATE TABLE giftcode_uses (code text NOT NULL REFERENCES giftcodes(code) ON DELETE CASCADE, user_id text NOT NULL,
             at timestamptz NOT NULL DEFAULT now(), PRIMARY KEY (code, user_id));
         """,
+        // 2: world-boss damage is counted in 64 bits.
+        """
+        ALTER TABLE world_boss ALTER COLUMN score TYPE bigint;
+        """,
     ];
 
     public static int Version => Steps.Length;

@@ -208,7 +208,7 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
             await Execute("""
                 INSERT INTO world_boss (week, league, user_id, score, doc, body) VALUES ($1, $2, $3, $4, $5, $6)
                 ON CONFLICT (week, league, user_id) DO UPDATE SET score = excluded.score, doc = excluded.doc, body = excluded.body
-                """, cancel, w, l, me.Id, entry["score"].AsInt32, Jsonb(body), body);
+                """, cancel, w, l, me.Id, entry["score"].AsInt64, Jsonb(body), body);
             log(BackendLogLevel.Info, $"[SaveWorldBossPlayer] user {me.Id}");
             return true;
         });
@@ -225,8 +225,17 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
 
     // ---- Gift codes ----
 
-    public Task<string?> GetGiftcodeAsync(string code, CancellationToken cancel = default) =>
-        Run("GetGiftcode", cancel, () => Scalar<string>("SELECT body FROM giftcodes WHERE code = $1", cancel, EntryRules.GiftCode(code)));
+    public Task<string?> GetGiftcodeAsync(string sessionToken, string code, CancellationToken cancel = default) =>
+        Run("GetGiftcode", cancel, async () =>
+        {
+            var body = await Scalar<string>("SELECT body FROM giftcodes WHERE code = $1", cancel, EntryRules.GiftCode(code));
+            if (body == null) return null;
+            // Only the account a code is made for learns that it exists.
+            var record = JsonBson.ParseObject(body, BackendLimits.GiftcodeMaxChars, "the stored gift code");
+            if (EntryRules.GiftcodeTargetOf(record) == null) return body;
+            var me = await FindAccount(sessionToken, cancel);
+            return EntryRules.GiftcodeVisibleTo(record, me?.User.UserId) ? body : null;
+        });
 
     public Task<long> RedeemGiftcodeAsync(string sessionToken, string code, CancellationToken cancel = default) =>
         Run("RedeemGiftcode", cancel, async () =>
@@ -241,15 +250,11 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
             await using (var find = Command(conn, tx, "SELECT body FROM giftcodes WHERE code = $1 FOR UPDATE", key))
                 stored = await find.ExecuteScalarAsync(cancel) as string;
             if (stored == null) throw new BackendException(BackendError.NotFound, "no such gift code");
+            bool usedBefore;
             await using (var used = Command(conn, tx, "SELECT 1 FROM giftcode_uses WHERE code = $1 AND user_id = $2", key, me.Id))
-                if (await used.ExecuteScalarAsync(cancel) != null)
-                    throw new BackendException(BackendError.AlreadyUsed, $"user {me.Id} has already used this gift code");
-            // A record stored before its fields' kinds were checked is refused here too.
-            var record = EntryRules.GiftcodeRecord(JsonBson.ParseObject(stored, BackendLimits.GiftcodeMaxChars, "the stored gift code"));
-            var limit = record.TryGetValue("limitUses", out var lu) ? lu.AsInt64 : 0;
-            var count = record.TryGetValue("totalUses", out var tu) ? tu.AsInt64 : 0;
-            if (limit > 0 && count >= limit) throw new BackendException(BackendError.LimitReached, "every use of this gift code is taken");
-            record["totalUses"] = count + 1;
+                usedBefore = await used.ExecuteScalarAsync(cancel) != null;
+            var record = JsonBson.ParseObject(stored, BackendLimits.GiftcodeMaxChars, "the stored gift code");
+            var count = EntryRules.CountGiftcodeUse(record, me.Id, usedBefore, DateTime.UtcNow);
             var body = JsonBson.Write(record);
             await using (var update = Command(conn, tx, "UPDATE giftcodes SET doc = $2, body = $3 WHERE code = $1", key, Jsonb(body), body))
                 await update.ExecuteNonQueryAsync(cancel);
@@ -257,7 +262,7 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
                 await use.ExecuteNonQueryAsync(cancel);
             await tx.CommitAsync(cancel);
             log(BackendLogLevel.Info, $"[RedeemGiftcode] user {me.Id}");
-            return count + 1;
+            return count;
         });
 
     // ---- Operator tasks ----
@@ -277,10 +282,8 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
     public Task PutGiftcodeAsync(string recordJson, CancellationToken cancel = default) =>
         Run("PutGiftcode", cancel, async () =>
         {
-            var record = EntryRules.GiftcodeRecord(JsonBson.ParseObject(recordJson, BackendLimits.GiftcodeMaxChars, "the gift code"));
-            var code = EntryRules.GiftCode(record.TryGetValue("code", out var c) && c.IsString ? c.AsString : null);
-            record["code"] = code;
-            if (!record.ContainsKey("totalUses")) record["totalUses"] = 0L;
+            var record = JsonBson.ParseObject(recordJson, BackendLimits.GiftcodeMaxChars, "the gift code");
+            var code = EntryRules.PrepareGiftcode(record);
             var body = JsonBson.Write(record);
             await Execute("INSERT INTO giftcodes (code, doc, body) VALUES ($1, $2, $3) ON CONFLICT (code) DO UPDATE SET doc = excluded.doc, body = excluded.body",
                 cancel, code, Jsonb(body), body);

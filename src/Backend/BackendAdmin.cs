@@ -40,10 +40,8 @@ public sealed class BackendAdmin
     public Task PutGiftcodeAsync(string recordJson, CancellationToken cancel = default) =>
         Worker.Run("PutGiftcode", log, cancel, () =>
         {
-            var record = EntryRules.GiftcodeRecord(JsonBson.ParseObject(recordJson, BackendLimits.GiftcodeMaxChars, "the gift code"));
-            var code = EntryRules.GiftCode(record.TryGetValue("code", out var c) && c.IsString ? c.AsString : null);
-            record["code"] = code;
-            if (!record.ContainsKey("totalUses")) record["totalUses"] = 0L;
+            var record = JsonBson.ParseObject(recordJson, BackendLimits.GiftcodeMaxChars, "the gift code");
+            var code = EntryRules.PrepareGiftcode(record);
             store.Set(LocalBackendService.Giftcodes, new BsonDocument { ["_id"] = code, ["doc"] = record });
             log(BackendLogLevel.Info, $"[PutGiftcode] {code}");
         });

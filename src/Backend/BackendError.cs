@@ -21,4 +21,6 @@ public enum BackendError
     AlreadyUsed,
     /// <summary>An unexpected fault inside the service.</summary>
     Internal,
+    /// <summary>A gift code past its end of validity by the service's clock.</summary>
+    Expired,
 }

@@ -16,6 +16,7 @@ public static class BackendWire
         BackendError.InvalidArgument => HttpStatusCode.BadRequest,
         BackendError.NotFound => HttpStatusCode.NotFound,
         BackendError.LimitReached or BackendError.AlreadyUsed => HttpStatusCode.Conflict,
+        BackendError.Expired => HttpStatusCode.Gone,
         _ => HttpStatusCode.InternalServerError,
     };
 

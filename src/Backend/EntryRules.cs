@@ -34,6 +34,57 @@ internal static partial class EntryRules
         return CodeForm().IsMatch(code) ? code : throw Invalid("the gift code has an invalid form");
     }
 
+    /// <summary>The member of a gift-code record naming the one account it is made for.</summary>
+    public const string GiftcodeTarget = "targetUserId";
+
+    /// <summary>The account a stored code is made for, or null for a code open to everyone.</summary>
+    public static string? GiftcodeTargetOf(BsonDocument record) =>
+        record.TryGetValue(GiftcodeTarget, out var t) && t.IsString && t.AsString.Length > 0 ? t.AsString : null;
+
+    /// <summary>Whether a caller (null: nobody signed in) may see a stored code at all.</summary>
+    public static bool GiftcodeVisibleTo(BsonDocument record, string? userId) =>
+        GiftcodeTargetOf(record) is not { } target || target == userId;
+
+    /// <summary>A record about to be published: its code in lower case, its counter set, its target a valid key (required with a save).</summary>
+    public static string PrepareGiftcode(BsonDocument record)
+    {
+        GiftcodeRecord(record);
+        var code = GiftCode(record.TryGetValue("code", out var c) && c.IsString ? c.AsString : null);
+        record["code"] = code;
+        if (!record.ContainsKey("totalUses")) record["totalUses"] = 0L;
+        if (record.TryGetValue(GiftcodeTarget, out var target) && !target.IsNull)
+        {
+            if (!target.IsString) throw Invalid($"{GiftcodeTarget} is not text");
+            if (target.AsString.Length == 0) record.Remove(GiftcodeTarget);
+            else Key(target.AsString, GiftcodeTarget);
+        }
+        // A whole save replaces a player's progress: it is made for one account only.
+        if (record.TryGetValue("newData", out var save) && !save.IsNull && GiftcodeTargetOf(record) == null)
+            throw Invalid($"a code carrying a save must name its {GiftcodeTarget}");
+        return code;
+    }
+
+    /// <summary>
+    /// Counts one use of a stored code by an account at the service's time, or refuses it: a code made for
+    /// another account reads as unknown, then a second use, the expiry and the limit (one use for a code
+    /// made for one account). Answers the new count, already written into the record.
+    /// </summary>
+    public static long CountGiftcodeUse(BsonDocument record, string userId, bool usedByThisAccount, DateTime utcNow)
+    {
+        // A record stored before its fields' kinds were checked is refused here too.
+        GiftcodeRecord(record);
+        if (!GiftcodeVisibleTo(record, userId)) throw new BackendException(BackendError.NotFound, "no such gift code");
+        if (usedByThisAccount) throw new BackendException(BackendError.AlreadyUsed, $"user {userId} has already used this gift code");
+        var expiry = record.TryGetValue("expiryDate", out var e) ? e.AsDouble : 0;
+        var nowMs = (double)new DateTimeOffset(utcNow, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        if (expiry > 0 && nowMs > expiry) throw new BackendException(BackendError.Expired, "this gift code has expired");
+        var limit = GiftcodeTargetOf(record) != null ? 1 : record.TryGetValue("limitUses", out var l) ? l.AsInt64 : 0;
+        var count = record.TryGetValue("totalUses", out var t) ? t.AsInt64 : 0;
+        if (limit > 0 && count >= limit) throw new BackendException(BackendError.LimitReached, "every use of this gift code is taken");
+        record["totalUses"] = count + 1;
+        return count + 1;
+    }
+
     // The kinds the game reads a gift-code record's fields as; a field of another kind would mean one
     // thing here and another there (a limit of "1" was no limit here and one use in the game).
     static readonly (string name, BsonType[] kinds)[] GiftcodeFields =
@@ -50,6 +101,7 @@ internal static partial class EntryRules
         ("subscription_2", [BsonType.Boolean]),
         ("subscription_3", [BsonType.Boolean]),
         ("newData", [BsonType.Document, BsonType.Null]),
+        (GiftcodeTarget, [BsonType.String, BsonType.Null]),
     ];
 
     /// <summary>Refuses a gift-code record with a field of the wrong kind, or a whole number outside the game's range.</summary>
@@ -59,7 +111,8 @@ internal static partial class EntryRules
         {
             if (!record.TryGetValue(name, out var v)) continue;
             if (!kinds.Contains(v.Type)) throw Invalid($"gift code: {name} is {v.Type}, not {string.Join(" or ", kinds)}");
-            if (v.Type == BsonType.Int64 && (v.AsInt64 < int.MinValue || v.AsInt64 > int.MaxValue))
+            // A date in milliseconds is a number beyond any whole-number field's range; only those fields are bounded.
+            if (v.Type == BsonType.Int64 && !kinds.Contains(BsonType.Double) && (v.AsInt64 < int.MinValue || v.AsInt64 > int.MaxValue))
                 throw Invalid($"gift code: {name} {v.AsInt64} is outside the range of a whole number");
         }
         return record;
@@ -99,7 +152,8 @@ internal static partial class EntryRules
             ["avatarId"] = Int(input, "avatarId", 0, AvatarMax, what),
             ["level"] = Int(input, "level", 0, LevelMax, what),
             ["vipPoints"] = Int(input, "vipPoints", 0, int.MaxValue, what),
-            ["score"] = Int(input, "score", 0, int.MaxValue, what),
+            // World-boss damage is counted in 64 bits.
+            ["score"] = Long(input, "score", 0, long.MaxValue, what),
             // Reward claims are not made through the ladder, so no client may mark one.
             ["isClaimedRewards"] = false,
             ["teamData"] = team,
@@ -125,7 +179,9 @@ internal static partial class EntryRules
         return heroes;
     }
 
-    static int Int(BsonDocument doc, string name, int min, int max, string what)
+    static int Int(BsonDocument doc, string name, int min, int max, string what) => (int)Long(doc, name, min, max, what);
+
+    static long Long(BsonDocument doc, string name, long min, long max, string what)
     {
         if (!doc.TryGetValue(name, out var v) || v.IsNull) throw Invalid($"{what}: {name} is missing");
         long n = v.Type switch
@@ -135,7 +191,7 @@ internal static partial class EntryRules
             _ => throw Invalid($"{what}: {name} is not a whole number"),
         };
         if (n < min || n > max) throw Invalid($"{what}: {name} {n} is outside {min}..{max}");
-        return (int)n;
+        return n;
     }
 
     static string Name(BsonDocument doc, string name, string what)

@@ -119,8 +119,8 @@ public sealed class HttpBackendService : IBackendService, ISocialNetwork, ISessi
 
     // ---- Gift codes ----
 
-    public Task<string?> GetGiftcodeAsync(string code, CancellationToken cancel = default) =>
-        Call("GetGiftcode", HttpMethod.Get, Query(BackendRoutes.Giftcode, ("code", code)), null, null, true, cancel);
+    public Task<string?> GetGiftcodeAsync(string sessionToken, string code, CancellationToken cancel = default) =>
+        Call("GetGiftcode", HttpMethod.Get, Query(BackendRoutes.Giftcode, ("code", code)), sessionToken, null, true, cancel);
 
     public async Task<long> RedeemGiftcodeAsync(string sessionToken, string code, CancellationToken cancel = default) =>
         Number(await Call("RedeemGiftcode", HttpMethod.Post, Query(BackendRoutes.RedeemGiftcode, ("code", code)), sessionToken, "{}", false, cancel).ConfigureAwait(false), "totalUses");

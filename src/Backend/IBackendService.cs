@@ -68,10 +68,13 @@ public interface IBackendService
 
     // Gift codes.
 
-    /// <summary>The code's record as JSON, or null for an unknown code. The code is lower-cased and must be 1 to 32 of a-z, 0-9, '_' or '-'.</summary>
-    Task<string?> GetGiftcodeAsync(string code, CancellationToken cancel = default);
+    /// <summary>The code's record as JSON, or null for an unknown code. The code is lower-cased and must be 1 to 32 of a-z, 0-9, '_' or '-'.
+    /// A code made for one account is known only to that account's session; to any other caller it is unknown.</summary>
+    Task<string?> GetGiftcodeAsync(string sessionToken, string code, CancellationToken cancel = default);
 
     /// <summary>Counts one use of a code by the session's account in one transaction and answers the new count.
-    /// Refused past the code's limit and for a second use by the same account.</summary>
+    /// Refused (by <see cref="BackendError"/>) for an unknown code or one made for another account (NotFound), a second use
+    /// by the same account (AlreadyUsed), a code past its expiry by the service's clock (Expired) and past its limit
+    /// (LimitReached); a code made for one account has one use.</summary>
     Task<long> RedeemGiftcodeAsync(string sessionToken, string code, CancellationToken cancel = default);
 }

@@ -210,8 +210,17 @@ public sealed partial class LocalBackendService : IBackendService
 
     // ---- Gift codes ----
 
-    public Task<string?> GetGiftcodeAsync(string code, CancellationToken cancel = default) =>
-        Worker.Run("GetGiftcode", log, cancel, () => Text(store.Get(Giftcodes, EntryRules.GiftCode(code))));
+    public Task<string?> GetGiftcodeAsync(string sessionToken, string code, CancellationToken cancel = default) =>
+        Worker.Run("GetGiftcode", log, cancel, () =>
+        {
+            var stored = store.Get(Giftcodes, EntryRules.GiftCode(code));
+            if (stored == null) return null;
+            // Only the account a code is made for learns that it exists.
+            if (EntryRules.GiftcodeTargetOf(stored["doc"].AsDocument) != null
+                && !EntryRules.GiftcodeVisibleTo(stored["doc"].AsDocument, FindAccount(sessionToken)?["_id"].AsString))
+                return null;
+            return Text(stored);
+        });
 
     public Task<long> RedeemGiftcodeAsync(string sessionToken, string code, CancellationToken cancel = default) =>
         Worker.Run("RedeemGiftcode", log, cancel, () =>
@@ -224,19 +233,11 @@ public sealed partial class LocalBackendService : IBackendService
                 var codes = db.GetCollection(Giftcodes);
                 var uses = db.GetCollection(GiftcodeUses);
                 var doc = codes.FindById(key) ?? throw new BackendException(BackendError.NotFound, "no such gift code");
-                // A record stored before its fields' kinds were checked is refused here too.
-                var record = EntryRules.GiftcodeRecord(doc["doc"].AsDocument);
                 var useKey = key + "/" + me.Id;
-                if (uses.FindById(useKey) != null)
-                    throw new BackendException(BackendError.AlreadyUsed, $"user {me.Id} has already used this gift code");
-                var limit = record.TryGetValue("limitUses", out var l) ? l.AsInt64 : 0;
-                var count = record.TryGetValue("totalUses", out var t) ? t.AsInt64 : 0;
-                if (limit > 0 && count >= limit)
-                    throw new BackendException(BackendError.LimitReached, "every use of this gift code is taken");
-                record["totalUses"] = count + 1;
+                var count = EntryRules.CountGiftcodeUse(doc["doc"].AsDocument, me.Id, uses.FindById(useKey) != null, DateTime.UtcNow);
                 codes.Update(doc);
                 uses.Insert(new BsonDocument { ["_id"] = useKey, ["code"] = key, ["user"] = me.Id, ["at"] = DateTime.UtcNow });
-                return count + 1;
+                return count;
             });
             log(BackendLogLevel.Info, $"[RedeemGiftcode] user {me.Id}");
             return total;

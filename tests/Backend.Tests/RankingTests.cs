@@ -110,6 +110,22 @@ public abstract class RankingContract(BackendKind kind)
         Assert.Null(await f.Service.GetWorldBossPlayerAsync(lastWeek, "league-1", players[1].User.UserId));
     }
 
+    [SkippableFact]
+    public async Task LadderScoresAreCountedIn64BitsAndNeverNegative()
+    {
+        using var f = New();
+        const string week = "05-260202032023";
+        var big = await f.SignUp("Big");
+        var small = await f.SignUp("Small");
+        await f.Service.SaveWorldBossPlayerAsync(small.Token, week, "league-0", Entries.Ladder(2_000_000_000L));
+        await f.Service.SaveWorldBossPlayerAsync(big.Token, week, "league-0", Entries.Ladder(5_000_000_000L));
+
+        var scores = (await f.Service.GetWorldBossRankingAsync(week, "league-0", 10)).Select(t => (long)JObject.Parse(t)["score"]!);
+        Assert.Equal([5_000_000_000L, 2_000_000_000L], scores);
+        var refused = await Assert.ThrowsAsync<BackendException>(() => f.Service.SaveWorldBossPlayerAsync(small.Token, week, "league-0", Entries.Ladder(-1)));
+        Assert.Equal(BackendError.InvalidArgument, refused.Error);
+    }
+
     [SkippableTheory]
     [InlineData("../users", "league-0")]
     [InlineData("05-260202032023", "league 0")]

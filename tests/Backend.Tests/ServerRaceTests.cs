@@ -28,7 +28,7 @@ public class ServerRaceTests
 
         Assert.Equal([1L], outcomes.Where(o => o.Item2 == null).Select(o => o.Item1));
         Assert.All(outcomes.Where(o => o.Item2 != null), o => Assert.Equal(BackendError.LimitReached, o.Item2));
-        Assert.Equal(1, (long)JObject.Parse((await onB.GetGiftcodeAsync("only-one"))!)["totalUses"]!);
+        Assert.Equal(1, (long)JObject.Parse((await onB.GetGiftcodeAsync("", "only-one"))!)["totalUses"]!);
     }
 
     [SkippableFact]

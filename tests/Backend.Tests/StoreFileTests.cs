@@ -90,7 +90,7 @@ public class StoreFileTests
             () => s.IsBlockedAsync("t"),
             () => s.GetCampaignRankingAsync(),
             () => s.GetWorldBossRankingAsync("w", "league-0", 50),
-            () => s.GetGiftcodeAsync("code"),
+            () => s.GetGiftcodeAsync("", "code"),
             () => s.RedeemGiftcodeAsync("t", "code"),
             () => backend.Social.ListAccountsAsync(),
             () => backend.Social.CreateAccountAsync("Ayla"),

@@ -255,7 +255,7 @@ public class BattleModeTests
     {
         using var f = new BattleFixture();
 
-        Assert.Null(f.mode.SpawnEnemy(EnemyID.Jungle_1000_Boss_Bear, 3, Vector3.Zero, EnemyType.BigBoss));
+        Assert.Null(f.mode.SpawnEnemy((EnemyID)1099, 3, Vector3.Zero, EnemyType.BigBoss));
         Assert.Empty(f.mode.teamB);
     }
 

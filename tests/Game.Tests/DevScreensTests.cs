@@ -53,6 +53,9 @@ public class DevScreensTests
         var banner = Scenes.FindAll<Button>().First(b => b.Label?.Text == "Banner on / off");
         host.RunFor(1f);
         UISystem.Of(host.Runtime).LayoutNow();
+        // The list grows with every group of entries: scroll to its end, where the store's group sits.
+        Scenes.FindFirst<ScrollView>()!.NormalizedPosition = Vector2.One;
+        UISystem.Of(host.Runtime).LayoutNow();
         host.Tap(UIRect.Require(banner.Entity).ScreenRect.Center);
         host.Step();
         Assert.True(Scenes.FindFirst<AdBanner>()?.IsShown);

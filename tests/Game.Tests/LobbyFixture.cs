@@ -16,6 +16,8 @@ public sealed class TestBanner : BaseBannerChallenge
 
     public override void LoadDailyLimit() => refreshes++;
 
+    public override void ReloadInfo() { }
+
     public override bool CheckNotify() => playsLeft;
 }
 
@@ -24,11 +26,10 @@ public sealed class TestChallengeView : ViewLobbyChallenge
 {
     public List<TestBanner> list = new();
 
-    public override IReadOnlyList<BaseBannerChallenge> banners => list;
-
     public void Add(params bool[] playsLeft)
     {
         foreach (var left in playsLeft) list.Add(new Entity("Banner", Transform).AddComponent<TestBanner>(b => b.playsLeft = left));
+        banners = list.ToArray();
     }
 }
 

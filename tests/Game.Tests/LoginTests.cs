@@ -73,22 +73,19 @@ public class LoginTests
     }
 
     [Theory]
-    [InlineData(BuildMode.Developer, true, true)]
-    [InlineData(BuildMode.Developer, false, false)]
-    [InlineData(BuildMode.Production, true, false)]
-    public void The_test_battle_button_shows_in_developer_builds_once_its_scene_exists(BuildMode mode, bool registered, bool shown)
+    [InlineData(BuildMode.Developer, true)]
+    [InlineData(BuildMode.Production, false)]
+    public void The_test_battle_button_shows_in_developer_builds_and_opens_the_test_battle(BuildMode mode, bool shown)
     {
-        using var host = Boot(beforeLogin: () =>
-        {
-            GameConfig.Instance.buildMode = mode;
-            if (registered) Runtime.Current.Scenes.Register(StaticValue.SCENE_PROTOTYPE_3P, () => { });
-        });
+        using var host = Boot(beforeLogin: () => GameConfig.Instance.buildMode = mode);
+        Assert.True(host.Runtime.Scenes.Has(StaticValue.SCENE_PROTOTYPE_3P));
         var button = LoginOf(host).btPrototype;
         Assert.Equal(shown, button.Entity.ActiveSelf);
         if (!shown) return;
         LobbyFixture.TapOn(host, button);
         Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == StaticValue.SCENE_PROTOTYPE_3P, 3f));
         Assert.Equal(GameMode.Prototype_3P, DynamicValue.gameMode);
+        Assert.True(host.RunUntil(() => Scenes.FindFirst<PopupConfigPrototype3P>() != null, 3f));
     }
 
     [Fact]

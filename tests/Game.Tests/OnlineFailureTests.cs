@@ -16,6 +16,7 @@ public class OnlineFailureTests
         ("SaveWorldBossPlayerData", (s, a) => s.SaveWorldBossPlayerData(ok => a(ok)), false),
         ("InputGiftcode", (s, a) => s.InputGiftcode("spring", text => a(text)), ""),
         ("UseGiftcodeDone", (s, a) => s.UseGiftcodeDone("spring", ok => a(ok)), false),
+        ("RedeemGiftcode", (s, a) => s.RedeemGiftcode("spring", result => a(result)), GiftcodeUseResult.Failed),
     ];
 
     [Theory]

@@ -13,17 +13,21 @@ internal sealed class OnlineGame : IDisposable
     public readonly HeadlessHost host;
     public readonly DBServiceFirebase service;
 
-    public OnlineGame(string? dataDir = null)
+    public OnlineGame(string? dataDir = null) : this(dataDir, e => e.AddComponent<DBServiceFirebase>()) { }
+
+    /// <summary>A game whose own service (the one <see cref="DBService.Instance"/> finds) is made by <paramref name="make"/>.</summary>
+    public OnlineGame(string? dataDir, Func<Entity, DBServiceFirebase> make)
     {
         this.dataDir = dataDir ?? TestGame.TempDir();
         host = TestGame.Start(dataDir: this.dataDir);
-        service = AddService();
+        service = AddService(make);
     }
 
     /// <summary>Another copy of the service on its own object, started and ready.</summary>
-    public DBServiceFirebase AddService()
+    public DBServiceFirebase AddService(Func<Entity, DBServiceFirebase>? make = null)
     {
-        var added = new Entity(nameof(DBService)).AddComponent<DBServiceFirebase>();
+        var holder = new Entity(nameof(DBService));
+        var added = make?.Invoke(holder) ?? holder.AddComponent<DBServiceFirebase>();
         Assert.True(host.RunUntilReal(() => added.isStarted, 10, 0.05f));
         return added;
     }

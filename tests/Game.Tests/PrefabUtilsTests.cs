@@ -59,11 +59,11 @@ public class PrefabUtilsTests
     {
         using (var first = TestGame.Start())
         {
-            Register(first, "Prefabs/Enemies/enemy-1001");
-            Assert.NotNull(PrefabUtils.GetEnemyPrefab(1001));
+            Register(first, "Prefabs/Enemies/enemy-1099");
+            Assert.NotNull(PrefabUtils.GetEnemyPrefab(1099));
         }
 
         using var next = TestGame.Start();
-        Assert.Null(PrefabUtils.GetEnemyPrefab(1001));
+        Assert.Null(PrefabUtils.GetEnemyPrefab(1099));
     }
 }

@@ -72,14 +72,14 @@ public class SkillDataTests
     public void A_skill_asset_reads_with_its_defaults_and_the_base_lookups_answer_nothing()
     {
         using var host = TestGame.Start();
-        // Monk's kit is still to come, so his roll reads as the base class.
-        var data = BaseSkillData.Load("SK_Monk_1")!;
+        // RaigorBurnhoof's kit is still to come, so his charge reads as the base class.
+        var data = BaseSkillData.Load("SK_Raigor_1")!;
         var unit = new Entity("caster").AddComponent<TestUnit>();
 
         Assert.Equal(typeof(BaseSkillData), data.GetType());
-        Assert.Equal("SK_Monk_1", data.name);
+        Assert.Equal("SK_Raigor_1", data.name);
         Assert.Equal(SkillNavigationType.StraightChangeRange, data.navigationType);
-        Assert.Equal(4f, data.GetRange(1));
+        Assert.Equal(5f, data.GetRange(1));
         Assert.Equal(1f, data.width);
         Assert.False(data.isPassive);
         Assert.Equal("", data.GetFormatDescription(0));

@@ -130,8 +130,8 @@ public class DBService : Singleton<DBService>
     /// <summary>Writes the live save as the signed-in account's cloud copy.</summary>
     public virtual void SaveUserData(Action<bool>? callback) { }
 
-    /// <summary>A save read from its JSON text, or null when the text does not read as one.</summary>
-    public virtual UserData? SerializeToUserData(string json) => BackendDocument.Read<UserData>(json);
+    /// <summary>A save read from its JSON text, or null when the text does not read as a whole save (<see cref="UserDataCheck"/>).</summary>
+    public virtual UserData? SerializeToUserData(string json) => UserDataCheck.Read(json);
 
     public virtual void DeleteUserData(string userId) { }
 
@@ -167,6 +167,14 @@ public class DBService : Singleton<DBService>
     /// <summary>A gift code's record as JSON text; empty when the code does not exist.</summary>
     public virtual void InputGiftcode(string code, Action<string>? callback) => DebugCustom.Log("[InputGiftcode] code=" + code);
 
-    /// <summary>Counts one use of a gift code.</summary>
-    public virtual void UseGiftcodeDone(string code, Action<bool>? callback) => DebugCustom.LogFormat("[InputGiftcode] code={0}", code);
+    /// <summary>Counts one use of a gift code; the flag says whether it was counted.</summary>
+    public void UseGiftcodeDone(string code, Action<bool>? callback) =>
+        RedeemGiftcode(code, result => callback?.Invoke(result == GiftcodeUseResult.Counted));
+
+    /// <summary>Counts one use of a gift code by the signed-in account in one transaction; the answer says why it was refused.</summary>
+    public virtual void RedeemGiftcode(string code, Action<GiftcodeUseResult> callback)
+    {
+        DebugCustom.LogFormat("[UseGiftcodeDone] code={0}", code);
+        callback(GiftcodeUseResult.Failed);
+    }
 }

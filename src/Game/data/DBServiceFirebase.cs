@@ -339,7 +339,7 @@ public class DBServiceFirebase : DBService
     public override void InputGiftcode(string code, Action<string>? callback)
     {
         base.InputGiftcode(code, callback);
-        Request((l, cancel) => l.service.GetGiftcodeAsync(code ?? "", cancel), outcome =>
+        Request((l, cancel) => l.service.GetGiftcodeAsync(l.token, code ?? "", cancel), outcome =>
         {
             if (!outcome.succeeded)
             {
@@ -354,14 +354,36 @@ public class DBServiceFirebase : DBService
         });
     }
 
-    /// <summary>Counts one use by the signed-in account; false past the code's limit or for a second use.</summary>
-    public override void UseGiftcodeDone(string code, Action<bool>? callback)
+    /// <summary>Counts one use by the signed-in account; the answer names why the service refused it.</summary>
+    public override void RedeemGiftcode(string code, Action<GiftcodeUseResult> callback)
     {
-        base.UseGiftcodeDone(code, callback);
-        AuthenticatedWrite("[UseGiftcodeDone]",
-            () => async (l, cancel) => await l.service.RedeemGiftcodeAsync(l.token, code ?? "", cancel).ConfigureAwait(false),
-            callback);
+        DebugCustom.LogFormat("[UseGiftcodeDone] code={0}", code);
+        Authenticate(signedIn =>
+        {
+            if (!signedIn)
+            {
+                DebugCustom.Log("[UseGiftcodeDone] FAILED: not signed in");
+                callback(GiftcodeUseResult.Failed);
+                return;
+            }
+            Request((l, cancel) => l.service.RedeemGiftcodeAsync(l.token, code ?? "", cancel), outcome =>
+            {
+                if (outcome.succeeded) DebugCustom.Log("[UseGiftcodeDone] SUCCESS");
+                else LogFailure("[UseGiftcodeDone]", outcome);
+                callback(ToUseResult(outcome));
+            });
+        });
     }
+
+    private static GiftcodeUseResult ToUseResult(BackendOutcome<long> outcome) =>
+        outcome.succeeded ? GiftcodeUseResult.Counted : outcome.error switch
+        {
+            BackendError.NotFound => GiftcodeUseResult.Unknown,
+            BackendError.LimitReached => GiftcodeUseResult.LimitReached,
+            BackendError.AlreadyUsed => GiftcodeUseResult.AlreadyUsed,
+            BackendError.Expired => GiftcodeUseResult.Expired,
+            _ => GiftcodeUseResult.Failed,
+        };
 
     // ---- Requests ----
 

@@ -19,6 +19,8 @@ public class GiftcodeData
     public bool subscription_1 { get; set; }
     public bool subscription_2 { get; set; }
     public bool subscription_3 { get; set; }
+    /// <summary>The one account that may use a code carrying a save; the service keeps the code unknown to every other.</summary>
+    public string targetUserId { get; set; } = "";
     /// <summary>A whole save that replaces the player's, or null.</summary>
     public UserData? newData { get; set; }
 }

@@ -54,8 +54,9 @@ public class StaticGameData
     /// <summary>Maps load on demand, so the table starts empty.</summary>
     public void LoadCampaign() => campaign ??= new StaticCampaignData();
 
-    // Filled by the challenge tables, whose records are not part of the game yet.
-    public void LoadChallenges() { }
+    /// <summary>Every challenge asset, in load order; each names its data class in "class".</summary>
+    public void LoadChallenges() =>
+        challenges ??= new StaticChallengeData(Assets.LoadAll<ChallengeModeData>(PATH_STATIC_CHALLENGE_DATA));
 
     public void LoadUnits()
     {

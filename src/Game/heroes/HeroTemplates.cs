@@ -45,12 +45,15 @@ public static partial class HeroTemplates
         string name = "hero-" + (int)id;
         return id switch
         {
-            HeroID.Bella => Kit<HeroBella>(name, lookPath, parent, data, AuthorBella),
-            HeroID.Valerio => Kit<HeroValerio>(name, lookPath, parent, data, AuthorValerio),
-            HeroID.SilverHook => Kit<HeroSilverHook>(name, lookPath, parent, data, AuthorSilverHook),
             HeroID.Guardman => Kit<HeroGuardman>(name, lookPath, parent, data, AuthorGuardman),
             HeroID.Kardel => Kit<HeroKardel>(name, lookPath, parent, data, AuthorKardel),
             HeroID.Kris => Kit<HeroKris>(name, lookPath, parent, data, AuthorKris),
+            HeroID.Monk => Kit<HeroMonk>(name, lookPath, parent, data, AuthorMonk),
+            HeroID.Kenji => Kit<HeroKenji>(name, lookPath, parent, data, AuthorKenji),
+            HeroID.Lucius => Kit<HeroLucius>(name, lookPath, parent, data, AuthorLucius),
+            HeroID.Bella => Kit<HeroBella>(name, lookPath, parent, data, AuthorBella),
+            HeroID.Valerio => Kit<HeroValerio>(name, lookPath, parent, data, AuthorValerio),
+            HeroID.SilverHook => Kit<HeroSilverHook>(name, lookPath, parent, data, AuthorSilverHook),
             _ when ranged => Kit<BaseHeroRanged>(name, lookPath, parent, data, h => h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(
                 data?.attributeType == AttributeType.Intelligence ? BulletTemplates.PATH_BULLET_ORB : BulletTemplates.PATH_BULLET_ARROW)),
             _ => Kit<BaseHeroMelee>(name, lookPath, parent, data, null),

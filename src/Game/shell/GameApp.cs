@@ -51,6 +51,7 @@ public static class GameApp
         SortingLayers.Define(StaticValue.SORTING_LAYER_OVERLAY, "Overlay");
         UnitTemplate.SetUpLayers();
         EnemyTemplates.Register(runtime.Templates);
+        BossTemplates.Register(runtime.Templates);
         HeroTemplates.Register(runtime);
         runtime.SceneLoaded += _ => ResetTime(runtime.Clock);
     }

@@ -113,6 +113,8 @@ public class LobbyFooterTab : Component
         text.BestFit = true;
         text.Wrap = false;
         text.Rect.Place(Anchor.BottomStretch, 0, -26, -12, 48);
+        // Given as its English key, the label follows a change of language.
+        text.Entity.AddComponent<LocalizeText>(l => l.textContent = text);
 
         // A locked tab is dimmed, with a padlock badge over the icon's corner.
         var locked = UI.Image(root, "Lock", new Color(6, 8, 18, 140), ImageShape.Rounded, 30);

@@ -20,6 +20,7 @@ public static class LobbyScene
         // The side-button groups go into this holder, between the header and the footer.
         var outside = UI.Rect(root, "Outside Buttons");
         outside.Stretch(0, Header.HEIGHT, 0, LobbyFooterTab.HEIGHT);
+        var groups = LobbySideButtons.Build(outside);
 
         var header = Header.Build(root);
         var footer = BuildFooter(root);
@@ -27,6 +28,7 @@ public static class LobbyScene
         new Entity(nameof(LobbyManager)).AddComponent<LobbyManager>(m =>
         {
             m.outsideButtons = outside.Entity;
+            m.groupButtons = groups;
             m.header = header;
             m.views = views;
             m.footerButtons = footer;
@@ -55,13 +57,8 @@ public static class LobbyScene
         var edge = UI.Image(bar.Rect, "Edge", UITheme.Title.WithAlpha(0.6f));
         edge.CatchesPointer = false;
         edge.Rect.Place(Anchor.TopStretch, 0, 0, 0, 4);
-        var localize = LocalizeManager.Instance;
-        string[] labels =
-        [
-            localize.GetLocalizeText("Town", false), localize.GetLocalizeText("Challenge", false),
-            localize.GetLocalizeText("Campaign", false), localize.GetLocalizeText("Heroes", false),
-            localize.GetLocalizeText("Pets", false), localize.GetLocalizeText("Merchant", false),
-        ];
+        // English keys: each label translates itself, and again when the language changes.
+        string[] labels = ["Town", "Challenge", "Campaign", "Heroes", "Pets", "Merchant"];
         var footer = new LobbyFooterTab[tabs.Length];
         foreach (var tab in tabs)
         {

@@ -44,6 +44,8 @@ public static class RootScene
         c.colorYellow = new Color(255, 206, 84);
         c.colorTaunted = new Color(255, 96, 64);
         c.defaultAvatarGame = LobbyIcons.DefaultAvatar;
+        // One free challenge entry a day; the second is bought by watching an ad.
+        c.rewardedMoreChallenge = true;
         // Piggy-bank levels: rising capacities; a smashed level pays its capacity in gems.
         c.piggyBankLevels =
         [

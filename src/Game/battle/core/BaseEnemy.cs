@@ -12,8 +12,8 @@ public class BaseEnemy : BaseUnit
     public const float ELITE_ATTACK_PERCENT = 0.3f;
     public const float ELITE_DEF_PERCENT = 0.3f;
     public const float RAID_ATTACK_PERCENT = -0.5f;
-    private const float SKILL_CHECK_IDLE = 4f;
-    private const float SKILL_CHECK_MOVE = 5f;
+    protected const float SKILL_CHECK_IDLE = 4f;
+    protected const float SKILL_CHECK_MOVE = 5f;
 
     /// <summary>The enemy's static data, set on its template.</summary>
     public EnemyData? enemyData;
@@ -149,7 +149,7 @@ public class BaseEnemy : BaseUnit
         if (IsTargetInAttackRange()) ChangeState(BattleState.Attack);
     }
 
-    private bool TryUseSkill(float interval)
+    protected bool TryUseSkill(float interval)
     {
         float now = Clock.Time;
         if (now - timeCheckIntervalSkill < interval || !IsReadySkill()) return false;

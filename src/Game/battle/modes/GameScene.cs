@@ -21,6 +21,7 @@ public static class GameScene
     {
         controller.prefabWarningArea = WarningArea.TEMPLATE;
         controller.prefabHighlightControl = ControlMarker.TEMPLATE;
+        controller.modePrefabs.Add((GameMode.Campaign, ModeCampaign.TEMPLATE));
         SkillSimulatorTemplates.Register(controller);
     }
 }

@@ -9,7 +9,7 @@ public class PlayerWorldBossData
     public int level { get; set; }
     public int vipPoints { get; set; }
     /// <summary>The week's best damage.</summary>
-    public int score { get; set; }
+    public long score { get; set; }
     public bool isClaimedRewards { get; set; }
     public WorldBossTeamData? teamData { get; set; }
 }

@@ -1,0 +1,220 @@
+/// <summary>
+/// The victory screen ("ui_end_win"): a banner, the rewards won, and the ways on: Home, Next (the next
+/// campaign stage) and Retry (the same raid again). It also offers the rate prompt or an offer popup after a
+/// campaign win.
+/// </summary>
+public sealed class LWin : BaseUI
+{
+    public const string TITLE = "Victory";
+    public const string HOME = "Home";
+    public const string NEXT = "Next";
+    public const string RETRY = "Retry";
+    public const string X2_REWARDS = "x2 Rewards";
+    public const string REWARDS = "Rewards";
+    public const int CELL_COUNT = 10;
+    /// <summary>More rewards than this and the list scrolls.</summary>
+    public const int CELLS_WITHOUT_SCROLL = 5;
+    public const int SORTING_ORDER = 10;
+    public const float RECOMMEND_POPUPS_DELAY = 0.5f;
+    public const int LAST_STAGE_WIN_EVENT = 300;
+    public const int STAGE_RATE_PROMPT = 210;
+    public const int STAGE_OFFER_POPUPS = 300;
+    public const string EVENT_CAMPAIGN_WIN = "campaign_win_";
+    public const string EVENT_COMPLETE_MAP = "campaign_complete_map_";
+
+    public AudioClip? sfxWin;
+    public Button btHome = null!;
+    public Button btNext = null!;
+    public Entity handNext = null!;
+    public Button btRetry = null!;
+    public ScrollView scrollRect = null!;
+    public CellReward[] cellRewards = [];
+    public Button btX2Rewards = null!;
+    /// <summary>The world-boss score block; filled by the world-boss challenge.</summary>
+    public Entity? uiWorldBoss;
+    public UILabel? txScoreWorldBoss;
+    public UILabel? txRageWorldBoss;
+    public List<RewardData>? rewards;
+
+    private static bool IsCampaign => DynamicValue.gameMode == GameMode.Campaign;
+
+    private static bool IsChallenge => DynamicValue.gameMode is GameMode.Gold or GameMode.Gems or GameMode.Gears or GameMode.WorldBoss;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        btHome.Clicked += ClickBtHome;
+        btNext.Clicked += ClickBtNext;
+        btRetry.Clicked += ClickBtRetry;
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        MediationAds.Instance.HideBannerAd();
+        AudioManager.Instance.StopMusic();
+        AudioManager.Instance.PlaySfx(sfxWin);
+        this.StartDelayAction(RECOMMEND_POPUPS_DELAY, ShowRecommendPopups);
+    }
+
+    /// <summary>Fills the screen with the rewards and the buttons the battle allows, then shows it.</summary>
+    public void Open(List<RewardData>? rewards)
+    {
+        this.rewards = rewards;
+        btNext.Entity.SetActive(false);
+        btRetry.Entity.SetActive(false);
+
+        // The world-boss block is filled by its challenge; every other battle hides it.
+        uiWorldBoss?.SetActive(false);
+
+        if (IsCampaign)
+        {
+            switch (DynamicValue.campaignMode)
+            {
+                case CampaignMode.Raid:
+                    btRetry.Entity.SetActive(true);
+                    break;
+                case CampaignMode.Standard:
+                    OpenStandard(DynamicValue.lastPlayedCampaignStage);
+                    break;
+            }
+        }
+
+        if (rewards != null)
+        {
+            foreach (var cell in cellRewards) cell.Entity.SetActive(false);
+            for (int i = 0; i < rewards.Count && i < cellRewards.Length; i++) cellRewards[i].Load(rewards[i], false);
+            scrollRect.Horizontal = rewards.Count > CELLS_WITHOUT_SCROLL;
+            scrollRect.ScrollTo(Vector2.Zero);
+        }
+        btX2Rewards.Entity.SetActive(false);
+        var canvas = Entity.GetComponent<Canvas>();
+        if (canvas != null) canvas.SortingOrder = SORTING_ORDER;
+
+        // A waiting account level-up shows first; only a battle without one may end with the advert.
+        var tracker = TrackerController.Instance;
+        if (DynamicValue.gameMode != GameMode.Tutorial && tracker != null && !tracker.ShowLevelUp(0f)) tracker.ShowAdEndBattle();
+        Entity.SetActive(true);
+    }
+
+    private void OpenStandard(int stage)
+    {
+        var config = GameConfig.Instance;
+        bool upgradePending = !GameData.userData.profile.IsCompletedTutorial(TutorialType.UpgradeHeroes);
+        bool isLastStage = CampaignUtils.IsLastStageInMap(stage);
+        bool showNext = stage switch
+        {
+            101 or 103 => false,
+            105 when upgradePending => false,
+            _ => stage + 1 != config.stageUnlockChallenge && stage != config.stageUnlockRaid && !isLastStage,
+        };
+        btNext.Entity.SetActive(showNext);
+        handNext.SetActive(stage == 102 || (stage == 105 && upgradePending));
+        if (stage <= LAST_STAGE_WIN_EVENT) FirebaseAnalyticsHelper.LogEvent(EVENT_CAMPAIGN_WIN + stage);
+        if (isLastStage) FirebaseAnalyticsHelper.LogEvent(EVENT_COMPLETE_MAP + (CampaignUtils.GetMapIndex(stage) + 1));
+    }
+
+    public void ClickBtHome()
+    {
+        AudioManager.Instance.PlaySfxClick();
+        UIManager.Instance.FadeToLoadScene(StaticValue.SCENE_LOBBY, () =>
+        {
+            if (IsChallenge) LobbyManager.navigation = LobbyNavigation.OpenChallenge;
+            Close();
+        });
+    }
+
+    public void ClickBtNext()
+    {
+        AudioManager.Instance.PlaySfxClick();
+        UIManager.Instance.FadeToLoadScene(StaticValue.SCENE_LOBBY, () =>
+        {
+            if (IsCampaign) LobbyManager.navigation = LobbyNavigation.CampaignNext;
+            Close();
+        });
+    }
+
+    /// <summary>The same raid again, for its stamina.</summary>
+    public void ClickBtRetry()
+    {
+        if (!IsCampaign || DynamicValue.campaignMode != CampaignMode.Raid) return;
+        if (ItemUtils.GetQuantityHave(ItemType.STAMINA) < DynamicValue.staminaConsume)
+        {
+            UIManager.Instance.ShowToastMessageError(MessageErrorType.NOT_ENOUGH_STAMINA, true);
+            return;
+        }
+        ItemUtils.Consume(ItemType.STAMINA, DynamicValue.staminaConsume);
+        Close();
+        GameController.Instance.mode?.Replay();
+    }
+
+    /// <summary>After a campaign win: the rate prompt from stage 210, else an offer popup past stage 300.</summary>
+    public void ShowRecommendPopups()
+    {
+        if (!IsCampaign) return;
+        int stage = DynamicValue.lastPlayedCampaignStage;
+        var profile = GameData.userData.profile;
+        if (stage >= STAGE_RATE_PROMPT && profile.IsAvailableShowRate() && !CampaignUtils.IsLastStageInMap(stage))
+        {
+            UIManager.Instance.LoadUI(UIKey.RATE, true, false, false);
+            profile.ShowPopupRate();
+        }
+        else if (GameData.userData.campaign.stageId > STAGE_OFFER_POPUPS)
+        {
+            UIManager.Instance.ShowRecommendPopups();
+        }
+    }
+
+    // Template ---------------------------------------------------------------------------------------------
+
+    [Template("UI/" + UIKey.WIN)]
+    private static Entity Build(Transform? parent)
+    {
+        var localize = LocalizeManager.Instance;
+        var screen = ScreenLayout.Screen<LWin>(UIKey.WIN, parent);
+        var root = UIRect.Require(screen.Entity);
+        ScreenLayout.Scrim(root, "Background", UITheme.Scrim.WithAlpha(0.9f));
+
+        var board = UI.Rect(root, "Board").Place(Anchor.Center, 0, -40, 1000, 1200);
+        board.Entity.AddComponent<AnimationPopupUI>();
+        ResultScreens.Banner(board, localize.GetLocalizeText(TITLE, true), UITheme.Title, new Color(64, 150, 255));
+
+        var well = ScreenLayout.Well(board, "RewardWell");
+        well.Rect.Place(Anchor.Top, 0, 500, 940, 320);
+        var caption = UI.Label(board, "RewardsTitle", localize.GetLocalizeText(REWARDS, false), 44, UITheme.TextDim);
+        caption.Wrap = false;
+        caption.Rect.Place(Anchor.Top, 0, 440, 600, 56);
+        var scroll = UI.ScrollView(well.Rect, "Rewards", vertical: false);
+        scroll.Rect.Stretch(20, 20, 20, 20);
+        // A short list sits centred; a long one grows past the well and scrolls.
+        scroll.Content!.Place(Anchor.Center, 0, 0, 0, CellReward.SIZE);
+        scroll.Content.Entity.AddComponent<HorizontalLayout>(h => { h.Spacing = 24; h.ChildAlignment = TextAlignment.Center; h.FitContent = true; });
+        var cells = new CellReward[CELL_COUNT];
+        for (int i = 0; i < CELL_COUNT; i++)
+        {
+            cells[i] = Templates.Instantiate<CellReward>(CellReward.TEMPLATE, scroll.Content.Transform)!;
+            cells[i].Entity.SetActive(false);
+        }
+
+        var x2 = ScreenLayout.Button(board, "X2Rewards", localize.GetLocalizeText(X2_REWARDS, false), primary: true, width: 420);
+        x2.Rect.Place(Anchor.Top, 0, 860, 420, ScreenLayout.BUTTON_HEIGHT);
+        x2.Entity.SetActive(false);
+
+        var row = UI.Rect(board, "Buttons").Place(Anchor.Bottom, 0, -40, 1000, ScreenLayout.BUTTON_HEIGHT);
+        row.Entity.AddComponent<HorizontalLayout>(h => { h.Spacing = 30; h.ChildAlignment = TextAlignment.Center; });
+        var home = ScreenLayout.Button(row, "Home", localize.GetLocalizeText(HOME, false), primary: false, width: 300);
+        var retry = ScreenLayout.Button(row, "Retry", localize.GetLocalizeText(RETRY, false), primary: true, width: 300);
+        var next = ScreenLayout.Button(row, "Next", localize.GetLocalizeText(NEXT, false), primary: true, width: 300);
+        var hand = ResultScreens.PointingHand(next.Rect);
+
+        screen.sfxWin = Audio.GetClip("sfx_win");
+        screen.btHome = home;
+        screen.btNext = next;
+        screen.handNext = hand;
+        screen.btRetry = retry;
+        screen.scrollRect = scroll;
+        screen.cellRewards = cells;
+        screen.btX2Rewards = x2;
+        return screen.Entity;
+    }
+}

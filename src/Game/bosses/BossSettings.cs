@@ -1,0 +1,51 @@
+/// <summary>
+/// The template values of a boss that live in its look file beside the clips (its "boss" member): intro,
+/// cooldown, event and clip names and the numbers its code never sets. Members a boss does not use stay
+/// unset; each boss's template reads its own.
+/// </summary>
+public sealed class BossSettings
+{
+    public string? animIntro;
+    public bool? isMoveIntro;
+    public float? durationIntro;
+    public float? cooldownSkill;
+    public string? eventSkill;
+    // Bear.
+    public float? radius;
+    public float? damageMultiply;
+    public string? eventThrow;
+    // Mushroom.
+    public string? animBigHit;
+    public string? eventBigHit;
+    public float? bigHitDamageMultiply;
+    public float? cycloneDamageMultiply;
+    // Wolf.
+    public string? eventJump;
+    public string? eventHowl;
+    public float? leapRange;
+    public float? durationHowl;
+
+    /// <summary>The part of a look file the boss templates read.</summary>
+    private sealed class LookFile
+    {
+        public BossSettings? boss = null;
+    }
+
+    /// <summary>The boss member of the look at that path; empty settings (logged) when the file has none.</summary>
+    public static BossSettings Load(string lookPath)
+    {
+        var settings = Assets.Load<LookFile>(lookPath)?.boss;
+        if (settings == null) DebugCustom.LogError("[BossSettings] No boss settings in " + lookPath);
+        return settings ?? new BossSettings();
+    }
+
+    /// <summary>The values every boss has, onto the boss.</summary>
+    public void ApplyTo(BaseBoss boss)
+    {
+        boss.animIntro = animIntro;
+        if (isMoveIntro is { } move) boss.isMoveIntro = move;
+        if (durationIntro is { } duration) boss.durationIntro = duration;
+        if (cooldownSkill is { } cooldown) boss.cooldownSkill = cooldown;
+        boss.eventSkill = eventSkill;
+    }
+}

@@ -1,0 +1,197 @@
+/// <summary>
+/// The templates of the area bosses at "Prefabs/Enemies/enemy-{id}": each wears its look from
+/// "Looks/Bosses/{area}/{name}", whose "boss" member holds the values its code never sets, and carries
+/// the hit boxes and effects its skills reuse. Each area's bosses add their rows here.
+/// </summary>
+public static class BossTemplates
+{
+    public const string FORMAT_LOOK = "Looks/Bosses/{0}/{1}";
+    public const string SFX_INTRO = "sfx_skill";
+    public const string SFX_DIE = "sfx_lose";
+    public const string SFX_SKILL = "sfx_skill";
+    public const string SFX_IMPACT = "sfx_hit";
+
+    /// <summary>Every boss that has a template: its kind, area folder and look name, and how it is built.</summary>
+    public static readonly (EnemyID id, string area, string look, Func<string, Transform?, BaseBoss> build)[] Bosses =
+    {
+        (EnemyID.Jungle_1000_Boss_Bear, "Jungle", "bear", BuildBear),
+        (EnemyID.Jungle_1001_Boss_Mushroom, "Jungle", "mushroom", BuildMushroom),
+        (EnemyID.Jungle_1002_Boss_Wolf, "Jungle", "wolf", BuildWolf),
+    };
+
+    /// <summary>Registers one template per boss.</summary>
+    public static void Register(TemplateRegistry registry)
+    {
+        foreach (var (id, area, look, build) in Bosses)
+        {
+            string lookPath = string.Format(FORMAT_LOOK, area, look);
+            registry.Register(string.Format(PrefabUtils.FORMAT_ENEMY_PREFAB, (int)id), parent => build(lookPath, parent).Entity);
+        }
+    }
+
+    private static string NameOf(EnemyID id) => "enemy-" + (int)id;
+
+    // The values every boss has: its data, sounds, impact and the look's boss settings.
+    private static void Author(BaseBoss boss, EnemyID id, BossSettings settings)
+    {
+        var data = EnemyData(id);
+        boss.enemyData = data;
+        boss.sfxAttack = Audio.GetClip("sfx_attack_melee");
+        boss.impactAttack = data?.basicAttackDamageType == DamageType.Magical ? FxTemplates.PATH_FX_HIT_MAGICAL : FxTemplates.PATH_FX_HIT_PHYSICAL;
+        boss.sfxIntro = Audio.GetClip(SFX_INTRO);
+        boss.sfxDie = Audio.GetClip(SFX_DIE);
+        settings.ApplyTo(boss);
+    }
+
+    private static EnemyData? EnemyData(EnemyID id)
+    {
+        var staticData = GameData.staticData;
+        staticData.LoadUnits();
+        return staticData.units?.enemies?.GetData((int)id);
+    }
+
+    private static LookData Look(string lookPath) => Looks.Load(lookPath);
+
+    // A box used only for its place and size: no trigger, no contacts.
+    private static BoxCollider ShapeBox(BaseUnit unit, string name, Vector2 center, Vector2 size)
+    {
+        var parent = unit.Transform.Find(BaseUnit.CHILD_FLIP_POINTS) ?? unit.Transform;
+        var e = new Entity(name, parent);
+        e.Transform.LocalPosition = new Vector3(center, 0f);
+        return e.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = size;
+            c.Enabled = false;
+        });
+    }
+
+    // An effect under a parent object that is shown and moved; it plays when told to.
+    private static ParticleEmitter Effect(Transform parent, string name, Vector2 at, Action<ParticleEmitter> style)
+    {
+        var holder = new Entity(name, parent);
+        holder.Transform.LocalPosition = new Vector3(at, 0f);
+        var fx = new Entity("particles", holder.Transform).AddComponent<ParticleEmitter>(p =>
+        {
+            p.SortingLayer = BaseBoss.SORTING_LAYER_EFFECT;
+            style(p);
+        });
+        holder.SetActive(false);
+        return fx;
+    }
+
+    private static BaseBoss BuildBear(string lookPath, Transform? parent)
+    {
+        var settings = BossSettings.Load(lookPath);
+        return UnitTemplate.Build<BossBear_1000>(NameOf(EnemyID.Jungle_1000_Boss_Bear), lookPath, FigureSide.Foe, parent, b =>
+        {
+            Author(b, EnemyID.Jungle_1000_Boss_Bear, settings);
+            b.radius = settings.radius ?? 0f;
+            b.damageMultiply = settings.damageMultiply ?? 0f;
+            b.eventThrow = settings.eventThrow;
+            b.fxSlam = FxController.PATH_FX_EXPLODE_BIG;
+            b.sfxJump = Audio.GetClip("sfx_select");
+            b.sfxSmash = Audio.GetClip(SFX_IMPACT);
+            b.sfxThrowAxe = Audio.GetClip(SFX_SKILL);
+            b.sfxAxeImpact = Audio.GetClip(SFX_IMPACT);
+        }, UnitTemplate.HEALTH_BAR_ENEMY);
+    }
+
+    private static BaseBoss BuildMushroom(string lookPath, Transform? parent)
+    {
+        var settings = BossSettings.Load(lookPath);
+        var figure = Look(lookPath).figure;
+        float h = figure.height, w = figure.width;
+        var m = UnitTemplate.Build<BossMushroom_1001>(NameOf(EnemyID.Jungle_1001_Boss_Mushroom), lookPath, FigureSide.Foe, parent, boss =>
+        {
+            Author(boss, EnemyID.Jungle_1001_Boss_Mushroom, settings);
+            boss.animBigHit = settings.animBigHit;
+            boss.eventBigHit = settings.eventBigHit;
+            if (settings.bigHitDamageMultiply is { } big) boss.bigHitDamageMultiply = big;
+            if (settings.cycloneDamageMultiply is { } cyclone) boss.cycloneDamageMultiply = cyclone;
+            boss.fxBigHit = FxController.PATH_FX_EXPLODE_SMALL;
+            boss.sfxBigHit = Audio.GetClip(SFX_IMPACT);
+            boss.sfxCyclone = Audio.GetClip(SFX_SKILL);
+        }, UnitTemplate.HEALTH_BAR_ENEMY);
+        // The boxes and effects are the template's own parts, made once the unit stands.
+        m.hitBoxBigHit = ShapeBox(m, "HitBoxBigHit", new Vector2(0.55f * w, 0.4f * h), new Vector2(1.6f, 1.4f));
+        m.hitBoxCyclone = ShapeBox(m, "HitBoxCyclone", new Vector2(0f, 0.35f * h), new Vector2(4.2f, 2.4f));
+        m.fxCyclone = Effect(m.Transform, "FxCyclone", new Vector2(0f, 0.3f * h), p =>
+        {
+            p.Shape = ParticleShape.Circle;
+            p.StartColor = new Color(176, 236, 150, 220);
+            p.EndColor = new Color(120, 80, 170, 0);
+            p.StartSize = 0.16f;
+            p.EndSize = 0.04f;
+            p.SpeedMin = 2.5f;
+            p.SpeedMax = 4.5f;
+            p.Spread = 360f;
+            p.Spin = 540f;
+            p.Rate = 80f;
+            p.Loop = true;
+            p.SpawnRadius = 0.8f;
+            p.LifetimeMin = 0.3f;
+            p.LifetimeMax = 0.6f;
+        });
+        return m;
+    }
+
+    private static BaseBoss BuildWolf(string lookPath, Transform? parent)
+    {
+        var settings = BossSettings.Load(lookPath);
+        var figure = Look(lookPath).figure;
+        float h = figure.height;
+        var wolf = UnitTemplate.Build<BossWolf_1002>(NameOf(EnemyID.Jungle_1002_Boss_Wolf), lookPath, FigureSide.Foe, parent, boss =>
+        {
+            Author(boss, EnemyID.Jungle_1002_Boss_Wolf, settings);
+            boss.eventJump = settings.eventJump;
+            boss.eventHowl = settings.eventHowl;
+            if (settings.leapRange is { } range) boss.leapRange = range;
+            if (settings.durationHowl is { } howl) boss.durationHowl = howl;
+            boss.fxAttack = FxTemplates.PATH_FX_HIT_PHYSICAL;
+            boss.sfxLeapCharge = Audio.GetClip("sfx_select");
+            boss.sfxLeap = Audio.GetClip(SFX_SKILL);
+            boss.sfxLeapGrounded = Audio.GetClip(SFX_IMPACT);
+            boss.sfxHowl = Audio.GetClip("sfx_notify");
+        }, UnitTemplate.HEALTH_BAR_ENEMY);
+        wolf.fxLeapCharge = Effect(wolf.Transform, "FxLeapCharge", new Vector2(0f, 0.1f), p =>
+        {
+            p.Shape = ParticleShape.Spark;
+            p.StartColor = new Color(242, 194, 48, 230);
+            p.EndColor = new Color(255, 120, 40, 0);
+            p.Direction = 90f;
+            p.Spread = 50f;
+            p.Rate = 40f;
+            p.Loop = true;
+            p.SpawnRadius = 0.5f;
+        });
+        wolf.fxLeapGround = Effect(wolf.Transform, "FxLeapGround", Vector2.Zero, p =>
+        {
+            p.Shape = ParticleShape.Circle;
+            p.StartColor = new Color(190, 170, 140, 220);
+            p.EndColor = new Color(120, 100, 80, 0);
+            p.StartSize = 0.2f;
+            p.Burst = 30;
+            p.Rate = 0f;
+            p.Loop = false;
+            p.Duration = 0.3f;
+            p.SpeedMin = 2f;
+            p.SpeedMax = 4f;
+            p.Gravity = new Vector2(0f, -4f);
+        });
+        wolf.fxHowl = Effect(wolf.Transform, "FxHowl", new Vector2(0f, 0.8f * h), p =>
+        {
+            p.Shape = ParticleShape.Diamond;
+            p.StartColor = new Color(255, 96, 80, 220);
+            p.EndColor = new Color(255, 200, 80, 0);
+            p.StartSize = 0.1f;
+            p.Rate = 24f;
+            p.Loop = true;
+            p.Spread = 360f;
+            p.SpawnRadius = 0.7f;
+            p.SpeedMin = 0.4f;
+            p.SpeedMax = 1f;
+        });
+        return wolf;
+    }
+}

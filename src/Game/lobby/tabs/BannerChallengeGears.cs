@@ -1,0 +1,4 @@
+/// <summary>The gears challenge's banner.</summary>
+public class BannerChallengeGears : BaseBannerChallenge
+{
+}

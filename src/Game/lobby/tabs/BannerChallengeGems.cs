@@ -1,0 +1,4 @@
+/// <summary>The gems challenge's banner.</summary>
+public class BannerChallengeGems : BaseBannerChallenge
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The gold challenge's banner.</summary>
+public class BannerChallengeGold : BaseBannerChallenge
+{
+}

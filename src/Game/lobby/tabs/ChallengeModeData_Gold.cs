@@ -1,0 +1,4 @@
+/// <summary>The gold challenge's data.</summary>
+public class ChallengeModeData_Gold : ChallengeModeData
+{
+}
