@@ -402,4 +402,24 @@ public class ShooterKitTests
         Assert.False(HasAura());
         Assert.False(hero.flag!.Entity.ActiveSelf);
     }
+
+    // All three ---------------------------------------------------------------------------------------------
+
+    [Fact]
+    public void The_three_shooters_fight_a_content_wave_to_the_end_casting_by_themselves_the_same_way_on_every_run()
+    {
+        static string Run()
+        {
+            using var battle = new ScriptedBattle(5, new[] { HeroID.Bella, HeroID.Valerio, HeroID.SilverHook }, 21, ScriptedBattle.STAGE, 40);
+            // The controlled hero casts by itself too.
+            DynamicValue.isAutoSkill = true;
+            Assert.True(battle.Play(180f) < 180f);
+            foreach (var hero in battle.mode.teamA.OfType<BaseHero>())
+                Assert.Contains(hero.skillControllers, c => c.cooldown == c.GetCooldown() && c.cooldown != 5f);
+            // Nothing goes wrong on the way (the ultimate's announcement has no listener in this battle).
+            Assert.DoesNotContain(battle.host.Problems(), p => !p.Contains("no listener"));
+            return battle.Snapshot();
+        }
+        Assert.Equal(Run(), Run());
+    }
 }
