@@ -373,7 +373,7 @@ public class ShooterKitTests
     }
 
     [Fact]
-    public void An_ally_has_the_flags_aura_while_inside_its_zone_and_loses_it_on_leaving_and_when_the_flag_hides()
+    public void An_ally_has_the_flags_aura_while_inside_its_zone_and_loses_it_on_leaving_and_when_the_flag_hides_planting_again_restarts_it()
     {
         using var f = new HeroFixture(HeroID.SilverHook, 21);
         var hero = (HeroSilverHook)f.hero;
@@ -398,7 +398,15 @@ public class ShooterKitTests
         f.Run(0.1f);
         Assert.True(HasAura());
 
-        f.Run(hero.skillDataFlag!.duration + 0.6f);
+        // Planted again, the flag starts afresh: the first planting's hide never comes.
+        float duration = hero.skillDataFlag!.duration;
+        f.Ready();
+        HoldOthers(hero, 2);
+        f.Stick(2, StickTo(hero, 3f, hero.skillRange[2]));
+        f.Run(duration - 0.2f);
+        Assert.True(HasAura());
+
+        f.Run(0.8f);
         Assert.False(HasAura());
         Assert.False(hero.flag!.Entity.ActiveSelf);
     }
