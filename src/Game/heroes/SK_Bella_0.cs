@@ -12,7 +12,7 @@ public class SK_Bella_0 : BaseSkillData
     {
         1 => Describe(1, Rate(GetValue(1)), duration),
         2 => Describe(2, Rate(GetValue(2))),
-        3 => Describe(3, Rate(RateAt(rateFreeze, 3)), durationFreeze),
+        3 => Describe(3, Rate(KitTables.At(rateFreeze, 3)), durationFreeze),
         _ => "",
     };
 
@@ -21,11 +21,7 @@ public class SK_Bella_0 : BaseSkillData
     {
         var list = new List<CrowdControlData>();
         if (skillLevel <= 0) return list;
-        list.Add(new CrowdControlData(unit, CrowdControlType.Freeze, durationFreeze, RateAt(rateFreeze, skillLevel), 0f));
+        list.Add(new CrowdControlData(unit, CrowdControlType.Freeze, durationFreeze, KitTables.At(rateFreeze, skillLevel), 0f));
         return list;
     }
-
-    // The level's entry; the last one above the table, 0 for an empty table.
-    internal static float RateAt(float[] table, int skillLevel) =>
-        table.Length == 0 ? 0f : table[Math.Clamp(skillLevel - 1, 0, table.Length - 1)];
 }

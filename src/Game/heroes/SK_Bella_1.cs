@@ -8,7 +8,7 @@ public class SK_Bella_1 : BaseSkillData
     public override string GetDescription(int skillLevel) => skillLevel switch
     {
         1 or 2 or 4 => Describe(skillLevel, Rate(GetValue(skillLevel))),
-        3 => Describe(3, Rate(SK_Bella_0.RateAt(rateStun, 3)), durationStun),
+        3 => Describe(3, Rate(KitTables.At(rateStun, 3)), durationStun),
         _ => "",
     };
 
@@ -17,7 +17,7 @@ public class SK_Bella_1 : BaseSkillData
     {
         var list = new List<CrowdControlData>();
         if (skillLevel <= 0) return list;
-        list.Add(new CrowdControlData(unit, CrowdControlType.Stun, durationStun, SK_Bella_0.RateAt(rateStun, skillLevel), 0f));
+        list.Add(new CrowdControlData(unit, CrowdControlType.Stun, durationStun, KitTables.At(rateStun, skillLevel), 0f));
         return list;
     }
 }

@@ -5,15 +5,15 @@ public class SK_Bella_2 : BaseSkillData
 
     public override string GetDescription(int skillLevel) => skillLevel switch
     {
-        1 => Describe(1, Rate(GetValue(1)), Rate(SK_Bella_0.RateAt(damageBullet, 1))),
-        2 => Describe(2, Rate(SK_Bella_0.RateAt(damageBullet, 2))),
+        1 => Describe(1, Rate(GetValue(1)), Rate(KitTables.At(damageBullet, 1))),
+        2 => Describe(2, Rate(KitTables.At(damageBullet, 2))),
         _ => "",
     };
 
     /// <summary>The split of one orb bullet's hit: 1 / the level's share, halves to even; 1 for a share of 0 or less.</summary>
     public int GetBulletSplit(int skillLevel)
     {
-        float share = SK_Bella_0.RateAt(damageBullet, skillLevel);
+        float share = KitTables.At(damageBullet, skillLevel);
         if (share <= 0f) return 1;
         return Math.Max(1, (int)MathF.Round(1f / share, MidpointRounding.ToEven));
     }

@@ -9,9 +9,9 @@ public class SK_SilverHook_2 : BaseSkillData
 
     public override string GetDescription(int skillLevel) => skillLevel switch
     {
-        1 => Describe(1, Rate(Entry(auraBuffAttackSpeed, 1)), duration),
-        2 => Describe(2, Rate(Entry(auraBuffAttackSpeed, 2))),
-        3 => Describe(3, Rate(Entry(auraBuffAttackSpeed, 3)), Rate(Entry(auraBuffDef, 3))),
+        1 => Describe(1, Rate(KitTables.At(auraBuffAttackSpeed, 1)), duration),
+        2 => Describe(2, Rate(KitTables.At(auraBuffAttackSpeed, 2))),
+        3 => Describe(3, Rate(KitTables.At(auraBuffAttackSpeed, 3)), Rate(KitTables.At(auraBuffDef, 3))),
         _ => "",
     };
 
@@ -20,12 +20,10 @@ public class SK_SilverHook_2 : BaseSkillData
     {
         if (skillLevel < 1) return null;
         var modifiers = new List<StatModifier>();
-        float speed = Entry(auraBuffAttackSpeed, skillLevel);
+        float speed = KitTables.At(auraBuffAttackSpeed, skillLevel);
         if (speed > 0f) modifiers.Add(new StatModifier(StatModifierType.AttackSpeed, speed));
-        float def = Entry(auraBuffDef, skillLevel);
+        float def = KitTables.At(auraBuffDef, skillLevel);
         if (def > 0f) modifiers.Add(new StatModifier(StatModifierType.DefPercent, def));
         return new Aura(unit, AuraType.SilverHookFlag, skillLevel, modifiers);
     }
-
-    private static float Entry(float[] table, int skillLevel) => SK_Bella_0.RateAt(table, skillLevel);
 }

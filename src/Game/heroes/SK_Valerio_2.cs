@@ -8,6 +8,5 @@ public class SK_Valerio_2 : BaseSkillData
         !HasDescription(skillLevel) ? "" : Describe(skillLevel, GetIntervalHit(skillLevel), Rate(GetValue(skillLevel)));
 
     /// <summary>The level's entry; the last one above the table, 0 for none.</summary>
-    public int GetIntervalHit(int skillLevel) =>
-        intervalHit.Length == 0 ? 0 : intervalHit[Math.Clamp(skillLevel - 1, 0, intervalHit.Length - 1)];
+    public int GetIntervalHit(int skillLevel) => KitTables.At(intervalHit, skillLevel);
 }
