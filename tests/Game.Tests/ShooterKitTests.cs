@@ -74,6 +74,30 @@ public class ShooterKitTests
         Assert.False(hero.hitBoxStorm!.Entity.ActiveSelf);
     }
 
+    [Fact]
+    public void A_storm_outlives_Bella_every_shard_still_hitting_and_its_area_closes_after_the_last()
+    {
+        using var f = new HeroFixture(HeroID.Bella);
+        var hero = (HeroBella)f.hero;
+        float y = hero.BodyCentre.Y;
+        var dummy = f.Dummy(3f, y - 0.4f, Sturdy);
+        f.Ready();
+        HoldOthers(hero, 0);
+
+        f.Stick(0, StickTo(hero, 3f, hero.skillRange[0]));
+        f.Run(0.6f);
+        Assert.True(hero.hitBoxStorm!.Entity.ActiveSelf);
+        hero.hp = 0f;
+        hero.Die();
+        f.Run(6f);
+
+        Assert.False(hero.Entity.ActiveSelf);
+        int shards = (int)(HeroBella.STORM_SECONDS / hero.skillDataStorm!.interval);
+        Assert.Equal(shards, Skills(dummy).Count);
+        Assert.False(hero.hitBoxStorm.Entity.ActiveSelf);
+        Assert.DoesNotContain(f.host.Problems(), p => !p.Contains("no listener"));
+    }
+
     [Theory]
     [InlineData(0.1f, 10)]
     [InlineData(0.3f, 3)]
