@@ -11,6 +11,8 @@ public class CampaignTabTests
         GameConfig.Instance.totalCampaignMaps = 5;
         GameConfig.Instance.stageUnlockRankingCampaign = rankingFrom;
         set?.Invoke(GameData.userData.campaign);
+        // Today's login reward is taken, so the lobby does not offer the calendar over the tab.
+        GameData.userData.profile.isClaimedLoginReward = true;
         f.Arrive();
         f.host.RunFor(0.2f);
         return f;
