@@ -39,20 +39,28 @@ public class TutorialContentTests
     private static void PlayThrough(HeadlessHost host, TutorialType type)
     {
         Assert.Equal(type, Controller.curTutorialType);
-        for (int guard = 0; guard < 12 && Controller.isActivating; guard++)
+        for (int guard = 0; guard < 12 && Controller.curTutorialType == type; guard++)
         {
-            host.RunFor(1.5f);
+            host.RunFor(2.5f);
             var tutorial = Controller.tutorialInstance!;
             var step = tutorial.curStep!;
             Assert.True(step.Entity.ActiveInHierarchy, type + " step " + step.index);
             host.RunFor(5f);
             int before = tutorial.curStepIndex;
             if (step is TutorialStepWithNext { btnNext: { } next }) LobbyFixture.TapOn(host, next);
-            else if (step.target != TutorialTarget.None) LobbyFixture.TapOn(host, TutorialTargets.Find(step.target)!);
+            else if (step.target != TutorialTarget.None)
+            {
+                // Some controls move the tutorial on after a few uses (level up to 10).
+                for (int tap = 0; tap < 15 && Controller.tutorialInstance == tutorial && tutorial.curStepIndex == before; tap++)
+                {
+                    LobbyFixture.TapOn(host, TutorialTargets.Find(step.target)!);
+                    host.RunFor(0.5f);
+                }
+            }
             else Controller.Next();
-            Assert.True(!Controller.isActivating || tutorial.curStepIndex == before + 1, type + " stuck at step " + before);
+            Assert.True(Controller.tutorialInstance != tutorial || tutorial.curStepIndex == before + 1, type + " stuck at step " + before);
         }
-        Assert.False(Controller.isActivating);
+        Assert.NotEqual(type, Controller.curTutorialType);
         Assert.True(GameData.userData.profile.IsCompletedTutorial(type), type + " not recorded");
     }
 
@@ -78,6 +86,29 @@ public class TutorialContentTests
         f.Arrive();
 
         PlayThrough(f.host, type);
+    }
+
+    [Fact]
+    public void At_stage_106_the_lobby_leads_to_the_hero_tab_where_the_upgrade_tutorial_follows()
+    {
+        using var f = new LobbyFixture(106);
+        GameData.userData.heroes.acquiredHeroes = [new UserHero(1, (int)HeroID.Kenji, 1, 1), new UserHero(2, (int)HeroID.Bella, 1, 1)];
+        f.Arrive();
+
+        PlayThrough(f.host, TutorialType.WinNavigationUpgradeHeroes);
+        Assert.Equal(LobbyTab.Hero, f.Shown);
+        PlayThrough(f.host, TutorialType.UpgradeHeroes);
+        Assert.Contains(GameData.userData.heroes.acquiredHeroes, h => h.level == LHeroInfo.LEVEL_TUTORIAL_NEXT);
+    }
+
+    [Fact]
+    public void Losing_stage_105_points_at_the_level_up_shortcut()
+    {
+        using var f = new StageFixture(105);
+        GameData.userData.heroes.acquiredHeroes = [new UserHero(1, (int)HeroID.Kenji, 1, 1), new UserHero(2, (int)HeroID.Bella, 1, 1)];
+        f.ui.LoadUI(UIKey.LOSE, false, false, false);
+
+        PlayThrough(f.host, TutorialType.LoseNavigationUpgradeHeroes);
     }
 
     [Theory]
