@@ -2,7 +2,6 @@
 public sealed partial class LGearInfo
 {
     private const float WINDOW_WIDTH = 960f;
-    private const float WINDOW_HEIGHT = 1300f;
     private const float OPT_WIDTH = 840f;
 
     [Template("UI/" + UIKey.GEAR_INFO)]
@@ -12,7 +11,9 @@ public sealed partial class LGearInfo
         var root = UIRect.Require(screen.Entity);
         var background = ScreenLayout.Scrim(root, "Background");
         var btBackground = background.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
-        var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, WINDOW_HEIGHT);
+        int rows = MaxSubOpts();
+        float wellHeight = 124 + rows * (GearSubOpt.HEIGHT + 12) + 16;
+        var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, 300 + wellHeight + 60 + ScreenLayout.BUTTON_HEIGHT + 50);
         // The window swallows presses so that only the backdrop closes.
         window.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var close = ScreenLayout.CloseButton(window.Rect);
@@ -39,7 +40,7 @@ public sealed partial class LGearInfo
         var lockImage = lockButton.Entity.GetComponentsInChildren<UIImage>(true).Last();
 
         var well = ScreenLayout.Well(window.Rect, "Options");
-        well.Rect.Place(Anchor.TopStretch, 0, 300, -80, 720);
+        well.Rect.Place(Anchor.TopStretch, 0, 300, -80, wellHeight);
         var mainLabel = UI.Label(well.Rect, "Main Label", "", 44, UITheme.Title, TextAlignment.Left);
         mainLabel.OutlineColor = UITheme.Outline;
         mainLabel.Wrap = false;
@@ -53,7 +54,6 @@ public sealed partial class LGearInfo
         var rule = UI.Image(well.Rect, "Rule", UITheme.PanelEdge.WithAlpha(0.6f));
         rule.CatchesPointer = false;
         rule.Rect.Place(Anchor.TopStretch, 0, 100, -60, 4);
-        int rows = MaxSubOpts();
         var subs = new GearSubOpt[rows];
         for (int i = 0; i < rows; i++)
         {
