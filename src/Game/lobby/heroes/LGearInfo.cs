@@ -182,7 +182,7 @@ public sealed partial class LGearInfo : BaseUI
             if (!IsDestroyed) Close();
             ItemUtils.Receive(new RewardData(ItemType.GOLD, price), true, true);
             GameData.userData.gears.RemoveGear(gear.id);
-            EventDispatcher.Instance.PostEvent(EventID.SellGears, null, null);
+            EventDispatcher.Instance.PostEvent(EventID.SellGears, UIManager.Instance, null);
         }, null, null);
     }
 
