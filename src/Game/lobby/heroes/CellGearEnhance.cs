@@ -66,11 +66,11 @@ public class CellGearEnhance : Component, IPressable
 
     private static float Now => (float)Clock.RealTime;
 
-    public static CellGearEnhance Build(UIRect parent, string name)
+    public static CellGearEnhance BuildCell(UIRect parent, string name)
     {
         var back = UI.Image(parent, name, UITheme.Track.WithAlpha(0.5f), ImageShape.Rounded, 24);
         back.Rect.Sized(SIZE, SIZE);
-        var info = GearMaterial.Build(back.Rect, SIZE);
+        var info = GearMaterial.BuildLook(back.Rect, SIZE);
         var select = UI.Image(back.Rect, "Select", UITheme.Success.WithAlpha(0.25f), ImageShape.Rounded, 24);
         select.BorderColor = UITheme.Success;
         select.BorderWidth = 6f;

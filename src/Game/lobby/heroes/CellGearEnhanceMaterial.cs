@@ -82,7 +82,7 @@ public class CellGearEnhanceMaterial : Component, IPressable
     private static float Now => (float)Clock.RealTime;
 
     /// <summary>An empty socket with a plus; the button sits on the socket, the press catcher on the picture inside.</summary>
-    public static CellGearEnhanceMaterial Build(UIRect parent, string name)
+    public static CellGearEnhanceMaterial BuildSlot(UIRect parent, string name)
     {
         var socket = UI.Image(parent, name, UITheme.Track, ImageShape.Rounded, 22);
         socket.BorderColor = UITheme.PanelEdge.WithAlpha(0.8f);
@@ -95,7 +95,7 @@ public class CellGearEnhanceMaterial : Component, IPressable
         plus.Rect.Place(Anchor.Center, 0, 0, SIZE * 0.36f, SIZE * 0.36f);
         var catcher = UI.Image(socket.Rect, "Press", Color.White.WithAlpha(0f));
         catcher.Rect.Stretch();
-        var info = GearMaterial.Build(catcher.Rect, SIZE);
+        var info = GearMaterial.BuildLook(catcher.Rect, SIZE);
         return catcher.Entity.AddComponent<CellGearEnhanceMaterial>(m =>
         {
             m.buttonComponent = button;

@@ -33,7 +33,7 @@ public class ES_CellGearEnhanceMulti : VirtualListCell
         for (int k = 0; k < COLUMNS; k++)
         {
             var place = UI.Rect(rect, "Place " + k).Place(Anchor.Left, k * COLUMN_WIDTH + (COLUMN_WIDTH - size) / 2f, 0, size, size);
-            cells[k] = CellGearEnhance.Build(place, "Cell");
+            cells[k] = CellGearEnhance.BuildCell(place, "Cell");
             UIRect.Require(cells[k].Entity).Place(Anchor.Center, 0, 0, CellGearEnhance.SIZE, CellGearEnhance.SIZE);
             cells[k].Transform.LocalScale = new Vector3(CELL_SCALE, CELL_SCALE, 1f);
             cells[k].Entity.SetActive(false);

@@ -109,7 +109,7 @@ public sealed class ElementGearChange : VirtualListCell
         var subs = new GearChangeSubOpt[lines];
         for (int i = 0; i < lines; i++)
         {
-            subs[i] = GearChangeSubOpt.Build(rect, "SubOpt " + i, 260, 40);
+            subs[i] = GearChangeSubOpt.BuildLine(rect, "SubOpt " + i, 260, 40);
             UIRect.Require(subs[i].Entity).Place(Anchor.TopLeft, 160 + (i % 2) * 270, 58 + (i / 2) * 42, 260, 40);
             subs[i].Entity.SetActive(false);
         }

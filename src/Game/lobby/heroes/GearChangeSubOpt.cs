@@ -11,13 +11,14 @@ public class GearChangeSubOpt : Component
 
     public void Load(StatModifier modifier, int level)
     {
-        txLabel.Text = string.Format(CultureInfo.InvariantCulture, FORMAT, StatUtils.GetStatName(modifier.type), StatUtils.GetStatValue(modifier));
+        var kind = modifier.type;
+        txLabel.Text = string.Format(CultureInfo.InvariantCulture, FORMAT, StatUtils.GetStatName(kind), StatUtils.GetStatValue(modifier));
         txOptLevel.Transform.Parent!.Entity.SetActive(level > 0);
         txOptLevel.Text = level.ToString(CultureInfo.InvariantCulture);
         Entity.SetActive(true);
     }
 
-    public static GearChangeSubOpt Build(UIRect parent, string name, float width, float height)
+    public static GearChangeSubOpt BuildLine(UIRect parent, string name, float width, float height)
     {
         var rect = UI.Rect(parent, name).Sized(width, height);
         var label = UI.Label(rect, "Label", "", 28, UITheme.Text, TextAlignment.Left);

@@ -29,7 +29,7 @@ public class GearMaterial : Component
     }
 
     /// <summary>The look inside a square of <paramref name="size"/>, with the gear cell scaled to fit.</summary>
-    public static GearMaterial Build(UIRect parent, float size)
+    public static GearMaterial BuildLook(UIRect parent, float size)
     {
         var rect = UI.Rect(parent, "Material");
         rect.Stretch();

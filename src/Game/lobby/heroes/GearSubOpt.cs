@@ -15,7 +15,8 @@ public class GearSubOpt : Component
 
     public void Load(StatModifier modifier, int level)
     {
-        txLabel.Text = StatUtils.GetStatName(modifier.type);
+        var kind = modifier.type;
+        txLabel.Text = StatUtils.GetStatName(kind);
         txValue.Text = StatUtils.GetStatValue(modifier);
         txOptLevel.Transform.Parent!.Entity.SetActive(level > 0);
         txOptLevel.Text = level.ToString(CultureInfo.InvariantCulture);
@@ -36,7 +37,7 @@ public class GearSubOpt : Component
     public const float HEIGHT = 70f;
 
     /// <summary>A line on a recessed strip: name on the left, value on the right, badge and tags in between.</summary>
-    public static GearSubOpt Build(UIRect parent, string name, float width)
+    public static GearSubOpt BuildRow(UIRect parent, string name, float width)
     {
         var strip = UI.Image(parent, name, UITheme.Track.WithAlpha(0.6f), ImageShape.Rounded, 16);
         strip.CatchesPointer = false;

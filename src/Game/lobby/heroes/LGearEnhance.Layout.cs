@@ -71,7 +71,7 @@ public sealed partial class LGearEnhance
         var subs = new GearSubOpt[rows];
         for (int i = 0; i < rows; i++)
         {
-            subs[i] = GearSubOpt.Build(well.Rect, "SubOpt " + i, OPT_WIDTH - 20);
+            subs[i] = GearSubOpt.BuildRow(well.Rect, "SubOpt " + i, OPT_WIDTH - 20);
             UIRect.Require(subs[i].Entity).Place(Anchor.Top, 0, 18 + i * (GearSubOpt.HEIGHT + 12), OPT_WIDTH - 20, GearSubOpt.HEIGHT);
             subs[i].Entity.SetActive(false);
         }
@@ -98,7 +98,7 @@ public sealed partial class LGearEnhance
         float gap = (OPT_WIDTH - MATERIAL_SLOTS * CellGearEnhanceMaterial.SIZE) / (MATERIAL_SLOTS - 1);
         for (int i = 0; i < MATERIAL_SLOTS; i++)
         {
-            slots[i] = CellGearEnhanceMaterial.Build(slotsRow, "Slot " + i);
+            slots[i] = CellGearEnhanceMaterial.BuildSlot(slotsRow, "Slot " + i);
             UIRect.Require(slots[i].Transform.Parent!.Entity).Place(Anchor.Left, i * (CellGearEnhanceMaterial.SIZE + gap), 0, CellGearEnhanceMaterial.SIZE, CellGearEnhanceMaterial.SIZE);
         }
 

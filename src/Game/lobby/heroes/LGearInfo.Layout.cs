@@ -57,7 +57,7 @@ public sealed partial class LGearInfo
         var subs = new GearSubOpt[rows];
         for (int i = 0; i < rows; i++)
         {
-            subs[i] = GearSubOpt.Build(well.Rect, "SubOpt " + i, OPT_WIDTH);
+            subs[i] = GearSubOpt.BuildRow(well.Rect, "SubOpt " + i, OPT_WIDTH);
             UIRect.Require(subs[i].Entity).Place(Anchor.Top, 0, 124 + i * (GearSubOpt.HEIGHT + 12), OPT_WIDTH, GearSubOpt.HEIGHT);
             subs[i].Entity.SetActive(false);
         }
