@@ -5,7 +5,12 @@ public sealed class LobbySideButtonTests : IDisposable
 {
     private readonly LobbyFixture f = new(stage: 210);
 
-    public LobbySideButtonTests() => SaveFixture.TrustTime(SaveFixture.Now);
+    public LobbySideButtonTests()
+    {
+        SaveFixture.TrustTime(SaveFixture.Now);
+        // The lobby has offered the login calendar this run already: it does not open over the buttons.
+        DynamicValue.isRecommendLogin = true;
+    }
 
     public void Dispose() => f.Dispose();
 

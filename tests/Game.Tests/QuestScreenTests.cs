@@ -5,7 +5,12 @@ public sealed class QuestScreenTests : IDisposable
 {
     private readonly TrackerFixture f = new(SaveFixture.Now);
 
-    public QuestScreenTests() => GameData.staticData.LoadItems();
+    public QuestScreenTests()
+    {
+        GameData.staticData.LoadItems();
+        // The lobby has offered the login calendar this run already: it does not open over the quests.
+        DynamicValue.isRecommendLogin = true;
+    }
 
     public void Dispose() => f.Dispose();
 

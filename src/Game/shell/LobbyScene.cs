@@ -8,8 +8,8 @@ public static class LobbyScene
     [SceneBuilder(StaticValue.SCENE_LOBBY)]
     private static void Build()
     {
-        var camera = new Entity("Main Camera");
-        camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(18, 22, 36));
+        // The backdrop battle's camera is the lobby's only camera; the battle itself starts after the frame is built.
+        ModeLobby.BuildBackdrop(new Color(18, 22, 36));
 
         var canvas = UI.Canvas("Lobby Canvas", 0);
         var root = canvas.Rect;
