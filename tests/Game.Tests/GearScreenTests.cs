@@ -255,7 +255,7 @@ public sealed class GearScreenTests : IDisposable
         var screen = g.Enhance(main);
         F.Tap(screen.btAutoSelect);
         Assert.Equal(commons.Select(c => c.id).Append(elites[0].id), screen.materialIds);
-        Assert.All(screen.materialCells, s => Assert.True(s.index >= 2));
+        Assert.All(screen.materialCells, s => Assert.True(s.index >= 2 && s.cellInfo.cellGear.Entity.ActiveInHierarchy));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public static class DevScreensGear
         var catalogue = GameData.staticData.gears;
         if (hero == null || catalogue == null)
         {
-            UIManager.Instance.ShowToastMessage("No hero or gear catalogue", false);
+            DebugCustom.LogWarning("[DevScreens] No hero or gear catalogue");
             return null;
         }
         var save = GameData.userData.gears;
