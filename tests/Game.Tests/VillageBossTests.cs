@@ -269,4 +269,26 @@ public class VillageBossTests
         Assert.NotEqual(BattleState.Skill, orge.state);
         Assert.False(orge.bone!.Entity.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(205, Pig, 60)]
+    [InlineData(210, Mouse, 60)]
+    [InlineData(230, Orge, 100)]
+    public void A_village_boss_stage_plays_to_the_win_with_its_boss_using_its_skills(int stageId, EnemyID id, int heroLevel)
+    {
+        using var f = new StageFixture(stageId, heroLevel: heroLevel);
+        Assert.True(f.RunUntil(() => f.mode.teamB.OfType<BaseBoss>().Any(), 300f), "no boss; wave " + f.mode.waveIndex);
+        var boss = f.mode.teamB.OfType<BaseBoss>().Single();
+        Assert.Equal(id, boss.enemyData!.id);
+        var played = new HashSet<string>();
+        Assert.True(f.RunUntil(() =>
+        {
+            if (boss.animationController.currentAnim is { } clip) played.Add(clip);
+            return f.Screen<LWin>(UIKey.WIN) != null || f.Screen<LLose>(UIKey.LOSE) != null;
+        }, 300f), "no result");
+
+        Assert.True(f.Screen<LWin>(UIKey.WIN) != null, "lost; boss hp " + boss.hp + " played " + string.Join(",", played));
+        Assert.Contains(played, c => c.StartsWith("skill_", StringComparison.Ordinal));
+        Assert.DoesNotContain(f.host.Problems(), p => p.StartsWith("E:", StringComparison.Ordinal));
+    }
 }
