@@ -224,7 +224,7 @@ public static class BossTemplates
         p.SpeedMin = 0.2f;
         p.SpeedMax = 0.6f;
         p.Spread = 360f;
-        p.Rate = 40f;
+        p.Rate = 24f;
         p.Loop = true;
         p.SpawnRadius = 0.4f * MathF.Min(size.X, size.Y);
         p.LifetimeMin = 0.6f;
@@ -356,7 +356,7 @@ public static class BossTemplates
         var cloud = BossSettings.Size(settings.hitBoxPoison, new Vector2(4f, 2.4f));
         orge.hitBoxPoison = AreaBox(orge, "HitBoxPoison", new Vector2(0f, 0.5f * cloud.Y), cloud);
         orge.fxPoison = Effect(orge.Transform, "FxPoison", new Vector2(0f, 0.3f * cloud.Y), p =>
-            CloudStyle(p, cloud, new Color(150, 200, 70, 190), new Color(90, 60, 120, 0)));
+            CloudStyle(p, cloud, new Color(150, 200, 70, 130), new Color(90, 60, 120, 0)));
         return orge;
     }
 }
