@@ -11,6 +11,8 @@ public class CampaignTabTests
         GameConfig.Instance.totalCampaignMaps = 5;
         GameConfig.Instance.stageUnlockRankingCampaign = rankingFrom;
         set?.Invoke(GameData.userData.campaign);
+        // Today's login reward is taken, so the lobby does not offer the calendar over the tab.
+        GameData.userData.profile.isClaimedLoginReward = true;
         f.Arrive();
         f.host.RunFor(0.2f);
         return f;
@@ -109,7 +111,7 @@ public class CampaignTabTests
     }
 
     [Fact]
-    public void Without_the_prepare_battle_screen_battle_only_logs_its_key()
+    public void Battle_opens_the_prepare_battle_screen_for_the_current_stage()
     {
         using var f = new LobbyFixture(105);
         GameConfig.Instance.totalCampaignMaps = 5;
@@ -117,8 +119,8 @@ public class CampaignTabTests
 
         f.Tap(Tab(f).btBattle);
 
-        Assert.Empty(f.OpenScreens);
-        Assert.Contains("E:UI key not found=" + UIKey.PREPARE_BATTLE, f.host.Problems());
+        Assert.Equal([UIKey.PREPARE_BATTLE], f.OpenScreens);
+        Assert.Equal((GameMode.Campaign, CampaignMode.Standard, 105), (DynamicValue.gameMode, DynamicValue.campaignMode, DynamicValue.lastPlayedCampaignStage));
     }
 
     [Fact]

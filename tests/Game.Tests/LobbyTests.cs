@@ -183,8 +183,8 @@ public class LobbyTests
     {
         using var f = new LobbyFixture();
         f.Arrive();
-        var mode = new Entity("Backdrop").AddComponent<BackdropTestMode>();
-        new Entity(nameof(GameController)).AddComponent<GameController>(g => g.mode = mode);
+        var mode = Scenes.FindFirst<GameController>()!.mode!;
+        Assert.IsType<ModeLobby>(mode);
 
         f.lobby.OpenMenu(LobbyTab.Hero);
         f.host.RunFor(0.5f);

@@ -22,6 +22,7 @@ public static class GameScene
         controller.prefabWarningArea = WarningArea.TEMPLATE;
         controller.prefabHighlightControl = ControlMarker.TEMPLATE;
         controller.modePrefabs.Add((GameMode.Campaign, ModeCampaign.TEMPLATE));
+        controller.modePrefabs.Add((GameMode.Trial, ModeTrial.TEMPLATE));
         SkillSimulatorTemplates.Register(controller);
     }
 }
