@@ -204,7 +204,7 @@ public sealed partial class LGearEnhance : BaseUI, IVirtualListSource
             float gain = after.value - before.value;
             txMainOptAfter.Text = StatUtils.IsFlatValue(after.type)
                 ? Math.Round((double)gain, MidpointRounding.ToEven).ToString("n0", CultureInfo.InvariantCulture)
-                : gain.ToString("p1", CultureInfo.InvariantCulture);
+                : gain.ToString("p1", GameApp.Culture);
             txMainOptAfter.Entity.SetActive(true);
         }
         else txMainOptAfter.Entity.SetActive(false);
