@@ -58,6 +58,10 @@ public class ModeGold : BaseModeController
     /// <summary>The larger of 100 and a hundredth of the level's reward, halves to even.</summary>
     public static int GetBountyPerEnemy(int rewardQuantity) => Math.Max(MIN_BOUNTY, (int)MathF.Round(rewardQuantity / 100f));
 
+    /// <summary>A hyena's gold: twenty times the normal bounty for an elite, halves to even.</summary>
+    public static int GetBounty(int bountyPerEnemy, bool elite) =>
+        elite ? (int)MathF.Round(bountyPerEnemy * MULTIPLY_GOLD_ELITE) : bountyPerEnemy;
+
     public override string? GetMapPrefab() => PATH_MAP;
 
     public override void StartGame()
@@ -110,7 +114,7 @@ public class ModeGold : BaseModeController
             return;
         }
         bool elite = Rng.Value <= RATE_HYENA_ELITE;
-        int bounty = elite ? (int)MathF.Round(bountyPerEnemy * MULTIPLY_GOLD_ELITE) : bountyPerEnemy;
+        int bounty = GetBounty(bountyPerEnemy, elite);
         hyena.SetInfo(elite, bounty);
         hyena.GetNewMovePoint();
     }
