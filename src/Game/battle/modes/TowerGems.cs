@@ -19,7 +19,8 @@ public class TowerGems : BaseUnit
     private static TowerGems? instance;
 
     /// <summary>The live tower; a tower of an earlier scene is gone with it and never counts.</summary>
-    public static TowerGems? Instance => instance.IsAlive() ? instance : null;
+    public static TowerGems? Instance =>
+        instance.IsAlive() && Runtime.HasCurrent && ReferenceEquals(instance!.Runtime, Runtime.Current) ? instance : null;
 
     public override bool isImmuneCC => true;
 
