@@ -41,7 +41,6 @@ public sealed class UIModeGems : Component
         var tower = ModePanelLook.Bar(root, "TowerHp", 0, ModePanelLook.Tower, new Color(96, 206, 120), out var bar, out var hpText);
         var wave = ModePanelLook.Plate(root, "Wave", -150, 104, ModePanelLook.Skull, out var waveText, out _);
         var gems = ModePanelLook.Plate(root, "Reward", 150, 104, ModePanelLook.Gem, out var gemText, out _);
-        tower.SetActive(false);
         wave.SetActive(false);
         gems.SetActive(false);
 

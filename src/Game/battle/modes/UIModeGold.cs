@@ -45,7 +45,6 @@ public sealed class UIModeGold : Component
         goldText.Text = "0";
         time.SetActive(false);
         var progress = ModePanelLook.Bar(root, "Progress", 92, ModePanelLook.HyenaHead, new Color(236, 178, 64), out var bar, out var progressText);
-        progress.SetActive(false);
 
         panel.txBattleTime = timeText;
         panel.icGold = goldIcon;
