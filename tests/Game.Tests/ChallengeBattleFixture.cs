@@ -17,7 +17,8 @@ internal sealed class ChallengeBattleFixture : IDisposable
     public int endGamePosts;
 
     public ChallengeBattleFixture(GameMode gameMode, int levelIndex = 0, int reward = 10050, int enemyDamage = 300, int battleTime = 90,
-        IReadOnlyList<HeroID>? heroes = null, int seed = 1, int difficultyLevel = 0, bool withLevel = true, bool withRecord = true)
+        IReadOnlyList<HeroID>? heroes = null, int seed = 1, int difficultyLevel = 0, bool withLevel = true, bool withRecord = true,
+        Action<HeadlessHost>? beforeLoad = null)
     {
         host = TestTables.Start(seed: seed);
         var records = new List<ChallengeModeData>();
@@ -33,6 +34,7 @@ internal sealed class ChallengeBattleFixture : IDisposable
         var list = heroes ?? NoHeroes;
         for (int i = 0; i < list.Count; i++) team.slots.Add(new SlotData(i, new BattleHeroData(list[i], Rarity.Rare, 30, 0, null)));
         DynamicValue.teamA = team;
+        beforeLoad?.Invoke(host);
         host.LoadScene(StaticValue.SCENE_GAME);
         EventDispatcher.Instance.RegisterListener(EventID.EndGame, _ => endGamePosts++);
         host.Step(FRAME);

@@ -25,6 +25,33 @@ public class ChallengeBattleSetUpTests
     }
 
     [Fact]
+    public void Hyenas_that_never_come_count_as_gone_without_gold_so_the_hunt_still_ends()
+    {
+        // A hyena template without a hyena on it: not one can be had.
+        using var f = new ChallengeBattleFixture(GameMode.Gold, beforeLoad: host => host.Runtime.Templates.Register(EnemyHyena.TEMPLATE, parent => new Entity("no-hyena", parent)));
+        Assert.True(f.RunUntil(() => f.mode.isEndMode, 20f));
+        Assert.Equal(100, f.gold.killed);
+        Assert.Equal(100, f.gold.spawnedEnemies);
+        Assert.Equal(0, f.gold.goldCollected);
+        Assert.Equal(1, f.endGamePosts);
+        Assert.True(f.HasLog("[ModeGold] A hyena could not be spawned"));
+    }
+
+    [Fact]
+    public void Gems_enemies_that_never_come_count_as_killed_so_no_wave_waits_for_them()
+    {
+        using var f = new ChallengeBattleFixture(GameMode.Gems);
+        // A kind with no template in any build, mixed with one that comes.
+        f.gems.poolEnemyIDs = new List<EnemyID> { EnemyID.WorldBoss, EnemyID.Jungle_1_Bee };
+        Assert.True(f.RunUntil(() => f.gems.remainingEnemies > 0, 1.2f));
+        int count = f.gems.remainingEnemies;
+        Assert.True(f.RunUntil(() => f.Living<BaseEnemy>().Count() == f.gems.remainingEnemies && f.gems.remainingEnemies < count, 5f));
+        foreach (var enemy in f.Living<BaseEnemy>().ToArray()) enemy.Die();
+        Assert.Equal(1, f.gems.curWaveIndex);
+        Assert.True(f.HasLog("[ModeGems] Enemy could not be spawned: WorldBoss"));
+    }
+
+    [Fact]
     public void The_shipped_challenges_have_gold_and_gems_records_with_rewarded_levels_and_the_waves_have_enemy_kinds_with_templates()
     {
         using var host = TestTables.Start();
