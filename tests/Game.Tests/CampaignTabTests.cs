@@ -11,6 +11,8 @@ public class CampaignTabTests
         GameConfig.Instance.totalCampaignMaps = 5;
         GameConfig.Instance.stageUnlockRankingCampaign = rankingFrom;
         set?.Invoke(GameData.userData.campaign);
+        // Today's login reward is taken, so the lobby does not offer the calendar over the tab.
+        GameData.userData.profile.isClaimedLoginReward = true;
         f.Arrive();
         f.host.RunFor(0.2f);
         return f;
@@ -67,13 +69,19 @@ public class CampaignTabTests
         using var f = Campaign(101);
         var heroes = GameData.userData.heroes;
         heroes.acquiredHeroes = [new UserHero(7, (int)HeroID.Kenji, (int)Rarity.Elite, 1)];
-        TutorialController.Instance.curTutorialType = TutorialType.Lobby_1;
         long stamina = ItemUtils.GetQuantityHave(ItemType.STAMINA);
         var posted = new List<object?>();
         EventDispatcher.Instance.RegisterListener(EventID.BeginBattle, p => posted.Add(p));
 
+        // The lobby began its first tutorial: a welcome with its Next button, then the battle button in the opening.
+        var tutorial = TutorialController.Instance.tutorialInstance!;
+        Assert.Equal(TutorialType.Lobby_1, tutorial.type);
+        f.host.RunFor(6f);
+        f.Tap(((TutorialStepWithNext)tutorial.curStep!).btnNext!);
+        f.host.RunFor(1f);
         f.Tap(Tab(f).btBattle);
         f.host.RunFor(1f);
+        Assert.True(GameData.userData.profile.IsCompletedTutorial(TutorialType.Lobby_1));
 
         Assert.Equal(StaticValue.SCENE_GAME, f.host.Runtime.Scenes.ActiveName);
         Assert.DoesNotContain(UIKey.PREPARE_BATTLE, f.OpenScreens);
@@ -109,7 +117,7 @@ public class CampaignTabTests
     }
 
     [Fact]
-    public void Without_the_prepare_battle_screen_battle_only_logs_its_key()
+    public void Battle_opens_the_prepare_battle_screen_for_the_current_stage()
     {
         using var f = new LobbyFixture(105);
         GameConfig.Instance.totalCampaignMaps = 5;
@@ -117,8 +125,8 @@ public class CampaignTabTests
 
         f.Tap(Tab(f).btBattle);
 
-        Assert.Empty(f.OpenScreens);
-        Assert.Contains("E:UI key not found=" + UIKey.PREPARE_BATTLE, f.host.Problems());
+        Assert.Equal([UIKey.PREPARE_BATTLE], f.OpenScreens);
+        Assert.Equal((GameMode.Campaign, CampaignMode.Standard, 105), (DynamicValue.gameMode, DynamicValue.campaignMode, DynamicValue.lastPlayedCampaignStage));
     }
 
     [Fact]

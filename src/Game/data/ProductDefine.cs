@@ -19,4 +19,5 @@ public static class ProductDefine
     public static readonly ProductIAP WELCOME_PACK_3 = new(PREFIX + "welcome_pack_3", ProductType.NonConsumable);
     public static readonly ProductIAP IDLE_REWARDS_X3 = new(PREFIX + "idle_rewards_x3", ProductType.Consumable);
     public static readonly ProductIAP SELECTIVE_WISH_OF_HEROES = new(PREFIX + "selective_wish_of_heroes", ProductType.Consumable);
+    public static readonly ProductIAP LOGIN_BATTLE_PASS = new(PREFIX + "login_battle_pass", ProductType.Consumable);
 }

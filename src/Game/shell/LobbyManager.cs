@@ -20,6 +20,7 @@ public sealed class LobbyManager : Singleton<LobbyManager>
     /// <summary>The holder of the side-button groups beside the Town and Campaign views.</summary>
     public Entity outsideButtons = null!;
     public Header header = null!;
+    public LobbyButtonGroup[] groupButtons = [];
     /// <summary>Index = <see cref="LobbyTab"/> value.</summary>
     public BaseUI[] views = [];
     /// <summary>Index = <see cref="LobbyTab"/> value.</summary>
@@ -37,6 +38,10 @@ public sealed class LobbyManager : Singleton<LobbyManager>
         ViewLobbyHero.curViewIndex = 0;
         LBuyStamina.lastTimeGetFreeStamina = 0f;
         LSpinNormal.lastTimeWatchAds = 0f;
+        LobbyButton_BundleCampaign.isFirstNotify = false;
+        LobbyButton_PiggyBank.isClicked = false;
+        LobbyButton_SubscriptionPacks.isClicked = false;
+        LobbyButton_WelcomePack.isClicked = false;
     }
 
     private static int Stage => GameData.userData.campaign.stageId;
@@ -61,7 +66,7 @@ public sealed class LobbyManager : Singleton<LobbyManager>
     public void Initialize()
     {
         for (int i = 0; i < footerButtons.Length; i++) footerButtons[i].Init(i, OnClickFooterButton);
-        // The side-button groups are wired here once they exist.
+        foreach (var group in groupButtons) group.Initialize();
     }
 
     public void CheckNavigation() => this.StartActionEndOfFrame(HandleNavigation);
@@ -100,8 +105,11 @@ public sealed class LobbyManager : Singleton<LobbyManager>
         navigation = LobbyNavigation.None;
     }
 
-    // The hero information screen opens its gallery page itself once it exists; nothing to ask of it yet.
-    private static void OpenGalleryPage(BaseUI heroInfo, HeroID hero) { }
+    // Back from a hero's trial: its gallery page again.
+    private static void OpenGalleryPage(BaseUI heroInfo, HeroID hero)
+    {
+        if (heroInfo is LHeroInfo info) info.OpenGalleryHero(hero);
+    }
 
     /// <summary>Opens a backable screen by key when this build has it; without it, nothing opens.</summary>
     private static BaseUI? OpenIfRegistered(string key) =>
@@ -230,11 +238,8 @@ public sealed class LobbyManager : Singleton<LobbyManager>
             });
             return;
         }
-        ShowRecommendPopups();
+        ui.ShowRecommendPopups();
     }
-
-    // The offer recommendations (one offer popup at most) come with the offers work; none is offered yet.
-    private static void ShowRecommendPopups() { }
 
     // Dots and the back key ----------------------------------------------------------------------------------
 
@@ -243,7 +248,8 @@ public sealed class LobbyManager : Singleton<LobbyManager>
     {
         header.CheckNotify();
         foreach (var tab in footerButtons) tab.CheckNotify();
-        // The side-button groups refresh their dots here once they exist (while outsideButtons is active).
+        if (outsideButtons.ActiveInHierarchy)
+            foreach (var group in groupButtons) group.CheckNotify();
         foreach (var view in views)
             if (view.Entity.ActiveInHierarchy) view.CheckNotify();
     }

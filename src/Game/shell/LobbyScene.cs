@@ -8,8 +8,8 @@ public static class LobbyScene
     [SceneBuilder(StaticValue.SCENE_LOBBY)]
     private static void Build()
     {
-        var camera = new Entity("Main Camera");
-        camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(18, 22, 36));
+        // The backdrop battle's camera is the lobby's only camera; the battle itself starts after the frame is built.
+        ModeLobby.BuildBackdrop(new Color(18, 22, 36));
 
         var canvas = UI.Canvas("Lobby Canvas", 0);
         var root = canvas.Rect;
@@ -20,7 +20,7 @@ public static class LobbyScene
         // The side-button groups go into this holder, between the header and the footer.
         var outside = UI.Rect(root, "Outside Buttons");
         outside.Stretch(0, Header.HEIGHT, 0, LobbyFooterTab.HEIGHT);
-        LobbyButton_Settings.Build(outside);
+        var groups = LobbySideButtons.Build(outside);
 
         var header = Header.Build(root);
         var footer = BuildFooter(root);
@@ -28,6 +28,7 @@ public static class LobbyScene
         new Entity(nameof(LobbyManager)).AddComponent<LobbyManager>(m =>
         {
             m.outsideButtons = outside.Entity;
+            m.groupButtons = groups;
             m.header = header;
             m.views = views;
             m.footerButtons = footer;

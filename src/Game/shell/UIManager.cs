@@ -315,6 +315,65 @@ public sealed class UIManager : Singleton<UIManager>
         if (shieldUI.ActiveSelf) shieldUI.SetActive(false);
     }
 
+    // Offer recommendations -------------------------------------------------------------------------------
+
+    public const int STAGE_RECOMMEND_POPUPS = 201;
+    /// <summary>Seconds of real time between two recommendations; none comes in the first ones of a run.</summary>
+    public const float RECOMMEND_INTERVAL = 120f;
+    public const float RECOMMEND_DELAY = 0.5f;
+
+    private static readonly OfferPackageID[] welcomeOffers = [OfferPackageID.WELCOME_1, OfferPackageID.WELCOME_2, OfferPackageID.WELCOME_3];
+    private static readonly SubscriptionPackID[] subscriptionPacks = [SubscriptionPackID.Monthly, SubscriptionPackID.SupremeMonthly, SubscriptionPackID.Permanent];
+
+    /// <summary>
+    /// Opens at most one offer popup on entering the lobby or after a won stage: the campaign bundle, the welcome
+    /// package, a waiting subscription reward or a full piggy bank, each once per run and 120 s apart. A kind whose
+    /// popup this build does not have is passed over.
+    /// </summary>
+    public void ShowRecommendPopups()
+    {
+        if (GameData.userData.campaign.stageId < STAGE_RECOMMEND_POPUPS) return;
+        float now = (float)Clock.RealTime;
+        if (now - DynamicValue.lastTimeShowRecommendPopups < RECOMMEND_INTERVAL) return;
+        var purchases = GameData.userData.purchases;
+        bool fetched = MasterInfo.Instance.isFetchedTime;
+        string? key = null;
+        if (!DynamicValue.isRecommendBundleCampaign && HasScreen(UIKey.BUNDLE_CAMPAIGN) && purchases.IsAnyCampaignBundleActivating())
+        {
+            key = UIKey.BUNDLE_CAMPAIGN;
+            DynamicValue.isRecommendBundleCampaign = true;
+        }
+        else if (fetched && !DynamicValue.isRecommendWelcomePack && HasScreen(UIKey.PACKAGE_WELCOME)
+            && welcomeOffers.Any(id => purchases.GetPurchasedTimes(id) == 0))
+        {
+            key = UIKey.PACKAGE_WELCOME;
+            DynamicValue.isRecommendWelcomePack = true;
+        }
+        else if (fetched && !DynamicValue.isRecommendSubscription && HasScreen(UIKey.PACKAGE_SUBSCRIPTION)
+            && subscriptionPacks.Any(purchases.IsSubscriptionReadyClaim))
+        {
+            key = UIKey.PACKAGE_SUBSCRIPTION;
+            DynamicValue.isRecommendSubscription = true;
+        }
+        else if (fetched && !DynamicValue.isRecommendPiggyBank && HasScreen(UIKey.PIGGY_BANK) && purchases.IsPiggyBankReadyToSmash())
+        {
+            key = UIKey.PIGGY_BANK;
+            DynamicValue.isRecommendPiggyBank = true;
+        }
+        if (key == null) return;
+        ActiveShield(true, 0);
+        DynamicValue.lastTimeShowRecommendPopups = now;
+        this.StartDelayAction(RECOMMEND_DELAY, () =>
+        {
+            ActiveShield(false, 0);
+            LoadUI(key, true, false, false);
+            // The bundle popup makes its own entrance.
+            if (key != UIKey.BUNDLE_CAMPAIGN) AudioManager.Instance.PlaySfx(SoundType.Notify);
+        });
+    }
+
+    private static bool HasScreen(string key) => Templates.Has(UIKey.Path(key));
+
     // Messages ---------------------------------------------------------------------------------------------
 
     public void ShowToastMessage(string content, bool isLocalize)
@@ -356,9 +415,6 @@ public sealed class UIManager : Singleton<UIManager>
         ShowToastMessage(GetErrorMessage(errorType), true);
         if (isPlaySfxError) AudioManager.Instance.PlaySfx(SoundType.Error);
     }
-
-    /// <summary>At most one offer popup, each with its own conditions; the offers come with their screens, so none shows yet.</summary>
-    public void ShowRecommendPopups() { }
 
     /// <summary>Toasts what the campaign stage unlocks, with the error sound.</summary>
     public void ShowToastMessageUnlock(int stageID)

@@ -44,7 +44,7 @@ public sealed partial class ViewLobbyCampaign
 
         // Developer builds: any stage by its map and stage numbers.
         var input = UI.TextInput(rect, "Test Stage", DEFAULT_TEST_CAMPAIGN_ID, TextContentType.Any, 8);
-        input.Rect.Place(Anchor.TopLeft, 36, TOP + 200, 230, 90);
+        input.Rect.Place(Anchor.TopLeft, LobbySideButtons.RAIL_WIDTH + 40, TOP + 200, 230, 90);
 
         // The right-hand column: ranking, then the update button.
         var ranking = SideButton(rect, "Ranking", CampaignIcons.Trophy, UITheme.Title, localize.GetLocalizeText(RANKING, false), 0);
@@ -123,7 +123,8 @@ public sealed partial class ViewLobbyCampaign
     private static Button SideButton(UIRect parent, string name, UISprite icon, Color tint, string caption, int row)
     {
         var button = UI.IconButton(parent, name, icon, null, 140);
-        button.Rect.Place(Anchor.TopRight, -46, TOP + 36 + row * 210, 140, 140);
+        // Inboard of the lobby's side-button rail and clear of the stage plate.
+        button.Rect.Place(Anchor.TopRight, -(LobbySideButtons.RAIL_WIDTH + 50), TOP + 190 + row * 210, 140, 140);
         var image = button.Image!;
         image.Shape = ImageShape.Circle;
         image.Color = new Color(28, 34, 60, 235);
