@@ -88,7 +88,9 @@ public class EnemyUnitTests
         DynamicValue.gameMode = GameMode.Gems;
         var gems = new Entity("ModeGems").AddComponent<ModeGems>();
         f.controller.mode = gems;
-        var tower = f.Unit<TestUnit>(true, 10f, 0f, join: false);
+        var tower = Templates.Instantiate<TowerGems>(TowerGems.TEMPLATE)!;
+        tower.Entity.Tag = StaticValue.TAG_TEAM_A;
+        tower.Active(new Vector3(10f, 0f, 0f));
         gems.tower = tower;
         var hero = f.Hero(2.5f, 0f);
         gems.AddToTeam(hero);

@@ -82,7 +82,7 @@ public static class EnemyTemplates
     }
 
     // The kind's record from the unit catalogue, loaded on first need.
-    private static EnemyData? EnemyData(EnemyID id)
+    internal static EnemyData? EnemyData(EnemyID id)
     {
         var staticData = GameData.staticData;
         staticData.LoadUnits();

@@ -96,7 +96,9 @@ public static class MapTemplates
     private static Entity Map5(Transform? parent) => Build(parent, Campaign("map-5", MapStyle.Graveyard, graveyard));
 
     [Template(PATH_MAP_GOLD)]
-    private static Entity MapGold(Transform? parent) => Build(parent, Campaign("map-gold", MapStyle.GoldCanyon, goldCanyon));
+    private static Entity MapGold(Transform? parent) =>
+        // The hyenas wander around the middle; the heroes start a few steps to its left.
+        Build(parent, new Layout("map-gold", MapStyle.GoldCanyon, -10f, 10f, 3.5f, -4f, -11f, 11f, new Vector2(1.5f, -0.5f), TeamAt(-4.5f, -0.5f), goldCanyon));
 
     [Template(PATH_MAP_GEMS)]
     private static Entity MapGemsTemplate(Transform? parent)

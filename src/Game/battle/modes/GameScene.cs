@@ -22,6 +22,8 @@ public static class GameScene
         controller.prefabWarningArea = WarningArea.TEMPLATE;
         controller.prefabHighlightControl = ControlMarker.TEMPLATE;
         controller.modePrefabs.Add((GameMode.Campaign, ModeCampaign.TEMPLATE));
+        controller.modePrefabs.Add((GameMode.Gold, ModeGold.TEMPLATE));
+        controller.modePrefabs.Add((GameMode.Gems, ModeGems.TEMPLATE));
         controller.modePrefabs.Add((GameMode.Trial, ModeTrial.TEMPLATE));
         SkillSimulatorTemplates.Register(controller);
     }
