@@ -13,6 +13,11 @@ public class FactionData
 
     /// <summary>The faction's emblem; drawn in <see cref="color"/>.</summary>
     [JsonIgnore] public UISprite icon => FactionIcons.Get(type);
+    /// <summary>The faction-of-the-day banner and the summon cards' back, front and corner decoration.</summary>
+    [JsonIgnore] public UISprite summonBanner => SummonArt.Banner(type);
+    [JsonIgnore] public UISprite summonCardBack => SummonArt.CardBack(type);
+    [JsonIgnore] public UISprite summonCardFrontBg => SummonArt.CardFront(type);
+    [JsonIgnore] public UISprite summonCardDeco => SummonArt.Deco(type);
 
     public string GetFactionName() => LocalizeManager.Instance.GetLocalizeText(factionName, false);
 
