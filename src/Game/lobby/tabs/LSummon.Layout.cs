@@ -16,7 +16,9 @@ public sealed partial class LSummon
         halo.CatchesPointer = false;
         halo.Rect.Place(Anchor.Center, 0, -60, 1100, 1100);
 
-        var area = UI.Rect(root, "Card Area").Place(Anchor.Center, 0, -60, 1000, 700);
+        // The shaken area rests at (0, 0) inside its stage, so the shake can end there.
+        var stage = UI.Rect(root, "Card Stage").Place(Anchor.Center, 0, -60, 1000, 700);
+        var area = UI.Rect(stage, "Card Area").Place(Anchor.Center, 0, 0, 1000, 700);
         screen.objArea = area;
         var localize = LocalizeManager.Instance;
 
