@@ -115,8 +115,8 @@ public sealed class BannerSummonNormal : BaseBannerSummon
     {
         var view = TavernLayout.BannerView(parent, "Banner Normal", SummonArt.Banner(FactionType.None), TavernLayout.GUIDE_REGULAR, out _, out _);
         var banner = view.Entity.AddComponent<BannerSummonNormal>();
-        var (x1, scroll1, gem1, gemText1) = TavernLayout.SummonButton(view, "Summon X1", TavernLayout.LABEL_X1, -220, ItemType.SCROLL_SUMMON_NORMAL, 1, true);
-        var (x10, scroll10, gem10, gemText10) = TavernLayout.SummonButton(view, "Summon X10", TavernLayout.LABEL_X10, 220, ItemType.SCROLL_SUMMON_NORMAL, 10, true);
+        var (x1, scroll1, gem1, gemText1) = TavernLayout.SummonButton(view, "Summon X1", LocalizeManager.Instance.GetLocalizeText(TavernLayout.LABEL_X1, false), -220, ItemType.SCROLL_SUMMON_NORMAL, 1, true);
+        var (x10, scroll10, gem10, gemText10) = TavernLayout.SummonButton(view, "Summon X10", LocalizeManager.Instance.GetLocalizeText(TavernLayout.LABEL_X10, false), 220, ItemType.SCROLL_SUMMON_NORMAL, 10, true);
         banner.btSummonX1 = x1;
         banner.btSummonX10 = x10;
         banner.groupScrollX1 = scroll1;

@@ -43,10 +43,12 @@ public sealed partial class LTavern
 
         var tabRow = UI.Rect(window.Rect, "Tabs").Place(Anchor.Top, 0, 580, 960, 100);
         var group = tabRow.Entity.AddComponent<ToggleGroup>();
-        var tabs = new Toggle[LTavern.tabNames.Length];
+        string[] names = [localize.GetLocalizeText(LTavern.TAB_REGULAR, false), localize.GetLocalizeText(LTavern.TAB_FACTION, false),
+            localize.GetLocalizeText(LTavern.TAB_FREE, false)];
+        var tabs = new Toggle[names.Length];
         for (int i = 0; i < tabs.Length; i++)
         {
-            tabs[i] = UI.TabToggle(tabRow, "Tab " + (SummonTab)i, localize.GetLocalizeText(LTavern.tabNames[i], false), group, i == 0);
+            tabs[i] = UI.TabToggle(tabRow, "Tab " + (SummonTab)i, names[i], group, i == 0);
             tabs[i].Rect.Place(Anchor.Center, (i - 1) * 320, 0, 300, 96);
         }
         var factionIcon = UI.Image(tabs[(int)SummonTab.Faction].Rect, "Banner Faction", Color.White, ImageShape.Rounded, 10);

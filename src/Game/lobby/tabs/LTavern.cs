@@ -13,7 +13,9 @@ public sealed partial class LTavern : BaseUI
     public const string REFRESH_IN = "Refresh in";
     public const string FORMAT_ACCUMULATE = "Accumulate {0} summons to claim rewards.";
     public const string LABEL_CLAIM = "Claim";
-    public static readonly string[] tabNames = ["Regular", "Faction", "Free"];
+    public const string TAB_REGULAR = "Regular";
+    public const string TAB_FACTION = "Faction";
+    public const string TAB_FREE = "Free";
 
     /// <summary>The tab chosen last in this run.</summary>
     public static int curIndex;

@@ -28,13 +28,13 @@ public static class TavernLayout
     }
 
     /// <summary>
-    /// A summon button at <paramref name="x"/> with its price under the label: the scroll price, and when
+    /// A summon button labelled <paramref name="label"/> (localized) at <paramref name="x"/> with its price under the label: the scroll price, and when
     /// <paramref name="withGems"/> a gem price group beside it (one of the two shows at a time).
     /// </summary>
-    public static (Button button, Entity scrollGroup, Entity? gemGroup, UILabel? gemText) SummonButton(UIRect view, string name, string labelKey,
+    public static (Button button, Entity scrollGroup, Entity? gemGroup, UILabel? gemText) SummonButton(UIRect view, string name, string label,
         float x, ItemType scroll, int scrolls, bool withGems)
     {
-        var button = UI.Button(view, name, LocalizeManager.Instance.GetLocalizeText(labelKey, false), null, scrolls > 1, 44);
+        var button = UI.Button(view, name, label, null, scrolls > 1, 44);
         button.Rect.Place(Anchor.Bottom, x, -110, 400, 150);
         button.Label!.Rect.Place(Anchor.Top, 0, 14, 380, 60);
         var scrollGroup = Price(button.Rect, "Scroll Price", scroll, scrolls.ToString(CultureInfo.InvariantCulture), out _);
