@@ -79,13 +79,14 @@ public sealed partial class LTavern
         var panel = UI.Image(window, "Accumulate", UITheme.PanelDeep, ImageShape.Rounded, 30);
         panel.CatchesPointer = false;
         panel.Rect.Place(Anchor.Bottom, 0, -30, 940, 210);
-        var description = UI.Label(panel.Rect, "Description", "", 36, UITheme.Text);
-        description.Rect.Place(Anchor.TopLeft, 30, 16, 600, 56);
+        var description = UI.Label(panel.Rect, "Description", "", 32, UITheme.Text, TextAlignment.Left);
+        description.BestFit = true;
+        description.Rect.Place(Anchor.TopLeft, 30, 16, 520, 64);
         screen.txDescriptionAccumulate = description;
 
         var track = UI.Image(panel.Rect, "Track", UITheme.Backdrop, ImageShape.Rounded, 20);
         track.CatchesPointer = false;
-        track.Rect.Place(Anchor.TopLeft, 30, 90, 600, 56);
+        track.Rect.Place(Anchor.TopLeft, 30, 100, 520, 56);
         var fill = UI.Image(track.Rect, "Fill", UITheme.Primary, ImageShape.Rounded, 20);
         fill.GradientBottom = UITheme.PrimaryDeep;
         fill.Fill = ImageFill.Horizontal;

@@ -40,7 +40,7 @@ public static class SummonArt
         for (int i = 0; i < 12; i++)
         {
             float a = i * 30f;
-            ctx.FillSector(c, b.Width * 0.7f, a, a + 12f, Color.White.WithAlpha(0.07f));
+            ctx.FillSector(c, b.Height * 0.4f, a, a + 12f, Color.White.WithAlpha(0.08f));
         }
         ctx.FillEllipse(c, b.Width * 0.3f, b.Height * 0.14f, Color.Black.WithAlpha(0.25f));
         ctx.StrokeCircle(c, b.Height * 0.34f, b.Height * 0.02f, Color.White.WithAlpha(0.55f));
