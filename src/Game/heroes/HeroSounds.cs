@@ -32,5 +32,6 @@ public static partial class HeroSounds
             .Noise(0, 0.14f, 0.4f, 0.3f, 0.002f, 16f, 0.3f)
             .Note(0.01f, 0.1f, 260f, 0.35f, W.Soft, 0.001f, 0.1f, 12f, 120f)
             .ToClip(BLOW, 0.42f));
+        RegisterShooters(audio);
     }
 }

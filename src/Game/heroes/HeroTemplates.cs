@@ -51,6 +51,9 @@ public static partial class HeroTemplates
             HeroID.Monk => Kit<HeroMonk>(name, lookPath, parent, data, AuthorMonk),
             HeroID.Kenji => Kit<HeroKenji>(name, lookPath, parent, data, AuthorKenji),
             HeroID.Lucius => Kit<HeroLucius>(name, lookPath, parent, data, AuthorLucius),
+            HeroID.Bella => Kit<HeroBella>(name, lookPath, parent, data, AuthorBella),
+            HeroID.Valerio => Kit<HeroValerio>(name, lookPath, parent, data, AuthorValerio),
+            HeroID.SilverHook => Kit<HeroSilverHook>(name, lookPath, parent, data, AuthorSilverHook),
             _ when ranged => Kit<BaseHeroRanged>(name, lookPath, parent, data, h => h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(
                 data?.attributeType == AttributeType.Intelligence ? BulletTemplates.PATH_BULLET_ORB : BulletTemplates.PATH_BULLET_ARROW)),
             _ => Kit<BaseHeroMelee>(name, lookPath, parent, data, null),
