@@ -207,6 +207,21 @@ public sealed class SummonTests : IDisposable
         Assert.Equal(10, Roster.summonAccumulation);
     }
 
+    [Fact]
+    public void A_banner_whose_pool_lacks_a_tier_refuses_before_taking_the_price()
+    {
+        SaveFixture.TrustTime(new DateTime(2022, 8, 1, 12, 0, 0, DateTimeKind.Utc));
+        ItemUtils.Receive(ItemType.SCROLL_SUMMON_FACTION, 10);
+        var banner = Banner<BannerSummonFaction>(OpenTavern());
+        // Dark has only SSR heroes and is never a faction of the day; forced here, its pools are short.
+        banner.todayFaction = FactionType.Dark;
+        banner.ClickBtSummon(10);
+        Assert.Equal(10, Owned(ItemType.SCROLL_SUMMON_FACTION));
+        Assert.Empty(Roster.acquiredHeroes);
+        Assert.Null(Result);
+        Assert.Contains(host.Problems(), p => p.StartsWith("E:[Summon] The summon pool of Dark is incomplete"));
+    }
+
     // The first-ten guarantee and the tutorial ---------------------------------------------------------------
 
     [Fact]
