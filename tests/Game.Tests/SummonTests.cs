@@ -291,6 +291,20 @@ public sealed class SummonTests : IDisposable
         Assert.False(Roster.isSummonedX10);
     }
 
+    [Fact]
+    public void The_summon_tutorial_finds_its_banner_card_and_ways_back()
+    {
+        ItemUtils.Receive(ItemType.SCROLL_SUMMON_NORMAL, 1);
+        var tavern = OpenTavern();
+        var banner = Banner<BannerSummonNormal>(tavern);
+        Assert.Same(banner.btSummonX1.Rect, TutorialTargets.Find(TutorialTarget.SummonBanner));
+        Assert.Same(tavern.btBack.Rect, TutorialTargets.Find(TutorialTarget.TavernBack));
+        banner.ClickBtSummon(1);
+        Assert.Same(Result!.cardX1.rect, TutorialTargets.Find(TutorialTarget.SummonCard));
+        Result.OnCardFlipDone();
+        Assert.Same(Result.btBack.Rect, TutorialTargets.Find(TutorialTarget.SummonBack));
+    }
+
     // The result screen ------------------------------------------------------------------------------------
 
     private LSummon OpenResult(List<RewardData> rewards)

@@ -59,7 +59,7 @@ public sealed class BannerSummonAd : BaseBannerSummon
 
     public static BannerSummonAd Build(UIRect parent)
     {
-        var view = TavernLayout.BannerView(parent, "Banner Ad", SummonArt.Banner(FactionType.Light), TavernLayout.GUIDE_AD, out _, out _);
+        var view = TavernLayout.BannerView(parent, nameof(BannerSummonAd), SummonArt.Banner(FactionType.Light), TavernLayout.GUIDE_AD, out _, out _);
         var banner = view.Entity.AddComponent<BannerSummonAd>();
         var button = UI.Button(view, "Summon Ad", LocalizeManager.Instance.GetLocalizeText(TavernLayout.LABEL_X1, false), null, false, 44);
         button.Rect.Place(Anchor.Bottom, 0, -150, 460, 140);

@@ -52,7 +52,7 @@ public sealed class BannerSummonFaction : BaseBannerSummon
 
     public static BannerSummonFaction Build(UIRect parent)
     {
-        var view = TavernLayout.BannerView(parent, "Banner Faction", SummonArt.Banner(FactionType.Human), "", out var art, out var guide);
+        var view = TavernLayout.BannerView(parent, nameof(BannerSummonFaction), SummonArt.Banner(FactionType.Human), "", out var art, out var guide);
         var banner = view.Entity.AddComponent<BannerSummonFaction>(b => { b.imgBanner = art; b.txGuide = guide; });
         var (x1, _, _, _) = TavernLayout.SummonButton(view, "Summon X1", LocalizeManager.Instance.GetLocalizeText(TavernLayout.LABEL_X1, false), -220, ItemType.SCROLL_SUMMON_FACTION, 1, false);
         var (x10, _, _, _) = TavernLayout.SummonButton(view, "Summon X10", LocalizeManager.Instance.GetLocalizeText(TavernLayout.LABEL_X10, false), 220, ItemType.SCROLL_SUMMON_FACTION, 10, false);

@@ -113,9 +113,9 @@ public sealed class BannerSummonNormal : BaseBannerSummon
 
     public static BannerSummonNormal Build(UIRect parent)
     {
-        var view = TavernLayout.BannerView(parent, "Banner Normal", SummonArt.Banner(FactionType.None), TavernLayout.GUIDE_REGULAR, out _, out _);
+        var view = TavernLayout.BannerView(parent, nameof(BannerSummonNormal), SummonArt.Banner(FactionType.None), TavernLayout.GUIDE_REGULAR, out _, out _);
         var banner = view.Entity.AddComponent<BannerSummonNormal>();
-        var (x1, scroll1, gem1, gemText1) = TavernLayout.SummonButton(view, "Summon X1", LocalizeManager.Instance.GetLocalizeText(TavernLayout.LABEL_X1, false), -220, ItemType.SCROLL_SUMMON_NORMAL, 1, true);
+        var (x1, scroll1, gem1, gemText1) = TavernLayout.SummonButton(view, "Summon", LocalizeManager.Instance.GetLocalizeText(TavernLayout.LABEL_X1, false), -220, ItemType.SCROLL_SUMMON_NORMAL, 1, true);
         var (x10, scroll10, gem10, gemText10) = TavernLayout.SummonButton(view, "Summon X10", LocalizeManager.Instance.GetLocalizeText(TavernLayout.LABEL_X10, false), 220, ItemType.SCROLL_SUMMON_NORMAL, 10, true);
         banner.btSummonX1 = x1;
         banner.btSummonX10 = x10;

@@ -129,7 +129,7 @@ public sealed class CardSummon : Component
         var glow = UI.Image(rect, "Glow", Color.Clear, ImageShape.Rounded, 30);
         glow.CatchesPointer = false;
         glow.Rect.Stretch(-22, -22, -22, -22);
-        var back = UI.Image(rect, "Back", Color.White);
+        var back = UI.Image(rect, "Card Back", Color.White);
         back.Sprite = SummonArt.RegularCardBack;
         back.ShadowColor = UITheme.Shadow;
         back.ShadowOffset = new Vector2(0, 10);

@@ -27,7 +27,7 @@ public sealed partial class LSummon
         var begin1 = UI.Rect(x1, "Begin X1").Place(Anchor.Center, 0, 900, CARD_W, CARD_H);
         begin1.Transform.LocalRotation = -20f;
         screen.beginPositionX1 = begin1;
-        screen.cardX1 = CardSummon.Build(x1, "Card X1", CARD_W * 1.6f, CARD_H * 1.6f);
+        screen.cardX1 = CardSummon.Build(x1, nameof(CardSummon), CARD_W * 1.6f, CARD_H * 1.6f);
         screen.cardX1.rect.Place(Anchor.Center, 0, 0, CARD_W * 1.6f, CARD_H * 1.6f);
         screen.groupX1 = x1.Entity;
 
@@ -41,7 +41,7 @@ public sealed partial class LSummon
             var begin = UI.Rect(x10, "Begin " + i).Place(Anchor.Center, (i - 4.5f) * 12f, 900, CARD_W, CARD_H);
             begin.Transform.LocalRotation = (i - 4.5f) * 8f;
             screen.beginPositions[i] = begin;
-            var card = CardSummon.Build(x10, "Card " + i, CARD_W, CARD_H);
+            var card = CardSummon.Build(x10, nameof(CardSummon), CARD_W, CARD_H);
             card.rect.Place(Anchor.Center, x, y, CARD_W, CARD_H);
             screen.cardX10[i] = card;
         }
@@ -52,7 +52,7 @@ public sealed partial class LSummon
         screen.btOpenAll = openAll;
 
         var buttons = UI.Rect(root, "Group Buttons").Place(Anchor.Bottom, 0, -260, 460, ScreenLayout.BUTTON_HEIGHT);
-        var exit = ScreenLayout.Button(buttons, "Exit", localize.GetLocalizeText(LABEL_CONTINUE, false), false, 420);
+        var exit = ScreenLayout.Button(buttons, "Back", localize.GetLocalizeText(LABEL_CONTINUE, false), false, 420);
         exit.Rect.Place(Anchor.Center, 0, 0, 420, ScreenLayout.BUTTON_HEIGHT);
         screen.btBack = exit;
         screen.groupButtons = buttons.Entity;

@@ -13,7 +13,7 @@ public sealed partial class LTavern
         var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, WINDOW_HEIGHT);
         var localize = LocalizeManager.Instance;
         ScreenLayout.Title(window.Rect, localize.GetLocalizeText(LTavern.TITLE, false));
-        screen.btBack = ScreenLayout.CloseButton(window.Rect);
+        screen.btBack = ScreenLayout.CloseButton(window.Rect, "Back");
 
         var (gems, txGems) = TavernLayout.Counter(window.Rect, "Gems", ItemType.GEMS, -330, 130);
         var (normal, txNormal) = TavernLayout.Counter(window.Rect, "Normal Scrolls", ItemType.SCROLL_SUMMON_NORMAL, 0, 130);
