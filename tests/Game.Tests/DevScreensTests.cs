@@ -53,9 +53,14 @@ public class DevScreensTests
         var banner = Scenes.FindAll<Button>().First(b => b.Label?.Text == "Banner on / off");
         host.RunFor(1f);
         UISystem.Of(host.Runtime).LayoutNow();
-        // The list grows with every group of entries: scroll to its end, where the store's group sits.
-        Scenes.FindFirst<ScrollView>()!.NormalizedPosition = Vector2.One;
-        UISystem.Of(host.Runtime).LayoutNow();
+        // The list grows with every group of entries: scroll until the store's group is in view.
+        var scroll = Scenes.FindFirst<ScrollView>()!;
+        for (float at = 1f; at >= 0f; at -= 0.05f)
+        {
+            scroll.NormalizedPosition = new Vector2(0f, at);
+            UISystem.Of(host.Runtime).LayoutNow();
+            if (scroll.Rect.ScreenRect.Contains(UIRect.Require(banner.Entity).ScreenRect.Center)) break;
+        }
         host.Tap(UIRect.Require(banner.Entity).ScreenRect.Center);
         host.Step();
         Assert.True(Scenes.FindFirst<AdBanner>()?.IsShown);

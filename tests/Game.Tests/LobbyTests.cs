@@ -44,7 +44,8 @@ public class LobbyTests
         using var f = new LobbyFixture(stage: 230);
         SaveFixture.TrustTime(SaveFixture.Now);
 
-        f.Arrive(LobbyNavigation.OpenTavern);
+        // The evolution screen is not built yet (the tavern is, and opens).
+        f.Arrive(LobbyNavigation.OpenEvolve);
         f.host.RunFor(1f);
 
         Assert.Equal(LobbyTab.Town, f.Shown);

@@ -55,7 +55,9 @@ public class UnitCatalogueTests
         Assert.Null(TestTables.Units.GetHeroData(HeroID.None));
         Assert.Null(TestTables.Units.GetHeroData(555));
         Assert.Contains("E:[StaticHeroData] Not found=555", host.Problems());
-        Assert.Equal(2, host.Problems().Count(p => p.Contains("[StaticHeroData]")));
+        Assert.Equal(2, host.Problems().Count(p => p.Contains("[StaticHeroData] Not found")));
+        // One SR hero leaves the summon pools short, which the load reports.
+        Assert.Contains("E:[StaticHeroData] No summonable hero of tier R", host.Problems());
     }
 
     [Fact]

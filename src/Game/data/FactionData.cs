@@ -13,6 +13,10 @@ public class FactionData
 
     /// <summary>The faction's emblem; drawn in <see cref="color"/>.</summary>
     [JsonIgnore] public UISprite icon => FactionIcons.Get(type);
+    /// <summary>The faction-of-the-day banner and the summon cards' back and corner decoration.</summary>
+    [JsonIgnore] public UISprite summonBanner => SummonArt.Banner(type);
+    [JsonIgnore] public UISprite summonCardBack => SummonArt.CardBack(type);
+    [JsonIgnore] public UISprite summonCardDeco => SummonArt.Deco(type);
     /// <summary>The hero info screen's backdrop in the faction's colour.</summary>
     [JsonIgnore] public UISprite bg => GalleryArt.InfoBackdrop(type);
     /// <summary>The back of a card of this faction's heroes.</summary>

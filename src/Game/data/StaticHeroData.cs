@@ -29,4 +29,23 @@ public class StaticHeroData : List<HeroData>
         if (pool.Count == 0) return null;
         return pool[Rng.Range(0, pool.Count)].id;
     }
+
+    /// <summary>Logs an error for each tier a summon could ask for and find no hero of, overall or in a faction of the day.</summary>
+    public void CheckSummonPools()
+    {
+        if (Count == 0) return;
+        foreach (var tier in new[] { Tier.R, Tier.SR, Tier.SSR })
+        {
+            if (GetSummonPoolHeroes(tier, FactionType.None).Count == 0)
+            {
+                DebugCustom.LogError("[StaticHeroData] No summonable hero of tier " + tier);
+                continue;
+            }
+            foreach (var faction in SummonUtils.dailyFactions)
+            {
+                if (GetSummonPoolHeroes(tier, faction).Count == 0)
+                    DebugCustom.LogError("[StaticHeroData] No summonable hero of tier " + tier + " in faction " + faction);
+            }
+        }
+    }
 }

@@ -42,6 +42,7 @@ public class StaticUnitData
         {
             if (!hero.isLocked) heroes.Add(hero);
         }
+        heroes.CheckSummonPools();
     }
 
     public void LoadEnemies()

@@ -29,7 +29,7 @@ public static class TutorialTargets
         [TutorialTarget.BagCell] = UIKey.BAG + "/CellBag",
         [TutorialTarget.ItemUse] = UIKey.ITEM_INFO + "/Use",
         [TutorialTarget.TownBuilding] = "ViewLobbyTown/Building Summon",
-        [TutorialTarget.SummonBanner] = UIKey.SUMMON + "/BannerSummonNormal/Summon",
+        [TutorialTarget.SummonBanner] = UIKey.TAVERN + "/BannerSummonNormal/Summon",
         [TutorialTarget.SummonCard] = UIKey.SUMMON + "/CardSummon",
         [TutorialTarget.SummonBack] = UIKey.SUMMON + "/Back",
         [TutorialTarget.TavernBack] = UIKey.TAVERN + "/Back",
