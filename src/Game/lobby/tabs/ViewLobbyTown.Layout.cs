@@ -76,7 +76,8 @@ public partial class ViewLobbyTown
         lockIcon.Rect.Place(Anchor.Center, 0, -10, 90, 90);
         lockIcon.Entity.SetActive(false);
 
-        WheelLayout.NotifyDot(picture.Rect);
+        // The dot sits on the roof's right slope rather than the picture's empty corner.
+        UIRect.Require(WheelLayout.NotifyDot(picture.Rect)).Place(Anchor.TopRight, -56, 56, 44, 44);
         return picture.Entity.AddComponent<TownBuilding>(b =>
         {
             b.id = p.id;
