@@ -72,14 +72,16 @@ public class TrackerLoopTests
         var config = MasterInfo.Instance.remoteConfig;
         Assert.True(time.isFetching);
         Assert.True(config.isFetching);
-        Assert.True(game.host.RunUntilReal(() => !time.isFetching && !config.isFetching, 10, 0.001f));
+        // The answers come on the machine's own time: waiting for them in frames of no game time keeps the
+        // 5 s spacing measured from the first try, however slow the machine is.
+        Assert.True(game.host.RunUntilReal(() => !time.isFetching && !config.isFetching, 10, 0f));
         Assert.Equal(1, server.Requests);
         Assert.True(config.isFetched);
         game.Run(4.5f);
         Assert.False(time.isFetching);
         game.Run(1f);
         Assert.True(time.isFetching);
-        Assert.True(game.host.RunUntilReal(() => !time.isFetching, 10, 0.001f));
+        Assert.True(game.host.RunUntilReal(() => !time.isFetching, 10, 0f));
         Assert.Equal(2, server.Requests);
     }
 
