@@ -7,7 +7,9 @@ public sealed class EvolutionTests : IDisposable
 
     public EvolutionTests()
     {
-        f = new LobbyFixture(stage: 206).Screens(UIKey.HERO_INFO);
+        f = new LobbyFixture(stage: 206);
+        // Tutorials were seen long ago.
+        foreach (var type in Enum.GetValues<TutorialType>()) GameData.userData.profile.SetCompleteTutorial(type);
         // The screen's choice lasts for the whole program; each test starts as a fresh run does.
         LEvolution.mainHeroId = -1;
         LEvolution.navigation = EvolutionNavigation.None;
@@ -190,8 +192,13 @@ public sealed class EvolutionTests : IDisposable
         var y = Add(HeroID.Lucius, Rarity.Rare, 1);
         var yCopy = Add(HeroID.Lucius, Rarity.Rare, 1);
         f.Arrive();
-        var screen = (LEvolution)LEvolution.OpenFromHeroInfo(x.id)!;
+        var heroInfo = (LHeroInfo)f.ui.LoadUI(UIKey.HERO_INFO, true, false, false)!;
+        heroInfo.OpenUserHero(x.id);
         f.host.Step();
+        heroInfo.ClickBtEvolve();
+        f.host.Step();
+        var screen = Screen()!;
+        Assert.Equal(LobbyTab.Town, f.Shown);
         Assert.Equal(x.id, LEvolution.mainHeroId);
         Tap(screen.cellMainHero);
         Assert.Equal(-1, LEvolution.mainHeroId);
@@ -203,7 +210,8 @@ public sealed class EvolutionTests : IDisposable
         screen.Back();
         f.host.Step();
         Assert.Null(Screen());
-        Assert.Contains(UIKey.HERO_INFO, f.OpenScreens);
+        var back = Assert.IsType<LHeroInfo>(Assert.Single(f.ui.activeUIs, s => s is LHeroInfo));
+        Assert.Equal(y.id, back.userHeroData!.id);
         Assert.Equal(LobbyTab.Hero, f.Shown);
         Assert.Equal(EvolutionNavigation.None, LEvolution.navigation);
 
@@ -220,7 +228,7 @@ public sealed class EvolutionTests : IDisposable
         screen.Back();
         f.host.Step();
         Assert.Null(Screen());
-        Assert.DoesNotContain(UIKey.HERO_INFO, f.OpenScreens);
+        Assert.DoesNotContain(f.ui.activeUIs, s => s is LHeroInfo);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public sealed class TownTabTests : IDisposable
         // The barracks and the fountain have screens in these tests; the tavern and the store do not.
         f = new LobbyFixture(stage: 202).Screens(UIKey.HERO_DISMISSAL, UIKey.PENTAGRAM);
         GameConfig.Instance.buildMode = BuildMode.Production;
+        foreach (var type in Enum.GetValues<TutorialType>()) GameData.userData.profile.SetCompleteTutorial(type);
     }
 
     public void Dispose() => f.Dispose();

@@ -74,8 +74,8 @@ public partial class LEvolution : BaseUI, IVirtualListSource
             {
                 if (Entity.ActiveSelf) Close();
                 LobbyManager.Instance.OpenMenu(LobbyTab.Hero);
-                if (Templates.Has(UIKey.Path(UIKey.HERO_INFO)) && UIManager.Instance.LoadUI(UIKey.HERO_INFO, true, false, false) is { } info)
-                    ShowHeroInInfo(info, navigationHeroId);
+                if (Templates.Has(UIKey.Path(UIKey.HERO_INFO)) && UIManager.Instance.LoadUI(UIKey.HERO_INFO, true, false, false) is LHeroInfo info)
+                    info.OpenUserHero(navigationHeroId);
             }
         }
         catch (Exception e)
@@ -84,9 +84,6 @@ public partial class LEvolution : BaseUI, IVirtualListSource
         }
         navigation = EvolutionNavigation.None;
     }
-
-    /// <summary>Hero info shows the hero itself once it can be told one; until then it opens on its own choice.</summary>
-    private static void ShowHeroInInfo(BaseUI heroInfo, int heroId) { }
 
     public override void Back()
     {

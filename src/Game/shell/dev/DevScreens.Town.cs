@@ -12,6 +12,7 @@ public static class DevScreensTown
     public static void OpenTown()
     {
         Prepare();
+        // The tavern's way back lands on the Town tab (and opens the tavern too, once this build has it).
         LobbyManager.navigation = LobbyNavigation.OpenTavern;
         UIManager.Instance.FadeToLoadScene(StaticValue.SCENE_LOBBY);
     }
