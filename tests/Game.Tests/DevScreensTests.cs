@@ -53,9 +53,16 @@ public class DevScreensTests
         var banner = Scenes.FindAll<Button>().First(b => b.Label?.Text == "Banner on / off");
         host.RunFor(1f);
         UISystem.Of(host.Runtime).LayoutNow();
-        // The list grows with every group of entries: scroll to its end, where the store's group sits.
-        Scenes.FindFirst<ScrollView>()!.NormalizedPosition = Vector2.One;
-        UISystem.Of(host.Runtime).LayoutNow();
+        // The list grows with every group of entries: scroll down until the store's button is in sight.
+        var scroll = Scenes.FindFirst<ScrollView>()!;
+        for (float at = 0f; at <= 1.001f; at += 0.05f)
+        {
+            scroll.NormalizedPosition = new Vector2(0, at);
+            UISystem.Of(host.Runtime).LayoutNow();
+            var view = scroll.ViewRect.ScreenRect;
+            var center = UIRect.Require(banner.Entity).ScreenRect.Center;
+            if (center.Y > view.Y + 10 && center.Y < view.Y + view.Height - 10) break;
+        }
         host.Tap(UIRect.Require(banner.Entity).ScreenRect.Center);
         host.Step();
         Assert.True(Scenes.FindFirst<AdBanner>()?.IsShown);
