@@ -251,4 +251,37 @@ public sealed class EvolutionTests : IDisposable
         f.host.Step();
         Assert.Null(Screen());
     }
+
+    [Fact]
+    public void Details_stay_hidden_for_a_gone_or_topped_hero_back_closes_them_first_and_a_step_without_its_rarity_hides()
+    {
+        var topped = Add(HeroID.Monk, Rarity.LegendaryPlus, 1);
+        var screen = Open();
+        var details = screen.popupDetail;
+        details.Open(topped.id);
+        Assert.False(details.Entity.ActiveSelf);
+        details.Open(999);
+        Assert.False(details.Entity.ActiveSelf);
+        var hero = Add(HeroID.Kenji, Rarity.Rare, 1);
+        details.Open(hero.id);
+        Assert.True(details.Entity.ActiveSelf);
+        screen.popupGuide.Entity.SetActive(true);
+        screen.Back();
+        Assert.False(details.Entity.ActiveSelf);
+        Assert.True(screen.popupGuide.Entity.ActiveSelf);
+
+        // Without the Ascended V asset the last step cannot be told and hides; the others stay.
+        var rarities = GameData.staticData.units!.rarities!;
+        var last = rarities.Single(r => r.type == Rarity.Ascended_5);
+        rarities.Remove(last);
+        try
+        {
+            screen.popupGuide.Initialize();
+            Assert.Equal(Enumerable.Range(0, 12).Select(i => i < 11), screen.popupGuide.elements.Select(e => e.Entity.ActiveSelf));
+        }
+        finally
+        {
+            rarities.Add(last);
+        }
+    }
 }
