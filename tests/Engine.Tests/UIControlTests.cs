@@ -118,6 +118,36 @@ public class UIControlTests
         Assert.InRange(source.Made, 10, 13);
     }
 
+    [Fact]
+    public void A_timed_row_jump_moves_evenly_and_calls_back_once_at_the_row()
+    {
+        using var f = new UIFixture();
+        var canvas = UI.Canvas("Canvas");
+        var list = UI.VirtualList(canvas.Rect, "List", new Rows());
+        list.Rect.Place(Anchor.TopLeft, 0, 200, 1080, 1000);
+        list.Reload();
+        f.Host.Step();
+        int calls = 0;
+        list.ScrollToRow(30, 0.3f, () => calls++);
+        f.Host.RunFor(0.15f);
+        Assert.True(list.IsJumping);
+        Assert.InRange(list.Scroll.ScrollOffset.Y, 900, 2100);
+        Assert.Equal(0, calls);
+        f.Host.RunFor(0.25f);
+        Assert.False(list.IsJumping);
+        Assert.Equal(1, calls);
+        Assert.Equal(3000, list.Scroll.ScrollOffset.Y, 1);
+        Assert.Contains(list.ActiveCells, c => c.Row == 30);
+
+        // A reload ends a jump under way at its row, still calling back; no time jumps at once.
+        list.ScrollToRow(0, 1f, () => calls++);
+        list.Reload();
+        Assert.Equal(2, calls);
+        list.ScrollToRow(5, 0f, () => calls++);
+        Assert.Equal(3, calls);
+        Assert.Equal(500, list.Scroll.ScrollOffset.Y, 1);
+    }
+
     private sealed class FewRows : IVirtualListSource
     {
         public int Count;

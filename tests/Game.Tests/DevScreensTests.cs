@@ -53,13 +53,15 @@ public class DevScreensTests
         var banner = Scenes.FindAll<Button>().First(b => b.Label?.Text == "Banner on / off");
         host.RunFor(1f);
         UISystem.Of(host.Runtime).LayoutNow();
-        // The list grows with every group of entries: scroll until the store's group is in view.
+        // The list grows with every group of entries: scroll down until the store's button is in sight.
         var scroll = Scenes.FindFirst<ScrollView>()!;
-        for (float at = 1f; at >= 0f; at -= 0.05f)
+        for (float at = 0f; at <= 1.001f; at += 0.05f)
         {
-            scroll.NormalizedPosition = new Vector2(0f, at);
+            scroll.NormalizedPosition = new Vector2(0, at);
             UISystem.Of(host.Runtime).LayoutNow();
-            if (scroll.Rect.ScreenRect.Contains(UIRect.Require(banner.Entity).ScreenRect.Center)) break;
+            var view = scroll.ViewRect.ScreenRect;
+            var center = UIRect.Require(banner.Entity).ScreenRect.Center;
+            if (center.Y > view.Y + 10 && center.Y < view.Y + view.Height - 10) break;
         }
         host.Tap(UIRect.Require(banner.Entity).ScreenRect.Center);
         host.Step();

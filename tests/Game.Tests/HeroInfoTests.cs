@@ -202,8 +202,8 @@ public sealed class HeroInfoTests : IDisposable
         Assert.Equal("Already at max upgrade level.", info.txNotice.Text);
         Assert.False(info.btLevelUp.Entity.ActiveSelf);
         Assert.False(info.objMaxLevel.ActiveSelf);
-        // No evolution screen in this build: its way stays hidden.
-        Assert.False(info.btGoToEvolve.Entity.ActiveSelf);
+        // Below Ascended V the way to the evolution screen shows, now that the screen is in.
+        Assert.True(info.btGoToEvolve.Entity.ActiveSelf);
     }
 
     [Fact]

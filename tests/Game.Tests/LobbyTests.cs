@@ -49,7 +49,7 @@ public class LobbyTests
         f.host.RunFor(1f);
 
         Assert.Equal(LobbyTab.Town, f.Shown);
-        Assert.IsType<ViewLobbyPlain>(f.View(LobbyTab.Town));
+        Assert.IsType<ViewLobbyTown>(f.View(LobbyTab.Town));
         Assert.Empty(f.OpenScreens);
         Assert.DoesNotContain(f.host.Problems(), p => p.StartsWith("E:"));
     }

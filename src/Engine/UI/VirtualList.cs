@@ -54,6 +54,7 @@ public sealed class VirtualList : Component
     /// <summary>Asks the source again for every row and refills the views; <paramref name="scrollPositionFactor"/> (0..1) sets where the list rests.</summary>
     public void Reload(float scrollPositionFactor = 0f)
     {
+        FinishJump();
         RecycleAll();
         count = Math.Max(0, Source?.GetNumberOfCells(this) ?? 0);
         if (offsets.Length < count)
@@ -95,6 +96,61 @@ public sealed class VirtualList : Component
         Scroll.ScrollTo(Horizontal ? new Vector2(at, 0) : new Vector2(0, at));
         Refresh(force: false);
     }
+
+    /// <summary>
+    /// Moves the list evenly over <paramref name="seconds"/> (unscaled time) until the row starts at the top (or
+    /// left), within the limits, then calls <paramref name="done"/>. A new jump or a reload replaces a running one
+    /// (its callback still runs); 0 seconds or an empty list jumps at once.
+    /// </summary>
+    public void ScrollToRow(int dataIndex, float seconds, Action? done)
+    {
+        FinishJump();
+        if (count == 0 || seconds <= 0f)
+        {
+            ScrollToRow(dataIndex);
+            done?.Invoke();
+            return;
+        }
+        dataIndex = Math.Clamp(dataIndex, 0, count - 1);
+        var from = Scroll.ScrollOffset;
+        float at = offsets[dataIndex];
+        jump = new Jump(from, Horizontal ? new Vector2(at, from.Y) : new Vector2(from.X, at), seconds, done);
+    }
+
+    /// <summary>Whether a timed row jump is under way.</summary>
+    public bool IsJumping => jump != null;
+
+    private sealed class Jump(Vector2 from, Vector2 to, float seconds, Action? done)
+    {
+        public readonly Vector2 from = from, to = to;
+        public readonly float seconds = seconds;
+        public readonly Action? done = done;
+        public float time;
+    }
+
+    private Jump? jump;
+
+    protected override void OnFrame()
+    {
+        if (jump == null) return;
+        jump.time += Runtime.Clock.UnscaledDelta;
+        float t = Math.Clamp(jump.time / jump.seconds, 0f, 1f);
+        Scroll.ScrollTo(Vector2.Lerp(jump.from, jump.to, t));
+        Refresh(force: false);
+        if (t >= 1f) FinishJump();
+    }
+
+    private void FinishJump()
+    {
+        var running = jump;
+        if (running == null) return;
+        jump = null;
+        Scroll.ScrollTo(running.to);
+        Refresh(force: false);
+        running.done?.Invoke();
+    }
+
+    protected override void OnDisabled() => FinishJump();
 
     /// <summary>The view showing a row, or null when the row is out of sight.</summary>
     public VirtualListCell? CellForRow(int dataIndex)

@@ -133,13 +133,16 @@ public class UserHeroData : BaseUserData
         return acquiredHeroes.Select(h => h.id).ToList().SmallestFreeId();
     }
 
-    /// <summary>The hero leaves the roster without its gear; an id not in the roster does nothing.</summary>
+    /// <summary>The hero leaves the roster and every saved line-up, without its gear; an id not in the roster does nothing.</summary>
     public void RemoveHero(int id)
     {
         int index = acquiredHeroes.FindIndex(h => h.id == id);
         if (index < 0) return;
         acquiredHeroes[index].RemoveAllGears();
         acquiredHeroes.RemoveAt(index);
+        // Ids are handed out again, so a stale slot would seat the next new hero in that line-up.
+        foreach (var team in savedTeams.Values)
+            foreach (var slot in team.heroes.Where(p => p.Value == id).Select(p => p.Key).ToList()) team.heroes.Remove(slot);
         isDataChanged = true;
     }
 

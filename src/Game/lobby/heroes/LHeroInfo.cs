@@ -691,8 +691,8 @@ public partial class LHeroInfo : BaseUI
         if (userHeroData == null) return;
         Close();
         LobbyManager.Instance.OpenMenu(LobbyTab.Town);
-        // The evolution screen takes this hero and its way back here once it exists.
-        UIManager.Instance.LoadUI(UIKey.HERO_EVOLUTION, true, false, false);
+        // The evolution screen opens on this hero and leads back here when it closes.
+        LEvolution.OpenFromHeroInfo(userHeroData.id);
     }
 
     public void ClickBtTrial()

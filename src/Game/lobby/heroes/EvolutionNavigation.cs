@@ -1,0 +1,6 @@
+/// <summary>Where the evolution screen leads when it closes.</summary>
+public enum EvolutionNavigation
+{
+    None = 0,
+    HeroInfo = 1,
+}
