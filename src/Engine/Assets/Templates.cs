@@ -24,6 +24,9 @@ public sealed class TemplateRegistry
 
     public void Register(string path, Func<Transform?, Entity> build) => exact[path] = build;
 
+    /// <summary>Forgets an exact registration (a build without that template); answers whether there was one.</summary>
+    public bool Unregister(string path) => exact.Remove(path);
+
     /// <summary>Registers a builder for every path of the shape prefix + key + suffix ("enemy-{0}").</summary>
     public void RegisterPattern(string pattern, Func<Transform?, string, Entity> build)
     {

@@ -28,7 +28,7 @@ public static class TutorialTargets
         [TutorialTarget.HeroInfoBack] = UIKey.HERO_INFO + "/Back",
         [TutorialTarget.BagCell] = UIKey.BAG + "/CellBag",
         [TutorialTarget.ItemUse] = UIKey.ITEM_INFO + "/Use",
-        [TutorialTarget.TownBuilding] = "ViewLobbyTown/Building Summon",
+        [TutorialTarget.TownBuilding] = "ViewLobbyTown/" + nameof(TownBuildingID.Tavern),
         [TutorialTarget.SummonBanner] = UIKey.TAVERN + "/BannerSummonNormal/Summon",
         [TutorialTarget.SummonCard] = UIKey.SUMMON + "/CardSummon",
         [TutorialTarget.SummonBack] = UIKey.SUMMON + "/Back",
