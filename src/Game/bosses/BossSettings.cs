@@ -24,6 +24,23 @@ public sealed class BossSettings
     public string? eventHowl;
     public float? leapRange;
     public float? durationHowl;
+    // Ocean.
+    public string? animBasicAttack_2;
+    public string? eventBasicAttack_2;
+    public string? eventPoison;
+    public float? totalDamageSlash;
+    public string? eventPunch;
+    public float? totalDamagePunch;
+    public string? eventCharge;
+    public string? animChargeLoop;
+    public float? chargeRange;
+    public float? diveRange;
+    public string? animDiveUp;
+    public string? eventDiveDown;
+    public string? eventDiveUp;
+    public string? eventSmash_1;
+    public string? eventSmash_2;
+    public string? eventSmash_3;
 
     /// <summary>The part of a look file the boss templates read.</summary>
     private sealed class LookFile
