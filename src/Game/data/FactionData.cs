@@ -13,6 +13,13 @@ public class FactionData
 
     /// <summary>The faction's emblem; drawn in <see cref="color"/>.</summary>
     [JsonIgnore] public UISprite icon => FactionIcons.Get(type);
+    /// <summary>The hero info screen's backdrop in the faction's colour.</summary>
+    [JsonIgnore] public UISprite bg => GalleryArt.InfoBackdrop(type);
+    /// <summary>The back of a card of this faction's heroes.</summary>
+    [JsonIgnore] public UISprite summonCardFrontBg => GalleryArt.CardBack(type);
+
+    /// <summary>The gallery card's frame of a hero of this faction and tier.</summary>
+    public UISprite GetGalleryFrame(Tier tier) => GalleryArt.Frame(type, tier);
 
     public string GetFactionName() => LocalizeManager.Instance.GetLocalizeText(factionName, false);
 

@@ -41,6 +41,9 @@ public class HeroData : BaseUnitData
     [JsonIgnore]
     public UISprite avatarRound => _avatarRound ??= HeroPortrait.Create(this, round: true);
 
+    /// <summary>The portrait at the gallery card's size.</summary>
+    [JsonIgnore] public UISprite artwork => GalleryArt.Artwork(this);
+
     /// <summary>The faction record of <see cref="factionType"/>, linked when the tables load.</summary>
     [JsonIgnore] public FactionData? factionData { get; private set; }
 

@@ -29,6 +29,8 @@ public class RarityData
     [JsonIgnore] public UISprite bgCell => _bgCell ??= RarityFrames.GearBack(this);
     /// <summary>The round back of an attribute or faction badge in this rarity's colours.</summary>
     [JsonIgnore] public UISprite bgFaction => _bgFaction ??= RarityFrames.BadgeBack(this);
+    /// <summary>The rarity's badge on the hero info screen.</summary>
+    [JsonIgnore] public UISprite icBadge => GalleryArt.Badge(this);
 
     /// <summary>"Elite+" for the plus steps, "Ascended III" for the third ascension; the other rarities as named.</summary>
     public string GetRarityName()

@@ -105,8 +105,11 @@ public sealed class LobbyManager : Singleton<LobbyManager>
         navigation = LobbyNavigation.None;
     }
 
-    // The hero information screen opens its gallery page itself once it exists; nothing to ask of it yet.
-    private static void OpenGalleryPage(BaseUI heroInfo, HeroID hero) { }
+    // Back from a hero's trial: its gallery page again.
+    private static void OpenGalleryPage(BaseUI heroInfo, HeroID hero)
+    {
+        if (heroInfo is LHeroInfo info) info.OpenGalleryHero(hero);
+    }
 
     /// <summary>Opens a backable screen by key when this build has it; without it, nothing opens.</summary>
     private static BaseUI? OpenIfRegistered(string key) =>
