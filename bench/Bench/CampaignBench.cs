@@ -5,27 +5,24 @@ using Game.Tests;
 namespace Bench;
 
 /// <summary>
-/// Campaign stage 1-8 through the campaign mode in the real battle scene with the whole HUD, headless and
-/// without drawing: the walk-in, both waves, the move to the Bear, the boss fight with its minions and the
-/// slow motion, up to the victory screen; then the same for stage 3-30 and the Turtle. Reports simulated seconds per real second at 60 frames a second.
+/// Campaign boss stages through the campaign mode in the real battle scene with the whole HUD, headless and
+/// without drawing: stage 1-8 (the Bear), stage 2-30 (the Orge) and stage 3-30 (the Turtle), each with the walk-in, the waves, the
+/// move to the boss, the boss fight with its minions and the slow motion, up to the result screen. Reports
+/// simulated seconds per real second at 60 frames a second.
 /// </summary>
 public static class CampaignBench
 {
-    private const int STAGE = 108;
-    private const int HERO_LEVEL = 10;
-    // The Ocean map's last stage, ended by the Turtle.
-    private const int STAGE_TURTLE = 330;
-    private const int HERO_LEVEL_TURTLE = 120;
     private const float LIMIT = 400f;
     private const int SEEDS = 7;
 
     public static void Run()
     {
-        Measure("stage 1-8", STAGE, HERO_LEVEL);
-        Measure("stage 3-30 (Turtle)", STAGE_TURTLE, HERO_LEVEL_TURTLE);
+        Run(108, 10, "stage 1-8");
+        Run(230, 100, "stage 2-30 (Orge)");
+        Run(330, 120, "stage 3-30 (Turtle)");
     }
 
-    private static void Measure(string label, int stage, int heroLevel)
+    private static void Run(int stage, int heroLevel, string label)
     {
         Play(stage, heroLevel, 0);
         var samples = new List<double>();

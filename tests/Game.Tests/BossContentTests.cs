@@ -66,6 +66,30 @@ public class BossContentTests
                     AssertEventIn(skeleton, ac.animSkill_1, wolf.eventHowl);
                     Assert.True(wolf.leapRange > 0f && wolf.durationHowl > 0f);
                     break;
+                case BossPig_1020 pig:
+                    AssertEventIn(skeleton, ac.animSkill_0, pig.eventSkill);
+                    AssertEventIn(skeleton, ac.animSkill_0, pig.eventCharge);
+                    AssertEventIn(skeleton, ac.animSkill_1, pig.eventPoison);
+                    Assert.True(skeleton.FindClip(pig.animCharge ?? "")?.loop);
+                    Assert.True(pig.chargeRange > 0f);
+                    Assert.NotNull(pig.mace);
+                    Assert.NotNull(pig.hitBoxCharge);
+                    Assert.NotNull(pig.hitBoxPoison);
+                    break;
+                case BossMouse_1021 mouse:
+                    AssertEventIn(skeleton, ac.animSkill_1, mouse.eventSkill);
+                    Assert.True(skeleton.FindClip(ac.animSkill_0)!.loop);
+                    Assert.Equal(BossMouse_1021.DAGGER_COUNT, mouse.daggers.Count);
+                    Assert.True(mouse.illusion!.duration > 0f);
+                    Assert.NotNull(mouse.bulletPrefab);
+                    break;
+                case BossOrge_1022 orge:
+                    AssertEventIn(skeleton, ac.animSkill_0, orge.eventSkill);
+                    AssertEventIn(skeleton, ac.animSkill_1, orge.eventHeal);
+                    Assert.Contains(new[] { ac.animAttack, ac.animSkill_0, ac.animSkill_1 }, clip => skeleton.FindClip(clip)!.events.Any(e => e.name == orge.eventBone));
+                    Assert.NotNull(orge.bone);
+                    Assert.NotNull(orge.hitBoxPoison);
+                    break;
                 case BossOctopus_1040 octopus:
                     AssertEvents(skeleton, ac.animSkill_0, octopus.eventSkill, BossOctopus_1040.SLASH_EVENTS);
                     AssertEventIn(skeleton, ac.animSkill_1, octopus.eventPoison);
@@ -106,8 +130,11 @@ public class BossContentTests
         Assert.Empty(f.host.Problems());
     }
 
-    [Fact]
-    public void Every_jungle_boss_a_campaign_stage_names_has_a_template()
+    [Theory]
+    [InlineData("Jungle", new[] { EnemyID.Jungle_1000_Boss_Bear, EnemyID.Jungle_1001_Boss_Mushroom, EnemyID.Jungle_1002_Boss_Wolf })]
+    [InlineData("Village", new[] { EnemyID.Village_1020_Boss_Pig, EnemyID.Village_1021_Boss_Mouse, EnemyID.Village_1022_Boss_Orge })]
+    [InlineData("Ocean", new[] { EnemyID.Ocean_1040_Boss_Octopus, EnemyID.Ocean_1041_Boss_KingCrab, EnemyID.Ocean_1042_Boss_Shark, EnemyID.Ocean_1043_Boss_Turtle })]
+    public void Every_area_boss_a_campaign_stage_names_has_a_template(string area, EnemyID[] expected)
     {
         using var host = TestGame.Start();
         GameData.staticData.LoadCampaign();
@@ -121,17 +148,20 @@ public class BossContentTests
                 if (stage != null && stage.idBoss != EnemyID.None) named.Add(stage.idBoss);
             }
         }
-        var jungle = named.Where(id => id.ToString().StartsWith("Jungle")).ToList();
+        var bosses = named.Where(id => id.ToString().StartsWith(area)).ToList();
 
-        Assert.Equal(new[] { EnemyID.Jungle_1000_Boss_Bear, EnemyID.Jungle_1001_Boss_Mushroom, EnemyID.Jungle_1002_Boss_Wolf }, jungle.OrderBy(i => i));
-        foreach (var id in jungle) Assert.Equal("Prefabs/Enemies/enemy-" + (int)id, PrefabUtils.GetEnemyPrefab((int)id));
+        Assert.Equal(expected, bosses.OrderBy(i => i));
+        foreach (var id in bosses)
+        {
+            Assert.Equal("Prefabs/Enemies/enemy-" + (int)id, PrefabUtils.GetEnemyPrefab((int)id));
+            Assert.Contains(BossTemplates.Bosses, b => b.id == id);
+        }
 
-        // The ocean map's boss stages end on its four bosses, the turtle on the last one.
-        var ocean = Enumerable.Range(1, campaign.GetMapData(2)!.numberStages).Select(n => campaign.GetStageData(300 + n)).Where(s => s != null && s.idBoss != EnemyID.None).ToList();
-        Assert.Equal(new[] { EnemyID.Ocean_1040_Boss_Octopus, EnemyID.Ocean_1041_Boss_KingCrab, EnemyID.Ocean_1042_Boss_Shark, EnemyID.Ocean_1043_Boss_Turtle }, ocean.Select(s => s!.idBoss).Distinct().OrderBy(i => i));
-        Assert.Equal(EnemyID.Ocean_1043_Boss_Turtle, ocean[^1]!.idBoss);
-        var templates = BossTemplates.Bosses.Select(b => b.id).ToHashSet();
-        Assert.All(ocean, s => Assert.Contains(s!.idBoss, templates));
-        Assert.All(ocean, s => Assert.Equal("Prefabs/Enemies/enemy-" + (int)s!.idBoss, PrefabUtils.GetEnemyPrefab((int)s.idBoss)));
+        // The Ocean map's last boss stage is the Turtle's.
+        if (area == "Ocean")
+        {
+            var last = Enumerable.Range(1, campaign.GetMapData(2)!.numberStages).Select(n => campaign.GetStageData(300 + n)).Last(s => s != null && s.idBoss != EnemyID.None);
+            Assert.Equal(EnemyID.Ocean_1043_Boss_Turtle, last!.idBoss);
+        }
     }
 }

@@ -166,11 +166,14 @@ public class PrototypeBattleTests
     [InlineData(EnemyID.Jungle_1000_Boss_Bear, "skill_0", "skill_1")]
     [InlineData(EnemyID.Jungle_1001_Boss_Mushroom, "skill_0", "big_hit")]
     [InlineData(EnemyID.Jungle_1002_Boss_Wolf, "skill_0", "skill_1")]
+    [InlineData(EnemyID.Village_1020_Boss_Pig, "skill_0", "charge")]
+    [InlineData(EnemyID.Village_1021_Boss_Mouse, "skill_0", "skill_1")]
+    [InlineData(EnemyID.Village_1022_Boss_Orge, "skill_0", "skill_1")]
     [InlineData(EnemyID.Ocean_1040_Boss_Octopus, "skill_0", "skill_1")]
     [InlineData(EnemyID.Ocean_1041_Boss_KingCrab, "skill_0", "skill_1")]
     [InlineData(EnemyID.Ocean_1042_Boss_Shark, "skill_0", "skill_2")]
     [InlineData(EnemyID.Ocean_1043_Boss_Turtle, "skill_0", "skill_1")]
-    public void A_jungle_boss_walks_in_with_the_first_group_and_uses_its_skills(EnemyID id, string first, string second)
+    public void An_area_boss_walks_in_with_the_first_group_and_uses_its_skills(EnemyID id, string first, string second)
     {
         using var t = new TestBattle(seed: 3);
         var mode = t.mode;

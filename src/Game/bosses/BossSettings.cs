@@ -24,16 +24,27 @@ public sealed class BossSettings
     public string? eventHowl;
     public float? leapRange;
     public float? durationHowl;
-    // Ocean.
+    // Village: the pig's charge and sneeze, the mouse's decoy and daggers, the orge's heal and bone.
+    public string? eventCharge;
+    public string? animCharge;
+    public string? eventPoison;
+    public float? chargeRange;
+    public string? eventHeal;
+    public string? eventBone;
+    public float? durationIllusion;
+    /// <summary>Sizes (width, height) of the boxes a boss's skills use.</summary>
+    public float[]? hitBoxCharge;
+    public float[]? hitBoxPoison;
+    public float[]? mace;
+    public float[]? dagger;
+    public float[]? bone;
+    // Ocean (also reading the charge, ink and charge-range members above).
     public string? animBasicAttack_2;
     public string? eventBasicAttack_2;
-    public string? eventPoison;
     public float? totalDamageSlash;
     public string? eventPunch;
     public float? totalDamagePunch;
-    public string? eventCharge;
     public string? animChargeLoop;
-    public float? chargeRange;
     public float? diveRange;
     public string? animDiveUp;
     public string? eventDiveDown;
@@ -41,6 +52,10 @@ public sealed class BossSettings
     public string? eventSmash_1;
     public string? eventSmash_2;
     public string? eventSmash_3;
+
+    /// <summary>A box size from the look, or the fallback when it is missing or malformed.</summary>
+    public static Vector2 Size(float[]? size, Vector2 fallback) =>
+        size is { Length: 2 } && size[0] > 0f && size[1] > 0f ? new Vector2(size[0], size[1]) : fallback;
 
     /// <summary>The part of a look file the boss templates read.</summary>
     private sealed class LookFile

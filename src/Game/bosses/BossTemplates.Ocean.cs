@@ -6,7 +6,7 @@ public static partial class BossTemplates
 
     // An area box under the unit (not under its flipping points, so that it can be turned toward a point):
     // its pivot at the point, the box itself moved out along its right axis by the offset.
-    private static HitBoxAOE AreaBox(BaseUnit unit, string name, Vector2 at, Vector2 size, Vector2 offset)
+    private static HitBoxAOE AimedAreaBox(BaseUnit unit, string name, Vector2 at, Vector2 size, Vector2 offset)
     {
         var e = new Entity(name, unit.Transform);
         e.Transform.LocalPosition = new Vector3(at, 0f);
@@ -67,8 +67,8 @@ public static partial class BossTemplates
             boss.sfxPoison = Audio.GetClip(SFX_SKILL);
         }, UnitTemplate.HEALTH_BAR_ENEMY);
         var centre = new Vector2(0f, 0.4f * h);
-        o.hitBoxSlash = AreaBox(o, "HitBoxSlash", centre, new Vector2(2.6f, 2f), new Vector2(1.3f, 0f));
-        o.hitBoxPoison = AreaBox(o, "HitBoxPoison", centre, new Vector2(3.2f, 2.2f), new Vector2(1.6f, 0f));
+        o.hitBoxSlash = AimedAreaBox(o, "HitBoxSlash", centre, new Vector2(2.6f, 2f), new Vector2(1.3f, 0f));
+        o.hitBoxPoison = AimedAreaBox(o, "HitBoxPoison", centre, new Vector2(3.2f, 2.2f), new Vector2(1.6f, 0f));
         o.fxSlash = Effect(o.Transform, "FxSlash", centre, p =>
         {
             p.Shape = ParticleShape.Spark;
@@ -103,8 +103,8 @@ public static partial class BossTemplates
             boss.sfxPunchLast = Audio.GetClip(SFX_IMPACT);
         }, UnitTemplate.HEALTH_BAR_ENEMY);
         var centre = new Vector2(0f, 0.4f * h);
-        c.hitBoxWave = AreaBox(c, "HitBoxWave", Vector2.Zero, new Vector2(1.2f, 1.4f), Vector2.Zero);
-        c.hitBoxPunch = AreaBox(c, "HitBoxPunch", centre, new Vector2(2.2f, 1.8f), new Vector2(1.1f, 0f));
+        c.hitBoxWave = AimedAreaBox(c, "HitBoxWave", Vector2.Zero, new Vector2(1.2f, 1.4f), Vector2.Zero);
+        c.hitBoxPunch = AimedAreaBox(c, "HitBoxPunch", centre, new Vector2(2.2f, 1.8f), new Vector2(1.1f, 0f));
         c.fxPunch = Effect(c.Transform, "FxPunch", centre, p =>
         {
             p.Shape = ParticleShape.Spark;
@@ -145,8 +145,8 @@ public static partial class BossTemplates
             boss.sfxDiveUp = Audio.GetClip(SFX_IMPACT);
             boss.sfxDiveLoop = Audio.GetClip(SFX_SKILL);
         }, UnitTemplate.HEALTH_BAR_ENEMY);
-        s.hitBoxSmash = AreaBox(s, "HitBoxSmash", new Vector2(0f, 0.3f * h), new Vector2(3.4f, 2.2f), Vector2.Zero);
-        s.hitBoxDive = AreaBox(s, "HitBoxDive", Vector2.Zero, new Vector2(3f, 2f), Vector2.Zero);
+        s.hitBoxSmash = AimedAreaBox(s, "HitBoxSmash", new Vector2(0f, 0.3f * h), new Vector2(3.4f, 2.2f), Vector2.Zero);
+        s.hitBoxDive = AimedAreaBox(s, "HitBoxDive", Vector2.Zero, new Vector2(3f, 2f), Vector2.Zero);
         var foam = new Color(230, 248, 255, 230);
         var sea = new Color(60, 150, 210, 0);
         s.fxSmash = Effect(s.Transform, "FxSmash", Vector2.Zero, p => Burst(p, foam, sea, 36, 0.3f, 4f));
@@ -200,7 +200,7 @@ public static partial class BossTemplates
             boss.sfxSmash_2 = Audio.GetClip(SFX_IMPACT);
             boss.sfxSmash_3 = Audio.GetClip("sfx_attack_melee");
         }, UnitTemplate.HEALTH_BAR_ENEMY);
-        t.hitBoxSmash = AreaBox(t, "HitBoxSmash", new Vector2(0f, 0.3f * h), new Vector2(3.6f, 2.4f), Vector2.Zero);
+        t.hitBoxSmash = AimedAreaBox(t, "HitBoxSmash", new Vector2(0f, 0.3f * h), new Vector2(3.6f, 2.4f), Vector2.Zero);
         return t;
     }
 }
