@@ -22,6 +22,9 @@ public class FigureAndParticleTests
     [InlineData("flyer", "none")]
     [InlineData("blob", "axe")]
     [InlineData("crawler", "claws")]
+    [InlineData("octopus", "none")]
+    [InlineData("shark", "none")]
+    [InlineData("turtle", "none")]
     public void Every_body_plan_draws_in_every_pose_and_hides_at_zero_alpha(string body, string weapon)
     {
         using var host = Hosts.New();

@@ -11,6 +11,24 @@ public class BossContentTests
         Assert.Contains(data!.events, e => e.name == eventName && e.time > 0f && e.time < data.duration);
     }
 
+    private static void AssertEvents(Skeleton skeleton, string? clip, string? eventName, int count)
+    {
+        AssertEventIn(skeleton, clip, eventName);
+        Assert.Equal(count, skeleton.FindClip(clip!)!.events.Count(e => e.name == eventName));
+    }
+
+    // Clips whose completion ends a skill or an attack: present and played once, so that they complete.
+    private static void AssertEndsOnce(Skeleton skeleton, params string?[] clips)
+    {
+        foreach (var clip in clips)
+        {
+            Assert.False(string.IsNullOrEmpty(clip));
+            var data = skeleton.FindClip(clip!);
+            Assert.NotNull(data);
+            Assert.False(data!.loop, clip + " loops, so the skill it ends would never end");
+        }
+    }
+
     [Fact]
     public void Every_boss_template_wears_its_look_with_the_clips_events_and_numbers_its_skills_need()
     {
@@ -72,6 +90,41 @@ public class BossContentTests
                     Assert.NotNull(orge.bone);
                     Assert.NotNull(orge.hitBoxPoison);
                     break;
+                case BossOctopus_1040 octopus:
+                    AssertEvents(skeleton, ac.animSkill_0, octopus.eventSkill, BossOctopus_1040.SLASH_EVENTS);
+                    AssertEventIn(skeleton, ac.animSkill_1, octopus.eventPoison);
+                    AssertEventIn(skeleton, octopus.animBasicAttack_2, octopus.eventBasicAttack_2);
+                    AssertEndsOnce(skeleton, ac.animSkill_0, ac.animSkill_1, octopus.animBasicAttack_2);
+                    Assert.NotNull(octopus.hitBoxSlash);
+                    Assert.NotNull(octopus.hitBoxPoison);
+                    break;
+                case BossKingCrab_1041 crab:
+                    AssertEventIn(skeleton, ac.animSkill_0, crab.eventSkill);
+                    AssertEvents(skeleton, ac.animSkill_1, crab.eventPunch, BossKingCrab_1041.PUNCHES);
+                    AssertEndsOnce(skeleton, ac.animSkill_0, ac.animSkill_1);
+                    Assert.NotNull(crab.hitBoxWave);
+                    Assert.NotNull(crab.hitBoxPunch);
+                    Assert.NotNull(crab.GetWave());
+                    break;
+                case BossShark_1042 shark:
+                    AssertEventIn(skeleton, ac.animSkill_0, shark.eventSkill);
+                    AssertEventIn(skeleton, ac.animSkill_1, shark.eventCharge);
+                    AssertEventIn(skeleton, ac.animSkill_2, shark.eventDiveDown);
+                    AssertEventIn(skeleton, shark.animDiveUp, shark.eventDiveUp);
+                    AssertEventIn(skeleton, shark.animBasicAttack_2, shark.eventBasicAttack_2);
+                    // The dive's end waits for the resurfacing clip: without it the shark would stay out of reach.
+                    AssertEndsOnce(skeleton, ac.animSkill_0, shark.animDiveUp, shark.animBasicAttack_2);
+                    Assert.True(skeleton.FindClip(shark.animChargeLoop ?? "")?.loop);
+                    Assert.True(shark.chargeRange > 0f && shark.diveRange > 0f);
+                    break;
+                case BossTurtle_1043 turtle:
+                    AssertEventIn(skeleton, ac.animSkill_0, turtle.eventSkill);
+                    foreach (var smash in new[] { turtle.eventSmash_1, turtle.eventSmash_2, turtle.eventSmash_3 }) AssertEventIn(skeleton, ac.animSkill_1, smash);
+                    AssertEventIn(skeleton, turtle.animBasicAttack_2, turtle.eventBasicAttack_2);
+                    AssertEndsOnce(skeleton, ac.animSkill_1, turtle.animBasicAttack_2);
+                    Assert.True(skeleton.FindClip(turtle.animChargeLoop ?? "")?.loop);
+                    Assert.True(turtle.chargeRange > 0f);
+                    break;
             }
         }
         Assert.Empty(f.host.Problems());
@@ -80,6 +133,7 @@ public class BossContentTests
     [Theory]
     [InlineData("Jungle", new[] { EnemyID.Jungle_1000_Boss_Bear, EnemyID.Jungle_1001_Boss_Mushroom, EnemyID.Jungle_1002_Boss_Wolf })]
     [InlineData("Village", new[] { EnemyID.Village_1020_Boss_Pig, EnemyID.Village_1021_Boss_Mouse, EnemyID.Village_1022_Boss_Orge })]
+    [InlineData("Ocean", new[] { EnemyID.Ocean_1040_Boss_Octopus, EnemyID.Ocean_1041_Boss_KingCrab, EnemyID.Ocean_1042_Boss_Shark, EnemyID.Ocean_1043_Boss_Turtle })]
     public void Every_area_boss_a_campaign_stage_names_has_a_template(string area, EnemyID[] expected)
     {
         using var host = TestGame.Start();
@@ -101,6 +155,13 @@ public class BossContentTests
         {
             Assert.Equal("Prefabs/Enemies/enemy-" + (int)id, PrefabUtils.GetEnemyPrefab((int)id));
             Assert.Contains(BossTemplates.Bosses, b => b.id == id);
+        }
+
+        // The Ocean map's last boss stage is the Turtle's.
+        if (area == "Ocean")
+        {
+            var last = Enumerable.Range(1, campaign.GetMapData(2)!.numberStages).Select(n => campaign.GetStageData(300 + n)).Last(s => s != null && s.idBoss != EnemyID.None);
+            Assert.Equal(EnemyID.Ocean_1043_Boss_Turtle, last!.idBoss);
         }
     }
 }

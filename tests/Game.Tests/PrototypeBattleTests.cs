@@ -169,6 +169,10 @@ public class PrototypeBattleTests
     [InlineData(EnemyID.Village_1020_Boss_Pig, "skill_0", "charge")]
     [InlineData(EnemyID.Village_1021_Boss_Mouse, "skill_0", "skill_1")]
     [InlineData(EnemyID.Village_1022_Boss_Orge, "skill_0", "skill_1")]
+    [InlineData(EnemyID.Ocean_1040_Boss_Octopus, "skill_0", "skill_1")]
+    [InlineData(EnemyID.Ocean_1041_Boss_KingCrab, "skill_0", "skill_1")]
+    [InlineData(EnemyID.Ocean_1042_Boss_Shark, "skill_0", "skill_2")]
+    [InlineData(EnemyID.Ocean_1043_Boss_Turtle, "skill_0", "skill_1")]
     public void An_area_boss_walks_in_with_the_first_group_and_uses_its_skills(EnemyID id, string first, string second)
     {
         using var t = new TestBattle(seed: 3);

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>How a look is drawn: the body plan, head gear, weapon, size and colours.</summary>
 public sealed class FigureData
 {
-    /// <summary>humanoid, beast, flyer, blob or crawler.</summary>
+    /// <summary>humanoid, beast, flyer, blob, crawler, octopus, shark or turtle.</summary>
     public string body = "humanoid";
     /// <summary>round, helmet, hood, horns, crown, ears, cap or none.</summary>
     public string head = "round";

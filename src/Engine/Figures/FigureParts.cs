@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>The body plans, head gear and weapons a figure can be drawn with.</summary>
-internal enum FigureBody { Humanoid, Beast, Flyer, Blob, Crawler }
+internal enum FigureBody { Humanoid, Beast, Flyer, Blob, Crawler, Octopus, Shark, Turtle }
 
 internal enum FigureHead { Round, Helmet, Hood, Horns, Crown, Ears, Cap, None }
 
@@ -15,6 +15,9 @@ internal static class FigureParts
         "flyer" or "flying" or "bird" => FigureBody.Flyer,
         "blob" or "slime" => FigureBody.Blob,
         "crawler" or "crab" or "insect" => FigureBody.Crawler,
+        "octopus" or "squid" => FigureBody.Octopus,
+        "shark" => FigureBody.Shark,
+        "turtle" or "tortoise" => FigureBody.Turtle,
         _ => FigureBody.Humanoid,
     };
 

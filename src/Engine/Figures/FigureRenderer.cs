@@ -156,6 +156,9 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
                 case FigureBody.Flyer: Flyer(w); break;
                 case FigureBody.Blob: Blob(w); break;
                 case FigureBody.Crawler: Crawler(w); break;
+                case FigureBody.Octopus: Octopus(w); break;
+                case FigureBody.Shark: Shark(w); break;
+                case FigureBody.Turtle: Turtle(w); break;
                 default: Humanoid(w); break;
             }
         }
@@ -352,7 +355,7 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         return true;
     }
 
-    private float GroundRadius(float w) => body switch { FigureBody.Beast => 0.46f, FigureBody.Crawler => 0.48f, FigureBody.Flyer => 0.3f, _ => 0.34f } * w;
+    private float GroundRadius(float w) => body switch { FigureBody.Beast => 0.46f, FigureBody.Crawler => 0.48f, FigureBody.Shark or FigureBody.Turtle => 0.46f, FigureBody.Octopus => 0.4f, FigureBody.Flyer => 0.3f, _ => 0.34f } * w;
 
     private void DrawGlow(float w, float strength)
     {
@@ -896,6 +899,125 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         var claw2 = shoulder + new Vector2(0.08f, -0.06f) + Dir(-60f + pose.FrontArm * 0.4f) * 0.16f;
         Rod(shoulder + new Vector2(0.02f, -0.04f), claw2, 0.04f, cBody);
         Fan(claw2, 0.13f, open, 360f - open, cTrim);
+    }
+
+    // Sea creatures ------------------------------------------------------------------------------------------
+
+    private void Octopus(float w)
+    {
+        float st = pose.Stretch;
+        var shift = new Vector2(-pose.Lean * 0.004f, 0f);
+        var c = new Vector2(0f, 0.56f * st) + shift;
+        var root = c + new Vector2(0f, -0.2f);
+        // Back tentacles, then the mantle, then the front ones; the front pair lashes out on a strike.
+        for (int i = 0; i < 3; i++) Tentacle(root + new Vector2((-0.16f + 0.12f * i) * w, 0.02f), -150f + 40f * i, 0.44f, i * 1.7f, 0.055f, cShade);
+        Oval(c + new Vector2(-0.03f * w, 0.1f), 0.3f * w, 0.34f * st, pose.Lean * 0.3f + 8f, cBody);
+        if (!outlinePass)
+        {
+            ctx.FillEllipse(c + new Vector2(-0.1f * w, 0.26f), 0.1f * w, 0.07f, 30f, cWhite.MultiplyAlpha(0.3f));
+            for (int i = 0; i < 3; i++) ctx.FillCircle(c + new Vector2((-0.16f + 0.09f * i) * w, 0.22f + 0.05f * (i % 2)), 0.03f, cTrim.MultiplyAlpha(0.7f));
+        }
+        float lash = pose.Swing * 70f;
+        for (int i = 0; i < 3; i++)
+            Tentacle(root + new Vector2((-0.1f + 0.13f * i) * w, -0.02f), -115f + 38f * i + (i == 2 ? lash : 0f), 0.42f + (i == 2 ? 0.2f * pose.Swing : 0f), 0.9f + i * 1.3f, 0.065f, cBody);
+        if (!outlinePass) Eyes(c + new Vector2(0.06f * w, 0.02f), 0.1f, 0.045f);
+    }
+
+    // A tentacle of three tapering segments curling with the clock, suckers on its underside.
+    private void Tentacle(Vector2 root, float angle, float length, float phase, float r, Color col)
+    {
+        var at = root;
+        float seg = length / 3f;
+        for (int k = 0; k < 3; k++)
+        {
+            float a = angle + (18f + 10f * k) * MathF.Sin(bodyClock * 2.6f + phase + k * 0.8f) + (angle < -90f ? -12f : 12f) * k;
+            var next = at + Dir(a) * seg;
+            float rr = r * (1f - 0.28f * k);
+            Rod(at, next, rr, col);
+            if (!outlinePass && k < 2) ctx.FillCircle((at + next) * 0.5f + Dir(a - 90f) * rr * 0.55f, rr * 0.35f, cTrim);
+            at = next;
+        }
+    }
+
+    private void Shark(float w)
+    {
+        float lean = pose.Lean * 0.3f, st = pose.Stretch;
+        var shift = new Vector2(-pose.Lean * 0.005f, 0.02f * MathF.Sin(bodyClock * 2.4f));
+        var c = new Vector2(0f, 0.4f) + shift;
+        float sway = 10f * MathF.Sin(bodyClock * 4f) + pose.Stride * 0.3f;
+        // Tail fin at the back, dorsal fin on top, pectoral fin below the front.
+        var tail = c + Turn(new Vector2(-0.42f * w, 0.02f), lean);
+        Poly(Tri(tail + new Vector2(0.06f, 0f), tail + Turn(new Vector2(-0.2f, 0.24f), sway), tail + Turn(new Vector2(-0.08f, 0f), sway)), cShade);
+        Poly(Tri(tail + new Vector2(0.06f, 0f), tail + Turn(new Vector2(-0.08f, 0f), sway), tail + Turn(new Vector2(-0.16f, -0.18f), sway)), cShade);
+        var dorsal = c + Turn(new Vector2(-0.04f * w, 0.14f * st), lean);
+        Poly(Tri(dorsal + new Vector2(-0.14f, 0f), dorsal + new Vector2(0.12f, 0f), dorsal + new Vector2(-0.1f, 0.3f)), cHead);
+        Oval(c, 0.44f * w, 0.19f * st, lean, cBody);
+        if (!outlinePass)
+        {
+            ctx.FillEllipse(c + Turn(new Vector2(0.04f * w, -0.08f), lean), 0.34f * w, 0.08f, lean, cTrim);
+            for (int i = 0; i < 3; i++)
+            {
+                var g = c + Turn(new Vector2((0.14f - 0.045f * i) * w, 0.0f), lean);
+                ctx.Line(g + new Vector2(0f, 0.07f), g + new Vector2(-0.02f, -0.05f), 0.014f, cShade);
+            }
+        }
+        var fin = c + Turn(new Vector2(0.08f * w, -0.12f), lean);
+        Poly(Tri(fin, fin + new Vector2(0.12f, 0f), fin + Turn(new Vector2(-0.1f, -0.18f), pose.Stride * 0.4f)), cShade);
+        // The jaw opens on a bite, showing teeth.
+        var snout = c + Turn(new Vector2(0.4f * w, -0.02f), lean);
+        float jaw = 6f + pose.Swing * 28f;
+        if (!outlinePass)
+        {
+            ctx.FillSector(snout + new Vector2(-0.05f, -0.04f), 0.16f, 180f - jaw, 180f + jaw * 0.4f, cEye);
+            for (int i = 0; i < 3; i++)
+            {
+                var t = snout + new Vector2(-0.17f + 0.04f * i, -0.02f + 0.012f * i);
+                ctx.FillTriangle(t, t + new Vector2(0.03f, 0f), t + new Vector2(0.015f, -0.035f), cWhite);
+            }
+            var eye = c + Turn(new Vector2(0.27f * w, 0.06f), lean);
+            ctx.FillCircle(eye, 0.032f, cWhite);
+            ctx.FillCircle(eye + new Vector2(0.008f, 0f), 0.022f, cEye);
+            if (Side == FigureSide.Foe) ctx.Line(eye + new Vector2(-0.05f, 0.06f), eye + new Vector2(0.05f, 0.035f), 0.018f, cEye);
+        }
+    }
+
+    private void Turtle(float w)
+    {
+        float lean = pose.Lean * 0.4f, st = pose.Stretch;
+        var shift = new Vector2(-pose.Lean * 0.004f, 0f);
+        var c = new Vector2(0f, 0.26f) + shift;
+        float stride = pose.Stride * 0.6f;
+        TurtleLeg(c + new Vector2(0.2f * w, -0.04f), -stride, cShade);
+        TurtleLeg(c + new Vector2(-0.22f * w, -0.04f), stride, cShade);
+        // Head on a neck that thrusts out on a strike.
+        var neck = c + new Vector2(0.3f * w, 0.04f);
+        var headC = neck + Turn(new Vector2(0.14f + 0.1f * pose.Swing, 0.12f), lean);
+        Rod(neck, headC, 0.07f, cSkin);
+        Oval(headC, 0.12f, 0.1f, lean, cSkin);
+        Poly(Tri(c + new Vector2(-0.36f * w, 0.02f), c + new Vector2(-0.36f * w, -0.06f), c + new Vector2(-0.48f * w, -0.04f)), cSkin);
+        // The shell: a dome over a rim, plates drawn on it.
+        Oval(c + new Vector2(0f, -0.02f), 0.4f * w, 0.08f, 0f, cTrim);
+        Fan(c, 0.38f * w, 0f, 180f, cBody);
+        if (outlinePass) { TurtleLeg(c + new Vector2(0.24f * w, -0.06f), stride, cSkin); TurtleLeg(c + new Vector2(-0.17f * w, -0.06f), -stride, cSkin); return; }
+        var dome = new Vector2(0f, 0.34f * w * st * 0.55f);
+        ctx.FillEllipse(c + dome, 0.1f * w, 0.07f, 0f, cHead);
+        for (int i = -1; i <= 1; i += 2)
+        {
+            ctx.FillEllipse(c + dome + new Vector2(i * 0.19f * w, -0.04f), 0.08f * w, 0.06f, i * 25f, cHead);
+            ctx.FillEllipse(c + new Vector2(i * 0.1f * w, 0.06f), 0.08f * w, 0.045f, 0f, cHead);
+        }
+        ctx.StrokeArcBand(c, 0.34f * w, 8f, 172f, 0.02f, cTrim.MultiplyAlpha(0.7f));
+        ctx.FillEllipse(c + dome + new Vector2(-0.12f * w, 0.07f), 0.07f * w, 0.03f, 20f, cWhite.MultiplyAlpha(0.3f));
+        TurtleLeg(c + new Vector2(0.24f * w, -0.06f), stride, cSkin);
+        TurtleLeg(c + new Vector2(-0.17f * w, -0.06f), -stride, cSkin);
+        Eyes(headC + new Vector2(0.01f, 0.03f), 0.06f, 0.026f);
+    }
+
+    private void TurtleLeg(Vector2 top, float swing, Color col)
+    {
+        var foot = top + Turn(new Vector2(0.02f, -0.2f), swing);
+        Rod(top, foot, 0.065f, col);
+        if (!outlinePass) ctx.FillEllipse(foot + new Vector2(0.02f, 0f), 0.06f, 0.03f, 0f, cTrim);
     }
 
     private void Eyes(Vector2 at, float gap, float r)

@@ -38,6 +38,20 @@ public sealed class BossSettings
     public float[]? mace;
     public float[]? dagger;
     public float[]? bone;
+    // Ocean (also reading the charge, ink and charge-range members above).
+    public string? animBasicAttack_2;
+    public string? eventBasicAttack_2;
+    public float? totalDamageSlash;
+    public string? eventPunch;
+    public float? totalDamagePunch;
+    public string? animChargeLoop;
+    public float? diveRange;
+    public string? animDiveUp;
+    public string? eventDiveDown;
+    public string? eventDiveUp;
+    public string? eventSmash_1;
+    public string? eventSmash_2;
+    public string? eventSmash_3;
 
     /// <summary>A box size from the look, or the fallback when it is missing or malformed.</summary>
     public static Vector2 Size(float[]? size, Vector2 fallback) =>

@@ -3,7 +3,7 @@
 /// "Looks/Bosses/{area}/{name}", whose "boss" member holds the values its code never sets, and carries
 /// the hit boxes and effects its skills reuse. Each area's bosses add their rows here.
 /// </summary>
-public static class BossTemplates
+public static partial class BossTemplates
 {
     public const string FORMAT_LOOK = "Looks/Bosses/{0}/{1}";
     public const string SFX_INTRO = "sfx_skill";
@@ -20,6 +20,10 @@ public static class BossTemplates
         (EnemyID.Village_1020_Boss_Pig, "Village", "pig", BuildPig),
         (EnemyID.Village_1021_Boss_Mouse, "Village", "mouse", BuildMouse),
         (EnemyID.Village_1022_Boss_Orge, "Village", "orge", BuildOrge),
+        (EnemyID.Ocean_1040_Boss_Octopus, "Ocean", "octopus", BuildOctopus),
+        (EnemyID.Ocean_1041_Boss_KingCrab, "Ocean", "king-crab", BuildKingCrab),
+        (EnemyID.Ocean_1042_Boss_Shark, "Ocean", "shark", BuildShark),
+        (EnemyID.Ocean_1043_Boss_Turtle, "Ocean", "turtle", BuildTurtle),
     };
 
     /// <summary>Registers one template per boss.</summary>

@@ -16,7 +16,10 @@ public class DebuffController : BaseStatAdjustmentController
     protected override bool IsSame(StatAdjustmentData running, StatAdjustmentData record) =>
         IsSameAttacker(running.attacker, record.attacker) && running.modifier!.value == record.modifier!.value;
 
-    /// <summary>One modifier per kind: -(1 - the product of (1 - size)), each size counted up to 1; the signs do not matter.</summary>
+    /// <summary>
+    /// One modifier per kind: -(1 - the product of (1 - size)), each size counted up to 1; the signs do not matter.
+    /// The miss chance is the one kind a loss raises, so its merged value is +(1 - product).
+    /// </summary>
     public override void RemainModifiers()
     {
         if (unit == null) return;
@@ -24,7 +27,9 @@ public class DebuffController : BaseStatAdjustmentController
         {
             float kept = 1f;
             foreach (var record in records) kept *= MathF.Max(0f, 1f - MathF.Abs(record.modifier!.value));
-            unit.AddModifier(new StatModifier(kind, -(1f - kept)));
+            // A loss of every stat is a lower value, except the chance to miss: more misses is the loss.
+            float sign = kind == StatModifierType.BasicAttackMissRate ? 1f : -1f;
+            unit.AddModifier(new StatModifier(kind, sign * (1f - kept)));
         }
     }
 
