@@ -41,7 +41,7 @@ public class ArrivalScreensTests
         popup.ipfName.Text = typed;
         Tap(f, popup.btConfirm);
 
-        bool tutorials = f.host.Logs.Contains("[Tutorial] Not available=" + TutorialType.Lobby_1);
+        bool tutorials = f.host.Logs.Contains("[BEGIN TUTORIAL] " + TutorialType.Lobby_1);
         bool reported = f.host.Logs.Contains("\"name\":\"create_name\"");
         if (refusal != null)
         {

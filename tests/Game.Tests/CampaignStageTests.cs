@@ -180,6 +180,8 @@ public class CampaignStageTests
     public void The_first_stages_show_their_hud_control_with_its_tutorial_when_the_clock_reaches_5(int stageId, string tutorial)
     {
         using var f = new StageFixture(stageId);
+        // A player owning two heroes at stage 102 has the switch tutorial still to see.
+        GameData.userData.heroes.acquiredHeroes = [new UserHero(1, (int)HeroID.Kenji, 1, 1), new UserHero(2, (int)HeroID.Bella, 1, 1)];
         var control = stageId == 102 ? f.hud.groupButtonHeroes! : f.hud.toggleAutoSkill!.Entity;
         f.RunToClock(1);
         Assert.False(control.ActiveSelf);
@@ -187,7 +189,7 @@ public class CampaignStageTests
         Assert.False(control.ActiveSelf);
         f.RunToClock(5);
         Assert.True(control.ActiveSelf);
-        Assert.True(f.HasLog("[Tutorial] Not available=" + tutorial));
+        Assert.True(f.HasLog("[BEGIN TUTORIAL] " + tutorial));
     }
 
     [Fact]

@@ -69,13 +69,19 @@ public class CampaignTabTests
         using var f = Campaign(101);
         var heroes = GameData.userData.heroes;
         heroes.acquiredHeroes = [new UserHero(7, (int)HeroID.Kenji, (int)Rarity.Elite, 1)];
-        TutorialController.Instance.curTutorialType = TutorialType.Lobby_1;
         long stamina = ItemUtils.GetQuantityHave(ItemType.STAMINA);
         var posted = new List<object?>();
         EventDispatcher.Instance.RegisterListener(EventID.BeginBattle, p => posted.Add(p));
 
+        // The lobby began its first tutorial: a welcome with its Next button, then the battle button in the opening.
+        var tutorial = TutorialController.Instance.tutorialInstance!;
+        Assert.Equal(TutorialType.Lobby_1, tutorial.type);
+        f.host.RunFor(6f);
+        f.Tap(((TutorialStepWithNext)tutorial.curStep!).btnNext!);
+        f.host.RunFor(1f);
         f.Tap(Tab(f).btBattle);
         f.host.RunFor(1f);
+        Assert.True(GameData.userData.profile.IsCompletedTutorial(TutorialType.Lobby_1));
 
         Assert.Equal(StaticValue.SCENE_GAME, f.host.Runtime.Scenes.ActiveName);
         Assert.DoesNotContain(UIKey.PREPARE_BATTLE, f.OpenScreens);

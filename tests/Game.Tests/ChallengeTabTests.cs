@@ -11,6 +11,8 @@ public sealed class ChallengeTabTests : IDisposable
         f = new LobbyFixture(stage: 206).Screens(UIKey.PREPARE_BATTLE, UIKey.WORLD_BOSS);
         GameConfig.Instance.buildMode = BuildMode.Production;
         GameConfig.Instance.rewardedMoreChallenge = true;
+        // The challenges' own tutorial was seen long ago.
+        GameData.userData.profile.SetCompleteTutorial(TutorialType.UnlockChallenges);
         f.Arrive(LobbyNavigation.OpenChallenge);
         view = (ViewLobbyChallenge)f.View(LobbyTab.Challenge);
         f.host.Step();

@@ -84,7 +84,7 @@ public class LobbyTests
 
         f.Arrive();
 
-        Assert.Equal(tried, f.host.Logs.Contains("[Tutorial] Not available=" + TutorialType.IdleRewards));
+        Assert.Equal(tried, f.host.Logs.Contains("[BEGIN TUTORIAL] " + TutorialType.IdleRewards));
     }
 
     [Theory]
@@ -124,7 +124,9 @@ public class LobbyTests
     [Fact]
     public void Footer_tabs_switch_views_do_nothing_more_on_the_shown_tab_and_toast_while_locked_in_production()
     {
-        using var f = new LobbyFixture(stage: 206).Arrive();
+        using var f = new LobbyFixture(stage: 206);
+        GameData.userData.profile.SetCompleteTutorial(TutorialType.UnlockChallenges);
+        f.Arrive();
         var footer = f.lobby.footerButtons;
 
         f.Tap(footer[(int)LobbyTab.Hero].buttonComponent);

@@ -32,6 +32,11 @@ public partial class HeroInventory : Component, IVirtualListSource
         btnPurchaseSlot.Clicked += ClickBtPurchaseSlot;
         scroller.Source = this;
         factionFilter.Init(OnFilterFaction);
+    }
+
+    // The first time the list shows, not when the lobby builds its views: the tutorial points at its cells.
+    protected override void OnStarted()
+    {
         if (GameData.userData.campaign.stageId <= STAGE_TUTORIAL_UPGRADE) TutorialController.Instance.Begin(TutorialType.UpgradeHeroes);
     }
 

@@ -1,0 +1,9 @@
+/// <summary>The first step of Kenji's skill tutorial: the battle HUD keeps the taught skill alone, the sticks hide and the hero shows the aim.</summary>
+public class TutorialStep_WelcomeKenji_0 : TutorialStep
+{
+    public override void ShowAction()
+    {
+        base.ShowAction();
+        TutorialSkillSetUp.Apply(TutorialType.SkillKenji);
+    }
+}
