@@ -5,35 +5,40 @@ using Game.Tests;
 namespace Bench;
 
 /// <summary>
-/// Campaign stage 1-8 through the campaign mode in the real battle scene with the whole HUD, headless and
-/// without drawing: the walk-in, both waves, the move to the Bear, the boss fight with its minions and the
-/// slow motion, up to the victory screen. Reports simulated seconds per real second at 60 frames a second.
+/// Campaign boss stages through the campaign mode in the real battle scene with the whole HUD, headless and
+/// without drawing: stage 1-8 (the Bear) and stage 2-30 (the Orge), each with the walk-in, the waves, the
+/// move to the boss, the boss fight with its minions and the slow motion, up to the result screen. Reports
+/// simulated seconds per real second at 60 frames a second.
 /// </summary>
 public static class CampaignBench
 {
-    private const int STAGE = 108;
-    private const int HERO_LEVEL = 10;
     private const float LIMIT = 400f;
     private const int SEEDS = 7;
 
     public static void Run()
     {
-        Play(0);
+        Run(108, 10, "stage 1-8");
+        Run(230, 100, "stage 2-30 (Orge)");
+    }
+
+    private static void Run(int stage, int heroLevel, string label)
+    {
+        Play(stage, heroLevel, 0);
         var samples = new List<double>();
         float simulated = 0f;
         int won = 0;
         for (int seed = 1; seed <= SEEDS; seed++)
         {
-            var (seconds, real, win) = Play(seed);
+            var (seconds, real, win) = Play(stage, heroLevel, seed);
             simulated += seconds;
             if (win) won++;
             samples.Add(seconds / real);
         }
-        Program.Report($"stage 1-8 at 60 fps ({simulated / SEEDS:F0} s, {won}/{SEEDS} won)", "x", samples, "at least 500x real time",
+        Program.Report($"{label} at 60 fps ({simulated / SEEDS:F0} s, {won}/{SEEDS} won)", "x", samples, "at least 500x real time",
             Program.Goal.MedianAtLeast(500));
     }
 
-    private static (float seconds, double real, bool won) Play(int seed)
+    private static (float seconds, double real, bool won) Play(int stage, int heroLevel, int seed)
     {
         var options = GameApp.CreateOptions();
         options.Seed = seed;
@@ -42,7 +47,7 @@ public static class CampaignBench
         GameData.staticData = new StaticGameData();
         GameData.userData = new UserData();
         GameData.staticData.Load();
-        StageSetUp.Prepare(host, STAGE, CampaignMode.Standard, StageSetUp.Team, HERO_LEVEL, 5);
+        StageSetUp.Prepare(host, stage, CampaignMode.Standard, StageSetUp.Team, heroLevel, 5);
         host.LoadScene(StaticValue.SCENE_GAME);
         host.Step(ScriptedBattle.FRAME);
         GC.Collect();

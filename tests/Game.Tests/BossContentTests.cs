@@ -48,13 +48,39 @@ public class BossContentTests
                     AssertEventIn(skeleton, ac.animSkill_1, wolf.eventHowl);
                     Assert.True(wolf.leapRange > 0f && wolf.durationHowl > 0f);
                     break;
+                case BossPig_1020 pig:
+                    AssertEventIn(skeleton, ac.animSkill_0, pig.eventSkill);
+                    AssertEventIn(skeleton, ac.animSkill_0, pig.eventCharge);
+                    AssertEventIn(skeleton, ac.animSkill_1, pig.eventPoison);
+                    Assert.True(skeleton.FindClip(pig.animCharge ?? "")?.loop);
+                    Assert.True(pig.chargeRange > 0f);
+                    Assert.NotNull(pig.mace);
+                    Assert.NotNull(pig.hitBoxCharge);
+                    Assert.NotNull(pig.hitBoxPoison);
+                    break;
+                case BossMouse_1021 mouse:
+                    AssertEventIn(skeleton, ac.animSkill_1, mouse.eventSkill);
+                    Assert.True(skeleton.FindClip(ac.animSkill_0)!.loop);
+                    Assert.Equal(BossMouse_1021.DAGGER_COUNT, mouse.daggers.Count);
+                    Assert.True(mouse.illusion!.duration > 0f);
+                    Assert.NotNull(mouse.bulletPrefab);
+                    break;
+                case BossOrge_1022 orge:
+                    AssertEventIn(skeleton, ac.animSkill_0, orge.eventSkill);
+                    AssertEventIn(skeleton, ac.animSkill_1, orge.eventHeal);
+                    Assert.Contains(new[] { ac.animAttack, ac.animSkill_0, ac.animSkill_1 }, clip => skeleton.FindClip(clip)!.events.Any(e => e.name == orge.eventBone));
+                    Assert.NotNull(orge.bone);
+                    Assert.NotNull(orge.hitBoxPoison);
+                    break;
             }
         }
         Assert.Empty(f.host.Problems());
     }
 
-    [Fact]
-    public void Every_jungle_boss_a_campaign_stage_names_has_a_template()
+    [Theory]
+    [InlineData("Jungle", new[] { EnemyID.Jungle_1000_Boss_Bear, EnemyID.Jungle_1001_Boss_Mushroom, EnemyID.Jungle_1002_Boss_Wolf })]
+    [InlineData("Village", new[] { EnemyID.Village_1020_Boss_Pig, EnemyID.Village_1021_Boss_Mouse, EnemyID.Village_1022_Boss_Orge })]
+    public void Every_area_boss_a_campaign_stage_names_has_a_template(string area, EnemyID[] expected)
     {
         using var host = TestGame.Start();
         GameData.staticData.LoadCampaign();
@@ -68,9 +94,13 @@ public class BossContentTests
                 if (stage != null && stage.idBoss != EnemyID.None) named.Add(stage.idBoss);
             }
         }
-        var jungle = named.Where(id => id.ToString().StartsWith("Jungle")).ToList();
+        var bosses = named.Where(id => id.ToString().StartsWith(area)).ToList();
 
-        Assert.Equal(new[] { EnemyID.Jungle_1000_Boss_Bear, EnemyID.Jungle_1001_Boss_Mushroom, EnemyID.Jungle_1002_Boss_Wolf }, jungle.OrderBy(i => i));
-        foreach (var id in jungle) Assert.Equal("Prefabs/Enemies/enemy-" + (int)id, PrefabUtils.GetEnemyPrefab((int)id));
+        Assert.Equal(expected, bosses.OrderBy(i => i));
+        foreach (var id in bosses)
+        {
+            Assert.Equal("Prefabs/Enemies/enemy-" + (int)id, PrefabUtils.GetEnemyPrefab((int)id));
+            Assert.Contains(BossTemplates.Bosses, b => b.id == id);
+        }
     }
 }

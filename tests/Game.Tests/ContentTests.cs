@@ -179,6 +179,8 @@ public class ContentTests
         });
         Assert.All(items.Where(i => i.type.ToString().StartsWith("TIME_MACHINE")), i => Assert.IsType<TimeMachineData>(i));
         Assert.True(items.GetData(ItemType.GEAR_MATERIAL_ELITE)!.value > items.GetData(ItemType.GEAR_MATERIAL_RARE)!.value);
+        // The enhance screen's auto-select divides by both token values.
+        Assert.True(items.GetData(ItemType.GEAR_MATERIAL_RARE)!.value > 0);
     }
 
     [Fact]

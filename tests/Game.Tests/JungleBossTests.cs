@@ -188,6 +188,9 @@ public class JungleBossTests
     [InlineData(EnemyID.Jungle_1000_Boss_Bear)]
     [InlineData(EnemyID.Jungle_1001_Boss_Mushroom)]
     [InlineData(EnemyID.Jungle_1002_Boss_Wolf)]
+    [InlineData(EnemyID.Village_1020_Boss_Pig)]
+    [InlineData(EnemyID.Village_1021_Boss_Mouse)]
+    [InlineData(EnemyID.Village_1022_Boss_Orge)]
     public void A_seeded_boss_fight_repeats_exactly(EnemyID id)
     {
         static List<string> Fight(EnemyID id)

@@ -166,7 +166,10 @@ public class PrototypeBattleTests
     [InlineData(EnemyID.Jungle_1000_Boss_Bear, "skill_0", "skill_1")]
     [InlineData(EnemyID.Jungle_1001_Boss_Mushroom, "skill_0", "big_hit")]
     [InlineData(EnemyID.Jungle_1002_Boss_Wolf, "skill_0", "skill_1")]
-    public void A_jungle_boss_walks_in_with_the_first_group_and_uses_its_skills(EnemyID id, string first, string second)
+    [InlineData(EnemyID.Village_1020_Boss_Pig, "skill_0", "charge")]
+    [InlineData(EnemyID.Village_1021_Boss_Mouse, "skill_0", "skill_1")]
+    [InlineData(EnemyID.Village_1022_Boss_Orge, "skill_0", "skill_1")]
+    public void An_area_boss_walks_in_with_the_first_group_and_uses_its_skills(EnemyID id, string first, string second)
     {
         using var t = new TestBattle(seed: 3);
         var mode = t.mode;

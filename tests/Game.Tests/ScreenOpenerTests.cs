@@ -87,34 +87,29 @@ public class ScreenOpenerTests
     public void Gear_information_from_a_reward_cell_opens_as_an_overlay_and_an_owned_gear_shows_its_sell_button_when_asked()
     {
         using var f = new ScreenFixture();
-        f.host.Runtime.Templates.Register(UIKey.Path(UIKey.GEAR_INFO), parent =>
-        {
-            var screen = ScreenLayout.Screen<LGearInfo>(UIKey.GEAR_INFO, parent);
-            screen.btSell = UI.Button(UIRect.Require(screen.Entity), "Sell", "Sell");
-            return screen.Entity;
-        });
-        var detail = new BattleGearData(GearID.STR_COMMON_WEAPON, 3, 2, null);
+        GearFixture.Install();
+        var detail = new BattleGearData(GearFixture.Sword, 3, GearFixture.MainOpt, null);
         var cell = Templates.Instantiate<CellReward>(CellReward.TEMPLATE, UI.Canvas("Rewards", 10).Transform)!;
         cell.Load(new RewardData(ItemType.GEAR, 1) { gear = new RewardDetailGear(detail) }, true);
         Assert.Equal("", cell.txQuantity.Text);
         cell.buttonComponent.Click();
         var info = Assert.IsType<LGearInfo>(Assert.Single(f.ui.activeUIs));
         Assert.True(info.isOverlay);
-        Assert.Same(detail, info.gearDetail);
+        Assert.Equal("Sword", info.txName.Text);
+        Assert.Null(info.uGear);
         info.Close();
 
-        var owned = f.ui.ShowInfoGear(new UserGear { id = 7, sourceId = (int)GearID.STR_COMMON_WEAPON }, false)!;
+        var owned = f.ui.ShowInfoGear(new UserGear { id = 7, sourceId = (int)GearFixture.Sword }, false)!;
         Assert.False(owned.isOverlay);
         Assert.False(owned.btSell!.Entity.ActiveSelf);
-        Assert.Equal(7, owned.userGear!.id);
+        Assert.Equal(7, owned.uGear!.id);
     }
 
     [Fact]
     public void Screens_of_later_work_without_a_template_only_log_their_key()
     {
         using var f = new ScreenFixture();
-        Assert.Null(f.ui.ShowInfoGear(new BattleGearData(), true));
         f.ui.OpenGuide(1);
-        Assert.Equal(["E:UI key not found=ui_gear_info"], f.host.Problems());
+        Assert.Empty(f.host.Problems());
     }
 }

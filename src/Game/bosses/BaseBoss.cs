@@ -348,6 +348,23 @@ public class BaseBoss : BaseEnemyMelee
         });
     }
 
+    /// <summary>Throws a touch box from the start to the end in the time, its up axis along the flight, hidden at the end.</summary>
+    public void ThrowObjectTo(HitBoxInstantDamage thrown, Vector3 start, Vector3 end, float duration)
+    {
+        var t = thrown.Transform;
+        Tween.Kill(t);
+        t.SetParent(null, true);
+        t.Position = start;
+        t.FaceUpAxisToPoint(end);
+        thrown.Entity.SetActive(true);
+        thrown.Active();
+        t.TweenMove(end, duration).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            thrown.Deactive();
+            thrown.Entity.SetActive(false);
+        });
+    }
+
     private static Vector3 UpAxis(float rotationDegrees)
     {
         float a = (rotationDegrees + 90f) * (MathF.PI / 180f);

@@ -24,6 +24,24 @@ public sealed class BossSettings
     public string? eventHowl;
     public float? leapRange;
     public float? durationHowl;
+    // Village: the pig's charge and sneeze, the mouse's decoy and daggers, the orge's heal and bone.
+    public string? eventCharge;
+    public string? animCharge;
+    public string? eventPoison;
+    public float? chargeRange;
+    public string? eventHeal;
+    public string? eventBone;
+    public float? durationIllusion;
+    /// <summary>Sizes (width, height) of the boxes a boss's skills use.</summary>
+    public float[]? hitBoxCharge;
+    public float[]? hitBoxPoison;
+    public float[]? mace;
+    public float[]? dagger;
+    public float[]? bone;
+
+    /// <summary>A box size from the look, or the fallback when it is missing or malformed.</summary>
+    public static Vector2 Size(float[]? size, Vector2 fallback) =>
+        size is { Length: 2 } && size[0] > 0f && size[1] > 0f ? new Vector2(size[0], size[1]) : fallback;
 
     /// <summary>The part of a look file the boss templates read.</summary>
     private sealed class LookFile

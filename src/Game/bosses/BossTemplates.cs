@@ -17,6 +17,9 @@ public static class BossTemplates
         (EnemyID.Jungle_1000_Boss_Bear, "Jungle", "bear", BuildBear),
         (EnemyID.Jungle_1001_Boss_Mushroom, "Jungle", "mushroom", BuildMushroom),
         (EnemyID.Jungle_1002_Boss_Wolf, "Jungle", "wolf", BuildWolf),
+        (EnemyID.Village_1020_Boss_Pig, "Village", "pig", BuildPig),
+        (EnemyID.Village_1021_Boss_Mouse, "Village", "mouse", BuildMouse),
+        (EnemyID.Village_1022_Boss_Orge, "Village", "orge", BuildOrge),
     };
 
     /// <summary>Registers one template per boss.</summary>
@@ -193,5 +196,167 @@ public static class BossTemplates
             p.SpeedMax = 1f;
         });
         return wolf;
+    }
+
+    // An area under the unit that lists the opponents inside it while shown.
+    private static HitBoxAOE AreaBox(BaseUnit unit, string name, Vector2 center, Vector2 size)
+    {
+        var e = new Entity(name, unit.Transform);
+        e.Transform.LocalPosition = new Vector3(center, 0f);
+        e.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = size;
+        });
+        var area = e.AddComponent<HitBoxAOE>();
+        area.Initialize(unit);
+        return area;
+    }
+
+    // A poison-green cloud that swirls for the time it lasts.
+    private static void CloudStyle(ParticleEmitter p, Vector2 size, Color start, Color end)
+    {
+        p.Shape = ParticleShape.Circle;
+        p.StartColor = start;
+        p.EndColor = end;
+        p.StartSize = 0.45f;
+        p.EndSize = 0.8f;
+        p.SpeedMin = 0.2f;
+        p.SpeedMax = 0.6f;
+        p.Spread = 360f;
+        p.Rate = 24f;
+        p.Loop = true;
+        p.SpawnRadius = 0.4f * MathF.Min(size.X, size.Y);
+        p.LifetimeMin = 0.6f;
+        p.LifetimeMax = 1.1f;
+    }
+
+    private static BaseBoss BuildPig(string lookPath, Transform? parent)
+    {
+        var settings = BossSettings.Load(lookPath);
+        var figure = Look(lookPath).figure;
+        float h = figure.height, w = figure.width;
+        var pig = UnitTemplate.Build<BossPig_1020>(NameOf(EnemyID.Village_1020_Boss_Pig), lookPath, FigureSide.Foe, parent, boss =>
+        {
+            Author(boss, EnemyID.Village_1020_Boss_Pig, settings);
+            if (settings.chargeRange is { } range) boss.chargeRange = range;
+            boss.animCharge = settings.animCharge;
+            boss.eventCharge = settings.eventCharge;
+            boss.eventPoison = settings.eventPoison;
+            boss.sfxThrowMace = Audio.GetClip(SFX_SKILL);
+            boss.sfxMaceImpact = Audio.GetClip(SFX_IMPACT);
+            boss.sfxCharge = Audio.GetClip("sfx_select");
+            boss.sfxSneezeCast = Audio.GetClip(SFX_SKILL);
+            boss.sfxSneezeGrounded = Audio.GetClip(SFX_IMPACT);
+        }, UnitTemplate.HEALTH_BAR_ENEMY);
+        pig.mace = pig.CreateTouchBox("Mace", BossSettings.Size(settings.mace, new Vector2(0.6f, 0.6f)), pig.ApplyDamageMace, BossPictures.Mace);
+        pig.hitBoxCharge = pig.CreateTouchBox("HitBoxCharge", BossSettings.Size(settings.hitBoxCharge, new Vector2(0.8f * w, 0.8f * h)), pig.ApplyDamageCharge);
+        pig.hitBoxCharge.Transform.LocalPosition = new Vector3(0f, 0.45f * h, 0f);
+        var cloud = BossSettings.Size(settings.hitBoxPoison, new Vector2(2.6f, 1.8f));
+        pig.hitBoxPoison = AreaBox(pig, "HitBoxPoison", new Vector2(0f, 0.5f * cloud.Y), cloud);
+        pig.fxCharge = Effect(pig.Transform, "FxCharge", new Vector2(0f, 0.2f * h), p =>
+        {
+            p.Shape = ParticleShape.Circle;
+            p.StartColor = new Color(214, 190, 150, 220);
+            p.EndColor = new Color(150, 120, 90, 0);
+            p.StartSize = 0.25f;
+            p.EndSize = 0.5f;
+            p.Direction = 180f;
+            p.Spread = 40f;
+            p.SpeedMin = 1.5f;
+            p.SpeedMax = 3f;
+            p.Rate = 60f;
+            p.Loop = true;
+            p.SpawnRadius = 0.3f;
+        });
+        pig.fxSneeze = Effect(pig.Transform, "FxSneeze", new Vector2(0.45f * w, 0.7f * h), p =>
+        {
+            p.Shape = ParticleShape.Circle;
+            p.StartColor = new Color(190, 224, 120, 230);
+            p.EndColor = new Color(150, 190, 90, 0);
+            p.StartSize = 0.18f;
+            p.Burst = 24;
+            p.Rate = 0f;
+            p.Loop = false;
+            p.Duration = 0.3f;
+            p.Direction = 0f;
+            p.Spread = 50f;
+            p.SpeedMin = 2f;
+            p.SpeedMax = 4f;
+        });
+        pig.fxPoison = Effect(pig.Transform, "FxPoison", Vector2.Zero, p =>
+        {
+            CloudStyle(p, cloud, new Color(178, 214, 96, 200), new Color(120, 150, 60, 0));
+            p.Loop = false;
+            p.Burst = 30;
+            p.Rate = 0f;
+            p.Duration = 0.6f;
+        });
+        return pig;
+    }
+
+    private static BaseBoss BuildMouse(string lookPath, Transform? parent)
+    {
+        var settings = BossSettings.Load(lookPath);
+        var figure = Look(lookPath).figure;
+        float h = figure.height;
+        var mouse = UnitTemplate.Build<BossMouse_1021>(NameOf(EnemyID.Village_1021_Boss_Mouse), lookPath, FigureSide.Foe, parent, boss =>
+        {
+            Author(boss, EnemyID.Village_1021_Boss_Mouse, settings);
+            boss.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(BulletTemplates.PATH_BULLET_ARROW);
+            boss.sfxHide = Audio.GetClip("sfx_select");
+            boss.sfxAppear = Audio.GetClip(SFX_SKILL);
+            boss.sfxThrowDagger = Audio.GetClip(SFX_SKILL);
+            boss.sfxDaggerImpact = Audio.GetClip(SFX_IMPACT);
+        }, UnitTemplate.HEALTH_BAR_ENEMY);
+        var daggerSize = BossSettings.Size(settings.dagger, new Vector2(0.35f, 0.7f));
+        for (int i = 0; i < BossMouse_1021.DAGGER_COUNT; i++)
+            mouse.daggers.Add(mouse.CreateTouchBox("Dagger" + i, daggerSize, mouse.ApplyDamageDagger, BossPictures.Dagger));
+        var illusion = UnitTemplate.Build<BossMouseIllusion>("Illusion", lookPath, FigureSide.Foe, mouse.Transform, decoy =>
+        {
+            if (settings.durationIllusion is { } duration) decoy.duration = duration;
+        }, UnitTemplate.HEALTH_BAR_ENEMY);
+        illusion.fxSmoke = Effect(illusion.Transform, "FxSmoke", new Vector2(0f, 0.45f * h), p =>
+        {
+            p.Shape = ParticleShape.Circle;
+            p.StartColor = new Color(200, 196, 210, 230);
+            p.EndColor = new Color(110, 104, 124, 0);
+            p.StartSize = 0.35f;
+            p.EndSize = 0.9f;
+            p.Burst = 36;
+            p.Rate = 0f;
+            p.Loop = false;
+            p.Duration = 0.5f;
+            p.Spread = 360f;
+            p.SpeedMin = 0.6f;
+            p.SpeedMax = 1.8f;
+            p.SpawnRadius = 0.5f;
+            p.LifetimeMin = 0.5f;
+            p.LifetimeMax = 0.9f;
+        });
+        mouse.illusion = illusion;
+        illusion.Entity.SetActive(false);
+        return mouse;
+    }
+
+    private static BaseBoss BuildOrge(string lookPath, Transform? parent)
+    {
+        var settings = BossSettings.Load(lookPath);
+        var orge = UnitTemplate.Build<BossOrge_1022>(NameOf(EnemyID.Village_1022_Boss_Orge), lookPath, FigureSide.Foe, parent, boss =>
+        {
+            Author(boss, EnemyID.Village_1022_Boss_Orge, settings);
+            boss.eventHeal = settings.eventHeal;
+            boss.eventBone = settings.eventBone;
+            boss.sfxPoison = Audio.GetClip(SFX_SKILL);
+            boss.sfxEat = Audio.GetClip("sfx_notify");
+            boss.sfxThrowBone = Audio.GetClip(SFX_SKILL);
+            boss.sfxBoneImpact = Audio.GetClip(SFX_IMPACT);
+        }, UnitTemplate.HEALTH_BAR_ENEMY);
+        orge.bone = orge.CreateTouchBox("Bone", BossSettings.Size(settings.bone, new Vector2(0.5f, 0.7f)), orge.ApplyDamageBone, BossPictures.Bone);
+        var cloud = BossSettings.Size(settings.hitBoxPoison, new Vector2(4f, 2.4f));
+        orge.hitBoxPoison = AreaBox(orge, "HitBoxPoison", new Vector2(0f, 0.5f * cloud.Y), cloud);
+        orge.fxPoison = Effect(orge.Transform, "FxPoison", new Vector2(0f, 0.3f * cloud.Y), p =>
+            CloudStyle(p, cloud, new Color(150, 200, 70, 130), new Color(90, 60, 120, 0)));
+        return orge;
     }
 }

@@ -596,12 +596,13 @@ public partial class LHeroInfo : BaseUI
         var worn = userHeroData.GetEquippedGearBySlot(slot);
         if (worn != null)
         {
-            // The gear screens check enhancing, locking and equipping on it once they exist.
-            UIManager.Instance.ShowInfoGear(worn, false);
+            var info = UIManager.Instance.ShowInfoGear(worn, false);
+            info?.CheckEnhance();
+            info?.CheckLock();
+            info?.CheckEquip(userHeroData.id);
             return;
         }
-        // The gear change screen takes this hero and slot once it exists.
-        UIManager.Instance.LoadUI(UIKey.GEAR_CHANGE, true, false, false);
+        (UIManager.Instance.LoadUI(UIKey.GEAR_CHANGE, true, false, false) as LGearChange)?.Open(userHeroData.id, slot);
     }
 
     public void OnInfoChanged()
