@@ -1,7 +1,7 @@
 /// <summary>The developer screen entries of the store, one per tab.</summary>
 public static class DevScreensTownStore
 {
-    private const string GROUP = "Town store";
+    private const string GROUP = "Lobby store";
 
     [DevScreen(GROUP, "Standard tab")]
     public static void OpenStandard() => Open(StoreType.Standard);
