@@ -44,7 +44,8 @@ public class LobbyTests
         using var f = new LobbyFixture(stage: 230);
         SaveFixture.TrustTime(SaveFixture.Now);
 
-        // The evolution screen is not built yet (the tavern is, and opens).
+        // A build without the evolution screen.
+        f.host.Runtime.Templates.Unregister(UIKey.Path(UIKey.HERO_EVOLUTION));
         f.Arrive(LobbyNavigation.OpenEvolve);
         f.host.RunFor(1f);
 

@@ -35,8 +35,8 @@ public sealed class TownTabTests : IDisposable
 
     [Theory]
     [InlineData(TownBuildingID.Guild, 301, 0, "coming")]
-    [InlineData(TownBuildingID.Tavern, 301, 0, "coming")]
-    [InlineData(TownBuildingID.Store, 301, 0, "coming")]
+    [InlineData(TownBuildingID.Tavern, 301, 0, UIKey.TAVERN)]
+    [InlineData(TownBuildingID.Store, 301, 0, UIKey.STORE)]
     [InlineData(TownBuildingID.Dismissal, 202, 0, "locked")]
     [InlineData(TownBuildingID.Pentagram, 301, 4, "fountain")]
     [InlineData(TownBuildingID.Pentagram, 301, 5, UIKey.PENTAGRAM)]

@@ -74,12 +74,12 @@ public class TutorialTests
         Assert.False(Controller.Begin(TutorialType.Welcome));
         Assert.Contains("E:Tutorial not found, type=Welcome", host.Problems());
 
-        // Summon needs the town view and the summon screen, which this build does not have yet; logged once.
-        Assert.False(Controller.Begin(TutorialType.Summon));
-        Assert.False(Controller.Begin(TutorialType.Summon));
+        // UseSoulstone needs the bag and the item info, which this build does not have yet; logged once.
+        Assert.False(Controller.Begin(TutorialType.UseSoulstone));
+        Assert.False(Controller.Begin(TutorialType.UseSoulstone));
         Assert.Single(host.Logs.Entries, e => e.Message.StartsWith("[Tutorial] Waiting for screen", StringComparison.Ordinal));
         Assert.False(Controller.isActivating);
-        Assert.False(Done(TutorialType.Summon));
+        Assert.False(Done(TutorialType.UseSoulstone));
     }
 
     [Fact]
