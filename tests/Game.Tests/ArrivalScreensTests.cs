@@ -5,7 +5,11 @@ public class ArrivalScreensTests
 {
     private static UserProfileData Profile => GameData.userData.profile;
 
-    private static T Top<T>(LobbyFixture f) where T : BaseUI => Assert.IsType<T>(f.ui.activeUIs[^1]);
+    private static T Top<T>(LobbyFixture f) where T : BaseUI
+    {
+        Assert.True(f.ui.activeUIs.Count > 0 && f.ui.activeUIs[^1] is T, "open: " + string.Join(", ", f.ui.activeUIs.Select(u => u.GetType().Name)));
+        return (T)f.ui.activeUIs[^1];
+    }
 
     // As a finger would: once the popup has finished opening.
     private static void Tap(LobbyFixture f, Component control)
