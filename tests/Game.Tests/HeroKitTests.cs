@@ -367,12 +367,11 @@ public class HeroKitTests
                 var data = hero.skillDatas[i]!;
                 int levels = SkillUtils.GetSkillMaxLevel(hero.tier, i);
                 Assert.Equal(levels, data.formatDescription.Length);
-                bool kit = data.GetType() != typeof(BaseSkillData);
                 for (int level = 1; level <= levels; level++)
                 {
                     Assert.NotEqual("", data.GetFormatDescription(level));
-                    if (kit) Assert.DoesNotContain("{", data.GetDescription(level));
-                    if (kit) Assert.NotEqual("", data.GetDescription(level));
+                    Assert.DoesNotContain("{", data.GetDescription(level));
+                    Assert.NotEqual("", data.GetDescription(level));
                 }
                 Assert.Equal("", data.GetDescription(levels + 1));
             }

@@ -34,8 +34,12 @@ public class BaseSkillData
 
     public virtual string GetSkillName() => skillName;
 
-    /// <summary>The player-facing description of a level; each hero's skill class writes its own.</summary>
-    public virtual string GetDescription(int skillLevel) => "";
+    /// <summary>
+    /// The player-facing description of a level: the level's value as a green rate; a skill class whose texts
+    /// show other numbers writes its own.
+    /// </summary>
+    public virtual string GetDescription(int skillLevel) =>
+        !HasDescription(skillLevel) ? "" : Describe(skillLevel, Rate(GetValue(skillLevel)));
 
     /// <summary>
     /// The level's format text filled with the arguments; empty past the last text (and for a level below 1),
