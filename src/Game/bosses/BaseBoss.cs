@@ -365,6 +365,32 @@ public class BaseBoss : BaseEnemyMelee
         });
     }
 
+    /// <summary>
+    /// A charge rush: plays the loop clip (if any), shows and arms the touch box, moves the body (or the
+    /// transform when there is none) to the point in the duration with linear ease, then hides the box and
+    /// calls back on arrival.
+    /// </summary>
+    protected void RushTo(Vector3 point, float duration, HitBoxInstantDamage? hitBox, string? loopClip, Action onArrive)
+    {
+        if (!string.IsNullOrEmpty(loopClip)) animationController.PlayAnim(loopClip, true, 1f);
+        if (hitBox != null)
+        {
+            hitBox.Entity.SetActive(true);
+            hitBox.Active();
+        }
+        var to = new Vector2(point.X, point.Y);
+        var rush = rigid != null ? rigid.TweenMove(to, duration) : Transform.TweenMove(new Vector3(to, 0f), duration);
+        rush.SetEase(Ease.Linear).OnComplete(() =>
+        {
+            if (hitBox != null)
+            {
+                hitBox.Deactive();
+                hitBox.Entity.SetActive(false);
+            }
+            onArrive();
+        });
+    }
+
     private static Vector3 UpAxis(float rotationDegrees)
     {
         float a = (rotationDegrees + 90f) * (MathF.PI / 180f);

@@ -150,23 +150,14 @@ public class BossPig_1020 : BaseBoss
             trail.Transform.FaceRightAxisToPoint(chargePoint);
             PlayEffect(fxCharge);
         }
-        if (!string.IsNullOrEmpty(animCharge)) animationController.PlayAnim(animCharge, true, 1f);
-        if (hitBoxCharge != null)
-        {
-            hitBoxCharge.Entity.SetActive(true);
-            hitBoxCharge.Active();
-        }
-        float duration = chargeRange * CHARGE_SECONDS_PER_UNIT;
-        var to = new Vector2(chargePoint.X, chargePoint.Y);
-        var rush = rigid != null ? rigid.TweenMove(to, duration) : Transform.TweenMove(new Vector3(to, 0f), duration);
-        rush.SetEase(Ease.Linear).OnComplete(EndCharge);
+        RushTo(chargePoint, chargeRange * CHARGE_SECONDS_PER_UNIT, hitBoxCharge, animCharge, EndCharge);
         Shake(CameraShakeType.Medium);
         PlaySfx(sfxCharge, false);
     }
 
+    // The box is already off: the rush hides it before this runs.
     private void EndCharge()
     {
-        DisableChargeBox();
         ResetSkill();
         fxCharge?.Stop();
     }

@@ -180,22 +180,8 @@ public class BossShark_1042 : BaseBoss
     public void Charge()
     {
         PlayEffect(fxCharge);
-        if (!string.IsNullOrEmpty(animChargeLoop)) animationController.PlayAnim(animChargeLoop, true, 1f);
-        if (hitBoxCharge != null)
+        RushTo(chargePoint, chargeRange * CHARGE_SECONDS_PER_UNIT, hitBoxCharge, animChargeLoop, () =>
         {
-            hitBoxCharge.Entity.SetActive(true);
-            hitBoxCharge.Active();
-        }
-        float duration = chargeRange * CHARGE_SECONDS_PER_UNIT;
-        var to = new Vector2(chargePoint.X, chargePoint.Y);
-        var rush = rigid != null ? rigid.TweenMove(to, duration) : Transform.TweenMove(new Vector3(to, 0f), duration);
-        rush.SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (hitBoxCharge != null)
-            {
-                hitBoxCharge.Deactive();
-                hitBoxCharge.Entity.SetActive(false);
-            }
             ResetSkill();
             fxCharge?.Stop();
         });

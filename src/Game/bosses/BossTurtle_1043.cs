@@ -131,24 +131,7 @@ public class BossTurtle_1043 : BaseBoss
     /// <summary>The rush to the charge point; it hits whoever its body box touches and ends the skill when it arrives.</summary>
     public override void ReleaseSkill()
     {
-        if (!string.IsNullOrEmpty(animChargeLoop)) animationController.PlayAnim(animChargeLoop, true, 1f);
-        if (hitBoxCharge != null)
-        {
-            hitBoxCharge.Entity.SetActive(true);
-            hitBoxCharge.Active();
-        }
-        float duration = chargeRange * CHARGE_SECONDS_PER_UNIT;
-        var to = new Vector2(chargePoint.X, chargePoint.Y);
-        var rush = rigid != null ? rigid.TweenMove(to, duration) : Transform.TweenMove(new Vector3(to, 0f), duration);
-        rush.SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (hitBoxCharge != null)
-            {
-                hitBoxCharge.Deactive();
-                hitBoxCharge.Entity.SetActive(false);
-            }
-            ResetSkill();
-        });
+        RushTo(chargePoint, chargeRange * CHARGE_SECONDS_PER_UNIT, hitBoxCharge, animChargeLoop, ResetSkill);
         Shake(CameraShakeType.Medium);
         PlaySfx(sfxCharge, false);
     }
