@@ -4,7 +4,7 @@ using System.Globalization;
 /// The golden wheel: spun with a golden ticket once the network answers; sells golden tickets by one and
 /// by twelve. Links back to the lucky wheel.
 /// </summary>
-public sealed class LSpinGolden : BaseUI
+public sealed class LSpinGolden : BaseSpinScreen
 {
     public const string TITLE = "Golden Wheel";
     public const string LABEL_LUCKY = "Lucky Wheel";
@@ -15,16 +15,6 @@ public sealed class LSpinGolden : BaseUI
     public static readonly ProductIAP PRODUCT_X1 = new("com.lanternvanguard.golden_ticket_x1", ProductType.Consumable);
     public static readonly ProductIAP PRODUCT_X12 = new("com.lanternvanguard.golden_ticket_x12", ProductType.Consumable);
 
-    public SpinData spinData = null!;
-    public SpinWheel spinWheel = null!;
-    public Button btClose = null!;
-    public Button btSpinByTicket = null!;
-    public ButtonSkin spriteTicketEnable = ButtonSkin.Gold;
-    public ButtonSkin spriteTicketDisable = ButtonSkin.Grey;
-    public UILabel txTickets = null!;
-    public CellReward[] cellRewards = [];
-    public UILabel[] quantityTexts = [];
-    public AudioClip? sfxSpinning;
     public Button btLuckySpin = null!;
     public Button btBuyTicketX1 = null!;
     public UILabel txPriceX1 = null!;
@@ -35,22 +25,13 @@ public sealed class LSpinGolden : BaseUI
     public InAppPrice priceX1 = InAppPrice.USD_1;
     public InAppPrice priceX12 = InAppPrice.USD_10;
 
-    private bool isListening;
-    private Action<object?>? onSpinEnd;
-    private Action<object?>? onSpinStart;
-
     protected override void OnCreated()
     {
         base.OnCreated();
-        btClose.Clicked += ClickBtClose;
         btSpinByTicket.Clicked += ClickBtSpinByTickets;
-        btLuckySpin.Clicked += ClickBtLuckySpin;
+        btLuckySpin.Clicked += () => SwitchToWheel(UIKey.SPIN_NORMAL);
         btBuyTicketX1.Clicked += () => ClickBtBuy(PRODUCT_X1, priceX1, PACK_X1);
         btBuyTicketX12.Clicked += () => ClickBtBuy(PRODUCT_X12, priceX12, PACK_X12);
-        WheelLayout.LoadSlots(spinData, cellRewards, quantityTexts);
-        spinWheel.spinData = spinData;
-        onSpinEnd = OnSpinEnd;
-        onSpinStart = spinWheel.OnSpinStart;
         txPriceX1.Text = VipUtils.GetPriceLabel(priceX1);
         txPriceX12.Text = VipUtils.GetPriceLabel(priceX12);
     }
@@ -64,48 +45,7 @@ public sealed class LSpinGolden : BaseUI
             || ItemUtils.GetQuantityHave(ItemType.TICKET_SPIN_NORMAL) > 0);
     }
 
-    public override void RegisterListeners()
-    {
-        if (isListening) return;
-        isListening = true;
-        var bus = EventDispatcher.Instance;
-        bus.RegisterListener(EventID.SpinEnd, onSpinEnd);
-        bus.RegisterListener(EventID.SpinStart, onSpinStart);
-    }
-
-    public override void RemoveListeners()
-    {
-        if (!isListening || EventDispatcher.IsNull) return;
-        isListening = false;
-        var bus = EventDispatcher.Instance;
-        bus.RemoveListener(EventID.SpinEnd, onSpinEnd);
-        bus.RemoveListener(EventID.SpinStart, onSpinStart);
-    }
-
-    protected override void OnDestroyed() => RemoveListeners();
-
-    /// <summary>Refused while the wheel turns.</summary>
-    public override void Close()
-    {
-        if (spinWheel.IsSpinning()) return;
-        base.Close();
-        RemoveListeners();
-    }
-
-    private void ClickBtClose()
-    {
-        AudioManager.Instance.PlaySfxClick();
-        Back();
-    }
-
-    public void CheckButtons()
-    {
-        btSpinByTicket.Interactable = true;
-        long tickets = ItemUtils.GetQuantityHave(ItemType.TICKET_SPIN_GOLDEN);
-        txTickets.Text = tickets.ToShortString();
-        (tickets >= 1 ? spriteTicketEnable : spriteTicketDisable).Apply(btSpinByTicket);
-        btSpinByTicket.Interactable = tickets >= 1;
-    }
+    public override void CheckButtons() => CheckTicketButton(ItemType.TICKET_SPIN_GOLDEN);
 
     private void ClickBtSpinByTickets()
     {
@@ -114,18 +54,8 @@ public sealed class LSpinGolden : BaseUI
         PingManager.Instance.CheckPing(() =>
         {
             if (!this.IsAlive() || spinWheel.IsSpinning()) return;
-            btSpinByTicket.Interactable = false;
-            this.PostEvent(EventID.SpinStart);
-            AudioManager.Instance.PlaySfx(sfxSpinning);
+            StartSpin();
         });
-    }
-
-    private void ClickBtLuckySpin()
-    {
-        AudioManager.Instance.PlaySfxClick();
-        if (spinWheel.IsSpinning()) return;
-        Close();
-        UIManager.Instance.LoadUI(UIKey.SPIN_NORMAL, true, false, false);
     }
 
     private void ClickBtBuy(ProductIAP product, InAppPrice price, int tickets)
@@ -140,16 +70,6 @@ public sealed class LSpinGolden : BaseUI
             ItemUtils.Receive(new RewardData(ItemType.TICKET_SPIN_GOLDEN, tickets), false, false);
             if (this.IsAlive()) CheckButtons();
         }, name);
-    }
-
-    private void OnSpinEnd(object? _)
-    {
-        this.StartDelayAction(LSpinNormal.SHOW_REWARDS_DELAY, () =>
-        {
-            btSpinByTicket.Interactable = true;
-            spinWheel.ShowRewards();
-            CheckButtons();
-        });
     }
 
     [Template("UI/" + UIKey.SPIN_GOLDEN)]

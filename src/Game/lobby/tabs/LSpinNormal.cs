@@ -5,10 +5,9 @@ using System.Globalization;
 /// The lucky wheel: spun with a normal ticket or, ten times a day and at least 15 s apart, by watching an ad.
 /// Links to the golden wheel.
 /// </summary>
-public sealed class LSpinNormal : BaseUI
+public sealed class LSpinNormal : BaseSpinScreen
 {
     public const float INTERVAL_WATCH_ADS = 15f;
-    public const float SHOW_REWARDS_DELAY = 0.5f;
     public const string PLACEMENT = "rewarded_lucky_spin";
     public const string TITLE = "Lucky Wheel";
     public const string WAIT_MESSAGE = "Please wait {0} seconds";
@@ -20,43 +19,25 @@ public sealed class LSpinNormal : BaseUI
     /// <summary>Real seconds since start-up of the last finished ad spin; lasts for the app run (0 at its start).</summary>
     public static float lastTimeWatchAds;
 
-    public SpinData spinData = null!;
-    public SpinWheel spinWheel = null!;
-    public Button btClose = null!;
-    public Button btSpinByTicket = null!;
-    public ButtonSkin spriteTicketEnable = ButtonSkin.Gold;
-    public ButtonSkin spriteTicketDisable = ButtonSkin.Grey;
-    public UILabel txTickets = null!;
     public UILabel txDailyRemaining = null!;
     public UILabel txCooldownAds = null!;
     public Button btSpinByAds = null!;
     public ButtonSkin spriteAdsEnable = ButtonSkin.Blue;
     public ButtonSkin spriteAdsDisable = ButtonSkin.Grey;
     public UILabel txTimeRefresh = null!;
-    public CellReward[] cellRewards = [];
-    public UILabel[] quantityTexts = [];
-    public AudioClip? sfxSpinning;
     public Button btGoldenSpin = null!;
     public Entity objNotifyGolden = null!;
     /// <summary>The running countdown to the next day, if any.</summary>
     public Routine? routineRefreshAds;
 
     private Routine? routineCooldownAds;
-    private bool isListening;
-    private Action<object?>? onSpinEnd;
-    private Action<object?>? onSpinStart;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        btClose.Clicked += ClickBtClose;
         btSpinByTicket.Clicked += ClickBtSpinByTickets;
         btSpinByAds.Clicked += ClickBtSpinByAds;
-        btGoldenSpin.Clicked += ClickBtGoldenSpin;
-        WheelLayout.LoadSlots(spinData, cellRewards, quantityTexts);
-        spinWheel.spinData = spinData;
-        onSpinEnd = OnSpinEnd;
-        onSpinStart = spinWheel.OnSpinStart;
+        btGoldenSpin.Clicked += () => SwitchToWheel(UIKey.SPIN_GOLDEN);
         // The first ad spin of a run is allowed at once.
         if (lastTimeWatchAds == 0f) lastTimeWatchAds = Now - INTERVAL_WATCH_ADS;
     }
@@ -72,51 +53,12 @@ public sealed class LSpinNormal : BaseUI
         objNotifyGolden.SetActive(ItemUtils.GetQuantityHave(ItemType.TICKET_SPIN_GOLDEN) > 0);
     }
 
-    public override void RegisterListeners()
-    {
-        if (isListening) return;
-        isListening = true;
-        var bus = EventDispatcher.Instance;
-        bus.RegisterListener(EventID.SpinEnd, onSpinEnd);
-        bus.RegisterListener(EventID.SpinStart, onSpinStart);
-    }
-
-    public override void RemoveListeners()
-    {
-        if (!isListening || EventDispatcher.IsNull) return;
-        isListening = false;
-        var bus = EventDispatcher.Instance;
-        bus.RemoveListener(EventID.SpinEnd, onSpinEnd);
-        bus.RemoveListener(EventID.SpinStart, onSpinStart);
-    }
-
-    protected override void OnDestroyed() => RemoveListeners();
-
-    /// <summary>Refused while the wheel turns.</summary>
-    public override void Close()
-    {
-        if (spinWheel.IsSpinning()) return;
-        base.Close();
-        RemoveListeners();
-    }
-
-    private void ClickBtClose()
-    {
-        AudioManager.Instance.PlaySfxClick();
-        Back();
-    }
-
     private static float Now => (float)Clock.RealTime;
 
-    public void CheckButtons()
+    public override void CheckButtons()
     {
-        btSpinByTicket.Interactable = true;
+        CheckTicketButton(ItemType.TICKET_SPIN_NORMAL);
         btSpinByAds.Interactable = true;
-
-        long tickets = ItemUtils.GetQuantityHave(ItemType.TICKET_SPIN_NORMAL);
-        txTickets.Text = tickets.ToShortString();
-        (tickets >= 1 ? spriteTicketEnable : spriteTicketDisable).Apply(btSpinByTicket);
-        btSpinByTicket.Interactable = tickets >= 1;
 
         int limit = StaticValue.DAILY_LIMIT_WATCH_ADS_SPIN;
         int left = limit - GameData.userData.ads.dailyAdSpin;
@@ -200,15 +142,13 @@ public sealed class LSpinNormal : BaseUI
     {
         AudioManager.Instance.PlaySfxClick();
         spinWheel.isSpinByAds = false;
-        Spin();
+        StartSpin();
     }
 
-    private void Spin()
+    protected override void SetSpinButtonsInteractable(bool interactable)
     {
-        btSpinByTicket.Interactable = false;
-        btSpinByAds.Interactable = false;
-        this.PostEvent(EventID.SpinStart);
-        AudioManager.Instance.PlaySfx(sfxSpinning);
+        base.SetSpinButtonsInteractable(interactable);
+        btSpinByAds.Interactable = interactable;
     }
 
     private void ClickBtSpinByAds()
@@ -235,7 +175,7 @@ public sealed class LSpinNormal : BaseUI
                 {
                     lastTimeWatchAds = Now;
                     spinWheel.isSpinByAds = true;
-                    Spin();
+                    StartSpin();
                     CheckCooldownAds();
                 }
             }
@@ -243,25 +183,6 @@ public sealed class LSpinNormal : BaseUI
             {
                 ui.ActiveShield(false, 0);
             }
-        });
-    }
-
-    private void ClickBtGoldenSpin()
-    {
-        AudioManager.Instance.PlaySfxClick();
-        if (spinWheel.IsSpinning()) return;
-        Close();
-        UIManager.Instance.LoadUI(UIKey.SPIN_GOLDEN, true, false, false);
-    }
-
-    private void OnSpinEnd(object? _)
-    {
-        this.StartDelayAction(SHOW_REWARDS_DELAY, () =>
-        {
-            btSpinByTicket.Interactable = true;
-            btSpinByAds.Interactable = true;
-            spinWheel.ShowRewards();
-            CheckButtons();
         });
     }
 
