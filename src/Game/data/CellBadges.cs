@@ -3,6 +3,30 @@ public static class CellBadges
 {
     public static readonly Color StarColor = new(255, 206, 70);
 
+    /// <summary>The rounded dark back of a hero or gear cell, with the button that keeps the cell in full colour when it takes no taps.</summary>
+    public static (UIImage back, Button button) Back(Entity root)
+    {
+        var back = root.AddComponent<UIImage>(i =>
+        {
+            i.Shape = ImageShape.Rounded;
+            i.CornerRadius = 30f;
+            i.Color = UITheme.PanelDeep;
+            i.BorderColor = UITheme.PanelEdge;
+            i.BorderWidth = 5f;
+            i.KeepAspect = false;
+        });
+        var button = root.AddComponent<Button>(b => b.DisabledTint = Color.White);
+        return (back, button);
+    }
+
+    /// <summary>Five stars along the bottom edge of a hero or gear cell.</summary>
+    public static (UIRect rect, Entity[] stars) BottomStars(UIRect cell)
+    {
+        var row = StarRow(cell, 5, 36);
+        row.rect.Place(Anchor.Bottom, 0, -4, 190, 40);
+        return row;
+    }
+
     /// <summary>A round dark badge with a light rim, for an icon on a cell's corner.</summary>
     public static UIImage Disc(UIRect parent, string name, float size, Color? color = null)
     {

@@ -77,16 +77,7 @@ public class CellGear : Component
     {
         var root = new Entity("CellGear", parent);
         var rect = UIRect.Require(root).Sized(SIZE, SIZE);
-        var back = root.AddComponent<UIImage>(i =>
-        {
-            i.Shape = ImageShape.Rounded;
-            i.CornerRadius = 30f;
-            i.Color = UITheme.PanelDeep;
-            i.BorderColor = UITheme.PanelEdge;
-            i.BorderWidth = 5f;
-            i.KeepAspect = false;
-        });
-        var button = root.AddComponent<Button>(b => b.DisabledTint = Color.White);
+        var (back, button) = CellBadges.Back(root);
 
         var random = UI.Rect(rect, "Random");
         random.Stretch();
@@ -113,8 +104,7 @@ public class CellGear : Component
         level.BestFit = true;
         level.Rect.Place(Anchor.TopRight, -14, 8, 110, 52);
 
-        var starRow = CellBadges.StarRow(rect, 5, 36);
-        starRow.rect.Place(Anchor.Bottom, 0, -4, 190, 40);
+        var starRow = CellBadges.BottomStars(rect);
         var notify = CellBadges.Dot(rect);
 
         root.AddComponent<CellGear>(c =>

@@ -122,16 +122,7 @@ public class CellHero : Component
     {
         var root = new Entity("CellHero", parent);
         var rect = UIRect.Require(root).Sized(SIZE, SIZE);
-        var frame = root.AddComponent<UIImage>(i =>
-        {
-            i.Shape = ImageShape.Rounded;
-            i.CornerRadius = 30f;
-            i.Color = UITheme.PanelDeep;
-            i.BorderColor = UITheme.PanelEdge;
-            i.BorderWidth = 5f;
-            i.KeepAspect = false;
-        });
-        var button = root.AddComponent<Button>(b => b.DisabledTint = Color.White);
+        var (frame, button) = CellBadges.Back(root);
 
         var info = UI.Rect(rect, "Info");
         info.Stretch();
@@ -166,8 +157,7 @@ public class CellHero : Component
         mark.Rect.Stretch(16, 16, 16, 26);
         unknown.Entity.SetActive(false);
 
-        var starRow = CellBadges.StarRow(rect, 5, 36);
-        starRow.rect.Place(Anchor.Bottom, 0, -4, 190, 40);
+        var starRow = CellBadges.BottomStars(rect);
 
         var editorId = UI.Label(rect, "EditorID", "", 26, UITheme.TextDim);
         editorId.Rect.Place(Anchor.Center, 0, 0, 160, 40);
