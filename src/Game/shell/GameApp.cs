@@ -40,6 +40,7 @@ public static class GameApp
         DynamicValue.Reset();
         LobbyManager.ResetRun();
         LSettings.isOpening = false;
+        LSummon.isOpening = false;
         GameData.ResetRun();
         GameUtils.ResetCache();
         PrefabUtils.ResetCache();
