@@ -54,6 +54,11 @@ public static partial class HeroTemplates
             HeroID.Bella => Kit<HeroBella>(name, lookPath, parent, data, AuthorBella),
             HeroID.Valerio => Kit<HeroValerio>(name, lookPath, parent, data, AuthorValerio),
             HeroID.SilverHook => Kit<HeroSilverHook>(name, lookPath, parent, data, AuthorSilverHook),
+            HeroID.Hobin => Kit<HeroHobin>(name, lookPath, parent, data, AuthorHobin),
+            HeroID.Zog => Kit<HeroZog>(name, lookPath, parent, data, AuthorZog),
+            HeroID.Bog => Kit<HeroBog>(name, lookPath, parent, data, AuthorBog),
+            HeroID.Nemu => Kit<HeroNemu>(name, lookPath, parent, data, AuthorNemu),
+            HeroID.Marek => Kit<HeroMarek>(name, lookPath, parent, data, AuthorMarek),
             _ when ranged => Kit<BaseHeroRanged>(name, lookPath, parent, data, h => h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(
                 data?.attributeType == AttributeType.Intelligence ? BulletTemplates.PATH_BULLET_ORB : BulletTemplates.PATH_BULLET_ARROW)),
             _ => Kit<BaseHeroMelee>(name, lookPath, parent, data, null),
