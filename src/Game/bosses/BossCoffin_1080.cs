@@ -59,6 +59,10 @@ public class BossCoffin_1080 : BaseBoss
     protected override void OnCreated()
     {
         base.OnCreated();
+        // Bound once here rather than at every renewal: a box still out in the scene when the coffin is
+        // renewed would otherwise remember the scene as its home.
+        hitBoxBomb?.Initialize(this);
+        hitBoxSmoke?.Initialize(this);
         EffectHolder(fxBombGround)?.Transform.SetParent(null, true);
         EffectHolder(fxSmoke)?.Transform.SetParent(null, true);
     }
@@ -66,8 +70,8 @@ public class BossCoffin_1080 : BaseBoss
     public override void Renew()
     {
         base.Renew();
-        hitBoxBomb?.Initialize(this);
-        hitBoxSmoke?.Initialize(this);
+        hitBoxBomb?.Deactive();
+        hitBoxSmoke?.Deactive();
         hitboxFlame?.Initialize(this, ApplyDamageFlame, null);
         hitboxFlame?.Deactive();
         lastTimeSmoke = lastTimeSkill;
