@@ -120,6 +120,8 @@ public class BossDog_1083 : BaseBoss
         var hero = GetFarthestHero(false);
         if (hero != null)
         {
+            // Turned first: the sack's start is on the turning side, and the flight is measured from where it will leave.
+            FacePoint(hero.Transform.Position);
             var from = BagStart;
             var to = hero.centerBodyPoint.IsAlive() ? hero.centerBodyPoint!.Position : hero.Transform.Position;
             var d = to - from;
