@@ -416,4 +416,27 @@ public class DeathBossTests
         boss.Fire();
         Assert.True(boss.fxMuzzle.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(EnemyID.Death_1080_Boss_Coffin, "skill_0,skill_1,skill_2")]
+    [InlineData(EnemyID.Death_1081_Boss_Reaper, "skill_0,skill_1,horse_out,horse_in")]
+    [InlineData(EnemyID.Death_1082_Boss_Skeleton, "skill_0,skill_1,skill_2")]
+    [InlineData(EnemyID.Death_1083_Boss_MrDog, "skill_0,skill_1,skill_2")]
+    public void In_a_fight_each_death_boss_uses_all_its_skills(EnemyID id, string clips)
+    {
+        using var f = new BossFixture(seed: 5);
+        Camera(f);
+        var heroes = new[] { f.Hero(-2f, 0.5f, BattleFixture.Stats(hp: 1e7f, attack: 1f)), f.Hero(-5f, -1f, BattleFixture.Stats(hp: 1e7f, attack: 1f)) };
+        var boss = f.Boss<BaseBoss>(id, 3f);
+        var seen = new HashSet<string>();
+        var wanted = clips.Split(',');
+        for (int i = 0; i < 5000 && !wanted.All(seen.Contains); i++)
+        {
+            f.Run(BossFixture.Frame);
+            if (boss.animationController.currentAnim is { } anim) seen.Add(anim);
+        }
+        Assert.All(wanted, c => Assert.Contains(c, seen));
+        Assert.All(heroes, h => Assert.True(h.hp < 1e7f));
+        Assert.Empty(f.host.Problems());
+    }
 }
