@@ -1065,6 +1065,8 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         Span<Vector2> inner = stackalloc Vector2[6];
         for (int i = 0; i < 6; i++) inner[i] = c + (lid[i] - c) * 0.86f + new Vector2(0f, 0.02f);
         ctx.FillPolygon(inner, cShade);
+        // Nails at the lid's corners.
+        for (int i = 2; i < 6; i++) ctx.FillCircle(c + (lid[i] - c) * 0.9f, 0.018f, cTrim.MultiplyAlpha(0.9f));
         // Iron bands and the lid's cross.
         ctx.Line(c + Turn(new Vector2(-hw * 0.8f, 0.3f * st), lean), c + Turn(new Vector2(hw * 0.8f, 0.3f * st), lean), 0.03f, cTrim.MultiplyAlpha(0.8f));
         var crossTop = c + Turn(new Vector2(0f, 0.62f * st), lean);
