@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>The body plans, head gear and weapons a figure can be drawn with.</summary>
-internal enum FigureBody { Humanoid, Beast, Flyer, Blob, Crawler, Octopus, Shark, Turtle }
+internal enum FigureBody { Humanoid, Beast, Flyer, Blob, Crawler, Octopus, Shark, Turtle, Camel, Cactus }
 
 internal enum FigureHead { Round, Helmet, Hood, Horns, Crown, Ears, Cap, None }
 
@@ -18,6 +18,8 @@ internal static class FigureParts
         "octopus" or "squid" => FigureBody.Octopus,
         "shark" => FigureBody.Shark,
         "turtle" or "tortoise" => FigureBody.Turtle,
+        "camel" => FigureBody.Camel,
+        "cactus" => FigureBody.Cactus,
         _ => FigureBody.Humanoid,
     };
 

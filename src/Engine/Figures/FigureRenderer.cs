@@ -7,7 +7,7 @@ namespace Engine;
 /// A dark silhouette outline, a ground shadow and a ring in the side's colour keep it readable at phone size;
 /// elites and bosses glow and carry a mark above the head.
 /// </summary>
-public sealed class FigureRenderer : Renderer, IAlphaTarget
+public sealed partial class FigureRenderer : Renderer, IAlphaTarget
 {
     private static readonly Color FriendRing = new(70, 200, 255);
     private static readonly Color FoeRing = new(255, 84, 84);
@@ -159,6 +159,8 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
                 case FigureBody.Octopus: Octopus(w); break;
                 case FigureBody.Shark: Shark(w); break;
                 case FigureBody.Turtle: Turtle(w); break;
+                case FigureBody.Camel: Camel(w); break;
+                case FigureBody.Cactus: Cactus(w); break;
                 default: Humanoid(w); break;
             }
         }

@@ -24,6 +24,10 @@ public static partial class BossTemplates
         (EnemyID.Ocean_1041_Boss_KingCrab, "Ocean", "king-crab", BuildKingCrab),
         (EnemyID.Ocean_1042_Boss_Shark, "Ocean", "shark", BuildShark),
         (EnemyID.Ocean_1043_Boss_Turtle, "Ocean", "turtle", BuildTurtle),
+        (EnemyID.Desert_1060_Boss_Camel, "Desert", "camel", BuildCamel),
+        (EnemyID.Desert_1061_Boss_Cactus, "Desert", "cactus", BuildCactus),
+        (EnemyID.Desert_1062_Boss_SandKing, "Desert", "sand-king", BuildSandKing),
+        (EnemyID.Desert_1063_Boss_Vulture, "Desert", "vulture", BuildVulture),
     };
 
     /// <summary>Registers one template per boss.</summary>
