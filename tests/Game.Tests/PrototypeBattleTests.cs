@@ -173,6 +173,10 @@ public class PrototypeBattleTests
     [InlineData(EnemyID.Ocean_1041_Boss_KingCrab, "skill_0", "skill_1")]
     [InlineData(EnemyID.Ocean_1042_Boss_Shark, "skill_0", "skill_2")]
     [InlineData(EnemyID.Ocean_1043_Boss_Turtle, "skill_0", "skill_1")]
+    [InlineData(EnemyID.Desert_1060_Boss_Camel, "skill_0", "skill_2")]
+    [InlineData(EnemyID.Desert_1061_Boss_Cactus, "skill_0", "skill_1")]
+    [InlineData(EnemyID.Desert_1062_Boss_SandKing, "skill_2", "skill_1")]
+    [InlineData(EnemyID.Desert_1063_Boss_Vulture, "skill_0", "skill_1")]
     public void An_area_boss_walks_in_with_the_first_group_and_uses_its_skills(EnemyID id, string first, string second)
     {
         using var t = new TestBattle(seed: 3);
