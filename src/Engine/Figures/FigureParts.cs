@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>The body plans, head gear and weapons a figure can be drawn with.</summary>
-internal enum FigureBody { Humanoid, Beast, Flyer, Blob, Crawler, Octopus, Shark, Turtle, Camel, Cactus }
+internal enum FigureBody { Humanoid, Beast, Flyer, Blob, Crawler, Octopus, Shark, Turtle, Camel, Cactus, Vulture }
 
 internal enum FigureHead { Round, Helmet, Hood, Horns, Crown, Ears, Cap, None }
 
@@ -20,6 +20,7 @@ internal static class FigureParts
         "turtle" or "tortoise" => FigureBody.Turtle,
         "camel" => FigureBody.Camel,
         "cactus" => FigureBody.Cactus,
+        "vulture" => FigureBody.Vulture,
         _ => FigureBody.Humanoid,
     };
 

@@ -1,6 +1,7 @@
 namespace Engine;
 
-// Desert body plans: a camel on long legs with its humps and a spear across them, and a living cactus.
+// Desert body plans: a camel on long legs with its humps and a spear across them, a living cactus and a
+// vulture in flight.
 public sealed partial class FigureRenderer
 {
     private void Camel(float w)
@@ -100,5 +101,46 @@ public sealed partial class FigureRenderer
             Eyes(c + new Vector2(0.03f * w, 0.2f * st), 0.1f, 0.035f);
             ctx.FillSector(c + new Vector2(0.08f * w, 0.08f * st), 0.05f + 0.03f * pose.Swing, 200f, 340f, cEye);
         }
+    }
+
+    private void Vulture(float w)
+    {
+        var shift = new Vector2(-pose.Lean * 0.005f, 0f);
+        var c = new Vector2(0f, 0.6f) + shift;
+        float flap = 30f * pose.Flap + 12f * MathF.Sin(bodyClock * 5f);
+        // Far wing, tail fan, talons, body, ruff, near wing, then the bald head on its neck.
+        BigWing(c + new Vector2(-0.02f, 0.08f), 150f - flap, 0.5f * w, cShade);
+        for (int i = -1; i <= 1; i++)
+            Poly(Tri(c + new Vector2(-0.2f * w, 0.02f), c + new Vector2(-0.2f * w, -0.06f), c + Turn(new Vector2(-0.46f * w, -0.04f), i * 14f)), cShade);
+        var grip = 0.04f * pose.Swing;
+        Rod(c + new Vector2(0.02f, -0.14f), c + new Vector2(0.06f + grip, -0.34f), 0.022f, cWeapon);
+        Rod(c + new Vector2(0.1f, -0.13f), c + new Vector2(0.14f + grip, -0.33f), 0.022f, cWeapon);
+        Oval(c, 0.26f * w, 0.17f, pose.Lean * 0.3f - 10f, cBody);
+        Oval(c + new Vector2(0.17f * w, 0.1f), 0.1f, 0.075f, 0f, cTrim);
+        BigWing(c + new Vector2(0.02f, 0.1f), 40f + flap, 0.52f * w, cBody);
+        var neck = c + new Vector2(0.2f * w, 0.12f);
+        var headC = neck + new Vector2(0.12f + 0.08f * pose.Swing, 0.12f - 0.06f * pose.Swing);
+        Rod(neck, headC, 0.035f, cSkin);
+        Oval(headC, 0.075f, 0.06f, 0f, cSkin);
+        var beak = headC + new Vector2(0.06f, -0.005f);
+        Poly(Tri(beak + new Vector2(0f, 0.03f), beak + new Vector2(0f, -0.025f), beak + new Vector2(0.09f, -0.04f)), cHead);
+        if (!outlinePass)
+        {
+            for (int i = 0; i < 3; i++)
+                ctx.Line(c + new Vector2((-0.1f + 0.08f * i) * w, 0.02f), c + new Vector2((-0.13f + 0.08f * i) * w, -0.1f), 0.012f, cTrim.MultiplyAlpha(0.6f));
+            Eyes(headC + new Vector2(0.0f, 0.015f), 0.045f, 0.018f);
+        }
+    }
+
+    // A broad wing: three layered feather ovals fanning out from the shoulder.
+    private void BigWing(Vector2 root, float angle, float length, Color col)
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            float a = angle + (k - 1) * 14f;
+            var d = Dir(a);
+            Oval(root + d * length * (0.42f + 0.06f * k), length * (0.5f - 0.06f * k), 0.055f + 0.01f * k, a, k == 1 ? col : cShade);
+        }
+        if (!outlinePass) ctx.FillEllipse(root + Dir(angle) * length * 0.3f, length * 0.28f, 0.05f, angle, cTrim.MultiplyAlpha(0.5f));
     }
 }
