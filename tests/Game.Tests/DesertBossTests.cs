@@ -379,6 +379,35 @@ public class DesertBossTests
         Assert.All(boss.eggs, e => Assert.False(e.Entity.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_strike_is_out_of_reach_from_its_start_and_lands_on_the_crowd_or_where_it_stood(bool withCrowd)
+    {
+        using var f = new BossFixture();
+        f.HoldTicks();
+        var boss = f.Boss<BossVulture_1063>(EnemyID.Desert_1063_Boss_Vulture, 0f);
+        var lone = f.Hero(withCrowd ? -4f : 11f, 0f);
+        var crowd = withCrowd ? new[] { f.Hero(5f, 0.5f), f.Hero(5.4f, 0.2f) } : Array.Empty<TestHero>();
+        boss.target = lone;
+        f.Run(0.1f);
+
+        boss.actionSkill = BossVulture_1063.ActionSkill.Strike;
+        boss.UseSkill();
+        float used = boss.lastTimeStrike;
+        Assert.Equal(BossFixture.Now, used);
+        Assert.False(boss.isTargetable);
+        var aim = withCrowd ? crowd[0].Transform.Position : Vector3.Zero;
+        Assert.Equal(aim, boss.skillPoint);
+
+        Assert.True(f.TimeUntil(() => boss.isTargetable, 3f) > 0f);
+        Assert.True(boss.lastTimeStrike > used, "the landing stamps the strike again");
+        Assert.Equal(aim.X, boss.Transform.Position.X, 2);
+        Assert.All(crowd, h => Assert.True(h.hp < 1000f));
+        Assert.Equal(1000f, lone.hp);
+        Assert.True(f.TimeUntil(() => boss.state != BattleState.Skill, 2f) >= 0f);
+    }
+
     [Fact]
     public void A_camel_killed_mid_spin_comes_back_from_the_pool_walking_in_not_spinning()
     {
