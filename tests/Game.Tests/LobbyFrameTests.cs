@@ -31,6 +31,7 @@ public class LobbyFrameTests
     {
         using var f = new LobbyFixture(stage);
         if (screens) f.Screens(UIKey.BUY_STAMINA).View<TestMerchantView>(LobbyTab.Merchant);
+        else f.host.Runtime.Templates.Unregister(LobbyViews.Path(LobbyTab.Merchant));
         f.Arrive();
         var header = f.lobby.header;
 
