@@ -224,8 +224,8 @@ public partial class ViewLobbyMerchant
         bonus.BorderColor = Color.White.WithAlpha(0.8f);
         bonus.BorderWidth = 3f;
         bonus.CatchesPointer = false;
-        bonus.Rect.Place(Anchor.TopLeft, -12, 84, 150, 76);
-        var txBonus = UI.Label(bonus.Rect, "Text", "", 24, Color.White);
+        bonus.Rect.Place(Anchor.TopLeft, -14, 92, 180, 84);
+        var txBonus = UI.Label(bonus.Rect, "Text", "", 30, Color.White);
         txBonus.OutlineColor = UITheme.Outline;
         txBonus.BestFit = true;
         txBonus.LineSpacing = 0.95f;
