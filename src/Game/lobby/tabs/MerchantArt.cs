@@ -33,7 +33,7 @@ public static class MerchantArt
         {
             float angle = -70f + i * 23f;
             float rad = angle * MathF.PI / 180f;
-            var tip = center + new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * H(b, 1.1f);
+            var tip = center + new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * H(b, 0.46f);
             ctx.Line(center, tip, H(b, 0.035f), Color.White.WithAlpha(0.05f));
         }
         // Diagonal streaks across the text side.
