@@ -3,14 +3,19 @@ namespace Game.Tests;
 /// <summary>The lobby past its side-button stage, with the bag opened from its side button and read back place by place.</summary>
 internal sealed class BagFixture : IDisposable
 {
-    public readonly LobbyFixture f = new(stage: 210);
+    public readonly LobbyFixture f;
 
-    public BagFixture(params string[] screens)
+    public BagFixture(params string[] screens) : this(210, null, screens) { }
+
+    /// <summary>A lobby at that stage; <paramref name="before"/> fills the save before the lobby arrives.</summary>
+    public BagFixture(int stage, Action? before, params string[] screens)
     {
+        f = new LobbyFixture(stage);
         SaveFixture.TrustTime(SaveFixture.Now);
         // The lobby has offered the login calendar this run already: it does not open over the bag.
         DynamicValue.isRecommendLogin = true;
         LBag.curViewIndex = (int)BagTab.Misc;
+        before?.Invoke();
         f.Screens(screens).Arrive();
     }
 
