@@ -5,6 +5,7 @@ public sealed partial class LItemInfo
 
     private const float WINDOW_WIDTH = 940f;
     private const float WINDOW_HEIGHT = 1060f;
+    private const float QUANTITY_HEIGHT = 260f;
 
     private static string L(string key) => LocalizeManager.Instance.GetLocalizeText(key, false);
 
@@ -69,6 +70,7 @@ public sealed partial class LItemInfo
         screen.slider = slider;
         screen.txQuantity = quantity;
         screen.btUse = use;
+        screen.window = window.Rect;
         return screen.Entity;
     }
 }

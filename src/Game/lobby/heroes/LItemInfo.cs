@@ -22,6 +22,8 @@ public sealed partial class LItemInfo : BaseUI
     public int maxUse;
     public int curUse;
     public LBag? bagController;
+    /// <summary>The window, shorter while the quantity row is hidden.</summary>
+    public UIRect? window;
 
     protected override void OnCreated()
     {
@@ -65,6 +67,7 @@ public sealed partial class LItemInfo : BaseUI
                 groupUseInput.SetActive(true);
             }
         }
+        window?.Place(Anchor.Center, 0, 0, WINDOW_WIDTH, groupUseInput.ActiveSelf ? WINDOW_HEIGHT : WINDOW_HEIGHT - QUANTITY_HEIGHT);
         Entity.SetActive(true);
     }
 
