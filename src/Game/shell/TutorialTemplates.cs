@@ -174,7 +174,8 @@ public static class TutorialTemplates
     [Template(FOLDER + "tutorial-UseSoulstone")]
     private static Entity UseSoulstone(Transform? parent) => Build<Tutorial>(parent, TutorialType.UseSoulstone,
         new Spec(SOUL_BAG, TutorialTarget.Bag),
-        new Spec(SOUL_CELL, TutorialTarget.BagCell, delay: 0.6f),
+        // Below: on top the message would cover the bag's first row.
+        new Spec(SOUL_CELL, TutorialTarget.BagCell, delay: 0.6f, messageOnTop: false),
         new Spec(SOUL_USE, TutorialTarget.ItemUse, delay: 0.6f),
         new Spec(SOUL_BACK, TutorialTarget.TavernBack, delay: 0.6f));
 
