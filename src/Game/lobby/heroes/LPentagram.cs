@@ -6,7 +6,7 @@ using System.Globalization;
 /// </summary>
 public partial class LPentagram : BaseUI, IVirtualListSource
 {
-    public const string LEVEL_FORMAT = "Lv.{0}";
+    public const string STAGE_LEVEL_FORMAT = "Lv.{0}";
     public const string SLOT_FORMAT = "{0}/{1}";
     public const int ROWS = StaticValue.MAX_CAPACITY_PENTAGON / ES_CellPentagramMulti.COLUMNS;
 
@@ -164,7 +164,7 @@ public partial class LPentagram : BaseUI, IVirtualListSource
             var text = levelTexts[i];
             text.Entity.SetActive(hero != null);
             if (hero == null) continue;
-            text.Text = string.Format(CultureInfo.InvariantCulture, localize.GetLocalizeText(LEVEL_FORMAT, false), hero.level);
+            text.Text = string.Format(CultureInfo.InvariantCulture, localize.GetLocalizeText(STAGE_LEVEL_FORMAT, false), hero.level);
             text.Color = i == topLevelHeroes.Count - 1 ? CellHero.SharedLevelColor : Color.White;
         }
     }
