@@ -206,6 +206,8 @@ public partial class LHeroDismissal
 
         var auto = UI.Toggle(panel.Rect, "Auto Retire", L(AUTO_RETIRE));
         UIRect.Require(auto.Entity).Place(Anchor.TopLeft, 30, 350, 420, 80);
+        // The whole row answers a tap, its words as well as its box.
+        auto.Label!.CatchesPointer = true;
         var buttons = UI.Rect(panel.Rect, "Buttons").Place(Anchor.Bottom, 0, -24, 1000, ScreenLayout.BUTTON_HEIGHT);
         buttons.Entity.AddComponent<HorizontalLayout>(h => { h.Spacing = 24; h.ChildAlignment = TextAlignment.Center; });
         var selectAll = ScreenLayout.Button(buttons, "Select All", L(SELECT_ALL), primary: false, width: 300, fontSize: 40);
