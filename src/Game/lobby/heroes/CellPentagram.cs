@@ -85,11 +85,13 @@ public class CellPentagram : Component
         var root = new Entity("CellPentagram", parent);
         var rect = UIRect.Require(root).Sized(SIZE, SIZE);
         var group = root.AddComponent<UIGroup>();
-        var frame = UI.Image(rect, "Frame", Color.White);
-        frame.Sprite = PentagramArt.Slot;
-        frame.KeepAspect = false;
-        frame.Rect.Stretch();
-        var button = frame.Entity.AddComponent<Button>();
+        // The frame and the button sit on the root, so a tap on the hero drawn inside reaches the slot.
+        root.AddComponent<UIImage>(i =>
+        {
+            i.Sprite = PentagramArt.Slot;
+            i.KeepAspect = false;
+        });
+        var button = root.AddComponent<Button>();
         var hero = Templates.Instantiate<CellHero>(CellHero.TEMPLATE, rect.Transform)!;
         UIRect.Require(hero.Entity).Stretch();
         hero.Entity.SetActive(false);
