@@ -127,6 +127,10 @@ public sealed class PentagramTests : IDisposable
         Assert.True(picker.Entity.ActiveSelf);
         Assert.Equal([sixth.id, seventh.id], Candidates(picker).Select(h => h.id));
         Assert.Equal(sixth.id, picker.selectingHeroId);
+        f.host.RunFor(0.4f);
+        var marked = picker.scroller.ActiveCells.OfType<ES_CellHeroMulti>().SelectMany(r => r.cells)
+            .Where(c => c.Entity.ActiveInHierarchy && c.objSelected.ActiveSelf).Select(c => c.cellData!.userHeroData!.id);
+        Assert.Equal([sixth.id], marked);
         Assert.True(picker.btConfirm.Entity.ActiveSelf);
         Tap(picker.btConfirm);
 

@@ -68,9 +68,10 @@ public sealed class PopupSelectHeroPentagram : BaseUI, IVirtualListSource
     {
         if (!Entity.ActiveInHierarchy) return;
         CreateScrollerData();
+        // The preselection is marked in the data first: rows the list builds on its next layout draw from it.
+        ReloadLayout();
         scroller.Reload();
         RefreshCells();
-        ReloadLayout();
     }
 
     public void RefreshCells()
