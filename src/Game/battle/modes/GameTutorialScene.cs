@@ -8,16 +8,16 @@ public static class GameTutorialScene
     private static readonly Color Background = new(30, 38, 46);
     public const string FORMAT_ENEMY_PREFAB = "Prefabs/Enemies/enemy-tutorial-{0:00}";
     /// <summary>Where Kardel stands, facing the enemies on his left.</summary>
-    public static readonly Vector2 KardelPosition = new(-1.2f, -0.6f);
+    public static readonly Vector2 KardelPosition = new(-3.1f, -0.6f);
 
     /// <summary>The enemies: their kind and where each starts, around Kardel's left side.</summary>
     public static readonly (EnemyID id, Vector2 at)[] Enemies =
     [
-        (EnemyID.Jungle_1_Bee, new Vector2(-2.4f, 0.4f)),
-        (EnemyID.Jungle_3_Mushroom, new Vector2(-2.6f, -0.6f)),
-        (EnemyID.Jungle_2_Wolf, new Vector2(-2.3f, -1.6f)),
-        (EnemyID.Jungle_1_Bee, new Vector2(-3.4f, -0.1f)),
-        (EnemyID.Jungle_3_Mushroom, new Vector2(-3.5f, -1.2f)),
+        (EnemyID.Jungle_1_Bee, new Vector2(-4.2f, 0.3f)),
+        (EnemyID.Jungle_3_Mushroom, new Vector2(-4.4f, -0.6f)),
+        (EnemyID.Jungle_2_Wolf, new Vector2(-4.2f, -1.5f)),
+        (EnemyID.Jungle_1_Bee, new Vector2(-5.1f, 0f)),
+        (EnemyID.Jungle_3_Mushroom, new Vector2(-5.2f, -1.1f)),
     ];
 
     [SceneBuilder(StaticValue.SCENE_GAME_TUTORIAL)]
