@@ -140,6 +140,7 @@ public class TutorialBattleTests
         Assert.True(t.host.RunUntil(() => t.host.Runtime.Scenes.ActiveName == StaticValue.SCENE_LOBBY, 3f, FRAME));
         Assert.True(GameData.userData.profile.IsCompletedTutorial(TutorialType.SkillMonk));
         Assert.Contains("tutorial_move", AnalyticsEvents(t.host));
+        Assert.DoesNotContain(t.host.Problems(), p => p.StartsWith("E:", StringComparison.Ordinal));
     }
 
     [Theory]
