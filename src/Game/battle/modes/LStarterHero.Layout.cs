@@ -6,8 +6,8 @@ public partial class LStarterHero
 {
     public const int CARDS = 4;
     public const int SKILL_BUTTONS = 3;
-    private const float MODEL_FEET = 1000f;
-    private const float SKILLS_TOP = 1040f;
+    private const float MODEL_FEET = 885f;
+    private const float SKILLS_TOP = 975f;
     private const float CARDS_TOP = 1270f;
 
     [SceneBuilder(StaticValue.SCENE_STARTER_HERO)]
@@ -50,7 +50,7 @@ public partial class LStarterHero
             var art = UI.Image(safe, "Artwork " + candidates[i].id, Color.White.WithAlpha(0.55f));
             art.Sprite = candidates[i].artwork;
             art.CatchesPointer = false;
-            art.Rect.Place(Anchor.Top, 0, 180, 660, 740);
+            art.Rect.Place(Anchor.Top, 0, 170, 600, 660);
             art.Entity.SetActive(false);
             images[i] = art;
         }
