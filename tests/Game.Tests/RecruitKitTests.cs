@@ -100,8 +100,6 @@ public class RecruitKitTests
         var target = f.Dummy(4f, 0f, Sturdy);
         var walker = f.Dummy(4f, 3f, Sturdy);
         f.Ready(target);
-        Hold(hero);
-        hero.ccController!.RemoveAll();
 
         f.Auto(0);
         // The stone leaves at the clip's event; the walker steps into the area while it flies.
@@ -231,7 +229,8 @@ public class RecruitKitTests
         using var __ = f;
         Hit(bog, a, 300f);
 
-        bog.ccController!.TakeCC(new List<CrowdControlData> { new(a, CrowdControlType.Stun, 0.5f, 1f, 0f) });
+        // A long stun: it breaks the stance and keeps him from swinging at a afterwards.
+        Hold(bog);
         f.Run(6f);
 
         Assert.False(bog.isTaunting);
@@ -276,7 +275,7 @@ public class RecruitKitTests
     {
         using var f = new HeroFixture(HeroID.Nemu);
         var nemu = (HeroNemu)f.hero;
-        var tank = Ally(f, HeroID.Guardman, -1f);
+        var tank = Ally(f, HeroID.Leonidas, -1f);
         f.SetHp(nemu.stats.maxHp * 0.5f);
         tank.hp = tank.stats.maxHp * 0.4f;
         Assert.True(tank.hp > nemu.hp);
