@@ -19,6 +19,11 @@ public sealed class TextLayout
     public const float MissingAdvance = 0.6f;
 
     private float[] advance = new float[64];
+    private float[] advanceEm = new float[64];
+    // What the arrays were last classified for.
+    private int[] classifiedCodes = new int[64];
+    private FontFamily? classifiedFamily;
+    private int classifiedCount = -1;
     private ushort[] flags = new ushort[64];
     // Each shaped symbol's glyphs: glyphCount[i] entries of shaped from glyphFirst[i].
     private int[] glyphFirst = new int[64];
@@ -75,12 +80,15 @@ public sealed class TextLayout
         if (advance.Length < n)
         {
             advance = new float[Math.Max(n, advance.Length * 2)];
+            advanceEm = new float[advance.Length];
+            classifiedCount = -1;
             flags = new ushort[advance.Length];
             faces = new FontFace?[advance.Length];
             glyphFirst = new int[advance.Length];
             glyphCount = new int[advance.Length];
         }
-        Classify(symbols, family, size);
+        if (!SameAsClassified(symbols, family)) Classify(symbols, family);
+        for (int i = 0; i < n; i++) advance[i] = advanceEm[i] * size;
         if (!(wrapWidth > 0)) wrapWidth = float.PositiveInfinity;
 
         float bandTop = (LineHeight - (family.Ascender + family.Descender) * size) / 2f;
@@ -128,10 +136,31 @@ public sealed class TextLayout
         Align(alignment, float.IsNaN(alignWidth) || float.IsInfinity(alignWidth) ? widest : alignWidth);
     }
 
-    private void Classify(IReadOnlyList<TextSymbol> symbols, FontFamily family, float size)
+    /// <summary>
+    /// Whether the symbols are the ones classified last time (labels lay the same text out again at other
+    /// sizes and widths): then the faces, flags and shaped glyphs in em still hold.
+    /// </summary>
+    private bool SameAsClassified(IReadOnlyList<TextSymbol> symbols, FontFamily family)
     {
         int n = symbols.Count;
+        if (family != classifiedFamily || n != classifiedCount) return false;
+        for (int i = 0; i < n; i++)
+            if (classifiedCodes[i] != CodeOf(symbols[i])) return false;
+        return true;
+    }
+
+    private static int CodeOf(in TextSymbol s) => s.IsIcon ? ~s.Code : s.Code;
+
+    /// <summary>Faces, break rules and shaped glyphs of every symbol, in em.</summary>
+    private void Classify(IReadOnlyList<TextSymbol> symbols, FontFamily family)
+    {
+        int n = symbols.Count;
+        const float size = 1f;
         shaped.Clear();
+        if (classifiedCodes.Length < n) classifiedCodes = new int[advance.Length];
+        for (int i = 0; i < n; i++) classifiedCodes[i] = CodeOf(symbols[i]);
+        classifiedFamily = family;
+        classifiedCount = n;
         for (int i = 0; i < n; i++)
         {
             var s = symbols[i];
@@ -163,7 +192,7 @@ public sealed class TextLayout
                     f |= mark ? FMark : BreakFlags(cp);
                 }
             }
-            advance[i] = adv;
+            advanceEm[i] = adv;
             flags[i] = f;
             faces[i] = resolvedFace;
             glyphCount[i] = 0;
@@ -191,7 +220,7 @@ public sealed class TextLayout
             int sym = start + Math.Clamp(run.Clusters[g], 0, len - 1);
             if (glyphCount[sym] == 0) glyphFirst[sym] = shaped.Count;
             glyphCount[sym]++;
-            advance[sym] += run.Advances[g] * size;
+            advanceEm[sym] += run.Advances[g] * size;
             shaped.Add(new ShapedGlyph(run.Glyphs[g], run.Advances[g] * size, run.OffsetsX[g] * size, run.OffsetsY[g] * size));
         }
         // A character folded into the glyph of the one before (a ligature, a composed mark) cannot start a line.
@@ -297,12 +326,12 @@ public sealed class TextLayout
             for (int k = glyphFirst[index], end = k + glyphCount[index]; k < end; k++)
             {
                 var sg = shaped[k];
-                g.X = pen + sg.X;
-                g.Baseline = baseline - sg.Y;
-                g.Advance = sg.Advance;
+                g.X = pen + sg.X * FontSize;
+                g.Baseline = baseline - sg.Y * FontSize;
+                g.Advance = sg.Advance * FontSize;
                 g.Glyph = sg.Glyph;
                 Glyphs.Add(g);
-                pen += sg.Advance;
+                pen += g.Advance;
             }
             return;
         }
