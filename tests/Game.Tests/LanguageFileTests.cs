@@ -21,7 +21,7 @@ public class LanguageFileTests
             if (value.Length > 0) Assert.True(TextShape.Mismatch(key, value) == null, $"{language} \"{key}\": {TextShape.Mismatch(key, value)}");
     }
 
-    [Theory(Skip = "until the eight languages land")]
+    [Theory]
     [MemberData(nameof(Languages))]
     public void Every_language_translates_every_text(LanguageID language)
     {

@@ -217,6 +217,14 @@ public class BaseBoss : BaseEnemyMelee
 
     // Targeting rules ----------------------------------------------------------------------------------------
 
+    /// <summary>The x of the camera's left or right screen-edge marker (0 without a camera).</summary>
+    public static float ScreenEdgeX(bool right)
+    {
+        var marker = CameraController.Exists ? (right ? CameraController.Instance.right : CameraController.Instance.left) : null;
+        return marker?.Position.X ?? 0f;
+    }
+
+
     private Vector3 CenterOf(BaseUnit unit) => unit.centerBodyPoint.IsAlive() ? unit.centerBodyPoint!.Position : unit.Transform.Position;
 
     /// <summary>The living opposing hero farthest from the boss, between centre-body points or between positions; null for none.</summary>
