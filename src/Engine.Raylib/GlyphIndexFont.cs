@@ -7,7 +7,7 @@ namespace Engine.RaylibBackend;
 /// form has no character of its own). This copies a font file with its character map replaced by one that
 /// maps <see cref="CodeBase"/> + index to every glyph index, so any glyph can be asked for by a "character".
 /// </summary>
-internal static class GlyphIndexFont
+public static class GlyphIndexFont
 {
     /// <summary>Start of a private-use plane, where no real text lives.</summary>
     public const int CodeBase = 0xF0000;

@@ -59,6 +59,35 @@ public class TextTests
         }
     }
 
+    [Fact]
+    public unsafe void Every_shaped_glyph_rasterises_by_its_index_even_without_a_character()
+    {
+        // Thai tails and lowered marks are glyphs no character maps to: the rasteriser reaches them by index.
+        var layout = Lay("ญู ฐุ ปั้น ที่ น้ำ AVA");
+        bool reachedUnmapped = false;
+        var rebuilt = new Dictionary<FontFace, byte[]>();
+        foreach (var g in layout.Glyphs.Where(g => g.Kind == GlyphKind.Glyph))
+        {
+            if (!rebuilt.TryGetValue(g.Face, out var data)) rebuilt[g.Face] = data = GlyphIndexFont.Rebuild(g.Face.Data);
+            reachedUnmapped |= g.Glyph != g.Face.GlyphIndex(g.Code);
+            fixed (byte* p = data)
+            {
+                int code = GlyphIndexFont.CodeBase + g.Glyph;
+                int span = g.Face.Ascender - g.Face.Descender;
+                var info = Raylib.LoadFontData(p, data.Length, 200, &code, 1, FontType.Default);
+                Assert.True(info != null);
+                try
+                {
+                    Assert.True(info->Image.Width > 0 && info->Image.Height > 0, $"glyph {g.Glyph} of {g.Face} drew nothing");
+                    float ours = g.Face.Advance(g.Glyph) * (200f / span);
+                    Assert.InRange(ours - info->AdvanceX, -0.01f, 1f);
+                }
+                finally { Raylib.UnloadFontData(info, 1); }
+            }
+        }
+        Assert.True(reachedUnmapped, "the sample has a substituted glyph");
+    }
+
     private static unsafe int RasteriserAdvance(FontFace face, int cp, int pixelHeight)
     {
         fixed (byte* data = face.Data)
