@@ -1,14 +1,12 @@
 namespace Game.Tests;
 
-/// <summary>The lobby laid out headless in long and in unspaced languages: every text stays inside its box.</summary>
+/// <summary>Every tab of the lobby laid out headless in every language (long German words, unspaced Thai): no text runs out of its box.</summary>
 public class LobbyTextFitTests
 {
+    public static TheoryData<LanguageID> Languages() => new(Enum.GetValues<LanguageID>());
+
     [Theory]
-    [InlineData(LanguageID.English)]
-    [InlineData(LanguageID.German)]
-    [InlineData(LanguageID.Thai)]
-    [InlineData(LanguageID.Polish)]
-    [InlineData(LanguageID.Japanese)]
+    [MemberData(nameof(Languages))]
     public void Every_lobby_text_fits_its_box(LanguageID language)
     {
         using var f = new LobbyFixture();
