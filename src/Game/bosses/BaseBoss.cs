@@ -428,6 +428,12 @@ public class BaseBoss : BaseEnemyMelee
     /// <summary>The object an effect is shown and moved by: the effect's parent.</summary>
     public static Entity? EffectHolder(ParticleEmitter? fx) => fx?.Transform.Parent?.Entity;
 
+    /// <summary>Moves an object of the boss into the scene where it stands, once, so that it stays where it was played.</summary>
+    public void DetachFromBoss(Entity? part)
+    {
+        if (part != null && part.Transform.Parent == Transform) part.Transform.SetParent(null, true);
+    }
+
     /// <summary>Shows an effect's holder and plays the effect from its start.</summary>
     public static void PlayEffect(ParticleEmitter? fx)
     {
