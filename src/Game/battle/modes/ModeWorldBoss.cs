@@ -41,6 +41,9 @@ public class ModeWorldBoss : BaseModeController
 
     public override string? GetMapPrefab() => PATH_MAP_WORLD_BOSS;
 
+    /// <summary>The world boss fights alone: no campaign enemy kinds.</summary>
+    public override void LoadEnemyByMap() { }
+
     /// <summary>The intro, with the HUD shown and nothing moving; the tick and the clock wait for the boss's entrance to end.</summary>
     public override void StartGame()
     {
