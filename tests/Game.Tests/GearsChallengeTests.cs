@@ -72,6 +72,7 @@ public class GearsChallengeTests
         Assert.True(f.RunUntil(() => f.Screen<LWin>(UIKey.WIN) != null, 3f));
         Assert.Equal(3, f.Screen<LWin>(UIKey.WIN)!.rewards!.Count(r => r.type == ItemType.GEAR));
         Assert.False(f.Screen<LWin>(UIKey.WIN)!.uiWorldBoss!.ActiveSelf);
+        foreach (var e in f.host.Logs.Entries.Where(e => e.Level >= LogLevel.Error)) Assert.Fail(e.Message);
     }
 
     [Fact]

@@ -169,3 +169,29 @@ public class WorldBossChallengeTests
         Assert.Null(f.Screen<LLose>(UIKey.LOSE));
     }
 }
+
+public class WorldBossFightTests
+{
+    [Fact]
+    public void A_whole_fight_runs_every_skill_and_ends_on_the_clock_with_the_score_kept()
+    {
+        using var f = new ChallengeBattleFixture(GameMode.WorldBoss, heroes: StageSetUp.Team, battleTime: 40,
+            milestones: new List<long> { 0, 1_000, 2_000, 1_000_000_000 }, beforeLoad: _ => GameData.userData.campaign.stageId = 221);
+        var skills = new HashSet<WorldBoss.ActionSkill>();
+        bool slashed = false, shot = false;
+        Assert.True(f.RunUntil(() =>
+        {
+            var boss = f.worldBoss.boss!;
+            if (boss.state == BattleState.Skill) skills.Add(boss.actionSkill);
+            if (boss.hitBoxSlash!.Entity.ActiveSelf) slashed = true;
+            if (boss.bullets.Any(b => b.Entity.ActiveSelf)) shot = true;
+            return f.mode.isEndMode;
+        }, 60f));
+        foreach (var e in f.host.Logs.Entries.Where(e => e.Level >= LogLevel.Error)) Assert.Fail(e.Message);
+        Assert.Equal(3, skills.Count);
+        Assert.True(slashed && shot);
+        Assert.True(f.worldBoss.boss!.totalDamageTaken > 0);
+        Assert.Equal(f.worldBoss.boss.score, GameData.userData.challenges.worldBoss.bestScore);
+        Assert.True(f.RunUntil(() => f.Screen<LWin>(UIKey.WIN) != null, 3f));
+    }
+}
