@@ -143,6 +143,7 @@ public class WorldBossChallengeTests
     [InlineData(3_000_000_000L, 0L, 3_000_000_000L)]
     [InlineData(150_000L, 150_000L, 150_000L)]
     [InlineData(150_000L, 200_000L, 200_000L)]
+    [InlineData(5_000L, 0L, 5_000L)]
     public void Every_end_shows_victory_with_the_chests_and_keeps_only_a_better_score_with_its_team(long damage, long stored, long best)
     {
         using var f = Battle();
@@ -159,13 +160,13 @@ public class WorldBossChallengeTests
         Assert.Equal(best, progress.bestScore);
         Assert.Equal(best != stored, progress.teamData != null);
         if (progress.teamData != null) Assert.Equal(StageSetUp.Team.Select(h => (int)h), progress.teamData.heroes.Select(h => h.id));
-        Assert.True(ItemUtils.GetQuantityHave(ItemType.GOLD) > gold);
+        Assert.Equal(damage > 100_000, ItemUtils.GetQuantityHave(ItemType.GOLD) > gold);
 
         Assert.True(f.RunUntil(() => f.Screen<LWin>(UIKey.WIN) != null, 3f));
         var win = f.Screen<LWin>(UIKey.WIN)!;
         Assert.True(win.uiWorldBoss!.ActiveSelf);
         Assert.Equal(damage.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), win.txScoreWorldBoss!.Text);
-        Assert.True(win.txRageWorldBoss!.Transform.Parent!.Entity.ActiveSelf);
+        Assert.Equal(damage >= 10_000, win.txRageWorldBoss!.Transform.Parent!.Entity.ActiveSelf);
         Assert.Null(f.Screen<LLose>(UIKey.LOSE));
     }
 }
