@@ -25,6 +25,9 @@ public class FigureAndParticleTests
     [InlineData("octopus", "none")]
     [InlineData("shark", "none")]
     [InlineData("turtle", "none")]
+    [InlineData("coffin", "none")]
+    [InlineData("humanoid", "scythe")]
+    [InlineData("humanoid", "gun")]
     public void Every_body_plan_draws_in_every_pose_and_hides_at_zero_alpha(string body, string weapon)
     {
         using var host = Hosts.New();

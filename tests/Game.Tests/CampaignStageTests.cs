@@ -146,7 +146,9 @@ public class CampaignStageTests
     public void The_boss_comes_after_the_last_wave_with_minions_and_its_death_wins_while_minions_live()
     {
         var stage = StageFixture.Stage(110, new[] { Wave(0, Bee, 1) }, EnemyID.Death_1083_Boss_MrDog, 3, Bee);
-        using var f = new StageFixture(110, stage, heroes: NoHeroes);
+        using var f = new StageFixture(110, stage, heroes: NoHeroes, start: false);
+        StageSetUp.RegisterBossTemplate(f.host, EnemyID.Death_1083_Boss_MrDog, replace: true);
+        f.Start();
         Assert.True(f.RunUntil(() => f.mode.teamB.Count == 1, 10f));
         f.RunToClock(4);
         f.KillEnemies();

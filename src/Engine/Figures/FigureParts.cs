@@ -1,11 +1,11 @@
 namespace Engine;
 
 /// <summary>The body plans, head gear and weapons a figure can be drawn with.</summary>
-internal enum FigureBody { Humanoid, Beast, Flyer, Blob, Crawler, Octopus, Shark, Turtle }
+internal enum FigureBody { Humanoid, Beast, Flyer, Blob, Crawler, Octopus, Shark, Turtle, Coffin, Camel, Cactus, Vulture }
 
 internal enum FigureHead { Round, Helmet, Hood, Horns, Crown, Ears, Cap, None }
 
-internal enum FigureWeapon { None, Sword, Axe, Spear, Bow, Staff, Dagger, Hammer, Shield, Claws }
+internal enum FigureWeapon { None, Sword, Axe, Spear, Bow, Staff, Dagger, Hammer, Shield, Claws, Scythe, Gun }
 
 internal static class FigureParts
 {
@@ -18,6 +18,10 @@ internal static class FigureParts
         "octopus" or "squid" => FigureBody.Octopus,
         "shark" => FigureBody.Shark,
         "turtle" or "tortoise" => FigureBody.Turtle,
+        "coffin" => FigureBody.Coffin,
+        "camel" => FigureBody.Camel,
+        "cactus" => FigureBody.Cactus,
+        "vulture" => FigureBody.Vulture,
         _ => FigureBody.Humanoid,
     };
 
@@ -44,6 +48,8 @@ internal static class FigureParts
         "hammer" or "mace" => FigureWeapon.Hammer,
         "shield" => FigureWeapon.Shield,
         "claws" => FigureWeapon.Claws,
+        "scythe" => FigureWeapon.Scythe,
+        "gun" or "pistol" => FigureWeapon.Gun,
         _ => FigureWeapon.None,
     };
 

@@ -7,7 +7,7 @@ namespace Engine;
 /// A dark silhouette outline, a ground shadow and a ring in the side's colour keep it readable at phone size;
 /// elites and bosses glow and carry a mark above the head.
 /// </summary>
-public sealed class FigureRenderer : Renderer, IAlphaTarget
+public sealed partial class FigureRenderer : Renderer, IAlphaTarget
 {
     private static readonly Color FriendRing = new(70, 200, 255);
     private static readonly Color FoeRing = new(255, 84, 84);
@@ -113,7 +113,7 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         ctx.PushTransform(Matrix3x2.CreateScale(s.ScaleX, s.ScaleY));
         float fall = pose.Fall * Deg;
         var pivot = new Vector2(-0.12f, 0f);
-        float bob = body == FigureBody.Flyer ? 0.05f * MathF.Sin(clock * 3f) : 0f;
+        float bob = body is FigureBody.Flyer or FigureBody.Vulture ? 0.05f * MathF.Sin(clock * 3f) : 0f;
         ctx.PushTransform(Matrix3x2.CreateTranslation(0f, pose.Lift + bob)
                           * Matrix3x2.CreateRotation(fall, pivot)
                           * Matrix3x2.CreateTranslation(0f, 0.17f * MathF.Sin(MathF.Abs(fall))));
@@ -159,6 +159,10 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
                 case FigureBody.Octopus: Octopus(w); break;
                 case FigureBody.Shark: Shark(w); break;
                 case FigureBody.Turtle: Turtle(w); break;
+                case FigureBody.Coffin: Coffin(w); break;
+                case FigureBody.Camel: Camel(w); break;
+                case FigureBody.Cactus: Cactus(w); break;
+                case FigureBody.Vulture: Vulture(w); break;
                 default: Humanoid(w); break;
             }
         }
@@ -355,7 +359,7 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         return true;
     }
 
-    private float GroundRadius(float w) => body switch { FigureBody.Beast => 0.46f, FigureBody.Crawler => 0.48f, FigureBody.Shark or FigureBody.Turtle => 0.46f, FigureBody.Octopus => 0.4f, FigureBody.Flyer => 0.3f, _ => 0.34f } * w;
+    private float GroundRadius(float w) => body switch { FigureBody.Beast => 0.46f, FigureBody.Crawler => 0.48f, FigureBody.Shark or FigureBody.Turtle => 0.46f, FigureBody.Octopus => 0.4f, FigureBody.Flyer or FigureBody.Vulture => 0.3f, FigureBody.Camel => 0.46f, _ => 0.34f } * w;
 
     private void DrawGlow(float w, float strength)
     {
@@ -702,6 +706,38 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
                 }
                 break;
             }
+            case FigureWeapon.Scythe:
+            {
+                // A long shaft held upright, the curved blade hooked forward at its top.
+                float lean = (armDir + 90f) * 0.3f;
+                var d = Dir(90f + lean);
+                var bottom = hand - d * 0.4f;
+                var top = hand + d * 0.46f;
+                Rod(bottom, top, 0.022f, cTrim);
+                var n = Turn(d, -90f);
+                Span<Vector2> blade = stackalloc Vector2[5];
+                blade[0] = top + d * 0.02f;
+                blade[1] = top + n * 0.22f + d * 0.05f;
+                blade[2] = top + n * 0.46f - d * 0.12f;
+                blade[3] = top + n * 0.22f - d * 0.03f;
+                blade[4] = top - d * 0.05f;
+                Poly(blade, cWeapon);
+                if (!outlinePass) ctx.Line(top + n * 0.06f + d * 0.02f, top + n * 0.4f - d * 0.09f, 0.012f, cWhite.MultiplyAlpha(0.6f));
+                break;
+            }
+            case FigureWeapon.Gun:
+            {
+                // A short blunderbuss along the arm, its muzzle flared.
+                var d = Dir(armDir + 90f + pose.WeaponTurn * 0.3f);
+                var n = Turn(d, 90f);
+                var grip = hand - n * 0.06f;
+                Rod(hand, grip - d * 0.02f, 0.025f, cHead);
+                var muzzle = hand + d * 0.3f;
+                Poly(Quad(hand - d * 0.04f, muzzle, 0.032f), cWeapon);
+                Poly(Quad(muzzle - d * 0.01f, muzzle + d * 0.05f, 0.05f), cWeapon);
+                if (!outlinePass) ctx.Line(hand + n * 0.02f, muzzle + n * 0.02f, 0.01f, cTrim);
+                break;
+            }
             case FigureWeapon.Claws:
             {
                 var d = Dir(dir - 40f);
@@ -1011,6 +1047,43 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         TurtleLeg(c + new Vector2(0.24f * w, -0.06f), stride, cSkin);
         TurtleLeg(c + new Vector2(-0.17f * w, -0.06f), -stride, cSkin);
         Eyes(headC + new Vector2(0.01f, 0.03f), 0.06f, 0.026f);
+    }
+
+    // An upright coffin that waddles on its foot corners: six-sided lid with a cross, a slit for its eyes.
+    private void Coffin(float w)
+    {
+        float lean = pose.Lean * 0.5f, st = pose.Stretch;
+        float hop = 0.03f * MathF.Abs(pose.Stride);
+        var c = new Vector2(-pose.Lean * 0.003f, hop);
+        float hw = 0.3f * w, top = 0.98f * st, shoulder = 0.72f * st;
+        Span<Vector2> lid = stackalloc Vector2[6];
+        lid[0] = c + Turn(new Vector2(-hw * 0.62f, 0f), lean);
+        lid[1] = c + Turn(new Vector2(hw * 0.62f, 0f), lean);
+        lid[2] = c + Turn(new Vector2(hw, shoulder), lean);
+        lid[3] = c + Turn(new Vector2(hw * 0.68f, top), lean);
+        lid[4] = c + Turn(new Vector2(-hw * 0.68f, top), lean);
+        lid[5] = c + Turn(new Vector2(-hw, shoulder), lean);
+        Poly(lid, cBody);
+        if (outlinePass) return;
+        Span<Vector2> inner = stackalloc Vector2[6];
+        for (int i = 0; i < 6; i++) inner[i] = c + (lid[i] - c) * 0.86f + new Vector2(0f, 0.02f);
+        ctx.FillPolygon(inner, cShade);
+        // Nails at the lid's corners.
+        for (int i = 2; i < 6; i++) ctx.FillCircle(c + (lid[i] - c) * 0.9f, 0.018f, cTrim.MultiplyAlpha(0.9f));
+        // Iron bands and the lid's cross.
+        ctx.Line(c + Turn(new Vector2(-hw * 0.8f, 0.3f * st), lean), c + Turn(new Vector2(hw * 0.8f, 0.3f * st), lean), 0.03f, cTrim.MultiplyAlpha(0.8f));
+        var crossTop = c + Turn(new Vector2(0f, 0.62f * st), lean);
+        ctx.Line(c + Turn(new Vector2(0f, 0.36f * st), lean), crossTop, 0.035f, cTrim);
+        ctx.Line(c + Turn(new Vector2(-0.08f, 0.54f * st), lean), c + Turn(new Vector2(0.08f, 0.54f * st), lean), 0.035f, cTrim);
+        // The slit the eyes glow through, wider when it casts.
+        var slit = c + Turn(new Vector2(0.02f, 0.82f * st), lean);
+        float open = 0.03f + 0.03f * pose.Charge;
+        ctx.FillEllipse(slit, hw * 0.55f, open, lean, cHead);
+        Eyes(slit + new Vector2(-0.06f, 0f), 0.1f, 0.022f);
+        // Wisps leaking from the lid's seam.
+        float wisp = 0.5f + 0.5f * MathF.Sin(bodyClock * 3f);
+        ctx.FillCircle(lid[3] + new Vector2(0.02f, 0.04f + 0.03f * wisp), 0.035f, cTrim.MultiplyAlpha(0.35f * wisp));
+        ctx.FillCircle(lid[5] + new Vector2(-0.04f, 0.05f * wisp), 0.03f, cTrim.MultiplyAlpha(0.3f * (1f - wisp)));
     }
 
     private void TurtleLeg(Vector2 top, float swing, Color col)

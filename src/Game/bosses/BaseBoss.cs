@@ -229,6 +229,14 @@ public class BaseBoss : BaseEnemyMelee
 
     // Targeting rules ----------------------------------------------------------------------------------------
 
+    /// <summary>The x of the camera's left or right screen-edge marker (0 without a camera).</summary>
+    public static float ScreenEdgeX(bool right)
+    {
+        var marker = CameraController.Exists ? (right ? CameraController.Instance.right : CameraController.Instance.left) : null;
+        return marker?.Position.X ?? 0f;
+    }
+
+
     private Vector3 CenterOf(BaseUnit unit) => unit.centerBodyPoint.IsAlive() ? unit.centerBodyPoint!.Position : unit.Transform.Position;
 
     /// <summary>The living opposing hero farthest from the boss, between centre-body points or between positions; null for none.</summary>
@@ -431,6 +439,12 @@ public class BaseBoss : BaseEnemyMelee
 
     /// <summary>The object an effect is shown and moved by: the effect's parent.</summary>
     public static Entity? EffectHolder(ParticleEmitter? fx) => fx?.Transform.Parent?.Entity;
+
+    /// <summary>Moves an object of the boss into the scene where it stands, once, so that it stays where it was played.</summary>
+    public void DetachFromBoss(Entity? part)
+    {
+        if (part != null && part.Transform.Parent == Transform) part.Transform.SetParent(null, true);
+    }
 
     /// <summary>Shows an effect's holder and plays the effect from its start.</summary>
     public static void PlayEffect(ParticleEmitter? fx)

@@ -32,6 +32,36 @@ public sealed class BossSettings
     public string? eventHeal;
     public string? eventBone;
     public float? durationIllusion;
+    // Death: the coffin's bombs, smoke and flame, the reaper's horses, the skeleton king's skull and prison,
+    // the dog's sack, smash and gun. An area whose scale sizes its warning gives that scale (x, y); a point
+    // gives its place on the figure (x ahead, y up).
+    public string? eventSmoke;
+    public int? totalBombs;
+    public float? totalDamageSmoke;
+    public float? durationSmoke;
+    public float[]? hitBoxBomb;
+    public float[]? hitBoxSmoke;
+    public float[]? hitboxFlame;
+    public string? eventReaper;
+    public string? eventHorse;
+    public string? animHorseOut;
+    public string? animHorseLoop;
+    public string? animHorseIn;
+    public int? totalHorses;
+    public float[]? hitBoxSlam;
+    public float[]? hitBoxReaper;
+    public float[]? horse;
+    public string? eventSkull;
+    public string? eventPrison;
+    public float[]? hitBoxSkull;
+    public float[]? hitBoxPrison;
+    public float[]? skullPoint;
+    public string? eventSmash;
+    public string? eventGun;
+    public float? totalDamageGun;
+    public float[]? bag;
+    public float[]? hitBoxSmash;
+    public float[]? bagPoint;
     /// <summary>Sizes (width, height) of the boxes a boss's skills use.</summary>
     public float[]? hitBoxCharge;
     public float[]? hitBoxPoison;
@@ -52,6 +82,27 @@ public sealed class BossSettings
     public string? eventSmash_1;
     public string? eventSmash_2;
     public string? eventSmash_3;
+    // Desert (also reading the second basic attack and the dive members above).
+    public string? eventKungfu;
+    public int? totalKungfuHits;
+    public string? eventBomb;
+    public string? animBarrageLoop;
+    public float? dashRange;
+    public float? dashDuration;
+    public string? eventSlam;
+    public string? eventNova;
+    public float? flyDuration;
+    public string? animStrike;
+    public string? eventStrike;
+    public float[]? spear;
+    public float[]? hitBoxCyclone;
+    public float[]? hitBoxBomb;
+    public float[]? hitBoxBarrage;
+    public float[]? hitBoxSlam;
+    public float[]? hitBoxNova;
+    public float[]? hitBoxEgg;
+    public float[]? hitBoxStrike;
+    public float[]? feather;
 
     /// <summary>A box size from the look, or the fallback when it is missing or malformed.</summary>
     public static Vector2 Size(float[]? size, Vector2 fallback) =>
