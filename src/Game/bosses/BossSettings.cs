@@ -82,7 +82,7 @@ public sealed class BossSettings
     public string? eventSmash_1;
     public string? eventSmash_2;
     public string? eventSmash_3;
-    // Desert (also reading the second basic attack and the dive members above).
+    // Desert (also reading the second basic attack, the dive members and the bomb and slam boxes above).
     public string? eventKungfu;
     public int? totalKungfuHits;
     public string? eventBomb;
@@ -96,9 +96,7 @@ public sealed class BossSettings
     public string? eventStrike;
     public float[]? spear;
     public float[]? hitBoxCyclone;
-    public float[]? hitBoxBomb;
     public float[]? hitBoxBarrage;
-    public float[]? hitBoxSlam;
     public float[]? hitBoxNova;
     public float[]? hitBoxEgg;
     public float[]? hitBoxStrike;
