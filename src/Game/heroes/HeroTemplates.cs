@@ -54,6 +54,9 @@ public static partial class HeroTemplates
             HeroID.Bella => Kit<HeroBella>(name, lookPath, parent, data, AuthorBella),
             HeroID.Valerio => Kit<HeroValerio>(name, lookPath, parent, data, AuthorValerio),
             HeroID.SilverHook => Kit<HeroSilverHook>(name, lookPath, parent, data, AuthorSilverHook),
+            HeroID.Tiny => Kit<HeroTiny>(name, lookPath, parent, data, AuthorTiny),
+            HeroID.Cenarius => Kit<HeroCenarius>(name, lookPath, parent, data, AuthorCenarius),
+            HeroID.Ariel => Kit<HeroAriel>(name, lookPath, parent, data, AuthorAriel),
             _ when ranged => Kit<BaseHeroRanged>(name, lookPath, parent, data, h => h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(
                 data?.attributeType == AttributeType.Intelligence ? BulletTemplates.PATH_BULLET_ORB : BulletTemplates.PATH_BULLET_ARROW)),
             _ => Kit<BaseHeroMelee>(name, lookPath, parent, data, null),
