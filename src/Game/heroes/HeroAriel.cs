@@ -118,7 +118,14 @@ public class HeroAriel : BaseHeroRanged
     {
         base.Die();
         fxShield?.Stop();
+        RootOf(fxShield)?.SetActive(false);
         shieldAnimator?.SetActive(false);
+        // A shot in flight falls with her.
+        if (kaboomBullet.IsAlive())
+        {
+            Tween.Kill(kaboomBullet!.Transform);
+            kaboomBullet.SetActive(false);
+        }
     }
 
     public override void DeactiveHitBoxes()

@@ -131,6 +131,7 @@ public class HeroCenarius : BaseHeroRanged
             routineHealing = null;
         }
         fxHeal?.Stop();
+        FxHealRoot?.SetActive(false);
     }
 
     /// <summary>
