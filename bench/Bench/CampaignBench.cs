@@ -6,7 +6,8 @@ namespace Bench;
 
 /// <summary>
 /// Campaign boss stages through the campaign mode in the real battle scene with the whole HUD, headless and
-/// without drawing: stage 1-8 (the Bear), stage 2-30 (the Orge), stage 3-30 (the Turtle) and stage 5-30 (the Skeleton King, the campaign's last), each with the walk-in, the waves, the
+/// without drawing: stage 1-8 (the Bear), stage 2-30 (the Orge), stage 3-30 (the Turtle), stage 4-30 (the Sand
+/// King) and stage 5-30 (the Skeleton King, the campaign's last), each with the walk-in, the waves, the
 /// move to the boss, the boss fight with its minions and the slow motion, up to the result screen. Reports
 /// simulated seconds per real second at 60 frames a second.
 /// </summary>
@@ -20,6 +21,7 @@ public static class CampaignBench
         Run(108, 10, "stage 1-8");
         Run(230, 100, "stage 2-30 (Orge)");
         Run(330, 120, "stage 3-30 (Turtle)");
+        Run(430, 220, "stage 4-30 (Sand King)");
         Run(530, 240, "stage 5-30 (Skeleton King)");
     }
 

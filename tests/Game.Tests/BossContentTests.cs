@@ -117,6 +117,49 @@ public class BossContentTests
                     Assert.True(skeleton.FindClip(shark.animChargeLoop ?? "")?.loop);
                     Assert.True(shark.chargeRange > 0f && shark.diveRange > 0f);
                     break;
+                case BossCamel_1060 camel:
+                    AssertEventIn(skeleton, ac.animSkill_0, camel.eventSkill);
+                    AssertEvents(skeleton, ac.animSkill_1, camel.eventKungfu, camel.totalKungfuHits);
+                    AssertEndsOnce(skeleton, ac.animSkill_0, ac.animSkill_1);
+                    Assert.True(skeleton.FindClip(ac.animSkill_2)!.loop);
+                    Assert.NotNull(camel.spear);
+                    Assert.NotNull(camel.hitBoxKungfu);
+                    Assert.NotNull(camel.hitBoxCyclone);
+                    Assert.NotNull(camel.audioCyclone);
+                    break;
+                case BossCactus_1061 cactus:
+                    AssertEventIn(skeleton, ac.animSkill_0, cactus.eventSkill);
+                    AssertEventIn(skeleton, ac.animSkill_1, cactus.eventBomb);
+                    // The dash shots are the events before the dash ends.
+                    Assert.True(skeleton.FindClip(ac.animSkill_0)!.events.Count(e => e.name == cactus.eventSkill && e.time < cactus.dashDuration) >= 2);
+                    AssertEndsOnce(skeleton, ac.animSkill_1, ac.animSkill_2);
+                    Assert.True(skeleton.FindClip(cactus.animBarrageLoop ?? "")?.loop);
+                    Assert.NotNull(cactus.objBomb);
+                    Assert.NotNull(cactus.hitBoxBomb);
+                    Assert.NotNull(cactus.hitBoxBarrage);
+                    break;
+                case BossSandKing_1062 king:
+                    AssertEventIn(skeleton, ac.animSkill_0, king.eventDiveDown);
+                    AssertEventIn(skeleton, king.animDiveUp, king.eventDiveUp);
+                    AssertEventIn(skeleton, ac.animSkill_1, king.eventSlam);
+                    AssertEventIn(skeleton, ac.animSkill_2, king.eventNova);
+                    AssertEventIn(skeleton, king.animBasicAttack_2, king.eventBasicAttack_2);
+                    AssertEndsOnce(skeleton, king.animDiveUp, ac.animSkill_1, king.animBasicAttack_2);
+                    Assert.NotNull(king.GetNova());
+                    Assert.True(king.diveRange > 0f);
+                    break;
+                case BossVulture_1063 vulture:
+                    AssertEventIn(skeleton, ac.animSkill_0, vulture.eventSkill);
+                    AssertEventIn(skeleton, vulture.animStrike, vulture.eventStrike);
+                    AssertEndsOnce(skeleton, ac.animSkill_0, ac.animSkill_2, vulture.animStrike);
+                    Assert.True(skeleton.FindClip(ac.animSkill_1)!.loop);
+                    Assert.NotEmpty(vulture.feathers);
+                    Assert.NotNull(vulture.groupFeather);
+                    var egg = Templates.Instantiate<BossVultureEgg>(vulture.eggPrefab!);
+                    Assert.NotNull(egg);
+                    var blast = egg!.anim!.Look.clips.Single(c => c.name == egg.animBlast);
+                    Assert.Equal(new[] { BossVultureEggAnimator.EVENT_EXPLODE, BossVultureEggAnimator.EVENT_DEACTIVE }, blast.events.Select(e => e.name));
+                    break;
                 case BossTurtle_1043 turtle:
                     AssertEventIn(skeleton, ac.animSkill_0, turtle.eventSkill);
                     foreach (var smash in new[] { turtle.eventSmash_1, turtle.eventSmash_2, turtle.eventSmash_3 }) AssertEventIn(skeleton, ac.animSkill_1, smash);
@@ -174,6 +217,7 @@ public class BossContentTests
     [InlineData("Jungle", new[] { EnemyID.Jungle_1000_Boss_Bear, EnemyID.Jungle_1001_Boss_Mushroom, EnemyID.Jungle_1002_Boss_Wolf })]
     [InlineData("Village", new[] { EnemyID.Village_1020_Boss_Pig, EnemyID.Village_1021_Boss_Mouse, EnemyID.Village_1022_Boss_Orge })]
     [InlineData("Ocean", new[] { EnemyID.Ocean_1040_Boss_Octopus, EnemyID.Ocean_1041_Boss_KingCrab, EnemyID.Ocean_1042_Boss_Shark, EnemyID.Ocean_1043_Boss_Turtle })]
+    [InlineData("Desert", new[] { EnemyID.Desert_1060_Boss_Camel, EnemyID.Desert_1061_Boss_Cactus, EnemyID.Desert_1062_Boss_SandKing, EnemyID.Desert_1063_Boss_Vulture })]
     [InlineData("Death", new[] { EnemyID.Death_1080_Boss_Coffin, EnemyID.Death_1081_Boss_Reaper, EnemyID.Death_1082_Boss_Skeleton, EnemyID.Death_1083_Boss_MrDog })]
     public void Every_area_boss_a_campaign_stage_names_has_a_template(string area, EnemyID[] expected)
     {
@@ -203,6 +247,12 @@ public class BossContentTests
         {
             var last = Enumerable.Range(1, campaign.GetMapData(2)!.numberStages).Select(n => campaign.GetStageData(300 + n)).Last(s => s != null && s.idBoss != EnemyID.None);
             Assert.Equal(EnemyID.Ocean_1043_Boss_Turtle, last!.idBoss);
+        }
+        // The Desert map's last boss stage is the Sand King's.
+        if (area == "Desert")
+        {
+            var last = Enumerable.Range(1, campaign.GetMapData(3)!.numberStages).Select(n => campaign.GetStageData(400 + n)).Last(s => s != null && s.idBoss != EnemyID.None);
+            Assert.Equal(EnemyID.Desert_1062_Boss_SandKing, last!.idBoss);
         }
         // The campaign's very last boss stage is the Skeleton King's.
         if (area == "Death")

@@ -177,6 +177,10 @@ public class PrototypeBattleTests
     [InlineData(EnemyID.Death_1081_Boss_Reaper, "skill_0", "horse_out")]
     [InlineData(EnemyID.Death_1082_Boss_Skeleton, "skill_0", "skill_1")]
     [InlineData(EnemyID.Death_1083_Boss_MrDog, "skill_0", "skill_1")]
+    [InlineData(EnemyID.Desert_1060_Boss_Camel, "skill_0", "skill_2")]
+    [InlineData(EnemyID.Desert_1061_Boss_Cactus, "skill_0", "skill_1")]
+    [InlineData(EnemyID.Desert_1062_Boss_SandKing, "skill_2", "skill_1")]
+    [InlineData(EnemyID.Desert_1063_Boss_Vulture, "skill_0", "skill_1")]
     public void An_area_boss_walks_in_with_the_first_group_and_uses_its_skills(EnemyID id, string first, string second)
     {
         using var t = new TestBattle(seed: 3);

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>The body plans, head gear and weapons a figure can be drawn with.</summary>
-internal enum FigureBody { Humanoid, Beast, Flyer, Blob, Crawler, Octopus, Shark, Turtle, Coffin }
+internal enum FigureBody { Humanoid, Beast, Flyer, Blob, Crawler, Octopus, Shark, Turtle, Coffin, Camel, Cactus, Vulture }
 
 internal enum FigureHead { Round, Helmet, Hood, Horns, Crown, Ears, Cap, None }
 
@@ -19,6 +19,9 @@ internal static class FigureParts
         "shark" => FigureBody.Shark,
         "turtle" or "tortoise" => FigureBody.Turtle,
         "coffin" => FigureBody.Coffin,
+        "camel" => FigureBody.Camel,
+        "cactus" => FigureBody.Cactus,
+        "vulture" => FigureBody.Vulture,
         _ => FigureBody.Humanoid,
     };
 

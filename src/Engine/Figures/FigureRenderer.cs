@@ -7,7 +7,7 @@ namespace Engine;
 /// A dark silhouette outline, a ground shadow and a ring in the side's colour keep it readable at phone size;
 /// elites and bosses glow and carry a mark above the head.
 /// </summary>
-public sealed class FigureRenderer : Renderer, IAlphaTarget
+public sealed partial class FigureRenderer : Renderer, IAlphaTarget
 {
     private static readonly Color FriendRing = new(70, 200, 255);
     private static readonly Color FoeRing = new(255, 84, 84);
@@ -113,7 +113,7 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         ctx.PushTransform(Matrix3x2.CreateScale(s.ScaleX, s.ScaleY));
         float fall = pose.Fall * Deg;
         var pivot = new Vector2(-0.12f, 0f);
-        float bob = body == FigureBody.Flyer ? 0.05f * MathF.Sin(clock * 3f) : 0f;
+        float bob = body is FigureBody.Flyer or FigureBody.Vulture ? 0.05f * MathF.Sin(clock * 3f) : 0f;
         ctx.PushTransform(Matrix3x2.CreateTranslation(0f, pose.Lift + bob)
                           * Matrix3x2.CreateRotation(fall, pivot)
                           * Matrix3x2.CreateTranslation(0f, 0.17f * MathF.Sin(MathF.Abs(fall))));
@@ -160,6 +160,9 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
                 case FigureBody.Shark: Shark(w); break;
                 case FigureBody.Turtle: Turtle(w); break;
                 case FigureBody.Coffin: Coffin(w); break;
+                case FigureBody.Camel: Camel(w); break;
+                case FigureBody.Cactus: Cactus(w); break;
+                case FigureBody.Vulture: Vulture(w); break;
                 default: Humanoid(w); break;
             }
         }
@@ -356,7 +359,7 @@ public sealed class FigureRenderer : Renderer, IAlphaTarget
         return true;
     }
 
-    private float GroundRadius(float w) => body switch { FigureBody.Beast => 0.46f, FigureBody.Crawler => 0.48f, FigureBody.Shark or FigureBody.Turtle => 0.46f, FigureBody.Octopus => 0.4f, FigureBody.Flyer => 0.3f, _ => 0.34f } * w;
+    private float GroundRadius(float w) => body switch { FigureBody.Beast => 0.46f, FigureBody.Crawler => 0.48f, FigureBody.Shark or FigureBody.Turtle => 0.46f, FigureBody.Octopus => 0.4f, FigureBody.Flyer or FigureBody.Vulture => 0.3f, FigureBody.Camel => 0.46f, _ => 0.34f } * w;
 
     private void DrawGlow(float w, float strength)
     {

@@ -170,6 +170,18 @@ public class BaseBoss : BaseEnemyMelee
         if (next != null) target = next;
     }
 
+    /// <summary>In the gears challenge the hit points show on the mode's panel and the boss's own bar stays hidden.</summary>
+    public override void UpdateHealthBar()
+    {
+        if (DynamicValue.gameMode != GameMode.Gears)
+        {
+            base.UpdateHealthBar();
+            return;
+        }
+        hpBar?.Entity.SetActive(false);
+        (GameController.Instance.mode as ModeGears)?.uiMode?.UpdateBossHp(hp, GetMaxHp());
+    }
+
     /// <summary>The unit's death, then the death sound.</summary>
     public override void Die()
     {
@@ -427,6 +439,12 @@ public class BaseBoss : BaseEnemyMelee
 
     /// <summary>The object an effect is shown and moved by: the effect's parent.</summary>
     public static Entity? EffectHolder(ParticleEmitter? fx) => fx?.Transform.Parent?.Entity;
+
+    /// <summary>Moves an object of the boss into the scene where it stands, once, so that it stays where it was played.</summary>
+    public void DetachFromBoss(Entity? part)
+    {
+        if (part != null && part.Transform.Parent == Transform) part.Transform.SetParent(null, true);
+    }
 
     /// <summary>Shows an effect's holder and plays the effect from its start.</summary>
     public static void PlayEffect(ParticleEmitter? fx)

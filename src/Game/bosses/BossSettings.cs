@@ -82,6 +82,25 @@ public sealed class BossSettings
     public string? eventSmash_1;
     public string? eventSmash_2;
     public string? eventSmash_3;
+    // Desert (also reading the second basic attack, the dive members and the bomb and slam boxes above).
+    public string? eventKungfu;
+    public int? totalKungfuHits;
+    public string? eventBomb;
+    public string? animBarrageLoop;
+    public float? dashRange;
+    public float? dashDuration;
+    public string? eventSlam;
+    public string? eventNova;
+    public float? flyDuration;
+    public string? animStrike;
+    public string? eventStrike;
+    public float[]? spear;
+    public float[]? hitBoxCyclone;
+    public float[]? hitBoxBarrage;
+    public float[]? hitBoxNova;
+    public float[]? hitBoxEgg;
+    public float[]? hitBoxStrike;
+    public float[]? feather;
 
     /// <summary>A box size from the look, or the fallback when it is missing or malformed.</summary>
     public static Vector2 Size(float[]? size, Vector2 fallback) =>

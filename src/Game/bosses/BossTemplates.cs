@@ -28,6 +28,10 @@ public static partial class BossTemplates
         (EnemyID.Death_1081_Boss_Reaper, "Death", "reaper", BuildReaper),
         (EnemyID.Death_1082_Boss_Skeleton, "Death", "skeleton-king", BuildSkeletonKing),
         (EnemyID.Death_1083_Boss_MrDog, "Death", "dog", BuildDog),
+        (EnemyID.Desert_1060_Boss_Camel, "Desert", "camel", BuildCamel),
+        (EnemyID.Desert_1061_Boss_Cactus, "Desert", "cactus", BuildCactus),
+        (EnemyID.Desert_1062_Boss_SandKing, "Desert", "sand-king", BuildSandKing),
+        (EnemyID.Desert_1063_Boss_Vulture, "Desert", "vulture", BuildVulture),
     };
 
     /// <summary>Registers one template per boss.</summary>
