@@ -10,7 +10,7 @@ public class HeroCenarius : BaseHeroRanged
     /// <summary>Automatic play channels once an ally in reach is at or below this share of hit points.</summary>
     public const float HEAL_TRIGGER = 0.8f;
     public const float HEAL_TICK = 1f;
-    /// <summary>The healing field is drawn twice this wide; its object is scaled by the reach times this.</summary>
+    /// <summary>The healing field's object is scaled by the reach times this: its picture is two units in radius.</summary>
     public const float FIELD_SCALE = 0.5f;
 
     public AudioClip? sfxHealing;

@@ -89,19 +89,23 @@ public static partial class HeroPictures
 
     // Cenarius ---------------------------------------------------------------------------------------------
 
-    /// <summary>The healing field, two units wide (its object is scaled by half the reach): a glowing ring with turning runes.</summary>
+    /// <summary>
+    /// The healing field, two units in radius (its object is scaled by half the reach, so the ring is the reach):
+    /// a glowing ring with turning leaves.
+    /// </summary>
     public static void HealField(DrawContext ctx, float age)
     {
-        float rise = Math.Clamp(age / 0.3f, 0f, 1f);
+        const float R = 2f;
+        float rise = R * Math.Clamp(age / 0.3f, 0f, 1f);
         float pulse = 0.8f + 0.2f * MathF.Sin(age * MathF.Tau);
         ctx.FillEllipse(Vector2.Zero, rise, rise * GROUND, HealFill.MultiplyAlpha(pulse));
-        ctx.StrokeEllipse(Vector2.Zero, rise, rise * GROUND, 0.03f, HealRim.MultiplyAlpha(pulse));
-        ctx.StrokeEllipse(Vector2.Zero, rise * 0.8f, rise * 0.8f * GROUND, 0.015f, HealRim.MultiplyAlpha(pulse * 0.6f));
-        for (int i = 0; i < 8; i++)
+        ctx.StrokeEllipse(Vector2.Zero, rise, rise * GROUND, 0.05f, HealRim.MultiplyAlpha(pulse));
+        ctx.StrokeEllipse(Vector2.Zero, rise * 0.8f, rise * 0.8f * GROUND, 0.025f, HealRim.MultiplyAlpha(pulse * 0.6f));
+        for (int i = 0; i < 12; i++)
         {
-            float a = (i * 45f + age * 25f) * DEG;
+            float a = (i * 30f + age * 25f) * DEG;
             var p = new Vector2(MathF.Cos(a) * rise * 0.9f, MathF.Sin(a) * rise * 0.9f * GROUND);
-            ctx.FillEllipse(p, 0.05f, 0.022f, a / DEG + 90f, HealRune.MultiplyAlpha(pulse));
+            ctx.FillEllipse(p, 0.09f, 0.04f, a / DEG + 90f, HealRune.MultiplyAlpha(pulse));
         }
     }
 

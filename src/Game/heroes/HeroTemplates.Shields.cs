@@ -75,14 +75,14 @@ public static partial class HeroTemplates
     {
         h.sfxHealing = Audio.GetClip(HeroSounds.HEALING);
         h.sfxHealingLoop = Audio.GetClip(HeroSounds.HEALING_LOOP);
-        // The field's object is scaled by half the reach; its ring and motes are drawn two units wide.
+        // The field's object is scaled by half the reach; its ring is drawn two units in radius.
         var field = new Entity("fxHeal", h.Entity.Transform);
         field.AddComponent<FxSprite>(s =>
         {
             s.SortingLayer = "Ground";
             s.Picture = HeroPictures.HealField;
         });
-        h.fxHeal = Motes(field, "motes", LeafColour, 0.9f, 0.6f);
+        h.fxHeal = Motes(field, "motes", LeafColour, 1.6f, 0.3f);
         field.SetActive(false);
         h.animHealLoop = "heal_loop";
         h.eventHeal = "heal";
