@@ -183,6 +183,31 @@ public class GuardianKitTests
     }
 
     [Fact]
+    public void In_a_battle_steering_Cenarius_ends_his_channel_and_he_walks()
+    {
+        using var f = new HudFixture();
+        var hero = (HeroCenarius)f.TemplateHero(HeroID.Cenarius, 1, 0f, 0f);
+        f.Begin();
+        f.Ready(hero);
+        hero.hp = hero.stats.maxHp * 0.5f;
+
+        var c = f.Centre(f.hud.skillButtons[0]);
+        f.Press(c);
+        f.Release(c);
+        f.host.RunFor(1f, 0.02f);
+        Assert.NotNull(hero.routineHealing);
+        float x = hero.Transform.Position.X;
+
+        f.host.Input.SetKey(Key.D, true);
+        f.host.RunFor(0.5f, 0.02f);
+
+        Assert.Null(hero.routineHealing);
+        Assert.NotEqual(BattleState.Skill, hero.state);
+        Assert.True(hero.Transform.Position.X > x + 0.3f);
+        Assert.False(hero.fxHeal!.Transform.Parent!.Entity.ActiveSelf);
+    }
+
+    [Fact]
     public void The_roots_hold_a_random_set_of_the_levels_size_that_differs_between_seeds()
     {
         var sets = new HashSet<string>();
