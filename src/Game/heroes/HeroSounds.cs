@@ -34,5 +34,6 @@ public static partial class HeroSounds
             .ToClip(BLOW, 0.42f));
         RegisterShooters(audio);
         RegisterRecruits(audio);
+        RegisterShields(audio);
     }
 }

@@ -59,6 +59,9 @@ public static partial class HeroTemplates
             HeroID.Bog => Kit<HeroBog>(name, lookPath, parent, data, AuthorBog),
             HeroID.Nemu => Kit<HeroNemu>(name, lookPath, parent, data, AuthorNemu),
             HeroID.Marek => Kit<HeroMarek>(name, lookPath, parent, data, AuthorMarek),
+            HeroID.Tiny => Kit<HeroTiny>(name, lookPath, parent, data, AuthorTiny),
+            HeroID.Cenarius => Kit<HeroCenarius>(name, lookPath, parent, data, AuthorCenarius),
+            HeroID.Ariel => Kit<HeroAriel>(name, lookPath, parent, data, AuthorAriel),
             _ when ranged => Kit<BaseHeroRanged>(name, lookPath, parent, data, h => h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(
                 data?.attributeType == AttributeType.Intelligence ? BulletTemplates.PATH_BULLET_ORB : BulletTemplates.PATH_BULLET_ARROW)),
             _ => Kit<BaseHeroMelee>(name, lookPath, parent, data, null),
