@@ -3,7 +3,7 @@ public static partial class HeroTemplates
 {
     private const float FORTIFY_BAR_WIDTH = 0.7f;
     private const float FORTIFY_BAR_HEIGHT = 0.07f;
-    private const float FORTIFY_BAR_RAISE = 0.38f;
+    private const float FORTIFY_BAR_RAISE = 0.08f;
     private static readonly Color HoofDust = new(214, 184, 136);
     private static readonly Color BloodColour = new(200, 40, 44);
     private static readonly Color RageColour = new(255, 110, 60);
