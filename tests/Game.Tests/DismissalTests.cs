@@ -142,6 +142,24 @@ public sealed class DismissalTests : IDisposable
         Assert.True(SavedRoster().isAutoRetire);
     }
 
+    [Fact]
+    public void The_retire_panel_keeps_its_reward_lines_switch_and_buttons_apart()
+    {
+        Add(HeroID.Guardman, Rarity.Common, 1);
+        LHeroDismissal.curTab = DismissalTab.Retire;
+        var view = OpenFromTown().tabViews[(int)DismissalTab.Retire].GetComponent<ViewDismissalRetire>()!;
+        Tap(view.btSelectAll);
+        UISystem.Of(f.host.Runtime).LayoutNow();
+
+        static RectF Of(Component c) => UIRect.Require(c.Entity).ScreenRect;
+        var toggle = Of(view.toggleAutoRetire);
+        Assert.True(view.groupRewards.ActiveSelf);
+        Assert.False(toggle.Overlaps(UIRect.Require(view.groupRewards).ScreenRect));
+        foreach (var button in new[] { view.btSelectAll, view.btDeselect, view.btRetire })
+            Assert.False(toggle.Overlaps(Of(button)), button.Entity.Name + " covers the auto-retire switch");
+        Assert.True(Of(view.btRetire).Bottom <= Of(view.scroller).Y);
+    }
+
     // Reset ---------------------------------------------------------------------------------------------------
 
     [Fact]

@@ -14,6 +14,7 @@ public partial class LHeroDismissal
     public const string DESELECT = "Deselect";
     public const string AUTO_RETIRE = "Auto Retire";
     public const float VIEW_TOP = 480f;
+    private const float RETIRE_PANEL_HEIGHT = 620f;
     public const float GEAR_CELL = 150f;
 
     private static string L(string key) => LocalizeManager.Instance.GetLocalizeText(key, false);
@@ -189,7 +190,8 @@ public partial class LHeroDismissal
         var view = UI.Rect(root, "View Retire");
         view.Stretch(0, VIEW_TOP, 0, 0);
         var panel = Panel(view, "Panel");
-        panel.Rect.Place(Anchor.TopStretch, 0, 0, -40, 560);
+        // Tall enough for the caption, the reward lines, the auto-retire switch and the button row one under another.
+        panel.Rect.Place(Anchor.TopStretch, 0, 0, -40, RETIRE_PANEL_HEIGHT);
         var guideButton = GuideButton(panel.Rect);
         var caption = ScreenLayout.Body(panel.Rect, "Caption", L(RETIRE_CAPTION), 36, UITheme.TextDim);
         caption.Rect.Place(Anchor.TopStretch, -30, 24, -260, 90);
@@ -214,7 +216,7 @@ public partial class LHeroDismissal
         var deselect = ScreenLayout.Button(buttons, "Deselect", L(DESELECT), primary: false, width: 300, fontSize: 40);
         var retire = ScreenLayout.Button(buttons, "Retire", L(TAB_RETIRE), primary: true, width: 320);
 
-        var (list, note) = Grid(view, 590, NO_HERO_RETIRE);
+        var (list, note) = Grid(view, RETIRE_PANEL_HEIGHT + 30, NO_HERO_RETIRE);
 
         return view.Entity.AddComponent<ViewDismissalRetire>(v =>
         {
