@@ -100,6 +100,27 @@ public class ResultScreenTests
     }
 
     [Theory]
+    [InlineData(GameMode.Campaign)]
+    [InlineData(GameMode.Gold)]
+    public void The_pause_buttons_stand_one_under_another_without_a_gap_where_replay_is_hidden(GameMode gameMode)
+    {
+        using var f = new StageFixture(110, heroes: NoHeroes);
+        Assert.True(f.RunUntil(() => !f.mode.flagIntro, 10f));
+        DynamicValue.gameMode = gameMode;
+        f.mode.Pause();
+        var pause = (LPause)f.ui.LoadUI(UIKey.PAUSE, true, false, true)!;
+        UISystem.Of(f.host.Runtime).LayoutNow();
+
+        static RectF Of(Component c) => UIRect.Require(c.Entity).ScreenRect;
+        var buttons = new[] { pause.btResume, pause.btReplay, pause.btHome }.Where(b => b.Entity.ActiveSelf).Select(Of).ToList();
+        Assert.Equal(gameMode == GameMode.Campaign ? 3 : 2, buttons.Count);
+        var window = UIRect.Require(pause.btHome.Transform.Parent!.Entity).ScreenRect;
+        float gap = buttons[1].Y - buttons[0].Bottom;
+        for (int i = 1; i < buttons.Count; i++) Assert.Equal(gap, buttons[i].Y - buttons[i - 1].Bottom, 1f);
+        Assert.InRange(window.Bottom - buttons[^1].Bottom, 0f, 2 * gap + 60f);
+    }
+
+    [Theory]
     [InlineData(GameMode.Trial, true)]
     [InlineData(GameMode.Campaign, false)]
     public void A_replay_from_pause_costs_stamina_except_in_a_trial(GameMode gameMode, bool replays)

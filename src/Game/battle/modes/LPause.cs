@@ -11,6 +11,11 @@ public sealed class LPause : BaseUI
     public const string RESUME = "Resume";
     public const string REPLAY = "Replay";
     public const string HOME = "Home";
+    private const float WINDOW_WIDTH = 880f;
+    private const float WINDOW_HEIGHT = 1180f;
+    private const float BUTTON_WIDTH = 560f;
+    private const float REPLAY_TOP = 790f;
+    private const float HOME_TOP = 950f;
 
     public Button btBackground = null!;
     public Toggle toggleMusic = null!;
@@ -44,6 +49,10 @@ public sealed class LPause : BaseUI
         toggleJoystick.SetSilently(GameData.userData.settings.dynamicJoystick);
         bool replay = DynamicValue.gameMode is GameMode.Campaign or GameMode.Trial;
         btReplay.Entity.SetActive(replay);
+        // Without Replay, Home moves up into its place and the window closes the gap.
+        UIRect.Require(btHome.Entity).Place(Anchor.Top, 0, replay ? HOME_TOP : REPLAY_TOP, BUTTON_WIDTH, ScreenLayout.BUTTON_HEIGHT);
+        if (btHome.Transform.Parent is { } window)
+            UIRect.Require(window.Entity).Place(Anchor.Center, 0, 0, WINDOW_WIDTH, replay ? WINDOW_HEIGHT : WINDOW_HEIGHT - (HOME_TOP - REPLAY_TOP));
         txStamina.Text = string.Format("x{0}", DynamicValue.staminaConsume);
         txStamina.Transform.Parent?.Entity.SetActive(replay && DynamicValue.staminaConsume > 0);
     }
@@ -116,7 +125,7 @@ public sealed class LPause : BaseUI
         var root = UIRect.Require(screen.Entity);
         var background = ScreenLayout.Scrim(root, "Background");
         var btBackground = background.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
-        var window = ScreenLayout.Window(root, "Window", 880, 1180);
+        var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, WINDOW_HEIGHT);
         ScreenLayout.Title(window.Rect, localize.GetLocalizeText(TITLE, false));
 
         var well = ScreenLayout.Well(window.Rect, "Settings");
@@ -128,7 +137,7 @@ public sealed class LPause : BaseUI
         var resume = ScreenLayout.Button(window.Rect, "Resume", localize.GetLocalizeText(RESUME, false), primary: true, width: 560);
         resume.Rect.Place(Anchor.Top, 0, 630, 560, ScreenLayout.BUTTON_HEIGHT);
         var replay = ScreenLayout.Button(window.Rect, "Replay", localize.GetLocalizeText(REPLAY, false), primary: false, width: 560);
-        replay.Rect.Place(Anchor.Top, 0, 790, 560, ScreenLayout.BUTTON_HEIGHT);
+        replay.Rect.Place(Anchor.Top, 0, REPLAY_TOP, BUTTON_WIDTH, ScreenLayout.BUTTON_HEIGHT);
         // The replay's stamina cost, a small badge on the button's right end.
         var cost = UI.Panel(replay.Rect, "Cost", UITheme.PanelDeep, 26);
         cost.CatchesPointer = false;
@@ -144,7 +153,7 @@ public sealed class LPause : BaseUI
         stamina.BestFit = true;
         stamina.Rect.Stretch(64, 6, 10, 8);
         var home = ScreenLayout.Button(window.Rect, "Home", localize.GetLocalizeText(HOME, false), primary: false, width: 560);
-        home.Rect.Place(Anchor.Top, 0, 950, 560, ScreenLayout.BUTTON_HEIGHT);
+        home.Rect.Place(Anchor.Top, 0, HOME_TOP, BUTTON_WIDTH, ScreenLayout.BUTTON_HEIGHT);
 
         screen.btBackground = btBackground;
         screen.toggleMusic = music;
