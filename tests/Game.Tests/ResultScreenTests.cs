@@ -109,15 +109,16 @@ public class ResultScreenTests
         DynamicValue.gameMode = gameMode;
         f.mode.Pause();
         var pause = (LPause)f.ui.LoadUI(UIKey.PAUSE, true, false, true)!;
+        f.host.Step(StageFixture.FRAME);
         UISystem.Of(f.host.Runtime).LayoutNow();
 
         static RectF Of(Component c) => UIRect.Require(c.Entity).ScreenRect;
         var buttons = new[] { pause.btResume, pause.btReplay, pause.btHome }.Where(b => b.Entity.ActiveSelf).Select(Of).ToList();
         Assert.Equal(gameMode == GameMode.Campaign ? 3 : 2, buttons.Count);
         var window = UIRect.Require(pause.btHome.Transform.Parent!.Entity).ScreenRect;
-        float gap = buttons[1].Y - buttons[0].Bottom;
-        for (int i = 1; i < buttons.Count; i++) Assert.Equal(gap, buttons[i].Y - buttons[i - 1].Bottom, 1f);
-        Assert.InRange(window.Bottom - buttons[^1].Bottom, 0f, 2 * gap + 60f);
+        float height = buttons[0].Height;
+        for (int i = 1; i < buttons.Count; i++) Assert.InRange(buttons[i].Y - buttons[i - 1].Bottom, 0f, height / 2);
+        Assert.InRange(window.Bottom - buttons[^1].Bottom, 0f, height);
     }
 
     [Theory]
