@@ -222,6 +222,32 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void A_new_language_builds_the_lobby_and_parked_screens_again_in_it()
+    {
+        using var f = new LobbyFixture(stage: 410);
+        foreach (var type in Enum.GetValues<TutorialType>()) GameData.userData.profile.SetCompleteTutorial(type);
+        f.Arrive();
+        f.host.RunFor(1f);
+        var parked = f.ui.LoadUI(UIKey.STORE, true, true, false)!;
+        parked.Close();
+        f.host.RunFor(1f);
+        Assert.Contains(parked, f.ui.cachedUIs.Values);
+
+        var settings = (LSettings)f.ui.LoadUI(UIKey.SETTINGS, true, false, false)!;
+        f.host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.05f);
+        f.Tap(settings.btLanguage);
+        f.host.RunFor(0.5f);
+        f.Tap(settings.popupLanguage.languageButtons[(int)LanguageID.German]);
+        f.Tap(settings.popupLanguage.btConfirm);
+        f.host.RunFor(3f);
+
+        var campaign = Assert.IsType<ViewLobbyCampaign>(f.View(LobbyTab.Campaign));
+        Assert.Equal("Kämpfen", campaign.btBattle.Entity.GetComponentInChildren<UILabel>()!.Text);
+        Assert.False(parked.IsAlive());
+        Assert.DoesNotContain(UIKey.STORE, f.ui.cachedUIs.Keys);
+    }
+
+    [Fact]
     public void A_language_that_fails_to_load_keeps_the_old_one_and_says_so()
     {
         var content = TestGame.TempDir();

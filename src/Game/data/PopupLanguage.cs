@@ -1,6 +1,7 @@
 /// <summary>
 /// The language chooser inside the settings screen: one switch per language (switch i stands for the
-/// language whose id is i), cancel and confirm. Confirming a new language loads it for the whole game.
+/// language whose id is i), cancel and confirm. Confirming a new language loads it for the whole game and
+/// builds the scene again in it.
 /// </summary>
 public sealed class PopupLanguage : Component
 {
@@ -71,7 +72,11 @@ public sealed class PopupLanguage : Component
             }
             Settings.SetInt(LocalizeManager.DATA_KEY_LANGUAGE, curLanguageIndex);
             EventDispatcher.Instance.PostEvent(EventID.ChangeLanguage, this, null);
-            UIManager.Instance.ShowToastMessage(CHANGED, true);
+            var ui = UIManager.Instance;
+            ui.ShowToastMessage(CHANGED, true);
+            // Tabs and screens write their words as they are built: the scene and the parked screens are built
+            // again, so that every one of them speaks the new language.
+            ui.FadeToLoadScene(Scenes.ActiveName, ui.DropParkedScreens);
         }
         Close();
         settingController?.Close();

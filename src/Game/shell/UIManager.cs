@@ -171,6 +171,17 @@ public sealed class UIManager : Singleton<UIManager>
         uiObject.Entity.Destroy();
     }
 
+    /// <summary>Destroys the parked screens, so that their next opening builds them again (in the language now in use).</summary>
+    public void DropParkedScreens()
+    {
+        foreach (var (key, ui) in cachedUIs.ToList())
+        {
+            if (activeUIs.Contains(ui)) continue;
+            cachedUIs.Remove(key);
+            if (ui.IsAlive()) ui.Entity.Destroy();
+        }
+    }
+
     /// <summary>Whether the back key has something to act on here (the lobby asks before its exit question).</summary>
     public bool CanBack()
     {
