@@ -121,6 +121,19 @@ public sealed class SummonTests : IDisposable
 
     // Prices and the slot check ----------------------------------------------------------------------------
 
+    [Fact]
+    public void The_keepers_words_stay_on_the_counter()
+    {
+        var tavern = OpenTavern();
+        host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.05f);
+        UISystem.Of(host.Runtime).LayoutNow();
+        var stage = tavern.storeNPC!.Transform.Parent!.Parent!;
+        var words = stage.Entity.GetComponentsInChildren<UILabel>().Single(l => l.Entity.Name == "Welcome");
+        var outer = UIRect.Require(stage.Entity).ScreenRect;
+        var inner = UIRect.Require(words.Entity).ScreenRect;
+        Assert.True(inner.X >= outer.X && inner.Right <= outer.Right, $"{inner} leaves {outer}");
+    }
+
     [Theory]
     [InlineData(9, 2700, 9, 0)]
     [InlineData(10, 2700, 0, 2700)]

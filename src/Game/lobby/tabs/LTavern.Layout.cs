@@ -39,7 +39,7 @@ public sealed partial class LTavern
         var welcome = UI.Label(stage.Rect, "Welcome", localize.GetLocalizeText(TavernLayout.GUIDE_REGULAR, false), 40, UITheme.Title);
         welcome.OutlineColor = UITheme.Outline;
         welcome.OutlineWidth = 0.15f;
-        welcome.Rect.Place(Anchor.TopRight, 30, 40, 500, 180);
+        welcome.Rect.Place(Anchor.TopRight, -30, 40, 500, 180);
 
         var tabRow = UI.Rect(window.Rect, "Tabs").Place(Anchor.Top, 0, 580, 960, 100);
         var group = tabRow.Entity.AddComponent<ToggleGroup>();
