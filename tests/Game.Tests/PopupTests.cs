@@ -98,6 +98,18 @@ public class PopupTests
         Assert.Equal(text, f.ui.toast.textContent.Text);
     }
 
+    [Theory]
+    [InlineData(MessageTemplateType.PURCHASE_SUCCESS, "ซื้อสำเร็จ")]
+    [InlineData(MessageTemplateType.COMEBACK_TOMORROW, "โปรดกลับมาใหม่พรุ่งนี้")]
+    [InlineData(MessageTemplateType.COMING_SOON, "พบกันในการอัปเดตครั้งถัดไป")]
+    public void Each_template_toast_speaks_the_chosen_language(MessageTemplateType type, string text)
+    {
+        using var f = new ScreenFixture();
+        Assert.True(LocalizeManager.Instance.LoadNewLanguage(LanguageID.Thai));
+        f.ui.ShowToastMessage(type);
+        Assert.Equal(text, f.ui.toast.textContent.Text);
+    }
+
     [Fact]
     public void A_second_toast_replaces_the_first_and_restarts_the_animation_which_then_clears_the_text()
     {
