@@ -22,6 +22,7 @@ public static partial class HeroPictures
     /// <summary>Seconds the heal sparkle and the spear's landing take to play out.</summary>
     public const float SUN_HEAL_LIFE = 0.7f;
     public const float SPEAR_IMPACT_LIFE = 0.5f;
+    private const float BALANCE_SCALE = 1.8f;
 
     /// <summary>
     /// The balance: a beam on a post whose sun pan (left) or moon pan (right) sinks through the clip;
@@ -33,6 +34,8 @@ public static partial class HeroPictures
         float t = Math.Clamp(age / MathF.Max(0.01f, clipLength), 0f, 1f);
         float fade = MathF.Min(1f, MathF.Min(t * 6f, (1f - t) * 6f + 0.2f));
         float tilt = (sun ? 1f : -1f) * 0.35f * MathF.Sin(MathF.Min(1f, t * 2f) * MathF.PI * 0.5f);
+        // Drawn large, so that it towers over the units round the middle of the view.
+        ctx.PushTransform(Matrix3x2.CreateScale(BALANCE_SCALE));
         var top = new Vector2(0f, 1.3f);
         ctx.Line(new Vector2(0f, 0f), top, 0.08f, BalanceBronze.MultiplyAlpha(fade));
         ctx.FillEllipse(Vector2.Zero, 0.3f, 0.08f, BalanceDark.MultiplyAlpha(fade));
@@ -61,6 +64,7 @@ public static partial class HeroPictures
             }
         }
         ctx.FillCircle(top, 0.08f, (sun ? SunGold : MoonBlue).MultiplyAlpha(fade));
+        ctx.PopTransform();
     };
 
     /// <summary>The staff: a bronze shaft with a sun disc between horns, glowing as it heals.</summary>
