@@ -205,6 +205,7 @@ public class MysticKitTests
         Assert.Null(hero.routineDarkField);
         Assert.NotEqual(BattleState.Skill, hero.state);
         Assert.False(HasAura(dummy, AuraType.NemesisDarkField));
+        Assert.False(hero.fxDarkField!.Transform.Parent!.Entity.ActiveSelf);
     }
 
     [Fact]

@@ -67,11 +67,11 @@ public class HeroDamian : BaseHeroMelee
         if (assault != null) assault.Transform.Position = BodyCentre;
     }
 
-    /// <summary>A Damian who fell in the air comes back targetable, his bar with him.</summary>
+    /// <summary>A Damian who fell in the air comes back targetable.</summary>
     public override void Renew()
     {
         base.Renew();
-        SetAvailable(true);
+        ActiveColliders(true);
     }
 
     public override void OnAnimationEventExecute(TrackEntry entry, ClipEvent e)

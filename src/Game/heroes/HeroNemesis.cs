@@ -206,6 +206,8 @@ public class HeroNemesis : BaseHeroRanged
         hitBoxAuraDarkField?.Deactive();
         fxDarkField?.Stop();
         fxChargeDarkField?.Stop();
+        // The lying field goes with its ticks rather than staying drawn on the ground.
+        ParentOf(fxDarkField)?.SetActive(false);
     }
 
     /// <summary>
