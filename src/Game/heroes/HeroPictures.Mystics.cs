@@ -50,7 +50,7 @@ public static partial class HeroPictures
             ctx.Line(end, pan + new Vector2(0.22f, 0f), 0.02f, BalanceDark.MultiplyAlpha(fade));
             ctx.FillEllipse(pan, 0.26f, 0.07f, BalanceBronze.MultiplyAlpha(fade));
             bool lit = isSun == sun;
-            float glow = lit ? 0.6f + 0.4f * MathF.Sin(age * 8f) : 0.35f;
+            float glow = lit ? 0.85f + 0.15f * MathF.Sin(age * 8f) : 0.35f;
             var orb = pan + new Vector2(0f, 0.2f);
             if (isSun)
             {
