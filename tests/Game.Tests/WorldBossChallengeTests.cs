@@ -182,6 +182,8 @@ public class WorldBossFightTests
         bool slashed = false, shot = false;
         Assert.True(f.RunUntil(() =>
         {
+            // The heroes are kept standing, so the fight lasts until the clock ends it.
+            foreach (var hero in f.mode.teamA.Where(h => !h.isDead)) hero.hp = hero.stats.maxHp;
             var boss = f.worldBoss.boss!;
             if (boss.state == BattleState.Skill) skills.Add(boss.actionSkill);
             if (boss.hitBoxSlash!.Entity.ActiveSelf) slashed = true;
