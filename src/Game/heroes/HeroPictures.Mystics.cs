@@ -15,8 +15,8 @@ public static partial class HeroPictures
     private static readonly Color DarkCore = new(20, 6, 34, 200);
     private static readonly Color BeamOuter = new(150, 70, 220, 170);
     private static readonly Color BeamInner = new(240, 215, 255, 240);
-    private static readonly Color SpearShaft = new(150, 110, 60);
-    private static readonly Color SpearHead = new(236, 240, 250);
+    private static readonly Color DamianShaft = new(150, 110, 60);
+    private static readonly Color DamianSpearHead = new(236, 240, 250);
     private static readonly Color SpearGlow = new(255, 236, 150);
 
     /// <summary>Seconds the heal sparkle and the spear's landing take to play out.</summary>
@@ -142,11 +142,11 @@ public static partial class HeroPictures
     }
 
     /// <summary>A spear pointing to the top of its box, its head shining.</summary>
-    public static void Spear(DrawContext ctx, RectF box, Color tint)
+    public static void DamianSpear(DrawContext ctx, RectF box, Color tint)
     {
         float cx = box.Center.X, w = box.Width, h = box.Height;
-        ctx.FillRect(new RectF(cx - w * 0.1f, box.Y + h * 0.22f, w * 0.2f, h * 0.78f), SpearShaft);
-        ctx.FillTriangle(new Vector2(cx, box.Y), new Vector2(cx - w * 0.42f, box.Y + h * 0.26f), new Vector2(cx + w * 0.42f, box.Y + h * 0.26f), SpearHead);
+        ctx.FillRect(new RectF(cx - w * 0.1f, box.Y + h * 0.22f, w * 0.2f, h * 0.78f), DamianShaft);
+        ctx.FillTriangle(new Vector2(cx, box.Y), new Vector2(cx - w * 0.42f, box.Y + h * 0.26f), new Vector2(cx + w * 0.42f, box.Y + h * 0.26f), DamianSpearHead);
         ctx.FillRect(new RectF(cx - w * 0.3f, box.Y + h * 0.25f, w * 0.6f, h * 0.04f), SpearGlow);
     }
 
@@ -154,8 +154,8 @@ public static partial class HeroPictures
     public static void SpearGround(DrawContext ctx, float age)
     {
         ctx.FillEllipse(Vector2.Zero, 0.18f, 0.18f * GROUND, new Color(0, 0, 0, 80));
-        ctx.Line(new Vector2(0f, 0f), new Vector2(0.12f, 0.9f), 0.05f, SpearShaft);
-        ctx.FillTriangle(new Vector2(0.01f, 0.02f), new Vector2(-0.05f, 0.2f), new Vector2(0.09f, 0.19f), SpearHead);
+        ctx.Line(new Vector2(0f, 0f), new Vector2(0.12f, 0.9f), 0.05f, DamianShaft);
+        ctx.FillTriangle(new Vector2(0.01f, 0.02f), new Vector2(-0.05f, 0.2f), new Vector2(0.09f, 0.19f), DamianSpearHead);
         ctx.FillCircle(new Vector2(0.12f, 0.9f), 0.04f, SpearGlow);
     }
 
@@ -167,7 +167,7 @@ public static partial class HeroPictures
         float alpha = 1f - t;
         float r = 0.15f + 0.45f * t;
         ctx.StrokeEllipse(Vector2.Zero, r, r * GROUND, 0.04f, SpearGlow.MultiplyAlpha(alpha));
-        ctx.FillEllipse(Vector2.Zero, r * 0.5f, r * 0.5f * GROUND, SpearHead.MultiplyAlpha(alpha * 0.6f));
+        ctx.FillEllipse(Vector2.Zero, r * 0.5f, r * 0.5f * GROUND, DamianSpearHead.MultiplyAlpha(alpha * 0.6f));
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3f + 0.4f;
@@ -194,6 +194,6 @@ public static partial class HeroPictures
         float alpha = 1f - t;
         if (alpha <= 0f) return;
         ctx.StrokeArc(Vector2.Zero, 1.2f, -35f + 20f * t, 35f - 20f * t, 0.08f, SpearGlow.MultiplyAlpha(alpha));
-        ctx.StrokeArc(Vector2.Zero, 0.9f, -30f, 30f, 0.04f, SpearHead.MultiplyAlpha(alpha * 0.7f));
+        ctx.StrokeArc(Vector2.Zero, 0.9f, -30f, 30f, 0.04f, DamianSpearHead.MultiplyAlpha(alpha * 0.7f));
     }
 }

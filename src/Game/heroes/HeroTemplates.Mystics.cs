@@ -352,7 +352,7 @@ public static partial class HeroTemplates
         new Entity("sprite", e.Transform).AddComponent<ShapeSprite>(s =>
         {
             s.Size = size;
-            s.Drawer = HeroPictures.Spear;
+            s.Drawer = HeroPictures.DamianSpear;
             s.SortingLayer = "Effect";
             s.SortingOrder = 5;
         });
