@@ -39,9 +39,9 @@ public partial class ElementOfferPackage
 
         var txSale = ValueBadge(rect);
         var limit = LimitLabel(rect);
-        limit.Rect.Place(Anchor.TopRight, -30, 108, 280, 50);
+        limit.Rect.Place(Anchor.TopRight, -30, 96, 280, 44);
 
-        var old = UI.Rect(rect, "Price Not Sale").Place(Anchor.TopRight, -30, 160, 280, 44);
+        var old = UI.Rect(rect, "Price Not Sale").Place(Anchor.TopRight, -30, 140, 280, 40);
         var txOld = UI.Label(old, "Text", "", 34, UITheme.TextDim);
         txOld.OutlineColor = UITheme.Outline;
         txOld.Wrap = false;
@@ -52,7 +52,7 @@ public partial class ElementOfferPackage
         strike.Rect.Place(Anchor.Center, 0, 0, 150, 4);
 
         var (buy, txPrice) = BuyButton(rect);
-        buy.Rect.Place(Anchor.BottomRight, -30, -30, OfferArt.ButtonSize.X, OfferArt.ButtonSize.Y);
+        buy.Rect.Place(Anchor.BottomRight, -30, -22, OfferArt.ButtonSize.X, OfferArt.ButtonSize.Y);
 
         rect.Entity.AddComponent<ElementOfferPackage>(c =>
         {

@@ -52,22 +52,26 @@ public partial class ElementSelectivePackage
             h.FitContent = true;
         });
 
-        // The fixed rewards, a plus, then the pick slots.
+        // The fixed rewards, a plus, then the pick slots, in a centred row that closes up over hidden cells.
         var row = UI.Rect(rect, "Rewards").Place(Anchor.Top, 0, 300, Size.X - 60, Cell);
+        row.Entity.AddComponent<HorizontalLayout>(h =>
+        {
+            h.Spacing = 10;
+            h.ChildAlignment = TextAlignment.Center;
+        });
         var constant = new CellReward[CONSTANT_SLOTS];
         for (int i = 0; i < CONSTANT_SLOTS; i++)
         {
-            var slot = UI.Rect(row, "Fixed " + i).Place(Anchor.Left, i * (Cell + 10), 0, Cell, Cell);
+            var slot = UI.Rect(row, "Fixed " + i).Sized(Cell, Cell);
             constant[i] = Templates.Instantiate<CellReward>(CellReward.TEMPLATE, slot.Transform)!;
             constant[i].Transform.LocalScale = new Vector3(CELL_SCALE, CELL_SCALE, 1f);
         }
         var plus = UI.Image(row, "Plus", UITheme.Title);
         plus.Sprite = UISprites.Plus;
         plus.CatchesPointer = false;
-        plus.Rect.Place(Anchor.Left, CONSTANT_SLOTS * (Cell + 10) + 4, 0, 56, 56);
+        plus.Rect.Sized(56, 56);
         var picks = new ElementSelectedReward[PICK_SLOTS];
-        for (int i = 0; i < PICK_SLOTS; i++)
-            picks[i] = PickSlot(row, CONSTANT_SLOTS * (Cell + 10) + 74 + i * (Cell + 10), i);
+        for (int i = 0; i < PICK_SLOTS; i++) picks[i] = PickSlot(row, i);
 
         var limit = ElementOfferPackage.LimitLabel(rect);
         limit.Alignment = TextAlignment.Left;
@@ -92,13 +96,13 @@ public partial class ElementSelectivePackage
     }
 
     // An empty slot is a dim frame with a plus; a filled one shows the pick over it.
-    private static ElementSelectedReward PickSlot(UIRect row, float x, int i)
+    private static ElementSelectedReward PickSlot(UIRect row, int i)
     {
         var frame = UI.Image(row, "Pick " + i, new Color(8, 10, 22, 150), ImageShape.Rounded, 22);
         frame.BorderColor = UITheme.Title.WithAlpha(0.7f);
         frame.BorderWidth = 4f;
         frame.CatchesPointer = false;
-        frame.Rect.Place(Anchor.Left, x, 0, Cell, Cell);
+        frame.Rect.Sized(Cell, Cell);
         var mark = UI.Image(frame.Rect, "Empty", Color.White.WithAlpha(0.35f));
         mark.Sprite = UISprites.Plus;
         mark.CatchesPointer = false;

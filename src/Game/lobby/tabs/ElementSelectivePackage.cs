@@ -101,6 +101,8 @@ public partial class ElementSelectivePackage : Component
             {
                 constantRewards[i].Entity.SetActive(false);
                 if (i < constant.Count) constantRewards[i].Load(constant[i], true);
+                // A cell's holder shows with it, so the row closes up.
+                constantRewards[i].Transform.Parent?.Entity.SetActive(constantRewards[i].Entity.ActiveSelf);
             }
             for (int i = 0; i < selectedRewards.Length; i++)
             {

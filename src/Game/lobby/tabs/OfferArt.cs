@@ -45,9 +45,9 @@ public static class OfferArt
     {
         float radius = MathF.Min(b.Height * 0.12f, 40f);
         ctx.FillRoundedGradientRect(b, radius, top, bottom);
-        // A band of light under the title and a soft glow where the price stands.
+        // A band of light under the title and a faint glow where the price stands.
         ctx.FillRoundedRect(new RectF(b.X + radius * 0.5f, b.Y + radius * 0.4f, b.Width - radius, MathF.Min(80f, b.Height * 0.2f)), radius * 0.6f, Color.White.WithAlpha(0.07f));
-        ctx.FillEllipse(P(b, 0.84f, 0.72f), b.Width * 0.2f, MathF.Min(b.Height * 0.4f, 140f), glow.WithAlpha(0.1f));
+        ctx.FillEllipse(P(b, 0.84f, 0.74f), b.Width * 0.16f, MathF.Min(b.Height * 0.3f, 100f), glow.WithAlpha(0.05f));
         for (int i = 0; i < 4; i++)
         {
             float x = 0.1f + i * 0.2f;
