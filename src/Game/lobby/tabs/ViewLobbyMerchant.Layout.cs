@@ -51,6 +51,12 @@ public partial class ViewLobbyMerchant
         area.Stretch(0, Header.HEIGHT, 0, LobbyFooterTab.HEIGHT);
         var tabs = GroupToggleTabs.Build(area, "Tabs", [TAB_BEST_DEALS, TAB_DAILY, TAB_WEEKLY, TAB_GEMS, TAB_ADS]);
         tabs.Entity.GetComponent<UIRect>()!.Place(Anchor.Top, 0, 16, 1000, TABS_HEIGHT);
+        // Five pages share the strip: a long page name takes two lines.
+        foreach (var label in tabs.labels)
+        {
+            label.Wrap = true;
+            label.LineSpacing = 0.95f;
+        }
 
         var pages = UI.Rect(area, "Pages");
         pages.Stretch(0, PAGES_TOP, 0, 0);
