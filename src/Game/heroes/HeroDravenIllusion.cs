@@ -221,7 +221,6 @@ public class HeroDravenIllusion : BaseUnit
         {
             var centre = centerBodyPoint.IsAlive() ? centerBodyPoint!.Position : Transform.Position;
             BaseHero.ShowEffect(fxDie.Entity, centre);
-            fxDie.Play();
         }
     }
 

@@ -174,7 +174,11 @@ public class HeroNikita : BaseHeroRanged
         base.InitSkills();
         skillDataTripleShot = GetSkillData<SK_Nikita_0>(0);
         hitBoxEnergy?.Initialize(this, ApplyDamageEnergyExplode, null);
-        foreach (var arrow in tripleShotArrows) arrow.Initialize(this, ApplyDamageTripleShot, null);
+        foreach (var arrow in tripleShotArrows)
+        {
+            arrow.Initialize(this, ApplyDamageTripleShot, null);
+            DetachEffect(arrow.Entity);
+        }
         skillDataTumble = GetSkillData<SK_Nikita_1>(1);
         // Made once per hero and reused at every renewal, so their number and the split stay the asset's.
         int total = skillDataTumble?.totalHomingArrows ?? 0;
@@ -187,6 +191,7 @@ public class HeroNikita : BaseHeroRanged
         foreach (var arrow in homingArrows) arrow.Init(this, ApplyDamageHomingArrow);
         skillDataKnockShot = GetSkillData<SK_Nikita_2>(2);
         knockArrow?.Init(this, ApplyDamageKnockShot);
+        DetachEffect(knockArrow?.Entity);
         skillDataMarkShot = GetSkillData<SK_Nikita_3>(3);
     }
 

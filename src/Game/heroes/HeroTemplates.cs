@@ -54,6 +54,8 @@ public static partial class HeroTemplates
             HeroID.Bella => Kit<HeroBella>(name, lookPath, parent, data, AuthorBella),
             HeroID.Valerio => Kit<HeroValerio>(name, lookPath, parent, data, AuthorValerio),
             HeroID.SilverHook => Kit<HeroSilverHook>(name, lookPath, parent, data, AuthorSilverHook),
+            HeroID.Draven => Kit<HeroDraven>(name, lookPath, parent, data, AuthorDraven),
+            HeroID.Nikita => Kit<HeroNikita>(name, lookPath, parent, data, AuthorNikita),
             _ when ranged => Kit<BaseHeroRanged>(name, lookPath, parent, data, h => h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(
                 data?.attributeType == AttributeType.Intelligence ? BulletTemplates.PATH_BULLET_ORB : BulletTemplates.PATH_BULLET_ARROW)),
             _ => Kit<BaseHeroMelee>(name, lookPath, parent, data, null),
