@@ -187,6 +187,25 @@ public class HunterKitTests
         Assert.Equal((StatModifierType.DefPercent, -axe.debuffDef, axe.durationDebuff), (cut.modifier!.type, cut.modifier.value, cut.duration));
     }
 
+    [Fact]
+    public void Falling_while_his_axe_flies_he_shows_again_for_his_death_and_leaves_the_field()
+    {
+        using var f = new HeroFixture(HeroID.Draven, 121);
+        var hero = (HeroDraven)f.hero;
+        f.Ready();
+        HoldAll(hero);
+
+        f.Stick(0, new Vector2(1f, 0f));
+        f.Run(0.45f);
+        Assert.True(hero.objWhirlingAxe!.ActiveSelf);
+        hero.TakeDamage(hero.hp + 1f, false);
+        f.Run(2f);
+
+        Assert.False(hero.objWhirlingAxe.ActiveSelf);
+        Assert.False(hero.Entity.ActiveSelf);
+        Assert.Equal(0f, hero.Transform.Position.X, 3);
+    }
+
     // The illusion ----------------------------------------------------------------------------------------
 
     [Theory]

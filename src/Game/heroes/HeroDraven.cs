@@ -73,6 +73,23 @@ public class HeroDraven : BaseHeroRanged
         ActiveColliders(true);
     }
 
+    /// <summary>
+    /// A Draven who falls in mid-axe shows his figure again for the die clip, whose end takes him off the field,
+    /// and the axe stops where it is.
+    /// </summary>
+    public override void Die()
+    {
+        SkeletonObject?.SetActive(true);
+        if (objWhirlingAxe != null)
+        {
+            Tween.Kill(objWhirlingAxe.Transform);
+            hitBoxWhirlingAxe?.Deactive();
+            objWhirlingAxe.SetActive(false);
+        }
+        hitBoxWhirlingAxeFinalHit?.Deactive();
+        base.Die();
+    }
+
     /// <summary>The walk-in before a boss: a live illusion goes.</summary>
     public override void Intro(Vector3 spawnPosition, Action? callback)
     {

@@ -63,6 +63,8 @@ public class HeroDravenIllusion : BaseUnit
     public IEnumerator RoutineDuration()
     {
         float left = duration;
+        // A life of nothing ends it on the next frame, once its summon is complete.
+        if (left <= 0f) yield return null;
         while (left > 0f)
         {
             yield return Wait.Seconds(LIFE_STEP);
