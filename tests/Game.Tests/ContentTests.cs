@@ -184,6 +184,29 @@ public class ContentTests
     }
 
     [Fact]
+    public void Merchant_ad_packages_have_their_own_ids_real_rewards_and_a_free_daily_gift_and_gem_packs_pay_more_per_dollar_as_they_rise()
+    {
+        using var host = TestTables.Start();
+        var packages = MerchantAds.LoadPackages();
+
+        Assert.InRange(packages.Length, 4, 5);
+        Assert.Equal(packages.Length, packages.Select(p => p.id).Distinct().Count());
+        Assert.Single(packages, p => p.fastReward);
+        Assert.All(packages, p =>
+        {
+            Assert.True(p.dailyLimit >= 1);
+            Assert.InRange(p.rewards.Count, 1, CardAdPackage.REWARD_SLOTS);
+            Assert.All(p.rewards, r => Assert.True(r.quantity > 0 && GameData.staticData.items!.GetData(r.type) != null, r.type.ToString()));
+        });
+
+        var packs = ViewLobbyMerchant.GemPacks;
+        Assert.Equal(InAppPrice.USD_1, packs[0].price);
+        Assert.Equal(InAppPrice.USD_100, packs[^1].price);
+        for (int i = 1; i < packs.Length; i++)
+            Assert.True((float)packs[i].gems / (int)packs[i].price > (float)packs[i - 1].gems / (int)packs[i - 1].price, packs[i].price.ToString());
+    }
+
+    [Fact]
     public void Vip_levels_count_up_from_zero_points()
     {
         using var host = TestTables.Start();

@@ -31,6 +31,7 @@ public class LobbyFrameTests
     {
         using var f = new LobbyFixture(stage);
         if (screens) f.Screens(UIKey.BUY_STAMINA).View<TestMerchantView>(LobbyTab.Merchant);
+        else f.host.Runtime.Templates.Unregister(LobbyViews.Path(LobbyTab.Merchant));
         f.Arrive();
         var header = f.lobby.header;
 
@@ -66,7 +67,9 @@ public class LobbyFrameTests
     [InlineData(201, true)]
     public void A_locked_tab_shows_no_dot(int stage, bool lit)
     {
-        using var f = new LobbyFixture(stage).Arrive();
+        using var f = new LobbyFixture(stage);
+        f.host.Runtime.Templates.Unregister(LobbyViews.Path(LobbyTab.Merchant));
+        f.Arrive();
         GameData.userData.ads.dailyAdSummon = 0;
 
         f.lobby.CheckNotifications();

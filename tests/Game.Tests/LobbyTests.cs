@@ -159,6 +159,7 @@ public class LobbyTests
     {
         using var f = new LobbyFixture();
         if (view) f.View<TestMerchantView>(LobbyTab.Merchant, v => v.adsUsedUp = adsUsedUp);
+        else f.host.Runtime.Templates.Unregister(LobbyViews.Path(LobbyTab.Merchant));
         GameData.userData.profile.vipPoints = vipPoints;
         f.Arrive();
 

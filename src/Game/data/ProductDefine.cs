@@ -20,4 +20,7 @@ public static class ProductDefine
     public static readonly ProductIAP IDLE_REWARDS_X3 = new(PREFIX + "idle_rewards_x3", ProductType.Consumable);
     public static readonly ProductIAP SELECTIVE_WISH_OF_HEROES = new(PREFIX + "selective_wish_of_heroes", ProductType.Consumable);
     public static readonly ProductIAP LOGIN_BATTLE_PASS = new(PREFIX + "login_battle_pass", ProductType.Consumable);
+
+    /// <summary>The gem pack sold at a price tier ("gems_usd_20").</summary>
+    public static ProductIAP Gems(InAppPrice price) => new(PREFIX + "gems_" + price.ToString().ToLowerInvariant(), ProductType.Consumable);
 }

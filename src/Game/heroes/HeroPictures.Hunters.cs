@@ -1,10 +1,10 @@
 /// <summary>The pictures of Draven's and Nikita's effects and projectiles.</summary>
 public static partial class HeroPictures
 {
-    private static readonly Color AxeSteel = new(200, 196, 222, 255);
-    private static readonly Color AxeEdge = new(255, 240, 250, 255);
-    private static readonly Color AxeHaft = new(70, 40, 60, 255);
-    private static readonly Color AxeBlur = new(216, 74, 106, 90);
+    private static readonly Color DravenAxeSteel = new(200, 196, 222, 255);
+    private static readonly Color DravenAxeEdge = new(255, 240, 250, 255);
+    private static readonly Color DravenAxeHaft = new(70, 40, 60, 255);
+    private static readonly Color DravenAxeBlur = new(216, 74, 106, 90);
     private static readonly Color SlashColour = new(255, 96, 128, 255);
     private static readonly Color SlashCore = new(255, 230, 236, 255);
     private static readonly Color RageBolt = new(232, 60, 90, 255);
@@ -23,11 +23,11 @@ public static partial class HeroPictures
     /// <summary>The whirling axe: a double blade on a short haft, spinning in a red blur.</summary>
     public static void WhirlingAxe(DrawContext ctx, float age)
     {
-        ctx.StrokeCircle(Vector2.Zero, 0.42f, 0.1f, AxeBlur);
+        ctx.StrokeCircle(Vector2.Zero, 0.42f, 0.1f, DravenAxeBlur);
         float a = -age * AXE_SPIN * MathF.PI / 180f;
         var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
         var across = new Vector2(-along.Y, along.X);
-        ctx.Line(-along * 0.38f, along * 0.38f, 0.06f, AxeHaft);
+        ctx.Line(-along * 0.38f, along * 0.38f, 0.06f, DravenAxeHaft);
         Span<Vector2> blade = stackalloc Vector2[4];
         for (int side = -1; side <= 1; side += 2)
         {
@@ -37,8 +37,8 @@ public static partial class HeroPictures
             blade[1] = tip + across * 0.2f;
             blade[2] = tip - across * 0.2f;
             blade[3] = root - across * 0.05f;
-            ctx.FillPolygon(blade, AxeSteel);
-            ctx.Line(tip + across * 0.2f, tip - across * 0.2f, 0.03f, AxeEdge);
+            ctx.FillPolygon(blade, DravenAxeSteel);
+            ctx.Line(tip + across * 0.2f, tip - across * 0.2f, 0.03f, DravenAxeEdge);
         }
     }
 

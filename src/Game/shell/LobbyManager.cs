@@ -34,7 +34,7 @@ public sealed class LobbyManager : Singleton<LobbyManager>
     public static void ResetRun()
     {
         navigation = LobbyNavigation.None;
-        ViewLobbyMerchant.curTab = MerchantTab.BestDeals;
+        ViewLobbyMerchant.curTab = MerchantTab.Ads;
         ViewLobbyHero.curViewIndex = 0;
         LBuyStamina.lastTimeGetFreeStamina = 0f;
         LSpinNormal.lastTimeWatchAds = 0f;
