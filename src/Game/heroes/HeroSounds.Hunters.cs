@@ -5,8 +5,8 @@ public static partial class HeroSounds
 {
     public const string AXE_CAST = "sfx_hero_axe_cast";
     public const string AXE_END = "sfx_hero_axe_end";
-    public const string SUMMON = "sfx_hero_summon";
-    public const string RAGE = "sfx_hero_rage";
+    public const string ILLUSION_SUMMON = "sfx_hero_summon";
+    public const string RAGE_ROAR = "sfx_hero_rage";
     public const string MULTI_STRIKE = "sfx_hero_multi_strike";
     public const string MULTI_STRIKE_END = "sfx_hero_multi_strike_end";
     public const string TRIPLE_SHOT = "sfx_hero_triple_shot";
@@ -28,15 +28,15 @@ public static partial class HeroSounds
             .Noise(0, 0.3f, 0.5f, 0.25f, 0.002f, 9f, 0.4f)
             .Note(0.01f, 0.08f, 900f, 0.15f, W.Pluck, 0.001f, 0.08f, 20f)
             .ToClip(AXE_END, 0.5f));
-        audio.Register(SUMMON, () => new SoundSynth(0.7f)
+        audio.Register(ILLUSION_SUMMON, () => new SoundSynth(0.7f)
             .Note(0, 0.6f, 220f, 0.25f, W.Organ, 0.05f, 0.3f, 0f, 330f, 0.03f)
             .Note(0.1f, 0.5f, 330f, 0.18f, W.Soft, 0.05f, 0.3f, 0f, 440f)
             .Noise(0, 0.5f, 0.15f, 0.7f, 0.1f, 4f)
-            .ToClip(SUMMON, 0.35f));
-        audio.Register(RAGE, () => new SoundSynth(0.6f)
+            .ToClip(ILLUSION_SUMMON, 0.35f));
+        audio.Register(RAGE_ROAR, () => new SoundSynth(0.6f)
             .Note(0, 0.5f, 110f, 0.5f, W.Organ, 0.01f, 0.3f, 4f, 80f)
             .Noise(0, 0.4f, 0.35f, 0.2f, 0.01f, 5f, 0.5f)
-            .ToClip(RAGE, 0.45f));
+            .ToClip(RAGE_ROAR, 0.45f));
         audio.Register(MULTI_STRIKE, () => new SoundSynth(0.2f)
             .Noise(0, 0.12f, 0.5f, 0.75f, 0.001f, 25f, 0.3f)
             .Note(0, 0.05f, 700f, 0.2f, W.Pluck, 0.001f, 0.05f, 20f, 500f)

@@ -28,7 +28,7 @@ public static partial class HeroTemplates
         h.eventWhirlingAxe = "axe_throw";
         h.eventWhirlingAxeFinalHit = "axe_land_hit";
 
-        h.sfxSummon = Audio.GetClip(HeroSounds.SUMMON);
+        h.sfxSummon = Audio.GetClip(HeroSounds.ILLUSION_SUMMON);
         var illusion = UnitTemplate.Build<HeroDravenIllusion>("illusion", LOOK_DRAVEN_ILLUSION, FigureSide.Friend, h.Entity.Transform, u =>
         {
             u.animIntro = "intro";
@@ -43,7 +43,7 @@ public static partial class HeroTemplates
         illusion.Entity.SetActive(false);
         h.illusion = illusion;
 
-        h.sfxRage = Audio.GetClip(HeroSounds.RAGE);
+        h.sfxRage = Audio.GetClip(HeroSounds.RAGE_ROAR);
         var rage = new Entity("fxRage", h.Entity.Transform);
         rage.Transform.LocalPosition = new Vector3(0f, centre * 0.6f, 0f);
         h.fxRage = new Entity("embers", rage.Transform).AddComponent<ParticleEmitter>(p =>
