@@ -54,6 +54,9 @@ public static partial class HeroTemplates
             HeroID.Bella => Kit<HeroBella>(name, lookPath, parent, data, AuthorBella),
             HeroID.Valerio => Kit<HeroValerio>(name, lookPath, parent, data, AuthorValerio),
             HeroID.SilverHook => Kit<HeroSilverHook>(name, lookPath, parent, data, AuthorSilverHook),
+            HeroID.Shaohao => Kit<HeroShaohao>(name, lookPath, parent, data, AuthorShaohao),
+            HeroID.Kayn => Kit<HeroKayn>(name, lookPath, parent, data, AuthorKayn),
+            HeroID.Leonidas => Kit<HeroLeonidas>(name, lookPath, parent, data, AuthorLeonidas),
             _ when ranged => Kit<BaseHeroRanged>(name, lookPath, parent, data, h => h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(
                 data?.attributeType == AttributeType.Intelligence ? BulletTemplates.PATH_BULLET_ORB : BulletTemplates.PATH_BULLET_ARROW)),
             _ => Kit<BaseHeroMelee>(name, lookPath, parent, data, null),
