@@ -1,8 +1,8 @@
 /// <summary>The pictures of Shaohao's, Kayn's and Leonidas's effects.</summary>
 public static partial class HeroPictures
 {
-    private static readonly Color FireCore = new(255, 236, 150, 230);
-    private static readonly Color FireOuter = new(255, 120, 40, 170);
+    private static readonly Color BreathCore = new(255, 236, 150, 230);
+    private static readonly Color BreathOuter = new(255, 120, 40, 170);
     private static readonly Color PuddleFill = new(196, 140, 50, 130);
     private static readonly Color PuddleShine = new(255, 226, 150, 160);
     private static readonly Color SealFill = new(120, 200, 90, 60);
@@ -26,12 +26,12 @@ public static partial class HeroPictures
         float t = Math.Clamp(age / FIRE_LIFE, 0f, 1f);
         float grow = 0.4f + 0.6f * MathF.Min(1f, age / 0.15f);
         float alpha = 1f - t * t;
-        ctx.FillSector(Vector2.Zero, reach * grow, -45f, 45f, FireOuter.MultiplyAlpha(alpha));
+        ctx.FillSector(Vector2.Zero, reach * grow, -45f, 45f, BreathOuter.MultiplyAlpha(alpha));
         for (int i = 0; i < 5; i++)
         {
             float a = (-30f + i * 15f + 6f * MathF.Sin(age * 30f + i)) * MathF.PI / 180f;
             var tip = new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach * grow * (0.7f + 0.1f * (i % 2));
-            ctx.Line(Vector2.Zero, tip, 0.12f, FireCore.MultiplyAlpha(alpha));
+            ctx.Line(Vector2.Zero, tip, 0.12f, BreathCore.MultiplyAlpha(alpha));
         }
     };
 

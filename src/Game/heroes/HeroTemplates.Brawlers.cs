@@ -3,9 +3,7 @@ public static partial class HeroTemplates
 {
     public const int KAYN_KNIVES = 3;
     private const float SEAL_KNIFE_SPREAD = 0.32f;
-    private static readonly Color FireColour = new(255, 150, 60);
     private static readonly Color AlcoholColour = new(226, 176, 84);
-    private static readonly Color SleepColour = new(200, 220, 255);
     private static readonly Color SealColour = new(186, 236, 120);
     private static readonly Color BlinkColour = new(150, 236, 170);
     private static readonly Color RageColour = new(255, 90, 70);
