@@ -9,7 +9,7 @@ public static partial class HeroSounds
     public const string SEAL = "sfx_hero_seal";
     public const string KNIFE_SHOT = "sfx_hero_knife_shot";
     public const string BLINK = "sfx_hero_blink";
-    public const string RAGE = "sfx_hero_rage";
+    public const string KAYN_RAGE = "sfx_hero_rage";
     public const string ROAR = "sfx_hero_roar";
     public const string UNDYING = "sfx_hero_undying";
 
@@ -41,10 +41,10 @@ public static partial class HeroSounds
             .Note(0, 0.25f, 400f, 0.25f, W.Soft, 0.005f, 0.1f, 8f, 1200f)
             .Noise(0, 0.15f, 0.25f, 0.8f, 0.005f, 12f, 0.2f)
             .ToClip(BLINK, 0.36f));
-        audio.Register(RAGE, () => new SoundSynth(0.6f)
+        audio.Register(KAYN_RAGE, () => new SoundSynth(0.6f)
             .Note(0, 0.5f, 110f, 0.45f, W.Triangle, 0.01f, 0.25f, 4f, 160f)
             .Noise(0, 0.4f, 0.35f, 0.2f, 0.02f, 5f, 0.5f)
-            .ToClip(RAGE, 0.45f));
+            .ToClip(KAYN_RAGE, 0.45f));
         audio.Register(ROAR, () => new SoundSynth(0.8f)
             .Note(0, 0.7f, 95f, 0.5f, W.Triangle, 0.03f, 0.3f, 3f, 75f, 12f)
             .Noise(0, 0.6f, 0.45f, 0.15f, 0.03f, 3f, 0.5f)

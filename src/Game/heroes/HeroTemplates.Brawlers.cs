@@ -135,7 +135,7 @@ public static partial class HeroTemplates
         cyclone.SetActive(false);
 
         h.eventRage = "rage";
-        h.sfxRage = Audio.GetClip(HeroSounds.RAGE);
+        h.sfxRage = Audio.GetClip(HeroSounds.KAYN_RAGE);
         var rage = new Entity("fxRage", h.Entity.Transform);
         h.fxRage = rage.AddComponent<ParticleEmitter>(p =>
         {
