@@ -1,19 +1,19 @@
 /// <summary>The pictures of Shaohao's, Kayn's and Leonidas's effects.</summary>
 public static partial class HeroPictures
 {
-    private static readonly Color BreathCore = new(255, 236, 150, 230);
-    private static readonly Color BreathOuter = new(255, 120, 40, 170);
-    private static readonly Color PuddleFill = new(196, 140, 50, 130);
-    private static readonly Color PuddleShine = new(255, 226, 150, 160);
-    private static readonly Color SealFill = new(120, 200, 90, 60);
-    private static readonly Color SealLine = new(200, 250, 140, 220);
-    private static readonly Color KnifeBlade = new(226, 232, 240, 255);
-    private static readonly Color KnifeEdge = new(60, 70, 84, 255);
-    private static readonly Color KnifeGrip = new(110, 74, 40, 255);
-    private static readonly Color PullLine = new(236, 210, 150, 200);
-    private static readonly Color RoarLine = new(255, 230, 160, 220);
-    private static readonly Color UndyingGlow = new(255, 214, 90, 90);
-    private static readonly Color UndyingEdge = new(255, 236, 150, 200);
+    private static readonly Color BrawlerBreathCore = new(255, 236, 150, 230);
+    private static readonly Color BrawlerBreathOuter = new(255, 120, 40, 170);
+    private static readonly Color BrawlerPuddleFill = new(196, 140, 50, 130);
+    private static readonly Color BrawlerPuddleShine = new(255, 226, 150, 160);
+    private static readonly Color BrawlerSealFill = new(120, 200, 90, 60);
+    private static readonly Color BrawlerSealLine = new(200, 250, 140, 220);
+    private static readonly Color BrawlerKnifeBlade = new(226, 232, 240, 255);
+    private static readonly Color BrawlerKnifeEdge = new(60, 70, 84, 255);
+    private static readonly Color BrawlerKnifeGrip = new(110, 74, 40, 255);
+    private static readonly Color BrawlerPullLine = new(236, 210, 150, 200);
+    private static readonly Color BrawlerRoarLine = new(255, 230, 160, 220);
+    private static readonly Color BrawlerUndyingGlow = new(255, 214, 90, 90);
+    private static readonly Color BrawlerUndyingEdge = new(255, 236, 150, 200);
 
     /// <summary>Seconds the fire of the breath burns (it hides with the breath clip).</summary>
     public const float FIRE_LIFE = 0.6f;
@@ -26,12 +26,12 @@ public static partial class HeroPictures
         float t = Math.Clamp(age / FIRE_LIFE, 0f, 1f);
         float grow = 0.4f + 0.6f * MathF.Min(1f, age / 0.15f);
         float alpha = 1f - t * t;
-        ctx.FillSector(Vector2.Zero, reach * grow, -45f, 45f, BreathOuter.MultiplyAlpha(alpha));
+        ctx.FillSector(Vector2.Zero, reach * grow, -45f, 45f, BrawlerBreathOuter.MultiplyAlpha(alpha));
         for (int i = 0; i < 5; i++)
         {
             float a = (-30f + i * 15f + 6f * MathF.Sin(age * 30f + i)) * MathF.PI / 180f;
             var tip = new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach * grow * (0.7f + 0.1f * (i % 2));
-            ctx.Line(Vector2.Zero, tip, 0.12f, BreathCore.MultiplyAlpha(alpha));
+            ctx.Line(Vector2.Zero, tip, 0.12f, BrawlerBreathCore.MultiplyAlpha(alpha));
         }
     };
 
@@ -43,9 +43,9 @@ public static partial class HeroPictures
         float alpha = 1f - t * t;
         float spread = MathF.Min(1f, age / 0.2f);
         float rx = radius * (0.5f + 0.5f * spread), ry = rx * GROUND;
-        ctx.FillEllipse(Vector2.Zero, rx, ry, PuddleFill.MultiplyAlpha(alpha));
-        ctx.FillEllipse(new Vector2(-rx * 0.4f, 0f), rx * 0.35f, ry * 0.4f, PuddleFill.MultiplyAlpha(alpha));
-        ctx.StrokeEllipse(new Vector2(rx * 0.15f, ry * 0.2f), rx * 0.3f, ry * 0.25f, 0.03f, PuddleShine.MultiplyAlpha(alpha));
+        ctx.FillEllipse(Vector2.Zero, rx, ry, BrawlerPuddleFill.MultiplyAlpha(alpha));
+        ctx.FillEllipse(new Vector2(-rx * 0.4f, 0f), rx * 0.35f, ry * 0.4f, BrawlerPuddleFill.MultiplyAlpha(alpha));
+        ctx.StrokeEllipse(new Vector2(rx * 0.15f, ry * 0.2f), rx * 0.3f, ry * 0.25f, 0.03f, BrawlerPuddleShine.MultiplyAlpha(alpha));
     };
 
     /// <summary>Kayn's seal: a rune circle on the ground, turning slowly.</summary>
@@ -53,15 +53,15 @@ public static partial class HeroPictures
     {
         float alpha = MathF.Min(1f, age / 0.25f);
         float rx = radius, ry = radius * GROUND;
-        ctx.FillEllipse(Vector2.Zero, rx, ry, SealFill.MultiplyAlpha(alpha));
-        ctx.StrokeEllipse(Vector2.Zero, rx, ry, 0.06f, SealLine.MultiplyAlpha(alpha));
-        ctx.StrokeEllipse(Vector2.Zero, rx * 0.75f, ry * 0.75f, 0.03f, SealLine.MultiplyAlpha(alpha * 0.7f));
+        ctx.FillEllipse(Vector2.Zero, rx, ry, BrawlerSealFill.MultiplyAlpha(alpha));
+        ctx.StrokeEllipse(Vector2.Zero, rx, ry, 0.06f, BrawlerSealLine.MultiplyAlpha(alpha));
+        ctx.StrokeEllipse(Vector2.Zero, rx * 0.75f, ry * 0.75f, 0.03f, BrawlerSealLine.MultiplyAlpha(alpha * 0.7f));
         for (int i = 0; i < 6; i++)
         {
             float a = age * 0.6f + i * MathF.PI / 3f;
             var p = new Vector2(MathF.Cos(a) * rx * 0.875f, MathF.Sin(a) * ry * 0.875f);
             var q = new Vector2(MathF.Cos(a + 0.35f) * rx * 0.875f, MathF.Sin(a + 0.35f) * ry * 0.875f);
-            ctx.Line(p, q, 0.05f, SealLine.MultiplyAlpha(alpha));
+            ctx.Line(p, q, 0.05f, BrawlerSealLine.MultiplyAlpha(alpha));
         }
     };
 
@@ -69,10 +69,10 @@ public static partial class HeroPictures
     public static void KnifeStuck(DrawContext ctx, float age)
     {
         Span<Vector2> blade = stackalloc Vector2[] { new(-0.05f, 0.3f), new(0.05f, 0.3f), new(0.02f, 0.02f), new(0f, -0.02f), new(-0.02f, 0.02f) };
-        ctx.FillPolygon(blade, KnifeBlade);
-        ctx.Line(new Vector2(0f, 0.28f), new Vector2(0f, 0.04f), 0.012f, KnifeEdge);
-        ctx.Line(new Vector2(-0.09f, 0.31f), new Vector2(0.09f, 0.31f), 0.04f, KnifeEdge);
-        ctx.Line(new Vector2(0f, 0.32f), new Vector2(0f, 0.46f), 0.05f, KnifeGrip);
+        ctx.FillPolygon(blade, BrawlerKnifeBlade);
+        ctx.Line(new Vector2(0f, 0.28f), new Vector2(0f, 0.04f), 0.012f, BrawlerKnifeEdge);
+        ctx.Line(new Vector2(-0.09f, 0.31f), new Vector2(0.09f, 0.31f), 0.04f, BrawlerKnifeEdge);
+        ctx.Line(new Vector2(0f, 0.32f), new Vector2(0f, 0.46f), 0.05f, BrawlerKnifeGrip);
     }
 
     /// <summary>A knife spinning in flight: the blade turning and its blur ring.</summary>
@@ -80,9 +80,9 @@ public static partial class HeroPictures
     {
         float a = age * 25f;
         var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        ctx.StrokeCircle(Vector2.Zero, 0.22f, 0.03f, KnifeBlade.MultiplyAlpha(0.35f));
-        ctx.Line(-d * 0.08f, d * 0.24f, 0.07f, KnifeBlade);
-        ctx.Line(-d * 0.08f, -d * 0.2f, 0.06f, KnifeGrip);
+        ctx.StrokeCircle(Vector2.Zero, 0.22f, 0.03f, BrawlerKnifeBlade.MultiplyAlpha(0.35f));
+        ctx.Line(-d * 0.08f, d * 0.24f, 0.07f, BrawlerKnifeBlade);
+        ctx.Line(-d * 0.08f, -d * 0.2f, 0.06f, BrawlerKnifeGrip);
     }
 
     /// <summary>Leonidas's pull: a ring closing in on the strike point.</summary>
@@ -91,8 +91,8 @@ public static partial class HeroPictures
         float t = Math.Clamp(age / WAVE_LIFE, 0f, 1f);
         if (t >= 1f) return;
         float rx = radius * (1f - 0.8f * t);
-        ctx.StrokeEllipse(Vector2.Zero, rx, rx * GROUND, 0.07f, PullLine.MultiplyAlpha(1f - t));
-        ctx.StrokeEllipse(Vector2.Zero, rx * 0.6f, rx * 0.6f * GROUND, 0.04f, PullLine.MultiplyAlpha((1f - t) * 0.6f));
+        ctx.StrokeEllipse(Vector2.Zero, rx, rx * GROUND, 0.07f, BrawlerPullLine.MultiplyAlpha(1f - t));
+        ctx.StrokeEllipse(Vector2.Zero, rx * 0.6f, rx * 0.6f * GROUND, 0.04f, BrawlerPullLine.MultiplyAlpha((1f - t) * 0.6f));
     };
 
     /// <summary>Leonidas's roar: two rings spreading from him.</summary>
@@ -104,7 +104,7 @@ public static partial class HeroPictures
         {
             float s = Math.Clamp(t * 1.3f - i * 0.3f, 0f, 1f);
             if (s <= 0f) continue;
-            ctx.StrokeEllipse(Vector2.Zero, radius * s, radius * s * 0.8f, 0.07f, RoarLine.MultiplyAlpha(1f - s));
+            ctx.StrokeEllipse(Vector2.Zero, radius * s, radius * s * 0.8f, 0.07f, BrawlerRoarLine.MultiplyAlpha(1f - s));
         }
     };
 
@@ -112,7 +112,7 @@ public static partial class HeroPictures
     public static FxPicture UndyingAura(float height) => (ctx, age) =>
     {
         float pulse = 0.75f + 0.25f * MathF.Sin(age * 6f);
-        ctx.FillEllipse(new Vector2(0f, height), 0.55f * pulse, height * 1.1f * pulse, UndyingGlow);
-        ctx.StrokeEllipse(new Vector2(0f, height), 0.55f * pulse, height * 1.1f * pulse, 0.04f, UndyingEdge.MultiplyAlpha(pulse));
+        ctx.FillEllipse(new Vector2(0f, height), 0.55f * pulse, height * 1.1f * pulse, BrawlerUndyingGlow);
+        ctx.StrokeEllipse(new Vector2(0f, height), 0.55f * pulse, height * 1.1f * pulse, 0.04f, BrawlerUndyingEdge.MultiplyAlpha(pulse));
     };
 }

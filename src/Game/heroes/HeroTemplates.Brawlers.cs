@@ -3,12 +3,12 @@ public static partial class HeroTemplates
 {
     public const int KAYN_KNIVES = 3;
     private const float SEAL_KNIFE_SPREAD = 0.32f;
-    private static readonly Color AlcoholColour = new(226, 176, 84);
-    private static readonly Color SealColour = new(186, 236, 120);
-    private static readonly Color BlinkColour = new(150, 236, 170);
-    private static readonly Color RageColour = new(255, 90, 70);
-    private static readonly Color PullColour = new(236, 210, 150);
-    private static readonly Color RoarColour = new(255, 226, 150);
+    private static readonly Color ShaohaoAlcoholColour = new(226, 176, 84);
+    private static readonly Color KaynSealColour = new(186, 236, 120);
+    private static readonly Color KaynBlinkColour = new(150, 236, 170);
+    private static readonly Color KaynRageColour = new(255, 90, 70);
+    private static readonly Color LeonidasPullColour = new(236, 210, 150);
+    private static readonly Color LeonidasRoarColour = new(255, 226, 150);
 
     private static void AuthorShaohao(HeroShaohao h)
     {
@@ -37,7 +37,7 @@ public static partial class HeroTemplates
         h.eventAlcohol = "alcohol";
         var release = new Entity("fxAlcoholRelease", h.Entity.Transform);
         release.Transform.LocalPosition = new Vector3(0.3f, centre, 0f);
-        new Entity("splash", release.Transform).AddComponent<ParticleEmitter>(p => Dust(p, AlcoholColour, 0.1f));
+        new Entity("splash", release.Transform).AddComponent<ParticleEmitter>(p => Dust(p, ShaohaoAlcoholColour, 0.1f));
         release.SetActive(false);
         h.fxAlcoholRelease = release;
         var drop = SkillAsset(h, 2);
@@ -48,7 +48,7 @@ public static partial class HeroTemplates
             s.SortingLayer = "Ground";
             s.Picture = HeroPictures.AlcoholPuddle(puddle * 0.5f, drop?.duration ?? 5f);
         });
-        new Entity("splash", ground.Transform).AddComponent<ParticleEmitter>(p => Dust(p, AlcoholColour, puddle * 0.25f));
+        new Entity("splash", ground.Transform).AddComponent<ParticleEmitter>(p => Dust(p, ShaohaoAlcoholColour, puddle * 0.25f));
         ground.SetActive(false);
         h.fxAlcoholGround = ground;
 
@@ -66,7 +66,7 @@ public static partial class HeroTemplates
         h.sfxSealActive = Audio.GetClip(HeroSounds.SEAL);
         var charge = new Entity("fxSealCharge", h.Entity.Transform);
         charge.Transform.LocalPosition = new Vector3(0f, centre, 0f);
-        new Entity("glow", charge.Transform).AddComponent<ParticleEmitter>(p => Dust(p, SealColour, 0.3f));
+        new Entity("glow", charge.Transform).AddComponent<ParticleEmitter>(p => Dust(p, KaynSealColour, 0.3f));
         charge.SetActive(false);
         h.fxSealCharge = charge;
 
@@ -79,7 +79,7 @@ public static partial class HeroTemplates
         });
         var glow = seal.AddComponent<ParticleEmitter>(p =>
         {
-            Trail(p, SealColour, radius * 0.35f);
+            Trail(p, KaynSealColour, radius * 0.35f);
             p.PlayOnEnable = false;
             p.Rate = 18f;
         });
@@ -117,13 +117,13 @@ public static partial class HeroTemplates
         h.eventThrowKnife = "throw_knife";
         h.sfxKnifeShot = Audio.GetClip(HeroSounds.KNIFE_SHOT);
         h.knives = new KaynRotateKnife[KAYN_KNIVES];
-        for (int i = 0; i < KAYN_KNIVES; i++) h.knives[i] = Knife(h, i);
+        for (int i = 0; i < KAYN_KNIVES; i++) h.knives[i] = KaynKnife(h, i);
 
         h.sfxBlinkStart = Audio.GetClip(HeroSounds.BLINK);
         h.sfxBlinkEnd = Audio.GetClip(HeroSounds.BLINK);
         h.sfxBlinkDamage = Audio.GetClip(HeroSounds.CYCLONE);
-        h.fxBlinkStart = Burst(h, "fxBlinkStart", BlinkColour, 0.25f, centre);
-        h.fxBlinkEnd = Burst(h, "fxBlinkEnd", BlinkColour, 0.25f, centre);
+        h.fxBlinkStart = BrawlerBurst(h, "fxBlinkStart", KaynBlinkColour, 0.25f, centre);
+        h.fxBlinkEnd = BrawlerBurst(h, "fxBlinkEnd", KaynBlinkColour, 0.25f, centre);
         float strike = SkillAsset(h, 2)?.radius ?? 1.5f;
         var cyclone = new Entity("fxCyclone", h.Entity.Transform);
         h.fxCyclone = new Entity("whirl", cyclone.Transform).AddComponent<ParticleEmitter>(p =>
@@ -139,7 +139,7 @@ public static partial class HeroTemplates
         var rage = new Entity("fxRage", h.Entity.Transform);
         h.fxRage = rage.AddComponent<ParticleEmitter>(p =>
         {
-            Trail(p, RageColour, 0.35f);
+            Trail(p, KaynRageColour, 0.35f);
             p.PlayOnEnable = false;
             p.Rate = 30f;
             p.Gravity = new Vector2(0f, 2.5f);
@@ -148,7 +148,7 @@ public static partial class HeroTemplates
     }
 
     // One of Kayn's knives: a trigger that is sharp in flight, a spinning blade and the blade lying.
-    private static KaynRotateKnife Knife(HeroKayn h, int index)
+    private static KaynRotateKnife KaynKnife(HeroKayn h, int index)
     {
         float width = SkillAsset(h, 1)?.width ?? 0.8f;
         var knife = new Entity("knife " + index, h.Entity.Transform);
@@ -192,7 +192,7 @@ public static partial class HeroTemplates
         var pull = new Entity("fxPull", h.Entity.Transform);
         h.fxPull = new Entity("swirl", pull.Transform).AddComponent<ParticleEmitter>(p =>
         {
-            Whirl(p, PullColour, HeroLeonidas.PULL_RADIUS * 0.5f, 0f);
+            Whirl(p, LeonidasPullColour, HeroLeonidas.PULL_RADIUS * 0.5f, 0f);
             p.Loop = false;
             p.Burst = 36;
             p.SpeedMin = -2.5f;
@@ -226,7 +226,7 @@ public static partial class HeroTemplates
             s.SortingLayer = "Effect";
             s.Picture = HeroPictures.RoarWave(roar * 0.5f);
         });
-        h.fxRoar = new Entity("breath", wave.Transform).AddComponent<ParticleEmitter>(p => Dust(p, RoarColour, 0.2f));
+        h.fxRoar = new Entity("breath", wave.Transform).AddComponent<ParticleEmitter>(p => Dust(p, LeonidasRoarColour, 0.2f));
         wave.SetActive(false);
 
         h.sfxUndying = Audio.GetClip(HeroSounds.UNDYING);
@@ -241,7 +241,7 @@ public static partial class HeroTemplates
     }
 
     // A one-off burst of sparks on its own hidden object at body height.
-    private static ParticleEmitter Burst(BaseHero h, string name, Color colour, float radius, float height)
+    private static ParticleEmitter BrawlerBurst(BaseHero h, string name, Color colour, float radius, float height)
     {
         var e = new Entity(name, h.Entity.Transform);
         e.Transform.LocalPosition = new Vector3(0f, height, 0f);
