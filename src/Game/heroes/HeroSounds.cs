@@ -36,6 +36,7 @@ public static partial class HeroSounds
         RegisterShooters(audio);
         RegisterRecruits(audio);
         RegisterShields(audio);
+        RegisterMystics(audio);
         RegisterBrawlers(audio);
     }
 }
