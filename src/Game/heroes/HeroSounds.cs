@@ -37,6 +37,7 @@ public static partial class HeroSounds
         RegisterRecruits(audio);
         RegisterShields(audio);
         RegisterMystics(audio);
+        RegisterHunters(audio);
         RegisterBrawlers(audio);
     }
 }

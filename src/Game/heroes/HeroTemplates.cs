@@ -68,6 +68,8 @@ public static partial class HeroTemplates
             HeroID.Anubis => Kit<HeroAnubis>(name, lookPath, parent, data, AuthorAnubis),
             HeroID.Nemesis => Kit<HeroNemesis>(name, lookPath, parent, data, AuthorNemesis),
             HeroID.Damian => Kit<HeroDamian>(name, lookPath, parent, data, AuthorDamian),
+            HeroID.Draven => Kit<HeroDraven>(name, lookPath, parent, data, AuthorDraven),
+            HeroID.Nikita => Kit<HeroNikita>(name, lookPath, parent, data, AuthorNikita),
             HeroID.Shaohao => Kit<HeroShaohao>(name, lookPath, parent, data, AuthorShaohao),
             HeroID.Kayn => Kit<HeroKayn>(name, lookPath, parent, data, AuthorKayn),
             HeroID.Leonidas => Kit<HeroLeonidas>(name, lookPath, parent, data, AuthorLeonidas),
