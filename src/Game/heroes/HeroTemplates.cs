@@ -1,8 +1,8 @@
 /// <summary>
 /// The battle templates of the 28 heroes ("Prefabs/Heroes/Ingame/hero-{id}"): each wears its look from
-/// "Looks/Heroes/{name}", fights as a melee or ranged hero with its catalogue data and, where its kit is in,
-/// is that kit with its events, sounds, effects and icons. A hero whose kit is still to come is the plain
-/// melee or ranged base: its skills play their clips and do nothing more.
+/// "Looks/Heroes/{name}", fights as a melee or ranged hero with its catalogue data and is its kit with the kit's
+/// events, sounds, effects and icons. An id without a kit in the switch would be the plain melee or ranged base:
+/// its skills play their clips and do nothing more.
 /// </summary>
 public static partial class HeroTemplates
 {
