@@ -34,6 +34,7 @@ public sealed partial class LBundleCampaign : BaseUI
         foreach (var element in elements) element.Entity.Destroy();
         elements.Clear();
         var purchases = GameData.userData.purchases;
+        GameData.staticData.LoadCampaignBundleData();
         var catalogue = GameData.staticData.campaignBundles;
         var now = MasterInfo.Instance.time.GetTimeNow();
         foreach (var (key, start) in purchases.activatedCampaignBundles)

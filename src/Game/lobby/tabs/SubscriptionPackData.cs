@@ -3,6 +3,7 @@ public class SubscriptionPackData
 {
     /// <summary>Claimed days after which a monthly subscription ends.</summary>
     public const int TOTAL_DAY_SUBSCRIPTION = 30;
+    public const string PATH = "Scriptable Objects/Subscriptions";
 
     public SubscriptionPackID id;
     public InAppPrice price;
@@ -23,4 +24,8 @@ public class SubscriptionPackData
     }
 
     public List<RewardData> GetDailyRewards() => ItemUtils.Clone(dailyRewards);
+
+    /// <summary>The authored packs in id order.</summary>
+    public static List<SubscriptionPackData> LoadAll() =>
+        Assets.LoadAll<SubscriptionPackData>(PATH).Where(p => p != null).OrderBy(p => (int)p.id).ToList();
 }
