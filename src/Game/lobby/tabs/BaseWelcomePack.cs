@@ -6,7 +6,7 @@ using System.Globalization;
 /// </summary>
 public class BaseWelcomePack : Component
 {
-    public const string VALUE_FORMAT = "{0}% Value";
+    public const string VALUE_TEXT = "{0}% Value";
     public const string NOTE = "Buy the previous pack to unlock this one";
 
     public CellReward[] rewardCells = [];
@@ -37,7 +37,7 @@ public class BaseWelcomePack : Component
             if (i < rewards.Count) rewardCells[i].Load(rewards[i], true);
         }
         float value = packageData?.value ?? 0f;
-        txValue.Text = string.Format(CultureInfo.InvariantCulture, LocalizeManager.Instance.GetLocalizeText(VALUE_FORMAT, false),
+        txValue.Text = string.Format(CultureInfo.InvariantCulture, LocalizeManager.Instance.GetLocalizeText(VALUE_TEXT, false),
             (value * 100f).ToString("G7", CultureInfo.InvariantCulture));
         ValueBadge.SetActive(value > 0f);
         txPrice.Text = packageData == null ? "" : VipUtils.GetPriceLabel(packageData.price);

@@ -100,7 +100,7 @@ public sealed partial class LPiggyBank
         var label = smash.Label!;
         label.Text = "";
         label.Rect.Transform.SetAsLastSibling();
-        var smashText = UI.Label(smashRect, "Caption", localize.GetLocalizeText(SMASH, false), 36, Color.White);
+        var smashText = UI.Label(smashRect, "Caption", localize.GetLocalizeText(SMASH_CAPTION, false), 36, Color.White);
         smashText.OutlineColor = UITheme.Outline;
         smashText.Wrap = false;
         smashText.Rect.Place(Anchor.Top, 0, 12, 480, 50);

@@ -14,7 +14,7 @@ public sealed partial class LPiggyBank : BaseUI
     public const string ENDS_IN = "Ends in";
     public const string GUIDE = "Buy packs to fill the piggy bank with gems";
     public const string FULL = "The piggy bank is full!";
-    public const string SMASH = "Smash";
+    public const string SMASH_CAPTION = "Smash";
 
     public Button btBackground = null!;
     public Button btBack = null!;
