@@ -2,9 +2,9 @@
 public sealed partial class ElementBundleCampaign
 {
     public const float WIDTH = 940f;
-    public const float HEIGHT = 690f;
-    public const int REWARD_CELLS = 4;
-    private const float CELL = 180f;
+    public const float HEIGHT = 720f;
+    public const int REWARD_CELLS = 5;
+    private const float CELL = 160f;
 
     [Template(TEMPLATE)]
     private static Entity Build(Transform? parent)
@@ -59,7 +59,7 @@ public sealed partial class ElementBundleCampaign
         var row = UI.Rect(rect, "Rewards").Place(Anchor.TopStretch, 0, 350, -40, CELL + 10);
         row.Entity.AddComponent<HorizontalLayout>(h =>
         {
-            h.Spacing = 24f;
+            h.Spacing = 18f;
             h.ChildAlignment = TextAlignment.Center;
         });
         var cells = new List<CellReward>();

@@ -33,10 +33,10 @@ public sealed partial class ElementSubscriptionPack
             icon.Rect.Place(Anchor.TopLeft, 20, 60, 200, 200);
             icons[i] = icon.Entity;
         }
-        var name = UI.Label(card.Rect, "Name", "", 40, UITheme.Title);
+        var name = UI.Label(card.Rect, "Name", "", 36, UITheme.Title);
         name.OutlineColor = UITheme.Outline;
         name.BestFit = true;
-        name.Rect.Place(Anchor.TopLeft, 10, 268, 220, 110);
+        name.Rect.Place(Anchor.TopLeft, 6, 268, 236, 110);
         // Held: a green ribbon over the picture; not held: a dim veil behind the rewards.
         var active = UI.Image(card.Rect, "Active", UITheme.Success, ImageShape.Rounded, 20);
         active.CatchesPointer = false;

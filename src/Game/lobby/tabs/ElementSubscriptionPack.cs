@@ -40,6 +40,18 @@ public sealed partial class ElementSubscriptionPack : Component
         btClaim.Clicked += ClickBtClaim;
     }
 
+    // A card reloaded while its popup was still opening starts its countdown once it is shown.
+    protected override void OnEnabled()
+    {
+        if (RefreshBadge.ActiveSelf) RestartCountdown();
+    }
+
+    private void RestartCountdown()
+    {
+        StopAllRoutines();
+        if (Entity.ActiveInHierarchy) StartRoutine(RefreshCountdown());
+    }
+
     public void Initialize()
     {
         txName.Text = packageData.GetName();
@@ -68,7 +80,7 @@ public sealed partial class ElementSubscriptionPack : Component
         bool due = held && purchases.IsSubscriptionReadyClaim(Id);
         btClaim.Entity.SetActive(due);
         RefreshBadge.SetActive(held && !due);
-        if (held && !due) StartRoutine(RefreshCountdown());
+        if (held && !due) RestartCountdown();
         if (due && IsMonthly(Id))
             txClaim.Text = string.Format(CultureInfo.InvariantCulture, LocalizeManager.Instance.GetLocalizeText(CLAIM_DAY, false),
                 purchases.GetSubscriptionDayClaimed(Id) + 1);

@@ -3,7 +3,7 @@ public sealed partial class LBundleCampaign
 {
     public const string TITLE = "Bundle Campaign";
     private const float WINDOW_WIDTH = 1040f;
-    private const float WINDOW_HEIGHT = 1640f;
+    private const float WINDOW_HEIGHT = 1700f;
 
     [Template("UI/" + UIKey.BUNDLE_CAMPAIGN)]
     private static Entity Build(Transform? parent)
@@ -12,7 +12,7 @@ public sealed partial class LBundleCampaign
         var root = UIRect.Require(screen.Entity);
         var background = ScreenLayout.Scrim(root, "Background");
         var btBackground = background.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
-        var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, WINDOW_HEIGHT, 20);
+        var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, WINDOW_HEIGHT);
         // The window swallows presses so that only the backdrop closes.
         window.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var icon = UI.Image(window.Rect, "Icon", Color.White);
@@ -29,7 +29,7 @@ public sealed partial class LBundleCampaign
         var group = scroll.Content!;
         group.Entity.AddComponent<VerticalLayout>(v =>
         {
-            v.Spacing = 24f;
+            v.Spacing = 20f;
             v.Padding = new Insets(0, 12, 0, 12);
             v.ChildAlignment = TextAlignment.Top;
             v.FitContent = true;

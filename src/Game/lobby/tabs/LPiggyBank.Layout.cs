@@ -58,8 +58,11 @@ public sealed partial class LPiggyBank
         gems.Rect.Place(Anchor.TopStretch, 0, 630, -80, 250);
         var (icPrev, txPrev) = GemColumn(gems.Rect, "Previous", -220);
         var (icNext, txNext) = GemColumn(gems.Rect, "Next", 220);
-        var arrow = UI.Label(gems.Rect, "Arrow", "\u25B6", 64, UITheme.Title);
-        arrow.Rect.Place(Anchor.Center, 0, 0, 100, 100);
+        // The arrow from the previous tier goes with the previous pile.
+        var arrow = UI.Image(icPrev.Rect, "Arrow", UITheme.Title);
+        arrow.Sprite = UISprites.ChevronRight;
+        arrow.CatchesPointer = false;
+        arrow.Rect.Place(Anchor.Center, 220, 0, 90, 90);
 
         // The points collected over the bar.
         var track = UI.Image(window.Rect, "Progress", UITheme.Track, ImageShape.Rounded, 30);
