@@ -49,7 +49,7 @@ public sealed partial class ElementSubscriptionPack : Component
     private void RestartCountdown()
     {
         StopAllRoutines();
-        if (Entity.ActiveInHierarchy) StartRoutine(RefreshCountdown());
+        if (IsActiveAndEnabled) StartRoutine(RefreshCountdown());
     }
 
     public void Initialize()
