@@ -9,7 +9,7 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// One glyph cache for every font face: glyphs are rasterised on first use (raylib's CPU font loader, one
-/// character at a time, from whichever face the layout chose) at a size band just above the size they are
+/// glyph at a time, by glyph index, from whichever face the layout chose) at a size band just above the size they are
 /// drawn at, and packed into shared texture pages. Placement comes from the layout, never from raylib.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
@@ -35,7 +35,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     private readonly Dictionary<long, Entry> entries = new();
     private readonly List<Page> pages = new();
-    private readonly Dictionary<int, IntPtr> faceMemory = new();
+    private readonly Dictionary<int, (IntPtr data, int length)> faceMemory = new();
     private byte[] scratch = new byte[64 * 64 * 2];
     private bool failed;
 
@@ -75,21 +75,21 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     }
 
     /// <summary>Draws a glyph, or with <paramref name="outlineEm"/> above 0 its outline: the glyph grown by that much on every side.</summary>
-    public void Draw(FontFace face, int codepoint, in Matrix3x2 m, Color c, float outlineEm = 0f)
+    public void Draw(FontFace face, int glyph, in Matrix3x2 m, Color c, float outlineEm = 0f)
     {
         float pixelEm = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
         if (pixelEm < 0.5f || failed) return;
         if (!face.HasOutlines)
         {
-            if (outlineEm <= 0) DrawWithDefaultFont(codepoint, m, pixelEm, c);
+            if (outlineEm <= 0) DrawWithDefaultFont(glyph, m, pixelEm, c);
             return;
         }
         int band = BandFor(pixelEm);
         int grow = outlineEm > 0 ? Math.Clamp((int)MathF.Round(outlineEm * band), 1, 24) : 0;
-        long key = ((long)face.Id << 44) | ((long)grow << 36) | ((long)band << 24) | (uint)codepoint;
+        long key = ((long)face.Id << 44) | ((long)grow << 36) | ((long)band << 24) | (uint)glyph;
         if (!entries.TryGetValue(key, out var e))
         {
-            e = Rasterise(face, codepoint, band, grow);
+            e = Rasterise(face, glyph, band, grow);
             entries[key] = e;
         }
         if (e.Empty) return;
@@ -151,16 +151,18 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         Raylib.DrawTextCodepoint(font, codepoint, p, pixelEm, new RColor(c.R, c.G, c.B, c.A));
     }
 
-    private IntPtr FaceMemory(FontFace face)
+    /// <summary>The face's file with glyphs reachable by index (<see cref="GlyphIndexFont"/>), in native memory for the loader.</summary>
+    private (IntPtr data, int length) FaceMemory(FontFace face)
     {
-        if (faceMemory.TryGetValue(face.Id, out var ptr)) return ptr;
-        ptr = (IntPtr)NativeMemory.Alloc((nuint)face.Data.Length);
-        Marshal.Copy(face.Data, 0, ptr, face.Data.Length);
-        faceMemory[face.Id] = ptr;
-        return ptr;
+        if (faceMemory.TryGetValue(face.Id, out var hit)) return hit;
+        var bytes = GlyphIndexFont.Rebuild(face.Data);
+        var ptr = (IntPtr)NativeMemory.Alloc((nuint)bytes.Length);
+        Marshal.Copy(bytes, 0, ptr, bytes.Length);
+        faceMemory[face.Id] = (ptr, bytes.Length);
+        return (ptr, bytes.Length);
     }
 
-    private Entry Rasterise(FontFace face, int codepoint, int band, int grow)
+    private Entry Rasterise(FontFace face, int glyph, int band, int grow)
     {
         // raylib sizes fonts by pixel height (ascender to descender); ask for the height that gives this em.
         int span = face.Ascender - face.Descender;
@@ -168,9 +170,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         int pixelHeight = Math.Max(1, (int)MathF.Round(band * span / (float)face.UnitsPerEm));
         float scale = pixelHeight / (float)span;
         float emPixels = face.UnitsPerEm * scale;
-        int cp = codepoint;
-        var data = (byte*)FaceMemory(face);
-        GlyphInfo* info = Raylib.LoadFontData(data, face.Data.Length, pixelHeight, &cp, 1, FontType.Default);
+        int cp = GlyphIndexFont.CodeBase + glyph;
+        var (memory, length) = FaceMemory(face);
+        GlyphInfo* info = Raylib.LoadFontData((byte*)memory, length, pixelHeight, &cp, 1, FontType.Default);
         if (info == null) return new Entry { Empty = true };
         try
         {
@@ -292,7 +294,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         foreach (var p in pages) Raylib.UnloadTexture(p.Texture);
         pages.Clear();
         entries.Clear();
-        foreach (var ptr in faceMemory.Values) NativeMemory.Free((void*)ptr);
+        foreach (var (ptr, _) in faceMemory.Values) NativeMemory.Free((void*)ptr);
         faceMemory.Clear();
     }
 }

@@ -320,10 +320,10 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public Vector2 MeasureText(string text, float pixelSize, int fontId = 0) =>
         TextLayout.Measure(text, FontLibrary.StyleOf(fontId), pixelSize);
 
-    public void DrawGlyph(FontFace face, int codepoint, in Matrix3x2 transform, Color c) => glyphs.Draw(face, codepoint, transform, c);
+    public void DrawGlyph(FontFace face, int glyph, in Matrix3x2 transform, Color c) => glyphs.Draw(face, glyph, transform, c);
 
-    public void DrawGlyphOutline(FontFace face, int codepoint, in Matrix3x2 transform, float outlineEm, Color c) =>
-        glyphs.Draw(face, codepoint, transform, c, outlineEm);
+    public void DrawGlyphOutline(FontFace face, int glyph, in Matrix3x2 transform, float outlineEm, Color c) =>
+        glyphs.Draw(face, glyph, transform, c, outlineEm);
 
     /// <summary>Frees the glyph textures; call before the window closes.</summary>
     public void ReleaseTextures()

@@ -59,6 +59,35 @@ public class TextTests
         }
     }
 
+    [Fact]
+    public unsafe void Every_shaped_glyph_rasterises_by_its_index_even_without_a_character()
+    {
+        // Thai tails and lowered marks are glyphs no character maps to: the rasteriser reaches them by index.
+        var layout = Lay("ญู ฐุ ปั้น ที่ น้ำ AVA");
+        bool reachedUnmapped = false;
+        var rebuilt = new Dictionary<FontFace, byte[]>();
+        foreach (var g in layout.Glyphs.Where(g => g.Kind == GlyphKind.Glyph))
+        {
+            if (!rebuilt.TryGetValue(g.Face, out var data)) rebuilt[g.Face] = data = GlyphIndexFont.Rebuild(g.Face.Data);
+            reachedUnmapped |= g.Glyph != g.Face.GlyphIndex(g.Code);
+            fixed (byte* p = data)
+            {
+                int code = GlyphIndexFont.CodeBase + g.Glyph;
+                int span = g.Face.Ascender - g.Face.Descender;
+                var info = Raylib.LoadFontData(p, data.Length, 200, &code, 1, FontType.Default);
+                Assert.True(info != null);
+                try
+                {
+                    Assert.True(info->Image.Width > 0 && info->Image.Height > 0, $"glyph {g.Glyph} of {g.Face} drew nothing");
+                    float ours = g.Face.Advance(g.Glyph) * (200f / span);
+                    Assert.InRange(ours - info->AdvanceX, -0.01f, 1f);
+                }
+                finally { Raylib.UnloadFontData(info, 1); }
+            }
+        }
+        Assert.True(reachedUnmapped, "the sample has a substituted glyph");
+    }
+
     private static unsafe int RasteriserAdvance(FontFace face, int cp, int pixelHeight)
     {
         fixed (byte* data = face.Data)
@@ -72,19 +101,83 @@ public class TextTests
         }
     }
 
-    [Fact]
-    public void Thai_marks_take_no_space_so_words_have_no_gaps()
+    [Theory]
+    [InlineData("ที่")]         // a vowel above and a tone mark stacked over it
+    [InlineData("ปั้น")]        // a tall consonant: the marks move left of its stem
+    [InlineData("ญู")]          // a consonant whose tail gives way to a vowel below
+    [InlineData("น้ำใจ")]       // SARA AM splits in two around the tone mark
+    public void Thai_is_placed_where_the_fonts_own_shaping_puts_each_glyph(string word)
     {
-        // ที่ = THO THAHAN + SARA II + MAI EK: two marks stacked on one consonant.
-        var word = Lay("ที่");
-        var consonant = Lay("ท");
-        Assert.Equal(consonant.Size.X, word.Size.X, 3);
-        Assert.Equal(3, word.Glyphs.Count);
-        Assert.All(word.Glyphs.Skip(1), g => Assert.Equal(0f, g.Advance));
-        // Pens follow the advances exactly: each glyph starts where the previous one ended.
-        var line = Lay("กิ่งไม้ใหญ่");
-        for (int i = 1; i < line.Glyphs.Count; i++)
-            Assert.Equal(line.Glyphs[i - 1].X + line.Glyphs[i - 1].Advance, line.Glyphs[i].X, 3);
+        var layout = Lay(word);
+        var face = layout.Glyphs[0].Face;
+        Assert.Contains("Thai", face.Name);
+        using var blob = HarfBuzzSharp.Blob.FromFile(Path.Combine(DataPaths.DefaultContentRoot(), "fonts", face.Name));
+        using var hbFace = new HarfBuzzSharp.Face(blob, 0);
+        using var font = new HarfBuzzSharp.Font(hbFace);
+        font.SetScale(face.UnitsPerEm, face.UnitsPerEm);
+        using var buffer = new HarfBuzzSharp.Buffer();
+        buffer.AddUtf16(word);
+        buffer.GuessSegmentProperties();
+        font.Shape(buffer);
+        var infos = buffer.GlyphInfos;
+        var positions = buffer.GlyphPositions;
+        float scale = 40f / face.UnitsPerEm, pen = 0;
+        Assert.Equal(infos.Length, layout.Glyphs.Count);
+        for (int i = 0; i < infos.Length; i++)
+        {
+            var g = layout.Glyphs[i];
+            Assert.Equal((int)infos[i].Codepoint, g.Glyph);
+            Assert.Equal(pen + positions[i].XOffset * scale, g.X, 2);
+            Assert.Equal(layout.Lines[0].Baseline - positions[i].YOffset * scale, g.Baseline, 2);
+            pen += positions[i].XAdvance * scale;
+        }
+        Assert.Equal(pen, layout.Size.X, 2);
+        // Stacked marks really move: at least one glyph sits off its pen or is a form the text has no character for.
+        Assert.Contains(layout.Glyphs, g => g.Glyph != face.GlyphIndex(g.Code) || MathF.Abs(g.Baseline - layout.Lines[0].Baseline) > 0.01f
+            || positions.Any(p => p.XOffset != 0));
+    }
+
+    [Fact]
+    public void Thai_lines_break_between_words_and_latin_words_are_never_split()
+    {
+        // "ยินดีต้อนรับสู่เกม" = welcome + to + game: a line may end only where a word ends.
+        const string thai = "ยินดีต้อนรับสู่เกม";
+        var words = new[] { "ยินดี", "ต้อนรับ", "สู่", "เกม" };
+        var full = Lay(thai);
+        float longestWord = words.Max(w => Lay(w).Size.X) + 0.5f;
+        foreach (float share in new[] { 0.3f, 0.45f, 0.6f, 0.8f })
+        {
+            var layout = Lay(thai, wrap: MathF.Max(longestWord, full.Size.X * share));
+            var lines = layout.Lines.Select(l => string.Concat(
+                Enumerable.Range(l.FirstSymbol, l.EndSymbol - l.FirstSymbol).Select(i => thai[i]))).ToArray();
+            Assert.Equal(thai, string.Concat(lines));
+            foreach (var line in lines)
+                Assert.True(IsWordSequence(line, words), $"\"{line}\" at {share} splits a word");
+        }
+        var latin = Lay("Legendary Summoning Festival", wrap: Lay("Legendary Sum").Size.X);
+        Assert.Equal(3, latin.Lines.Count);
+    }
+
+    private static bool IsWordSequence(string text, string[] words)
+    {
+        if (text.Length == 0) return true;
+        return words.Any(w => text.StartsWith(w, StringComparison.Ordinal) && IsWordSequence(text[w.Length..], words));
+    }
+
+    [Fact]
+    public void Kerning_and_shaping_keep_measuring_and_drawing_in_step()
+    {
+        // Shaped advances are what the lines measure: every line's width is the sum of its glyphs.
+        var layout = Lay("AVATAR Wave Ты ที่ 中文 ✓", wrap: 200);
+        foreach (var line in layout.Lines)
+        {
+            var glyphs = layout.Glyphs.Skip(line.FirstGlyph).Take(line.GlyphCount).ToList();
+            float sum = glyphs.Where((g, i) => i < glyphs.Count - 1 || g.Kind != GlyphKind.Space).Sum(g => g.Advance);
+            Assert.True(line.Width <= sum + 0.01f);
+        }
+        // A second layout of the same text takes its runs from the cache and gives the same glyphs.
+        var again = Lay("AVATAR Wave Ты ที่ 中文 ✓", wrap: 200);
+        Assert.Equal(layout.Glyphs.Select(g => (g.Glyph, g.X, g.Baseline)), again.Glyphs.Select(g => (g.Glyph, g.X, g.Baseline)));
     }
 
     [Theory]

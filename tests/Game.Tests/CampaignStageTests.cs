@@ -7,8 +7,8 @@ public class CampaignStageTests
 {
     private static readonly HeroID[] NoHeroes = Array.Empty<HeroID>();
     private const EnemyID Bee = EnemyID.Jungle_1_Bee;
-    // A kind with no template in any build: it can never be spawned.
-    private const EnemyID NoTemplate = EnemyID.WorldBoss;
+    // A number no enemy kind has: no build has its template, so it can never be spawned.
+    private const EnemyID NoTemplate = (EnemyID)1999;
 
     private static (int, (EnemyID, int, int)[]) Wave(int time, EnemyID id, int quantity, int elites = 0) => (time, new[] { (id, quantity, elites) });
 

@@ -42,13 +42,13 @@ public class ChallengeBattleSetUpTests
     {
         using var f = new ChallengeBattleFixture(GameMode.Gems);
         // A kind with no template in any build, mixed with one that comes.
-        f.gems.poolEnemyIDs = new List<EnemyID> { EnemyID.WorldBoss, EnemyID.Jungle_1_Bee };
+        f.gems.poolEnemyIDs = new List<EnemyID> { (EnemyID)1999, EnemyID.Jungle_1_Bee };
         Assert.True(f.RunUntil(() => f.gems.remainingEnemies > 0, 1.2f));
         int count = f.gems.remainingEnemies;
         Assert.True(f.RunUntil(() => f.Living<BaseEnemy>().Count() == f.gems.remainingEnemies && f.gems.remainingEnemies < count, 5f));
         foreach (var enemy in f.Living<BaseEnemy>().ToArray()) enemy.Die();
         Assert.Equal(1, f.gems.curWaveIndex);
-        Assert.True(f.HasLog("[ModeGems] Enemy could not be spawned: WorldBoss"));
+        Assert.True(f.HasLog("[ModeGems] Enemy could not be spawned: 1999"));
     }
 
     [Fact]

@@ -36,8 +36,7 @@ public sealed class LobbySideButtonTests : IDisposable
         Assert.True(f.lobby.outsideButtons.ActiveInHierarchy);
         Assert.Empty(Shown(Offers));
         Assert.False(Offers.Entity.ActiveSelf);
-        // No bag screen in this build: its button stays hidden.
-        Assert.Equal(["LobbyButton_Quest", "LobbyButton_DailyLogin", "LobbyButton_Spin", "LobbyButton_Merchant", "LobbyButton_Settings"], Shown(Services));
+        Assert.Equal(["LobbyButton_Quest", "LobbyButton_DailyLogin", "LobbyButton_Bag", "LobbyButton_Spin", "LobbyButton_Merchant", "LobbyButton_Settings"], Shown(Services));
         Assert.Equal((false, true), Arrows(Services));
 
         f.lobby.OpenMenu(LobbyTab.Hero);

@@ -289,6 +289,10 @@ public class LocalizeToolTests
         Assert.Equal(new[] { "Stray" }, check.Extra["6-French"]);
         Assert.Equal(new[] { "Old text" }, check.Unused);
         Assert.Single(check.BadTranslations, b => b.StartsWith("7-German: \"Human\""));
+        // An empty entry is a text the player of that language would not see translated.
+        Assert.Equal(new[] { "Old text" }, check.Untranslated["6-French"]);
+        Assert.Equal(new[] { "Old text" }, check.Untranslated["7-German"]);
+        Assert.Empty(check.Untranslated["0-English"]);
 
         check.AddMissing(paths.Languages);
         Assert.Equal("Victory", LanguageFolder.Read(Path.Combine(paths.Languages, "0-English.json"))["Victory"]);

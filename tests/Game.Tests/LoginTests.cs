@@ -55,21 +55,19 @@ public class LoginTests
         Assert.Single(lobby.views, v => v.Entity.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData(true, StaticValue.SCENE_STARTER_HERO)]
-    [InlineData(false, StaticValue.SCENE_LOBBY)]
-    public void Without_a_starter_hero_the_tap_signs_out_and_leads_to_the_starter_choice_or_else_the_lobby(bool registered, string expected)
+    [Fact]
+    public void Without_a_starter_hero_the_tap_signs_out_and_leads_to_the_starter_choice()
     {
         using var host = Boot(beforeLogin: () => DBService.Instance.authUser = new AuthUserInfo { providerId = LoginProvider.Facebook, userId = "u1" });
-        if (registered) host.Runtime.Scenes.Register(StaticValue.SCENE_STARTER_HERO, () => { });
         var login = LoginOf(host);
         Assert.True(host.RunUntil(() => login.btTapToPlay.Entity.ActiveSelf, 12f));
         Assert.True(host.Logs.Contains(Login.REAUTHENTICATE_LOG));
 
         LobbyFixture.TapOn(host, login.btTapToPlay);
-        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == expected, 3f));
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == StaticValue.SCENE_STARTER_HERO, 3f));
         Assert.Null(DBService.Instance.authUser);
-        Assert.Equal(!registered, host.Logs.Contains("going on to the lobby", LogLevel.Warning));
+        Assert.NotNull(Scenes.FindFirst<LStarterHero>());
+        Assert.False(host.Logs.Contains("going on to the lobby", LogLevel.Warning));
     }
 
     [Theory]

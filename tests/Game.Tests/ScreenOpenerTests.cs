@@ -105,11 +105,28 @@ public class ScreenOpenerTests
         Assert.Equal(7, owned.uGear!.id);
     }
 
-    [Fact]
-    public void Screens_of_later_work_without_a_template_only_log_their_key()
+    [Theory]
+    [InlineData(GuideType.ResetHero, "Reset Hero", "20 gems")]
+    [InlineData(GuideType.RetireHero, "Retire Heroes", "160 hero tokens and 5 dust")]
+    [InlineData(GuideType.Pentagram, "Fountain of Life", "mana shards")]
+    [InlineData(GuideType.Evolution, null, null)]
+    public void The_guide_opens_on_the_page_of_its_type(GuideType type, string? title, string? words)
     {
         using var f = new ScreenFixture();
-        f.ui.OpenGuide(1);
+        f.ui.OpenGuide((int)type);
+        var guide = f.ui.activeUIs.OfType<LGuide>().SingleOrDefault();
         Assert.Empty(f.host.Problems());
+        if (title == null)
+        {
+            // The evolution screen has its own guide.
+            Assert.Null(guide);
+            return;
+        }
+        Assert.NotNull(guide);
+        Assert.Equal(title, guide.txTitle.Text);
+        Assert.Contains(words!, guide.txContent.Text);
+        f.Tap(guide.btClose);
+        f.host.Step();
+        Assert.DoesNotContain(guide, f.ui.activeUIs);
     }
 }

@@ -41,7 +41,7 @@ public class TutorialTests
     [InlineData(102, 1, false, 0, TutorialType.SecondHero, false, true)]
     [InlineData(102, 1, false, 0, TutorialType.SwitchHero, false, true)]
     [InlineData(230, 1, true, 59, TutorialType.UseSoulstone, false, true)]
-    [InlineData(230, 1, false, 59, TutorialType.UseSoulstone, false, false)]
+    [InlineData(230, 1, false, 59, TutorialType.UseSoulstone, true, false)]
     [InlineData(101, 1, false, 0, TutorialType.Lobby_1, true, false)]
     [InlineData(101, 1, false, 0, TutorialType.None, false, false)]
     public void Begin_follows_the_progress_of_the_save(int stage, int heroes, bool passed, int soulstones, TutorialType type, bool begins, bool completed)
@@ -74,7 +74,8 @@ public class TutorialTests
         Assert.False(Controller.Begin(TutorialType.Welcome));
         Assert.Contains("E:Tutorial not found, type=Welcome", host.Problems());
 
-        // UseSoulstone needs the bag and the item info, which this build does not have yet; logged once.
+        // UseSoulstone needs the bag: without its screen the tutorial waits, logged once.
+        host.Runtime.Templates.Unregister(UIKey.Path(UIKey.BAG));
         Assert.False(Controller.Begin(TutorialType.UseSoulstone));
         Assert.False(Controller.Begin(TutorialType.UseSoulstone));
         Assert.Single(host.Logs.Entries, e => e.Message.StartsWith("[Tutorial] Waiting for screen", StringComparison.Ordinal));

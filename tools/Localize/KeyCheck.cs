@@ -12,6 +12,8 @@ public sealed class KeyCheck
     public SortedDictionary<string, SortedSet<string>> Used { get; } = new(StringComparer.Ordinal);
     /// <summary>Per language file, the texts it has no entry for.</summary>
     public SortedDictionary<string, List<string>> Missing { get; } = new(StringComparer.Ordinal);
+    /// <summary>Per language file, the texts whose entry is empty: untranslated, so missing to a player of that language.</summary>
+    public SortedDictionary<string, List<string>> Untranslated { get; } = new(StringComparer.Ordinal);
     /// <summary>Entries of the English file that nothing found in the code or content uses (check them by hand).</summary>
     public List<string> Unused { get; } = new();
     /// <summary>Per language file, entries the English file does not have.</summary>
@@ -20,7 +22,7 @@ public sealed class KeyCheck
     public List<string> BadTranslations { get; } = new();
     public List<LanguageFile> Files { get; } = new();
 
-    public bool HasProblems => Missing.Values.Any(m => m.Count > 0) || Extra.Values.Any(e => e.Count > 0) || BadTranslations.Count > 0;
+    public bool HasProblems => Missing.Values.Any(m => m.Count > 0) || Untranslated.Values.Any(u => u.Count > 0) || Extra.Values.Any(e => e.Count > 0) || BadTranslations.Count > 0;
 
     public static KeyCheck Run(string codeFolder, string contentRoot, string languageFolder, TextWriter report)
     {
@@ -39,6 +41,7 @@ public sealed class KeyCheck
         {
             var entries = file == english ? englishEntries : LanguageFolder.Read(file.Path);
             check.Missing[file.Name] = wanted.Where(k => !entries.ContainsKey(k)).ToList();
+            check.Untranslated[file.Name] = entries.Where(e => string.IsNullOrWhiteSpace(e.Value)).Select(e => e.Key).ToList();
             check.Extra[file.Name] = entries.Keys.Where(k => !englishEntries.ContainsKey(k) && !check.Used.ContainsKey(k)).ToList();
             if (file.Name == EnglishName) continue;
             foreach (var (key, value) in entries)

@@ -73,6 +73,13 @@ public static class Program
             foreach (var key in missing)
                 Console.WriteLine($"  \"{key}\"" + (check.Used.TryGetValue(key, out var at) ? "  (" + string.Join(", ", at) + ")" : ""));
         }
+        foreach (var (file, untranslated) in check.Untranslated)
+        {
+            if (untranslated.Count == 0) continue;
+            Console.WriteLine($"{file}: {untranslated.Count} untranslated (empty)");
+            foreach (var key in untranslated.Take(20)) Console.WriteLine($"  \"{key}\"");
+            if (untranslated.Count > 20) Console.WriteLine($"  ... and {untranslated.Count - 20} more");
+        }
         foreach (var (file, extra) in check.Extra)
             foreach (var key in extra) Console.WriteLine($"{file}: not in {KeyCheck.EnglishName}: \"{key}\"");
         foreach (var line in check.BadTranslations) Console.WriteLine("broken translation " + line);

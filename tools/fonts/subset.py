@@ -31,6 +31,10 @@ LOCALIZE = os.path.join(ROOT, "content", "Json", "Localize")
 NOTO_TTF = "/usr/share/fonts/truetype/noto"
 NOTO_OTF = "/usr/share/fonts/opentype/noto"
 
+# Ideographs, kana and hangul syllables draw as their own glyphs: the CJK face keeps no layout
+# features (its vertical and regional forms would double its size).
+CJK_FEATURES = []
+
 # Face index of Simplified Chinese in the Noto Sans CJK collections (JP, KR, SC, TC, HK, then mono).
 CJK_FACE = 2
 
@@ -117,8 +121,10 @@ def write_subset(source, face, codepoints, target):
     wanted = sorted(cp for cp in codepoints if cp in have)
     opts = subset.Options()
     opts.hinting = False            # the rasteriser ignores hints
-    opts.layout_features = []       # no shaping: the game places glyphs by their advances
-    opts.drop_tables += ["GSUB", "GPOS", "GDEF", "BASE", "JSTF", "VORG", "vhea", "vmtx", "kern"]
+    # The game shapes text: keep the substitutions and positions (Thai marks, kerning) with every glyph
+    # they lead to.
+    opts.layout_features = CJK_FEATURES if source.endswith(".ttc") else ["*"]
+    opts.drop_tables += ["BASE", "JSTF", "VORG", "vhea", "vmtx"]
     opts.name_IDs = ["*"]           # keep the copyright and licence records
     opts.notdef_outline = True
     opts.recalc_bounds = True

@@ -176,20 +176,20 @@ public sealed class DrawContext
     public void Line(Vector2 a, Vector2 b, float thickness, Color c) =>
         Backend.Line(ToPixels(a), ToPixels(b), MathF.Max(1f, thickness * PixelScale), A(c));
 
-    /// <summary>One glyph of a face with its pen on the baseline at <paramref name="pen"/> and a font size of <paramref name="em"/> units (y-down spaces).</summary>
-    public void DrawGlyph(FontFace face, int codepoint, Vector2 pen, float em, Color c)
+    /// <summary>One glyph (by glyph index) of a face with its pen on the baseline at <paramref name="pen"/> and a font size of <paramref name="em"/> units (y-down spaces).</summary>
+    public void DrawGlyph(FontFace face, int glyph, Vector2 pen, float em, Color c)
     {
         if (c.A == 0 && Alpha >= 1f) return;
-        var glyph = Matrix3x2.CreateScale(em) * Matrix3x2.CreateTranslation(pen) * m;
-        Backend.DrawGlyph(face, codepoint, glyph, A(c));
+        var toPixels = Matrix3x2.CreateScale(em) * Matrix3x2.CreateTranslation(pen) * m;
+        Backend.DrawGlyph(face, glyph, toPixels, A(c));
     }
 
     /// <summary>The glyph's outline: the glyph grown by <paramref name="outline"/> units on every side.</summary>
-    public void DrawGlyphOutline(FontFace face, int codepoint, Vector2 pen, float em, float outline, Color c)
+    public void DrawGlyphOutline(FontFace face, int glyph, Vector2 pen, float em, float outline, Color c)
     {
         if (c.A == 0 || em <= 0) return;
-        var glyph = Matrix3x2.CreateScale(em) * Matrix3x2.CreateTranslation(pen) * m;
-        Backend.DrawGlyphOutline(face, codepoint, glyph, outline / em, A(c));
+        var toPixels = Matrix3x2.CreateScale(em) * Matrix3x2.CreateTranslation(pen) * m;
+        Backend.DrawGlyphOutline(face, glyph, toPixels, outline / em, A(c));
     }
 
     /// <summary>

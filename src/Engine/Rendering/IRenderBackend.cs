@@ -56,18 +56,18 @@ public interface IRenderBackend
     /// One glyph: <paramref name="transform"/> maps the glyph's em square (pen at the origin on the baseline,
     /// y down, one unit per em) to window pixels. Backends without drawing ignore it.
     /// </summary>
-    void DrawGlyph(FontFace face, int codepoint, in Matrix3x2 transform, Color c) { }
+    void DrawGlyph(FontFace face, int glyph, in Matrix3x2 transform, Color c) { }
 
     /// <summary>
     /// The glyph grown by <paramref name="outlineEm"/> on every side, for text outlines. Backends without a
     /// better way draw a ring of plain glyphs.
     /// </summary>
-    void DrawGlyphOutline(FontFace face, int codepoint, in Matrix3x2 transform, float outlineEm, Color c)
+    void DrawGlyphOutline(FontFace face, int glyph, in Matrix3x2 transform, float outlineEm, Color c)
     {
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
-            DrawGlyph(face, codepoint, Matrix3x2.CreateTranslation(MathF.Cos(a) * outlineEm, MathF.Sin(a) * outlineEm) * transform, c);
+            DrawGlyph(face, glyph, Matrix3x2.CreateTranslation(MathF.Cos(a) * outlineEm, MathF.Sin(a) * outlineEm) * transform, c);
         }
     }
 
@@ -100,8 +100,8 @@ public class NullRenderBackend : IRenderBackend
     public virtual Vector2 MeasureText(string text, float pixelSize, int fontId = 0) =>
         TextLayout.Measure(text, FontLibrary.StyleOf(fontId), pixelSize);
     public int GlyphCalls { get; private set; }
-    public void DrawGlyph(FontFace face, int codepoint, in Matrix3x2 transform, Color c) => GlyphCalls++;
-    public void DrawGlyphOutline(FontFace face, int codepoint, in Matrix3x2 transform, float outlineEm, Color c) => GlyphCalls++;
+    public void DrawGlyph(FontFace face, int glyph, in Matrix3x2 transform, Color c) => GlyphCalls++;
+    public void DrawGlyphOutline(FontFace face, int glyph, in Matrix3x2 transform, float outlineEm, Color c) => GlyphCalls++;
     public void FillRoundedGradientRect(RectF r, float radius, Color top, Color bottom) => DrawCalls++;
     public void PushClip(RectF r) { }
     public void PopClip() { }

@@ -187,5 +187,49 @@ public sealed class FontFace
     private static int I16(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadInt16BigEndian(s.Slice(at, 2));
     private static uint U32(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadUInt32BigEndian(s.Slice(at, 4));
 
+    private HarfBuzzSharp.Font? shapingFont;
+    private bool shapingTried;
+    // The font refers to these; kept so they live as long as the face.
+    private object? shapingParts;
+    private readonly object shapingGate = new();
+
+    /// <summary>The HarfBuzz font over this face's file, made on first use; null for the fallback or a file HarfBuzz refuses.</summary>
+    internal HarfBuzzSharp.Font? ShapingFont
+    {
+        get
+        {
+            lock (shapingGate)
+            {
+                if (shapingTried) return shapingFont;
+                shapingTried = true;
+                if (!HasOutlines) return null;
+                try
+                {
+                    // HarfBuzz reads the file in place for as long as the font lives: give it native memory of its own.
+                    var memory = System.Runtime.InteropServices.Marshal.AllocHGlobal(Data.Length);
+                    System.Runtime.InteropServices.Marshal.Copy(Data, 0, memory, Data.Length);
+                    var blob = new HarfBuzzSharp.Blob(memory, Data.Length, HarfBuzzSharp.MemoryMode.ReadOnly,
+                        () => System.Runtime.InteropServices.Marshal.FreeHGlobal(memory));
+                    blob.MakeImmutable();
+                    var face = new HarfBuzzSharp.Face(blob, 0);
+                    var font = new HarfBuzzSharp.Font(face);
+                    font.SetFunctionsOpenType();
+                    font.SetScale(UnitsPerEm, UnitsPerEm);
+                    shapingFont = font;
+                    shapingParts = (blob, face);
+                }
+                catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException or InvalidOperationException)
+                {
+                    Log.Error($"Text shaping unavailable for {Name}, characters are placed one by one: {e.Message}");
+                }
+                return shapingFont;
+            }
+        }
+    }
+
+    /// <summary>Top of a glyph's outline above the baseline in em (from the shaping font; 0 when unknown).</summary>
+    public float GlyphTop(int glyphIndex) =>
+        ShapingFont is { } f && f.TryGetGlyphExtents((uint)glyphIndex, out var ext) ? ext.YBearing / (float)UnitsPerEm : 0f;
+
     public override string ToString() => Name;
 }

@@ -17,7 +17,10 @@ public enum GlyphKind
 public struct PlacedGlyph
 {
     public FontFace Face;
+    /// <summary>The character (or icon index) the glyph comes from.</summary>
     public int Code;
+    /// <summary>The face's glyph index to draw (for a face without outlines, the character itself).</summary>
+    public int Glyph;
     public GlyphKind Kind;
     public float X;
     public float Baseline;

@@ -5,8 +5,9 @@ namespace Engine;
 /// <summary>
 /// Lays out parsed text in lines: each symbol gets its font face and a pen position from the faces' own
 /// advances, so measuring needs no window and gives the same numbers everywhere. Lines wrap at spaces,
-/// between CJK characters and, for a word longer than the line (Thai has no spaces), between characters,
-/// never before a combining mark. Positions are relative to the text's top-left corner, y down.
+/// between CJK characters, between Thai words and, for a word longer than the line, between characters,
+/// never before a combining mark. Runs of one face are shaped (<see cref="TextShaper"/>), so a character may
+/// draw as several glyphs, or share one with its neighbour. Positions are relative to the text's top-left corner, y down.
 /// An instance is reusable; building again replaces its content.
 /// </summary>
 public sealed class TextLayout
@@ -18,10 +19,24 @@ public sealed class TextLayout
     public const float MissingAdvance = 0.6f;
 
     private float[] advance = new float[64];
-    private byte[] flags = new byte[64];
+    private float[] advanceEm = new float[64];
+    // What the arrays were last classified for.
+    private int[] classifiedCodes = new int[64];
+    private FontFamily? classifiedFamily;
+    private int classifiedCount = -1;
+    private ushort[] flags = new ushort[64];
+    // Each shaped symbol's glyphs: glyphCount[i] entries of shaped from glyphFirst[i].
+    private int[] glyphFirst = new int[64];
+    private int[] glyphCount = new int[64];
+    private readonly List<ShapedGlyph> shaped = new();
+    private int[] codes = new int[64];
+    private bool[] wordStarts = new bool[64];
+
+    private readonly record struct ShapedGlyph(int Glyph, float Advance, float X, float Y);
     // The face each character resolved to while measuring, so placing it does not resolve it again.
     private FontFace?[] faces = new FontFace?[64];
-    private const byte FSpace = 1, FBreakAfter = 2, FBreakBefore = 4, FMark = 8, FNewline = 16, FNoBreakAfter = 32, FNoBreakBefore = 64, FMissing = 128;
+    private const ushort FSpace = 1, FBreakAfter = 2, FBreakBefore = 4, FMark = 8, FNewline = 16, FNoBreakAfter = 32, FNoBreakBefore = 64, FMissing = 128,
+        FShaped = 256, FJoined = 512;
 
     public List<PlacedGlyph> Glyphs { get; } = new();
     public List<TextLine> Lines { get; } = new();
@@ -65,10 +80,15 @@ public sealed class TextLayout
         if (advance.Length < n)
         {
             advance = new float[Math.Max(n, advance.Length * 2)];
-            flags = new byte[advance.Length];
+            advanceEm = new float[advance.Length];
+            classifiedCount = -1;
+            flags = new ushort[advance.Length];
             faces = new FontFace?[advance.Length];
+            glyphFirst = new int[advance.Length];
+            glyphCount = new int[advance.Length];
         }
-        Classify(symbols, family, size);
+        if (!SameAsClassified(symbols, family)) Classify(symbols, family);
+        for (int i = 0; i < n; i++) advance[i] = advanceEm[i] * size;
         if (!(wrapWidth > 0)) wrapWidth = float.PositiveInfinity;
 
         float bandTop = (LineHeight - (family.Ascender + family.Descender) * size) / 2f;
@@ -116,45 +136,122 @@ public sealed class TextLayout
         Align(alignment, float.IsNaN(alignWidth) || float.IsInfinity(alignWidth) ? widest : alignWidth);
     }
 
-    private void Classify(IReadOnlyList<TextSymbol> symbols, FontFamily family, float size)
+    /// <summary>
+    /// Whether the symbols are the ones classified last time (labels lay the same text out again at other
+    /// sizes and widths): then the faces, flags and shaped glyphs in em still hold.
+    /// </summary>
+    private bool SameAsClassified(IReadOnlyList<TextSymbol> symbols, FontFamily family)
     {
-        for (int i = 0; i < symbols.Count; i++)
+        int n = symbols.Count;
+        if (family != classifiedFamily || n != classifiedCount) return false;
+        for (int i = 0; i < n; i++)
+            if (classifiedCodes[i] != CodeOf(symbols[i])) return false;
+        return true;
+    }
+
+    private static int CodeOf(in TextSymbol s) => s.IsIcon ? ~s.Code : s.Code;
+
+    /// <summary>Faces, break rules and shaped glyphs of every symbol, in em.</summary>
+    private void Classify(IReadOnlyList<TextSymbol> symbols, FontFamily family)
+    {
+        int n = symbols.Count;
+        const float size = 1f;
+        shaped.Clear();
+        if (classifiedCodes.Length < n) classifiedCodes = new int[advance.Length];
+        for (int i = 0; i < n; i++) classifiedCodes[i] = CodeOf(symbols[i]);
+        classifiedFamily = family;
+        classifiedCount = n;
+        for (int i = 0; i < n; i++)
         {
             var s = symbols[i];
-            byte f = 0;
-            float adv;
+            ushort f = 0;
+            float adv = 0;
             FontFace? resolvedFace = null;
             if (s.IsIcon) { adv = IconAdvance * size; f |= FBreakAfter | FBreakBefore; }
-            else if (s.IsNewline) { adv = 0; f |= FNewline; }
+            else if (s.IsNewline) f |= FNewline;
             else
             {
                 int cp = s.Code;
                 if (cp == '\t') { adv = family.AdvanceEm(' ') * 4 * size; f |= FSpace | FBreakAfter; }
-                else if (cp < 0x20 || cp == 0x200B) { adv = 0; f |= FSpace | FBreakAfter; }
+                else if (cp < 0x20 || cp == 0x200B) f |= FSpace | FBreakAfter;
                 else
                 {
+                    bool mark = IsMark(cp);
                     var (face, glyph) = family.Resolve(cp);
+                    // A mark stays with its base letter's face when that face has it, so they shape together.
+                    if (mark && i > 0 && (flags[i - 1] & FShaped) != 0 && faces[i - 1] is { } baseFace && baseFace != face
+                        && baseFace.HasOutlines && baseFace.GlyphIndex(cp) != 0)
+                        (face, glyph) = (baseFace, baseFace.GlyphIndex(cp));
                     resolvedFace = face;
-                    bool missing = glyph == 0 && face.HasOutlines;
-                    if (missing) f |= FMissing;
-                    if (IsMark(cp)) { adv = 0; f |= FMark; }
-                    else
+                    if (glyph == 0 && face.HasOutlines)
                     {
-                        adv = missing ? MissingAdvance * size : face.Advance(glyph) / (float)face.UnitsPerEm * size;
-                        f |= BreakFlags(cp);
+                        f |= FMissing;
+                        adv = mark ? 0 : MissingAdvance * size;
                     }
+                    else f |= FShaped;
+                    f |= mark ? FMark : BreakFlags(cp);
                 }
             }
-            advance[i] = adv;
+            advanceEm[i] = adv;
             flags[i] = f;
             faces[i] = resolvedFace;
+            glyphCount[i] = 0;
+        }
+        for (int i = 0; i < n;)
+        {
+            if ((flags[i] & FShaped) == 0) { i++; continue; }
+            int j = i + 1;
+            while (j < n && (flags[j] & FShaped) != 0 && faces[j] == faces[i]) j++;
+            ShapeRun(symbols, i, j, size);
+            i = j;
+        }
+        MarkWordStarts(symbols, n);
+    }
+
+    /// <summary>Shapes symbols [start, end) of one face and hands each symbol its glyphs and their advance.</summary>
+    private void ShapeRun(IReadOnlyList<TextSymbol> symbols, int start, int end, float size)
+    {
+        int len = end - start;
+        if (codes.Length < len) codes = new int[Math.Max(len, codes.Length * 2)];
+        for (int k = 0; k < len; k++) codes[k] = symbols[start + k].Code;
+        var run = TextShaper.Shape(faces[start]!, codes.AsSpan(0, len));
+        for (int g = 0; g < run.Count; g++)
+        {
+            int sym = start + Math.Clamp(run.Clusters[g], 0, len - 1);
+            if (glyphCount[sym] == 0) glyphFirst[sym] = shaped.Count;
+            glyphCount[sym]++;
+            advanceEm[sym] += run.Advances[g] * size;
+            shaped.Add(new ShapedGlyph(run.Glyphs[g], run.Advances[g] * size, run.OffsetsX[g] * size, run.OffsetsY[g] * size));
+        }
+        // A character folded into the glyph of the one before (a ligature, a composed mark) cannot start a line.
+        for (int k = start + 1; k < end; k++)
+            if (glyphCount[k] == 0) flags[k] |= FJoined;
+    }
+
+    /// <summary>Thai is written without spaces between words: a line may break where a word of the dictionary starts.</summary>
+    private void MarkWordStarts(IReadOnlyList<TextSymbol> symbols, int n)
+    {
+        for (int i = 0; i < n;)
+        {
+            if (symbols[i].IsIcon || !ThaiWords.IsThai(symbols[i].Code)) { i++; continue; }
+            int j = i + 1;
+            while (j < n && !symbols[j].IsIcon && ThaiWords.IsThai(symbols[j].Code)) j++;
+            int len = j - i;
+            if (codes.Length < len) codes = new int[Math.Max(len, codes.Length * 2)];
+            for (int k = 0; k < len; k++) codes[k] = symbols[i + k].Code;
+            if (wordStarts.Length < len) wordStarts = new bool[Math.Max(len, wordStarts.Length * 2)];
+            var starts = wordStarts.AsSpan(0, len);
+            ThaiWords.FindWordStarts(codes.AsSpan(0, len), starts);
+            for (int k = 1; k < len; k++)
+                if (starts[k]) flags[i + k] |= FBreakBefore;
+            i = j;
         }
     }
 
     /// <summary>Where a line may (or must not) break around a character that is not a mark.</summary>
-    private static byte BreakFlags(int cp)
+    private static ushort BreakFlags(int cp)
     {
-        byte f = 0;
+        ushort f = 0;
         if (cp == ' ' || cp == 0x3000) f |= FSpace | FBreakAfter;
         else if (cp == '-' || cp == 0x2010 || cp == 0x2013 || cp == 0x2014) f |= FBreakAfter;
         bool noStart = cp < 0x10000 && NoLineStart.IndexOf((char)cp) >= 0;
@@ -177,7 +274,7 @@ public sealed class TextLayout
         int lastBreak = -1; // the line may end after this symbol
         for (int j = start; j < n; j++)
         {
-            byte f = flags[j];
+            ushort f = flags[j];
             if ((f & FNewline) != 0)
             {
                 explicitBreak = true;
@@ -185,14 +282,14 @@ public sealed class TextLayout
                 return j;
             }
             float w = advance[j];
-            if (x + w > wrapWidth + 0.001f && j > start && (f & (FSpace | FMark)) == 0)
+            if (x + w > wrapWidth + 0.001f && j > start && (f & (FSpace | FMark | FJoined)) == 0)
             {
                 int end;
                 if (lastBreak >= start) end = lastBreak + 1;
                 else
                 {
                     end = j;
-                    while (end > start + 1 && (flags[end] & FMark) != 0) end--;
+                    while (end > start + 1 && (flags[end] & (FMark | FJoined)) != 0) end--;
                 }
                 next = end;
                 return end;
@@ -200,7 +297,7 @@ public sealed class TextLayout
             x += w;
             bool breakHere = (f & FBreakAfter) != 0 || (j + 1 < n && (flags[j + 1] & FBreakBefore) != 0);
             // Never break before a combining mark or a symbol that must not start a line (closing punctuation).
-            bool blockedNext = j + 1 < n && (flags[j + 1] & (FMark | FNoBreakBefore)) != 0;
+            bool blockedNext = j + 1 < n && (flags[j + 1] & (FMark | FJoined | FNoBreakBefore)) != 0;
             if (breakHere && (f & FNoBreakAfter) == 0 && !blockedNext) lastBreak = j;
         }
         next = n;
@@ -209,7 +306,7 @@ public sealed class TextLayout
 
     private void Place(TextSymbol s, int index, FontFamily family, float x, float baseline)
     {
-        var g = new PlacedGlyph { X = x, Baseline = baseline, Advance = advance[index], Code = s.Code, HasColor = s.HasColor, Color = s.Color, Symbol = index };
+        var g = new PlacedGlyph { X = x, Baseline = baseline, Advance = advance[index], Code = s.Code, Glyph = s.Code, HasColor = s.HasColor, Color = s.Color, Symbol = index };
         if (s.IsIcon)
         {
             g.Kind = GlyphKind.Icon;
@@ -220,10 +317,28 @@ public sealed class TextLayout
             g.Kind = GlyphKind.Space;
             g.Face = family.Primary;
         }
+        else if ((flags[index] & FShaped) != 0)
+        {
+            // The shaped glyphs of this character: pen advances, offsets move a glyph off the pen (marks onto their base).
+            g.Face = faces[index]!;
+            g.Kind = GlyphKind.Glyph;
+            float pen = x;
+            for (int k = glyphFirst[index], end = k + glyphCount[index]; k < end; k++)
+            {
+                var sg = shaped[k];
+                g.X = pen + sg.X * FontSize;
+                g.Baseline = baseline - sg.Y * FontSize;
+                g.Advance = sg.Advance * FontSize;
+                g.Glyph = sg.Glyph;
+                Glyphs.Add(g);
+                pen += g.Advance;
+            }
+            return;
+        }
         else
         {
             g.Face = faces[index]!;
-            g.Kind = (flags[index] & FMissing) != 0 ? GlyphKind.Missing : GlyphKind.Glyph;
+            g.Kind = GlyphKind.Missing;
         }
         Glyphs.Add(g);
     }

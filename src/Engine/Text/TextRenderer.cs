@@ -20,7 +20,7 @@ public static class TextRenderer
             {
                 if (g.Kind != GlyphKind.Glyph) continue;
                 var o = outlineColor.MultiplyAlpha(TintOf(g, color).Af);
-                ctx.DrawGlyphOutline(g.Face, g.Code, topLeft + new Vector2(g.X, g.Baseline), em, outlineWidth, o);
+                ctx.DrawGlyphOutline(g.Face, g.Glyph, topLeft + new Vector2(g.X, g.Baseline), em, outlineWidth, o);
             }
         }
         foreach (var g in layout.Glyphs)
@@ -29,7 +29,7 @@ public static class TextRenderer
             switch (g.Kind)
             {
                 case GlyphKind.Glyph:
-                    ctx.DrawGlyph(g.Face, g.Code, pen, em, TintOf(g, color));
+                    ctx.DrawGlyph(g.Face, g.Glyph, pen, em, TintOf(g, color));
                     break;
                 case GlyphKind.Missing:
                     var box = new RectF(pen.X + em * 0.08f, pen.Y - em * 0.7f, em * 0.44f, em * 0.7f);

@@ -170,6 +170,18 @@ public class BaseBoss : BaseEnemyMelee
         if (next != null) target = next;
     }
 
+    /// <summary>In the gears challenge the hit points show on the mode's panel and the boss's own bar stays hidden.</summary>
+    public override void UpdateHealthBar()
+    {
+        if (DynamicValue.gameMode != GameMode.Gears)
+        {
+            base.UpdateHealthBar();
+            return;
+        }
+        hpBar?.Entity.SetActive(false);
+        (GameController.Instance.mode as ModeGears)?.uiMode?.UpdateBossHp(hp, GetMaxHp());
+    }
+
     /// <summary>The unit's death, then the death sound.</summary>
     public override void Die()
     {

@@ -11,6 +11,7 @@ public static class ItemIcons
     private static readonly Color Elite = new(190, 110, 255);
     private static readonly Color Ticket = new(255, 140, 90);
     private static readonly Color Token = new(255, 170, 60);
+    private static readonly Color ManaShard = new(120, 255, 200);
 
     private static readonly UISprite Coin = new("item-coin", new Vector2(64, 64), DrawCoin);
     private static readonly UISprite Crystal = new("item-gem", new Vector2(64, 64), DrawGem);
@@ -46,7 +47,8 @@ public static class ItemIcons
         ItemType.TICKET_SPIN_GOLDEN => (TicketStub, Gold),
         ItemType.HERO_SOULSTONE_RARE => (Crystal, Rare),
         ItemType.HERO_SOULSTONE_ELITE => (Crystal, Elite),
-        ItemType.TOKEN_HERO or ItemType.TOKEN_MANA_SHARD => (Coin, Token),
+        ItemType.TOKEN_HERO => (Coin, Token),
+        ItemType.TOKEN_MANA_SHARD => (Crystal, ManaShard),
         ItemType.VIP_POINT => (Crown, Gold),
         ItemType.HERO => (Hero, Gold),
         ItemType.GEAR => (Sword, Rare),

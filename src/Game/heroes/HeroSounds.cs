@@ -33,5 +33,7 @@ public static partial class HeroSounds
             .Note(0.01f, 0.1f, 260f, 0.35f, W.Soft, 0.001f, 0.1f, 12f, 120f)
             .ToClip(BLOW, 0.42f));
         RegisterShooters(audio);
+        RegisterRecruits(audio);
+        RegisterShields(audio);
     }
 }

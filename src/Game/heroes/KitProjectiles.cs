@@ -73,7 +73,7 @@ public static class KitProjectiles
     }
 
     // A straight shot with one picture and one touching circle per offset across its flight.
-    private static Entity Straight(Transform? parent, string name, int id, float speed, Vector2 size, ShapeDrawer drawer, Color trailColour, float[] offsets)
+    internal static Entity Straight(Transform? parent, string name, int id, float speed, Vector2 size, ShapeDrawer drawer, Color trailColour, float[] offsets)
     {
         var root = new Entity(name, parent);
         root.AddComponent<Rigidbody>();
@@ -104,7 +104,7 @@ public static class KitProjectiles
     }
 
     // A landing effect that plays out: its picture and a burst of bits.
-    private static Entity Effect(Transform? parent, string name, int id, float life, FxPicture picture, Color bits)
+    internal static Entity Effect(Transform? parent, string name, int id, float life, FxPicture picture, Color bits)
     {
         var root = new Entity(name, parent);
         root.AddComponent<BaseFx>(fx =>

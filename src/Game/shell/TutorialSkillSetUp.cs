@@ -1,4 +1,4 @@
-/// <summary>What the first step of a skill tutorial does to the battle: one skill button, no sticks, the hero's aim demonstration.</summary>
+/// <summary>What the first step of a skill tutorial does to the battle: one skill button, no sticks, the hero's aim guide.</summary>
 public static class TutorialSkillSetUp
 {
     public static void Apply(TutorialType type)
@@ -13,9 +13,17 @@ public static class TutorialSkillSetUp
         if (hero != null) ShowAimDemonstration(hero);
     }
 
-    /// <summary>
-    /// Seam: the tutorial hero's aim demonstration comes with the tutorial battle's heroes; until they exist this
-    /// does nothing and the step's message and pointing hand teach the aim alone.
-    /// </summary>
-    public static void ShowAimDemonstration(BaseHero hero) { }
+    /// <summary>Shows the tutorial hero's aim guide: where (or which way) the taught skill is to be aimed.</summary>
+    public static void ShowAimDemonstration(BaseHero hero)
+    {
+        var guide = hero switch
+        {
+            HeroTutorial_Monk monk => monk.tutorialSimulate,
+            HeroTutorial_Kenji kenji => kenji.tutorialSimulate,
+            HeroTutorial_Bella bella => bella.tutorialSimulate,
+            HeroTutorial_Lucius lucius => lucius.tutorialSimulate,
+            _ => null,
+        };
+        guide?.SetActive(true);
+    }
 }

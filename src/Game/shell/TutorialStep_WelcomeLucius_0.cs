@@ -3,7 +3,8 @@ public class TutorialStep_WelcomeLucius_0 : TutorialStep
 {
     public override void ShowAction()
     {
-        base.ShowAction();
+        // The one skill button shows first, so that the step finds it to point at.
         TutorialSkillSetUp.Apply(TutorialType.SkillLucius);
+        base.ShowAction();
     }
 }

@@ -3,7 +3,8 @@ public class TutorialStep_WelcomeMonk_0 : TutorialStep
 {
     public override void ShowAction()
     {
-        base.ShowAction();
+        // The one skill button shows first, so that the step finds it to point at.
         TutorialSkillSetUp.Apply(TutorialType.SkillMonk);
+        base.ShowAction();
     }
 }

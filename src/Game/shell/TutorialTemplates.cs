@@ -49,8 +49,6 @@ public static class TutorialTemplates
     public const string WELCOME_0 = "Welcome, hero! Monsters have overrun these lands. Let's learn to fight.";
     public const string WELCOME_MOVE = "Drag the stick to walk to the glowing marker.";
     public const string WELCOME_FIGHT = "Enemies ahead! Your hero strikes by himself when they come close.";
-    public const string WELCOME_LAST = "Defeat the last enemy!";
-    public const string WELCOME_END = "Victory! You are ready for greater battles.";
     public const string SKILL_AIM = "Hold the skill button, drag to aim, then release to cast.";
     public const string SKILL_END = "Well done! Skills need time to recharge, so use them wisely.";
     public const string LOBBY_CAMP = "This is your camp. From here you lead your heroes into the campaign.";
@@ -88,9 +86,7 @@ public static class TutorialTemplates
         var root = Build<TutorialWelcome>(parent, TutorialType.Welcome,
             new Spec(WELCOME_0, withNext: true, pause: true),
             new Spec(WELCOME_MOVE, covered: false, active: EventID.BeginStepMove, deactive: EventID.EndStepMove),
-            new Spec(WELCOME_FIGHT, withNext: true, pause: true),
-            new Spec(WELCOME_LAST, covered: false),
-            new Spec(WELCOME_END, withNext: true, pause: true));
+            new Spec(WELCOME_FIGHT, withNext: true, pause: true));
         var welcome = root.GetComponent<TutorialWelcome>()!;
         var rect = UIRect.Require(root);
         var skip = ScreenLayout.Button(rect, "Skip", LocalizeManager.Instance.GetLocalizeText(TEXT_SKIP, false), false, 260, 40);
@@ -174,7 +170,8 @@ public static class TutorialTemplates
     [Template(FOLDER + "tutorial-UseSoulstone")]
     private static Entity UseSoulstone(Transform? parent) => Build<Tutorial>(parent, TutorialType.UseSoulstone,
         new Spec(SOUL_BAG, TutorialTarget.Bag),
-        new Spec(SOUL_CELL, TutorialTarget.BagCell, delay: 0.6f),
+        // Below: on top the message would cover the bag's first row.
+        new Spec(SOUL_CELL, TutorialTarget.BagCell, delay: 0.6f, messageOnTop: false),
         new Spec(SOUL_USE, TutorialTarget.ItemUse, delay: 0.6f),
         new Spec(SOUL_BACK, TutorialTarget.TavernBack, delay: 0.6f));
 

@@ -12,6 +12,7 @@ public static class UIKey
     public const string HERO_EVOLUTION = "ui_hero_evolution";
     public const string HERO_DISMISSAL = "ui_hero_dismissal";
     public const string PENTAGRAM = "ui_pentagram";
+    public const string GUIDE = "ui_guide";
     public const string TAVERN = "ui_tavern";
     public const string STORE = "ui_store";
     public const string BOUNTY_QUEST = "ui_bounty_quest";

@@ -508,6 +508,15 @@ public sealed class UIManager : Singleton<UIManager>
         });
     }
 
-    /// <summary>Guide buttons call this; there is no guide to open.</summary>
-    public void OpenGuide(int type) { }
+    /// <summary>Opens the guide on the page of a <see cref="GuideType"/>; a type without a page opens nothing.</summary>
+    public void OpenGuide(int type)
+    {
+        AudioManager.Instance.PlaySfxClick();
+        if (!LGuide.TryGetPage((GuideType)type, out _, out _))
+        {
+            DebugCustom.Log("[Guide] No page for " + type);
+            return;
+        }
+        if (LoadUI(UIKey.GUIDE, true, false, false) is LGuide guide) guide.Open((GuideType)type);
+    }
 }

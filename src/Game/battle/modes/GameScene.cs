@@ -24,6 +24,8 @@ public static class GameScene
         controller.modePrefabs.Add((GameMode.Campaign, ModeCampaign.TEMPLATE));
         controller.modePrefabs.Add((GameMode.Gold, ModeGold.TEMPLATE));
         controller.modePrefabs.Add((GameMode.Gems, ModeGems.TEMPLATE));
+        controller.modePrefabs.Add((GameMode.Gears, ModeGears.TEMPLATE));
+        controller.modePrefabs.Add((GameMode.WorldBoss, ModeWorldBoss.TEMPLATE));
         controller.modePrefabs.Add((GameMode.Trial, ModeTrial.TEMPLATE));
         SkillSimulatorTemplates.Register(controller);
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>
 /// The victory screen ("ui_end_win"): a banner, the rewards won, and the ways on: Home, Next (the next
 /// campaign stage) and Retry (the same raid again). It also offers the rate prompt or an offer popup after a
@@ -11,6 +13,8 @@ public sealed class LWin : BaseUI
     public const string RETRY = "Retry";
     public const string X2_REWARDS = "x2 Rewards";
     public const string REWARDS = "Rewards";
+    public const string TOTAL_DAMAGE = "Total Damage";
+    public const string RAGE = "Rage";
     public const int CELL_COUNT = 10;
     /// <summary>More rewards than this and the list scrolls.</summary>
     public const int CELLS_WITHOUT_SCROLL = 5;
@@ -66,6 +70,7 @@ public sealed class LWin : BaseUI
 
         // The world-boss block is filled by its challenge; every other battle hides it.
         uiWorldBoss?.SetActive(false);
+        if (DynamicValue.gameMode == GameMode.WorldBoss) OpenWorldBoss();
 
         if (IsCampaign)
         {
@@ -95,6 +100,21 @@ public sealed class LWin : BaseUI
         var tracker = TrackerController.Instance;
         if (DynamicValue.gameMode != GameMode.Tutorial && tracker != null && !tracker.ShowLevelUp(0f)) tracker.ShowAdEndBattle();
         Entity.SetActive(true);
+    }
+
+    /// <summary>The boss's damage total with grouped thousands, and its rage when it has any.</summary>
+    private void OpenWorldBoss()
+    {
+        var boss = GameController.Exists ? (GameController.Instance.mode as ModeWorldBoss)?.boss : null;
+        if (boss == null) return;
+        uiWorldBoss?.SetActive(true);
+        if (txScoreWorldBoss != null) txScoreWorldBoss.Text = boss.score.ToString("n0", CultureInfo.InvariantCulture);
+        float rage = boss.rageStacks;
+        if (txRageWorldBoss != null)
+        {
+            txRageWorldBoss.Text = rage.ToString("G7", CultureInfo.InvariantCulture);
+            txRageWorldBoss.Transform.Parent?.Entity.SetActive(rage > 0f);
+        }
     }
 
     private void OpenStandard(int stage)
@@ -200,6 +220,8 @@ public sealed class LWin : BaseUI
         x2.Rect.Place(Anchor.Top, 0, 860, 420, ScreenLayout.BUTTON_HEIGHT);
         x2.Entity.SetActive(false);
 
+        BuildWorldBossBlock(board, screen, localize);
+
         var row = UI.Rect(board, "Buttons").Place(Anchor.Bottom, 0, -40, 1000, ScreenLayout.BUTTON_HEIGHT);
         row.Entity.AddComponent<HorizontalLayout>(h => { h.Spacing = 30; h.ChildAlignment = TextAlignment.Center; });
         var home = ScreenLayout.Button(row, "Home", localize.GetLocalizeText(HOME, false), primary: false, width: 300);
@@ -216,5 +238,33 @@ public sealed class LWin : BaseUI
         screen.cellRewards = cells;
         screen.btX2Rewards = x2;
         return screen.Entity;
+    }
+
+    // The world boss's score and rage, where the x2 button would be (a challenge never offers it).
+    private static void BuildWorldBossBlock(UIRect board, LWin screen, LocalizeManager localize)
+    {
+        var block = ScreenLayout.Well(board, "WorldBoss");
+        block.Rect.Place(Anchor.Top, 0, 850, 940, 150);
+        var caption = UI.Label(block.Rect, "Caption", localize.GetLocalizeText(TOTAL_DAMAGE, false), 40, UITheme.TextDim);
+        caption.Wrap = false;
+        caption.BestFit = true;
+        caption.Rect.Place(Anchor.TopLeft, 40, 14, 560, 50);
+        var score = UI.Label(block.Rect, "Score", "0", 64, UITheme.Title);
+        score.OutlineColor = UITheme.Outline;
+        score.OutlineWidth = 0.14f;
+        score.Wrap = false;
+        score.BestFit = true;
+        score.Rect.Place(Anchor.BottomLeft, 40, -14, 560, 76);
+        var rage = ModePanelLook.Plate(block.Rect, "Rage", 0, 0, ModePanelLook.Rage, out var rageText, out _);
+        UIRect.Require(rage).Place(Anchor.Right, -30, 0, 260, 76);
+        // The caption sits above the plate and hides with it.
+        var rageCaption = UI.Label(UIRect.Require(rage), "Caption", localize.GetLocalizeText(RAGE, false), 30, UITheme.TextDim);
+        rageCaption.Wrap = false;
+        rageCaption.BestFit = true;
+        rageCaption.Rect.Place(Anchor.Top, 0, -36, 260, 36);
+        block.Entity.SetActive(false);
+        screen.uiWorldBoss = block.Entity;
+        screen.txScoreWorldBoss = score;
+        screen.txRageWorldBoss = rageText;
     }
 }

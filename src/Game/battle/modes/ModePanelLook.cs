@@ -125,4 +125,27 @@ public static class ModePanelLook
         ctx.FillRect(new RectF(b.X + b.Width * 0.44f, b.Y + b.Height * 0.66f, b.Width * 0.12f, b.Height * 0.24f), shade);
         ctx.FillPolygon(new[] { P(b, 0.5f, 0.36f), P(b, 0.58f, 0.46f), P(b, 0.5f, 0.56f), P(b, 0.42f, 0.46f) }, new Color(120, 220, 255) * c);
     });
+
+    /// <summary>A horned skull: the boss of a challenge.</summary>
+    public static readonly UISprite BossSkull = new("mode-boss", new Vector2(96, 96), (ctx, b, c) =>
+    {
+        var bone = new Color(236, 226, 210) * c;
+        var horn = new Color(150, 40, 36) * c;
+        var dark = new Color(40, 14, 18) * c;
+        ctx.FillPolygon(new[] { P(b, 0.22f, 0.42f), P(b, 0.08f, 0.1f), P(b, 0.36f, 0.3f) }, horn);
+        ctx.FillPolygon(new[] { P(b, 0.78f, 0.42f), P(b, 0.92f, 0.1f), P(b, 0.64f, 0.3f) }, horn);
+        ctx.FillCircle(P(b, 0.5f, 0.46f), b.Width * 0.32f, bone);
+        ctx.FillRoundedRect(new RectF(b.X + b.Width * 0.32f, b.Y + b.Height * 0.6f, b.Width * 0.36f, b.Height * 0.26f), 6f, bone);
+        ctx.FillCircle(P(b, 0.38f, 0.46f), b.Width * 0.09f, dark);
+        ctx.FillCircle(P(b, 0.62f, 0.46f), b.Width * 0.09f, dark);
+        ctx.FillCircle(P(b, 0.38f, 0.46f), b.Width * 0.035f, new Color(255, 90, 60) * c);
+        ctx.FillCircle(P(b, 0.62f, 0.46f), b.Width * 0.035f, new Color(255, 90, 60) * c);
+    });
+
+    /// <summary>A flame: the world boss's rage.</summary>
+    public static readonly UISprite Rage = new("mode-rage", new Vector2(72, 72), (ctx, b, c) =>
+    {
+        ctx.FillPolygon(new[] { P(b, 0.5f, 0.06f), P(b, 0.8f, 0.5f), P(b, 0.72f, 0.86f), P(b, 0.28f, 0.86f), P(b, 0.2f, 0.5f) }, new Color(232, 70, 30) * c);
+        ctx.FillPolygon(new[] { P(b, 0.5f, 0.36f), P(b, 0.66f, 0.62f), P(b, 0.6f, 0.84f), P(b, 0.4f, 0.84f), P(b, 0.34f, 0.62f) }, new Color(255, 200, 70) * c);
+    });
 }

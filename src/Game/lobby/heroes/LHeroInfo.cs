@@ -670,20 +670,15 @@ public partial class LHeroInfo : BaseUI
         if (curStats != null) popupInfoStats.Open(curStats);
     }
 
-    public void ClickBtResetLevel() => OpenDismissal(DismissalTabReset);
+    public void ClickBtResetLevel() => OpenDismissal(DismissalTab.Reset);
 
-    public void ClickBtRetire() => OpenDismissal(DismissalTabRetire);
+    public void ClickBtRetire() => OpenDismissal(DismissalTab.Retire);
 
-    // The dismissal screen's tabs: Retire 0, Reset 1; the screen reads its starting tab once it exists.
-    private const int DismissalTabRetire = 0;
-    private const int DismissalTabReset = 1;
-
-    private void OpenDismissal(int tab)
+    private void OpenDismissal(DismissalTab tab)
     {
         Close();
         LobbyManager.Instance.OpenMenu(LobbyTab.Town);
-        DebugCustom.Log("[HeroInfo] Dismissal tab=" + tab);
-        UIManager.Instance.LoadUI(UIKey.HERO_DISMISSAL, true, false, false);
+        LHeroDismissal.Open(tab);
     }
 
     public void ClickBtEvolve()

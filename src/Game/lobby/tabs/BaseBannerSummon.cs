@@ -16,12 +16,8 @@ public abstract class BaseBannerSummon : Component
         return false;
     }
 
-    /// <summary>Opens the dismissal screen on its retire tab, once that screen exists.</summary>
-    public static void OpenHeroDismissal()
-    {
-        if (!Templates.Has(UIKey.Path(UIKey.HERO_DISMISSAL))) return;
-        UIManager.Instance.LoadUI(UIKey.HERO_DISMISSAL, true, false, false);
-    }
+    /// <summary>Opens the dismissal screen on its retire tab.</summary>
+    public static void OpenHeroDismissal() => LHeroDismissal.Open(DismissalTab.Retire);
 
     /// <summary>Opens the summon result screen with the heroes; it grants them.</summary>
     protected static void OpenResult(FactionType faction, List<RewardData> rewards)

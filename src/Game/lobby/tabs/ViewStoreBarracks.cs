@@ -40,14 +40,10 @@ public sealed class ViewStoreBarracks : BaseStoreView
     }
 
     /// <summary>Heroes are retired for tokens on the dismissal screen's Retire tab.</summary>
-    public const int DISMISSAL_TAB_RETIRE = 0;
-
     public void ClickBtTokens()
     {
         AudioManager.Instance.PlaySfxClick();
-        // The dismissal screen starts on its Retire tab; it reads the tab to open once it exists.
-        DebugCustom.Log("[Store] Dismissal tab=" + DISMISSAL_TAB_RETIRE);
-        UIManager.Instance.LoadUI(UIKey.HERO_DISMISSAL, true, false, false);
+        LHeroDismissal.Open(DismissalTab.Retire);
     }
 
     private void OnRetireHero(object? payload)

@@ -1,0 +1,87 @@
+/// <summary>
+/// Bella as the first battle plays her: she stands still until taught, looks for no target while learning to
+/// move, and casts her blizzard only when it is aimed within 0.5 of the landing marker.
+/// </summary>
+public class HeroTutorial_Bella : HeroBella
+{
+    public const int TAUGHT_SKILL = 1;
+    public const float TOLERANCE = 0.5f;
+    /// <summary>How far right of the hero the landing marker stands.</summary>
+    public const float MARKER_OFFSET = 1.5f;
+    public const string EVENT_SKILL = "tutorial_skill_bella";
+
+    /// <summary>The aim guide the skill tutorial shows.</summary>
+    public Entity? tutorialSimulate;
+    public bool isLearningMove;
+    public bool isCompleteSkill;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        EventDispatcher.Instance.RegisterListener(EventID.BeginStepMove, OnBeginStepMove);
+        EventDispatcher.Instance.RegisterListener(EventID.EndStepMove, OnEndStepMove);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (EventDispatcher.IsNull) return;
+        EventDispatcher.Instance.RemoveListener(EventID.BeginStepMove, OnBeginStepMove);
+        EventDispatcher.Instance.RemoveListener(EventID.EndStepMove, OnEndStepMove);
+    }
+
+    private void OnBeginStepMove(object? payload) => isLearningMove = true;
+
+    private void OnEndStepMove(object? payload)
+    {
+        ChangeState(BattleState.Idle, true);
+        Face(true);
+        isLearningMove = false;
+    }
+
+    public override void UpdateIdle()
+    {
+        if (isLearningMove || isCompleteSkill) base.UpdateIdle();
+    }
+
+    public override void FindNearestTarget()
+    {
+        if (!isLearningMove) base.FindNearestTarget();
+    }
+
+    /// <summary>The base hero's renewal (Bella's kit adds none), then the landing marker put to the hero's right.</summary>
+    public override void Renew()
+    {
+        base.Renew();
+        if (tutorialSimulate.IsAlive()) tutorialSimulate!.Transform.Position = Transform.Position + new Vector3(MARKER_OFFSET, 0f, 0f);
+    }
+
+    public override void OnManualUseSkill(object? payload)
+    {
+        if (payload is not UseSkillData data || !isControlling)
+        {
+            base.OnManualUseSkill(payload);
+            return;
+        }
+        float range = TutorialHeroRules.RangeOf(this, TAUGHT_SKILL);
+        if (tutorialSimulate.IsAlive())
+        {
+            var point = TutorialHeroRules.AimPoint(this, data.direction, range);
+            DebugCustom.LogFormat("skillPoint={0}, simulate={1}", point, tutorialSimulate!.Transform.Position);
+        }
+        float distance = TutorialHeroRules.DistanceToMarker(this, data.direction, range, tutorialSimulate);
+        DebugCustom.Log("distance=" + distance.ToString("G7", System.Globalization.CultureInfo.InvariantCulture));
+        if (distance > TOLERANCE)
+        {
+            TutorialHeroRules.Miss(this, data.index);
+            return;
+        }
+        base.OnManualUseSkill(payload);
+        TutorialHeroRules.Hit(tutorialSimulate, EVENT_SKILL);
+        this.StartDelayAction(TutorialHeroRules.RESUME_DELAY, () =>
+        {
+            isCompleteSkill = true;
+            TutorialHeroRules.ResumeUnits();
+        });
+    }
+}
