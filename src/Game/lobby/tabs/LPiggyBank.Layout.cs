@@ -80,9 +80,9 @@ public sealed partial class LPiggyBank
         progress.Wrap = false;
         progress.Rect.Stretch();
 
-        var guide = ScreenLayout.Body(window.Rect, "Guide", localize.GetLocalizeText(GUIDE, false), 38, UITheme.TextDim);
+        var guide = ScreenLayout.Body(window.Rect, "Guide", localize.GetLocalizeText(GUIDE_TEXT, false), 38, UITheme.TextDim);
         guide.Rect.Place(Anchor.TopStretch, 0, 1000, -120, 110);
-        var full = ScreenLayout.Body(window.Rect, "Full", localize.GetLocalizeText(FULL, false), 44, UITheme.Success);
+        var full = ScreenLayout.Body(window.Rect, "Full", localize.GetLocalizeText(FULL_TEXT, false), 44, UITheme.Success);
         full.OutlineColor = UITheme.Outline;
         full.Rect.Place(Anchor.TopStretch, 0, 1000, -120, 70);
         var ends = UI.Label(window.Rect, "Ends", "", 40, new Color(156, 236, 84));

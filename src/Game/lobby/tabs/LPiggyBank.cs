@@ -12,8 +12,8 @@ public sealed partial class LPiggyBank : BaseUI
     public const string TIER_FORMAT = "Tier {0}";
     public const string VALUE_FORMAT = "{0}%";
     public const string ENDS_IN = "Ends in";
-    public const string GUIDE = "Buy packs to fill the piggy bank with gems";
-    public const string FULL = "The piggy bank is full!";
+    public const string GUIDE_TEXT = "Buy packs to fill the piggy bank with gems";
+    public const string FULL_TEXT = "The piggy bank is full!";
     public const string SMASH_CAPTION = "Smash";
 
     public Button btBackground = null!;
