@@ -71,13 +71,14 @@ public class SkillDataTests
     [Fact]
     public void A_skill_asset_reads_with_its_defaults_and_the_base_lookups_answer_nothing()
     {
-        using var host = TestGame.Start();
-        // RaigorBurnhoof's kit is still to come, so his charge reads as the base class.
-        var data = BaseSkillData.Load("SK_Raigor_1")!;
+        // No skill class of that name, so the asset reads as the base class.
+        using var host = TestTables.Start(TestTables.Content(("Scriptable Objects/Skills/SK_Test_1",
+            """{ "skillName": "Charge", "navigationType": "StraightChangeRange", "range": 5, "values": [1.8, 2.2], "formatDescription": ["Charges.", "Upgrade: damage {0}."] }""")));
+        var data = BaseSkillData.Load("SK_Test_1")!;
         var unit = new Entity("caster").AddComponent<TestUnit>();
 
         Assert.Equal(typeof(BaseSkillData), data.GetType());
-        Assert.Equal("SK_Raigor_1", data.name);
+        Assert.Equal("SK_Test_1", data.name);
         Assert.Equal(SkillNavigationType.StraightChangeRange, data.navigationType);
         Assert.Equal(5f, data.GetRange(1));
         Assert.Equal(1f, data.width);

@@ -230,7 +230,7 @@ public class UnitCatalogueTests
     public void A_link_that_finds_nothing_at_load_is_logged_once_with_the_records_file()
     {
         using var host = TestTables.Start(TestTables.Content(
-            ("Scriptable Objects/Heroes/Hero-001-Bella", """{ "id": "Bella", "heroName": "Bella", "attributeType": "Strength", "skills": ["SK_Raigor_0"] }"""),
+            ("Scriptable Objects/Heroes/Hero-001-Bella", """{ "id": "Bella", "heroName": "Bella", "attributeType": "Strength", "skills": ["SK_Test_0"] }"""),
             ("Scriptable Objects/Factions/Faction-2-Nature", """{ "type": "Nature", "factionName": "Nature" }"""),
             ("Scriptable Objects/Attributes/Attribute-1-Strength", """{ "type": "Strength", "displayName": "Strength" }""")));
         var bella = TestTables.Units.GetHeroData(HeroID.Bella)!;

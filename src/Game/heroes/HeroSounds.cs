@@ -12,6 +12,7 @@ public static partial class HeroSounds
     public static void Register(AudioSystem audio)
     {
         RegisterMovers(audio);
+        RegisterBeasts(audio);
         audio.Register(TRIPLE_HIT, () => new SoundSynth(0.2f)
             .Noise(0, 0.1f, 0.45f, 0.2f, 0.003f, 20f, 0.4f)
             .Note(0, 0.05f, 520f, 0.25f, W.Pluck, 0.001f, 0.06f, 14f, 380f)
@@ -35,5 +36,6 @@ public static partial class HeroSounds
         RegisterShooters(audio);
         RegisterRecruits(audio);
         RegisterShields(audio);
+        RegisterMystics(audio);
     }
 }

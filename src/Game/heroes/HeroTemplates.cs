@@ -62,6 +62,12 @@ public static partial class HeroTemplates
             HeroID.Tiny => Kit<HeroTiny>(name, lookPath, parent, data, AuthorTiny),
             HeroID.Cenarius => Kit<HeroCenarius>(name, lookPath, parent, data, AuthorCenarius),
             HeroID.Ariel => Kit<HeroAriel>(name, lookPath, parent, data, AuthorAriel),
+            HeroID.Bull => Kit<HeroBull>(name, lookPath, parent, data, AuthorBull),
+            HeroID.RaigorBurnhoof => Kit<HeroRaigorBurnhoof>(name, lookPath, parent, data, AuthorRaigor),
+            HeroID.Gnaw => Kit<HeroGnaw>(name, lookPath, parent, data, AuthorGnaw),
+            HeroID.Anubis => Kit<HeroAnubis>(name, lookPath, parent, data, AuthorAnubis),
+            HeroID.Nemesis => Kit<HeroNemesis>(name, lookPath, parent, data, AuthorNemesis),
+            HeroID.Damian => Kit<HeroDamian>(name, lookPath, parent, data, AuthorDamian),
             _ when ranged => Kit<BaseHeroRanged>(name, lookPath, parent, data, h => h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(
                 data?.attributeType == AttributeType.Intelligence ? BulletTemplates.PATH_BULLET_ORB : BulletTemplates.PATH_BULLET_ARROW)),
             _ => Kit<BaseHeroMelee>(name, lookPath, parent, data, null),

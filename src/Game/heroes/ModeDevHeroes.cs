@@ -7,7 +7,7 @@ public sealed class ModeDevHeroes : BaseModeController
     public const int STAGE = 110;
     public const string MAP = "Prefabs/Maps/map-1";
     private const float RESPAWN_DELAY = 1.5f;
-    private const float START_CAST_DELAY = 0.5f;
+    private const float START_CAST_DELAY = 0.4f;
     private const float ENEMY_X = 4f;
 
     public HeroID heroId = HeroID.Guardman;
