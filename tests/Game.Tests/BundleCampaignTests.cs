@@ -41,7 +41,7 @@ public sealed class BundleCampaignTests : IDisposable
         Assert.Equal(["GEMSx2200", "SCROLL_SUMMON_FACTIONx6", "DUSTx3000", "HERO_SOULSTONE_ELITEx30", "VIP_POINTx1280"], OfferFixture.Cells(card.rewardCells));
         Assert.True(card.TimeBadge.ActiveSelf);
         Assert.StartsWith("Disappears in: 35:59:5", card.txTime.Text);
-        Assert.Same(OfferArt.MapBackdrop(2), card.bgMap.Sprite);
+        Assert.Same(OfferPopupArt.MapBackdrop(2), card.bgMap.Sprite);
     }
 
     [Theory]

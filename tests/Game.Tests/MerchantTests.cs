@@ -77,8 +77,8 @@ public sealed class MerchantTests : IDisposable
         f.Without(LobbyFixture.OfferScreens).Arrive();
         Footer(LobbyTab.Merchant);
         Assert.Equal(MerchantTab.Ads, ShownPage);
-        // The daily and weekly offers are not sold, and Best Deals has no offer screen here: only two toggles show.
-        Assert.Equal([false, false, false, true, true], Merchant.toggleTabs.tabs.Select(t => t.Entity.ActiveSelf));
+        // Best Deals shows for its wish-of-heroes pack even with no banner screen here.
+        Assert.Equal([true, true, true, true, true], Merchant.toggleTabs.tabs.Select(t => t.Entity.ActiveSelf));
 
         Page(MerchantTab.Gems);
         Assert.Equal(MerchantTab.Gems, ShownPage);

@@ -52,7 +52,7 @@ public sealed partial class ElementBundleCampaign : Component
             rewardCells[i].Entity.SetActive(false);
             if (i < rewards.Count) rewardCells[i].Load(rewards[i], true);
         }
-        bgMap.Sprite = OfferArt.MapBackdrop(bundle.mapIndex);
+        bgMap.Sprite = OfferPopupArt.MapBackdrop(bundle.mapIndex);
         StopAllRoutines();
         StartRoutine(Countdown(Expiry(start, bundle)));
         Entity.SetActive(true);

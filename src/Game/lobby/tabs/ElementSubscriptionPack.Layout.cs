@@ -24,11 +24,11 @@ public sealed partial class ElementSubscriptionPack
         var element = card.Entity.AddComponent<ElementSubscriptionPack>(e => e.packageData = data);
 
         // The pack's picture, one per id, only its own shown.
-        var icons = new Entity[OfferArt.SubscriptionIconCount];
+        var icons = new Entity[OfferPopupArt.SubscriptionIconCount];
         for (int i = 0; i < icons.Length; i++)
         {
             var icon = UI.Image(card.Rect, "Icon " + i, Color.White);
-            icon.Sprite = OfferArt.SubscriptionIcon(i);
+            icon.Sprite = OfferPopupArt.SubscriptionIcon(i);
             icon.CatchesPointer = false;
             icon.Rect.Place(Anchor.TopLeft, 20, 60, 200, 200);
             icons[i] = icon.Entity;

@@ -55,9 +55,9 @@ public sealed partial class LPiggyBank : BaseUI
         ReloadInfo();
     }
 
-    private static UISprite PiggyOf(int tier) => Levels[tier].icPiggy ?? OfferArt.Piggy(tier);
+    private static UISprite PiggyOf(int tier) => Levels[tier].icPiggy ?? OfferPopupArt.Piggy(tier);
 
-    private static UISprite GemsOf(int tier) => Levels[tier].icGems ?? OfferArt.GemPile(tier);
+    private static UISprite GemsOf(int tier) => Levels[tier].icGems ?? OfferPopupArt.GemPile(tier);
 
     private static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 
