@@ -37,5 +37,6 @@ public static partial class HeroSounds
         RegisterRecruits(audio);
         RegisterShields(audio);
         RegisterMystics(audio);
+        RegisterHunters(audio);
     }
 }

@@ -68,6 +68,8 @@ public static partial class HeroTemplates
             HeroID.Anubis => Kit<HeroAnubis>(name, lookPath, parent, data, AuthorAnubis),
             HeroID.Nemesis => Kit<HeroNemesis>(name, lookPath, parent, data, AuthorNemesis),
             HeroID.Damian => Kit<HeroDamian>(name, lookPath, parent, data, AuthorDamian),
+            HeroID.Draven => Kit<HeroDraven>(name, lookPath, parent, data, AuthorDraven),
+            HeroID.Nikita => Kit<HeroNikita>(name, lookPath, parent, data, AuthorNikita),
             _ when ranged => Kit<BaseHeroRanged>(name, lookPath, parent, data, h => h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(
                 data?.attributeType == AttributeType.Intelligence ? BulletTemplates.PATH_BULLET_ORB : BulletTemplates.PATH_BULLET_ARROW)),
             _ => Kit<BaseHeroMelee>(name, lookPath, parent, data, null),

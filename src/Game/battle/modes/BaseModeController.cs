@@ -312,7 +312,7 @@ public class BaseModeController : Component
     {
         if (index == controllingHeroIndex || index < 0 || index >= teamA.Count) return;
         var unit = teamA[index];
-        if (!unit.isDead) SetControllingHero(unit.battleId, true);
+        if (unit is BaseHero && !unit.isDead) SetControllingHero(unit.battleId, true);
     }
 
     // Pause and leaving --------------------------------------------------------------------------------------
