@@ -158,20 +158,7 @@ public class HeroDamian : BaseHeroMelee
     public override void UseSkill_0()
     {
         animationController.PlayAnim(animJump, false, 1f);
-        Vector3 point;
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_0())
-            {
-                ResetAction(true);
-                return;
-            }
-            point = target!.Transform.Position;
-        }
-        else
-        {
-            point = GetAimPoint(0);
-        }
+        if (!TryAimCast(0, out var point)) return;
         skyFallPoint = ClampPointInMap(point);
         Face(skyFallPoint);
         SetAvailable(false);

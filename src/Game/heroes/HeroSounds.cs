@@ -38,5 +38,6 @@ public static partial class HeroSounds
         RegisterShields(audio);
         RegisterMystics(audio);
         RegisterHunters(audio);
+        RegisterBrawlers(audio);
     }
 }

@@ -70,6 +70,9 @@ public static partial class HeroTemplates
             HeroID.Damian => Kit<HeroDamian>(name, lookPath, parent, data, AuthorDamian),
             HeroID.Draven => Kit<HeroDraven>(name, lookPath, parent, data, AuthorDraven),
             HeroID.Nikita => Kit<HeroNikita>(name, lookPath, parent, data, AuthorNikita),
+            HeroID.Shaohao => Kit<HeroShaohao>(name, lookPath, parent, data, AuthorShaohao),
+            HeroID.Kayn => Kit<HeroKayn>(name, lookPath, parent, data, AuthorKayn),
+            HeroID.Leonidas => Kit<HeroLeonidas>(name, lookPath, parent, data, AuthorLeonidas),
             _ when ranged => Kit<BaseHeroRanged>(name, lookPath, parent, data, h => h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(
                 data?.attributeType == AttributeType.Intelligence ? BulletTemplates.PATH_BULLET_ORB : BulletTemplates.PATH_BULLET_ARROW)),
             _ => Kit<BaseHeroMelee>(name, lookPath, parent, data, null),
