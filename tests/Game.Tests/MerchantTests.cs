@@ -74,7 +74,7 @@ public sealed class MerchantTests : IDisposable
     [Fact]
     public void The_chosen_page_stays_on_the_tab_the_rule_comes_back_after_leaving_and_the_gem_button_picks_gems()
     {
-        f.Arrive();
+        f.Without(LobbyFixture.OfferScreens).Arrive();
         Footer(LobbyTab.Merchant);
         Assert.Equal(MerchantTab.Ads, ShownPage);
         // Best Deals shows for its wish-of-heroes pack even with no banner screen here.
@@ -106,7 +106,7 @@ public sealed class MerchantTests : IDisposable
     [Fact]
     public void Best_deals_shows_the_banners_whose_screens_exist_opens_them_and_never_lights_its_dot()
     {
-        f.Screens(UIKey.PIGGY_BANK, UIKey.PACKAGE_SUBSCRIPTION).Arrive();
+        f.Without(UIKey.PACKAGE_WELCOME).Screens(UIKey.PIGGY_BANK, UIKey.PACKAGE_SUBSCRIPTION).Arrive();
         Footer(LobbyTab.Merchant);
         Page(MerchantTab.BestDeals);
         var deals = (MerchantBestDeals)Merchant.views[(int)MerchantTab.BestDeals];
