@@ -9,7 +9,11 @@ namespace Engine.RaylibBackend;
 /// <summary>Draws the engine's shapes and text with raylib, in window pixels.</summary>
 public sealed class RaylibRenderBackend : IRenderBackend
 {
-    private readonly Stack<RectF> clips = new();
+    // The window's clips, and a surface's own while drawing into one (the window's must not cut into it).
+    private Stack<RectF> clips;
+    private readonly Stack<RectF> windowClips = new(), surfaceClips = new();
+
+    public RaylibRenderBackend() => clips = windowClips;
     private Vector2[] buffer = new Vector2[64];
     private readonly GlyphAtlas glyphs = new();
 
@@ -249,8 +253,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         SurfacePasses++;
         if (!surfaces.TryGetValue(surface, out var rt) || activeSurface != 0) return;
-        // The window's clip must not cut into the surface.
-        if (clips.Count > 0) Raylib.EndScissorMode();
+        ApplyClip(null);
+        clips = surfaceClips;
+        clips.Clear();
         Raylib.BeginTextureMode(rt);
         if (clear) Raylib.ClearBackground(new RColor(0, 0, 0, 0));
         // Coverage adds up properly in the alpha channel, so translucent details never punch holes.
@@ -262,9 +267,14 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public void EndSurface()
     {
         if (activeSurface == 0) return;
+        // The surface's clip stays on until its drawing is flushed.
+        Rlgl.DrawRenderBatchActive();
+        clips.Clear();
+        ApplyClip(null);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         activeSurface = 0;
+        clips = windowClips;
         if (clips.Count > 0) ApplyClip(clips.Peek());
     }
 
@@ -303,6 +313,17 @@ public sealed class RaylibRenderBackend : IRenderBackend
         if (corners[1].X < corners[0].X) src.Width = -src.Width;
         if (corners[3].Y < corners[0].Y) src.Height = -src.Height;
         rec.Add(texture, src, new Rectangle(x0, y0, x1 - x0, y1 - y0), new RColor(tint.R, tint.G, tint.B, tint.A));
+    }
+
+    public void DrawSurfacePremultiplied(int surface, RectF source, ReadOnlySpan<Vector2> corners, float alpha)
+    {
+        byte a = (byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f);
+        // Colour and coverage both scale with the fade, as premultiplied colour must.
+        var tint = new Color(a, a, a, a);
+        if (activeSurface != 0) { DrawSurface(surface, source, corners, tint); return; }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawSurface(surface, source, corners, tint);
+        Raylib.EndBlendMode();
     }
 
     public void ReleaseSurface(int surface)
