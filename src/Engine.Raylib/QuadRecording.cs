@@ -16,9 +16,11 @@ public sealed class QuadRecording
 
     internal void Add(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint) => Quads.Add(new Quad(texture, source, dest, tint));
 
-    /// <summary>Draws the recorded quads with raylib's own texture call, in order.</summary>
+    /// <summary>Draws the recorded quads with raylib's own texture call, in order (tints are premultiplied).</summary>
     public void DrawBare()
     {
+        // Blended premultiplied, as the backend draws them.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var q in Quads) Raylib.DrawTexturePro(q.Texture, q.Source, q.Dest, System.Numerics.Vector2.Zero, 0f, q.Tint);
     }
 }

@@ -6,7 +6,12 @@ using Color = Engine.Color;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>Draws the engine's shapes and text with raylib, in window pixels.</summary>
+/// <summary>
+/// Draws the engine's shapes and text with raylib, in window pixels. Everything is blended premultiplied:
+/// colours go out already multiplied by their alpha and the glyph pages hold premultiplied white, so
+/// off-screen pictures (which store premultiplied colour) are shown without switching the blend, and a
+/// picture's translucent edges keep their brightness.
+/// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend
 {
     // The window's clips, and a surface's own while drawing into one (the window's must not cut into it).
@@ -29,7 +34,15 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public string? PendingScreenshot { get; set; }
     public bool LastScreenshotSaved { get; private set; }
 
-    private static RColor C(Color c) => new(c.R, c.G, c.B, c.A);
+    private static RColor C(Color c) => Premultiply(c);
+
+    /// <summary>The colour multiplied by its own alpha, as the premultiplied blend wants it.</summary>
+    internal static RColor Premultiply(Color c)
+    {
+        if (c.A == 255) return new RColor(c.R, c.G, c.B, (byte)255);
+        int a = c.A;
+        return new RColor((byte)((c.R * a + 127) / 255), (byte)((c.G * a + 127) / 255), (byte)((c.B * a + 127) / 255), (byte)a);
+    }
 
     /// <summary>Glyphs rasterised so far and the texture pages holding them.</summary>
     public (int glyphs, int pages) GlyphCacheSize => (glyphs.GlyphCount, glyphs.PageCount);
@@ -44,6 +57,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         SurfacePasses = 0;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(C(clear));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (shapesTexture == 0 && glyphs.ShapesTexture is { } tex)
         {
             // Shapes draw from the glyph atlas's white block: text and shapes then go out in one batch.
@@ -216,7 +230,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         for (int i = 0; i < n; i += 3)
         {
             var a = points[i]; var b = points[i + 1]; var c = points[i + 2];
-            var ca = colors[i]; var cb = colors[i + 1]; var cc = colors[i + 2];
+            var ca = C(colors[i]); var cb = C(colors[i + 1]); var cc = C(colors[i + 2]);
             // raylib wants counter-clockwise on screen (y down): swap when the triangle turns the other way.
             if (Cross(a, b, c) > 0) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
             Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
@@ -258,9 +272,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
         clips.Clear();
         Raylib.BeginTextureMode(rt);
         if (clear) Raylib.ClearBackground(new RColor(0, 0, 0, 0));
-        // Coverage adds up properly in the alpha channel, so translucent details never punch holes.
-        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // The premultiplied blend adds coverage up properly in the alpha channel too, so translucent details
+        // never punch holes, and the surface ends up holding premultiplied colour.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         activeSurface = surface;
     }
 
@@ -271,7 +285,6 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Rlgl.DrawRenderBatchActive();
         clips.Clear();
         ApplyClip(null);
-        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         activeSurface = 0;
         clips = windowClips;
@@ -289,10 +302,11 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Span<int> order = stackalloc int[4] { 0, 1, 2, 3 };
         // raylib wants quads counter-clockwise on screen; a mirrored quad comes the other way round.
         if (Cross(corners[0], corners[1], corners[2]) > 0) { order[1] = 3; order[3] = 1; }
-        if (Recording is { } rec) Note(rec, rt.Texture, source, corners, tint);
+        var t = C(tint);
+        if (Recording is { } rec) Note(rec, rt.Texture, source, corners, t);
         Rlgl.SetTexture(rt.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Color4ub(t.R, t.G, t.B, t.A);
         foreach (int i in order)
         {
             Rlgl.TexCoord2f(uv[i].X, uv[i].Y);
@@ -302,7 +316,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Rlgl.SetTexture(0);
     }
 
-    private static void Note(QuadRecording rec, Texture2D texture, RectF source, ReadOnlySpan<Vector2> corners, Color tint)
+    private static void Note(QuadRecording rec, Texture2D texture, RectF source, ReadOnlySpan<Vector2> corners, RColor tint)
     {
         if (MathF.Abs(corners[0].Y - corners[1].Y) > 0.01f || MathF.Abs(corners[0].X - corners[3].X) > 0.01f) { rec.Other++; return; }
         float x0 = MathF.Min(corners[0].X, corners[1].X), x1 = MathF.Max(corners[0].X, corners[1].X);
@@ -312,19 +326,12 @@ public sealed class RaylibRenderBackend : IRenderBackend
         var src = new Rectangle(source.X, h - source.Bottom, source.Width, -source.Height);
         if (corners[1].X < corners[0].X) src.Width = -src.Width;
         if (corners[3].Y < corners[0].Y) src.Height = -src.Height;
-        rec.Add(texture, src, new Rectangle(x0, y0, x1 - x0, y1 - y0), new RColor(tint.R, tint.G, tint.B, tint.A));
+        rec.Add(texture, src, new Rectangle(x0, y0, x1 - x0, y1 - y0), tint);
     }
 
-    public void DrawSurfacePremultiplied(int surface, RectF source, ReadOnlySpan<Vector2> corners, float alpha)
-    {
-        byte a = (byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f);
-        // Colour and coverage both scale with the fade, as premultiplied colour must.
-        var tint = new Color(a, a, a, a);
-        if (activeSurface != 0) { DrawSurface(surface, source, corners, tint); return; }
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        DrawSurface(surface, source, corners, tint);
-        Raylib.EndBlendMode();
-    }
+    // Every surface already is premultiplied and so is the blend: the plain way shows it right.
+    public void DrawSurfacePremultiplied(int surface, RectF source, ReadOnlySpan<Vector2> corners, float alpha) =>
+        DrawSurface(surface, source, corners, Color.White.WithAlpha(alpha));
 
     public void ReleaseSurface(int surface)
     {
