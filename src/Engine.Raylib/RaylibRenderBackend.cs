@@ -12,8 +12,14 @@ namespace Engine.RaylibBackend;
 /// off-screen pictures (which store premultiplied colour) are shown without switching the blend, and a
 /// picture's translucent edges keep their brightness.
 /// </summary>
-public sealed class RaylibRenderBackend : IRenderBackend
+public sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
+    // raylib's own batch has one vertex buffer: every flush in a frame (a clip, a surface) then rewrites the
+    // buffer the GL may still be drawing from, and a software GL stops to finish that drawing first. Ours
+    // takes turns between several buffers instead.
+    private const int BatchBuffers = 4, BatchQuads = 8192;
+    private RenderBatch* batch;
+
     // The window's clips, and a surface's own while drawing into one (the window's must not cut into it).
     private Stack<RectF> clips;
     private readonly Stack<RectF> windowClips = new(), surfaceClips = new();
@@ -56,6 +62,12 @@ public sealed class RaylibRenderBackend : IRenderBackend
         LastSurfacePasses = SurfacePasses;
         SurfacePasses = 0;
         Raylib.BeginDrawing();
+        if (batch == null)
+        {
+            batch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+            *batch = Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
+            Rlgl.SetRenderBatchActive(batch);
+        }
         Raylib.ClearBackground(C(clear));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (shapesTexture == 0 && glyphs.ShapesTexture is { } tex)
@@ -358,6 +370,13 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         glyphs.Dispose();
         shapesTexture = 0;
+        if (batch != null)
+        {
+            Rlgl.SetRenderBatchActive(null);
+            Rlgl.UnloadRenderBatch(*batch);
+            System.Runtime.InteropServices.NativeMemory.Free(batch);
+            batch = null;
+        }
     }
 
     private RectF? applied;
