@@ -36,6 +36,8 @@ public static class UiScreen
             whole.Add(sw.Elapsed.TotalMilliseconds);
             work.Add(host.LastFrameWorkMs);
         }
+        var pictures = UISystem.Of(host.Runtime).LastPictures;
+        Console.WriteLine($"{"",-28} {pictures.shown} of 40 cards shown from pictures, {pictures.redrawn} drawn anew in the last frame");
         Program.Report("ui-screen layout+draw", "ms", work, "p90 under 2 ms", Program.Goal.P90Under(2));
         Program.Report("ui-screen whole frame", "ms", whole, "(adds the GL finishing and the swap)");
     }

@@ -45,6 +45,7 @@ public class UIStillPanelTests
         var (redraws, picture) = p.Run(5);
         Assert.Equal(0, redraws);
         Assert.True(picture, "a still panel is one quad in the window");
+        Assert.Equal((1, 0), UISystem.Of(host.Runtime).LastPictures);
 
         switch (change)
         {

@@ -28,6 +28,9 @@ public sealed class UISystem : EngineSystem
     /// <summary>The text field that takes typed characters.</summary>
     public TextInput? FocusedInput { get; private set; }
     public IReadOnlyList<Canvas> Canvases => canvases;
+    /// <summary>Panels the last frame showed from their pictures (see <see cref="UIRect.DrawsOnce"/>), and how many of them it drew anew.</summary>
+    public (int shown, int redrawn) LastPictures { get; private set; }
+    private int picturesShown, picturesRedrawn;
 
     /// <summary>The UI system of a runtime (hosts add one; it is added on first use otherwise).</summary>
     public static UISystem Of(Runtime runtime) => runtime.GetOrAddSystem(static () => new UISystem());
@@ -323,9 +326,11 @@ public sealed class UISystem : EngineSystem
         if (!still.Valid || still.Drawn != value)
         {
             if (!Redraw(node, parentRect, root, state, still, backend, screen)) return false;
+            picturesRedrawn++;
             still.Drawn = value;
             still.Valid = true;
         }
+        picturesShown++;
         var a = still.Area;
         if (a.Width <= 0) return true;   // nothing of it to show
         Span<Vector2> corners = stackalloc Vector2[4]
@@ -460,6 +465,8 @@ public sealed class UISystem : EngineSystem
         drawContext = ctx;
         mode = Mode.Draw;
         frame++;
+        picturesShown = picturesRedrawn = 0;
+        LastPictures = default;
         screenMatrix = CanvasToScreenMatrix;
         ReleasePictures(ctx.Backend);
         SortCanvases();
@@ -473,6 +480,7 @@ public sealed class UISystem : EngineSystem
         ctx.Backend.PopClip();
         ctx.SetTransform(Matrix3x2.Identity);
         ctx.Alpha = 1f;
+        LastPictures = (picturesShown, picturesRedrawn);
     }
 
     // Pointer routing --------------------------------------------------------------------------------------
