@@ -83,6 +83,11 @@ public class UIStillPanelTests
         Assert.Empty(p.Backend.Quads);
         Assert.True(p.Backend.Shapes > 0);
 
+        // Without it the panel is a picture again once it is looked at anew.
+        p.Badge.Sprite = null;
+        (_, picture) = p.Run(40);
+        Assert.True(picture);
+
         p.Frame.Entity.Destroy();
         host.Step();
         Assert.Equal(1, p.Backend.Released);

@@ -15,6 +15,9 @@ internal sealed class StillPanel
     public RectF Area;
     public ulong Drawn;
     public bool Valid, Unsupported;
+    /// <summary>A panel holding something that moves by itself is drawn directly until this frame.</summary>
+    public long DirectUntil;
+    public const int RecheckFrames = 30;
     /// <summary>The frame it was last looked at; pictures of panels long out of sight give their surface back.</summary>
     public long LastSeenFrame;
     private ulong lastSeen;

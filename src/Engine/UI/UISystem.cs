@@ -305,7 +305,7 @@ public sealed class UISystem : EngineSystem
             stills.Add(node);
         }
         still.LastSeenFrame = frame;
-        if (still.Unsupported) return false;
+        if (still.Unsupported || frame < still.DirectUntil) return false;
 
         // The cheap walk: lay out and note what everything inside looks like, drawing nothing.
         var screen = Runtime.Screen;
@@ -319,7 +319,13 @@ public sealed class UISystem : EngineSystem
         look.Add(screen.Height);
         look.Add(screenMatrix);
         ulong value = look.Value;
-        if (!describable) { still.Valid = false; return false; }
+        if (!describable)
+        {
+            // Something in it moves by itself: drawn directly, and looked at again only now and then.
+            still.Valid = false;
+            still.DirectUntil = frame + StillPanel.RecheckFrames;
+            return false;
+        }
         if (!still.Settled(value)) return false;
 
         var backend = drawContext!.Backend;
