@@ -174,6 +174,7 @@ public partial class ViewLobbyMerchant
         card.ShadowOffset = new Vector2(0, 12);
         card.ShadowColor = UITheme.Shadow;
         var holder = card.Rect.Sized(MerchantArt.BannerSize.X, MerchantArt.BannerSize.Y);
+        holder.DrawsOnce = true;
         var frame = UI.Image(holder, "Frame", Color.Clear, ImageShape.Rounded, 36);
         frame.BorderColor = MerchantArt.Accents[index].WithAlpha(0.85f);
         frame.BorderWidth = 5f;
