@@ -89,7 +89,7 @@ public static class FigureBench
             Raylib.EndDrawing();
             bare.Add(sw.Elapsed.TotalMilliseconds);
         }
-        Console.WriteLine($"{"",-28} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on {DesktopHost.Renderer}, multisampling {(DesktopHost.Multisampled ? "on" : "off")}, {passes / 400.0:F1} sprite passes a frame");
+        Console.WriteLine($"{"",-28} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on {DesktopHost.Renderer}, multisampling {(DesktopHost.Multisampled ? "on" : "off")}, {passes / 400.0:F1} sprite passes a frame, {recording.Textures} textures, {recording.TextureChanges} texture changes");
         Program.Report("figures: our code", "ms", work, "(logic, layout and issuing the drawing)");
         Program.Report($"figures: bare raylib", "ms", bare, $"the same {recording.Quads.Count} quads ({recording.Other} other draws left out)");
         Program.ReportValue("figures: ours / bare", "x", Median(samples) / Median(bare), "within 1.3x", 1.3);

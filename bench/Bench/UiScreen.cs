@@ -8,7 +8,7 @@ namespace Bench;
 
 /// <summary>
 /// One screen of 200 UI widgets (40 cards of five: panel, title, bar, button, button label; a few numbers
-/// change every frame) over 200 outlined world texts that move, in the 540x960 window. The figure held to
+/// change every frame; the cards that stand still are drawn once into pictures) over 200 outlined world texts that move, in the 540x960 window. The figure held to
 /// the goal is the frame's work up to presenting (logic, layout, issuing the drawing); the whole frame adds
 /// the GL finishing the drawing and the swap, which under software GL dominates. Needs a display (xvfb-run).
 /// </summary>
@@ -36,6 +36,8 @@ public static class UiScreen
             whole.Add(sw.Elapsed.TotalMilliseconds);
             work.Add(host.LastFrameWorkMs);
         }
+        var pictures = UISystem.Of(host.Runtime).LastPictures;
+        Console.WriteLine($"{"",-28} {pictures.shown} of 40 cards shown from pictures, {pictures.redrawn} drawn anew in the last frame");
         Program.Report("ui-screen layout+draw", "ms", work, "p90 under 2 ms", Program.Goal.P90Under(2));
         Program.Report("ui-screen whole frame", "ms", whole, "(adds the GL finishing and the swap)");
     }
@@ -75,6 +77,7 @@ public static class UiScreen
             var button = UI.Button(card.Rect, "Go", (i * 37).ToString(CultureInfo.InvariantCulture), null, primary: i % 3 == 0, fontSize: 34);
             button.Rect.Place(Anchor.Bottom, 0, -16, 170, 90);
             if (i % 2 == 0) counters.Add(button.Label!);
+            else card.Rect.DrawsOnce = true;   // the cards whose numbers stand still are one picture each
         }
         canvas.Entity.AddComponent<Counters>().Labels = counters;
     }

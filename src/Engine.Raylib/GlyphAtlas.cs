@@ -94,7 +94,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
         if (e.Empty) return;
         var tex = pages[e.Page].Texture;
-        var tint = new RColor(c.R, c.G, c.B, c.A);
+        var tint = RaylibRenderBackend.Premultiply(c);
         var p0 = Vector2.Transform(new Vector2(e.X0, e.Y0), m);
         if (MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f)
         {
@@ -148,7 +148,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         // The last resort when no font file could be read: raylib's own small font, upright.
         var font = Raylib.GetFontDefault();
         var p = Vector2.Transform(new Vector2(0, -0.8f), m);
+        // Its texture is straight white, not premultiplied like the pages: blend it the straight way.
+        Raylib.BeginBlendMode(BlendMode.Alpha);
         Raylib.DrawTextCodepoint(font, codepoint, p, pixelEm, new RColor(c.R, c.G, c.B, c.A));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
     /// <summary>The face's file with glyphs reachable by index (<see cref="GlyphIndexFont"/>), in native memory for the loader.</summary>
@@ -232,9 +235,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     private Page? NewPage()
     {
-        // A cleared page (white, fully transparent) straight to the GL: no image to convert first.
+        // A cleared page (nothing, fully transparent) straight to the GL: no image to convert first.
         var clear = new byte[PageSize * PageSize * 2];
-        for (int i = 0; i < clear.Length; i += 2) clear[i] = 255;
         uint id;
         fixed (byte* p = clear) id = Rlgl.LoadTexture(p, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
         var texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
@@ -254,7 +256,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         if (scratch.Length < count * 2) scratch = new byte[count * 2];
         for (int i = 0; i < count; i++)
         {
-            scratch[i * 2] = 255;
+            // Premultiplied white: the grey is the coverage too.
+            scratch[i * 2] = coverage[i];
             scratch[i * 2 + 1] = coverage[i];
         }
         fixed (byte* p = scratch)

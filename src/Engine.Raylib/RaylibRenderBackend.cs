@@ -6,10 +6,25 @@ using Color = Engine.Color;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>Draws the engine's shapes and text with raylib, in window pixels.</summary>
-public sealed class RaylibRenderBackend : IRenderBackend
+/// <summary>
+/// Draws the engine's shapes and text with raylib, in window pixels. Everything is blended premultiplied:
+/// colours go out already multiplied by their alpha and the glyph pages hold premultiplied white, so
+/// off-screen pictures (which store premultiplied colour) are shown without switching the blend, and a
+/// picture's translucent edges keep their brightness.
+/// </summary>
+public sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
-    private readonly Stack<RectF> clips = new();
+    // raylib's own batch has one vertex buffer: every flush in a frame (a clip, a surface) then rewrites the
+    // buffer the GL may still be drawing from, and a software GL stops to finish that drawing first. Ours
+    // takes turns between several buffers instead.
+    private const int BatchBuffers = 4, BatchQuads = 8192;
+    private RenderBatch* batch;
+
+    // The window's clips, and a surface's own while drawing into one (the window's must not cut into it).
+    private Stack<RectF> clips;
+    private readonly Stack<RectF> windowClips = new(), surfaceClips = new();
+
+    public RaylibRenderBackend() => clips = windowClips;
     private Vector2[] buffer = new Vector2[64];
     private readonly GlyphAtlas glyphs = new();
 
@@ -25,7 +40,15 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public string? PendingScreenshot { get; set; }
     public bool LastScreenshotSaved { get; private set; }
 
-    private static RColor C(Color c) => new(c.R, c.G, c.B, c.A);
+    private static RColor C(Color c) => Premultiply(c);
+
+    /// <summary>The colour multiplied by its own alpha, as the premultiplied blend wants it.</summary>
+    internal static RColor Premultiply(Color c)
+    {
+        if (c.A == 255) return new RColor(c.R, c.G, c.B, (byte)255);
+        int a = c.A;
+        return new RColor((byte)((c.R * a + 127) / 255), (byte)((c.G * a + 127) / 255), (byte)((c.B * a + 127) / 255), (byte)a);
+    }
 
     /// <summary>Glyphs rasterised so far and the texture pages holding them.</summary>
     public (int glyphs, int pages) GlyphCacheSize => (glyphs.GlyphCount, glyphs.PageCount);
@@ -39,7 +62,14 @@ public sealed class RaylibRenderBackend : IRenderBackend
         LastSurfacePasses = SurfacePasses;
         SurfacePasses = 0;
         Raylib.BeginDrawing();
+        if (batch == null)
+        {
+            batch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+            *batch = Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
+            Rlgl.SetRenderBatchActive(batch);
+        }
         Raylib.ClearBackground(C(clear));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (shapesTexture == 0 && glyphs.ShapesTexture is { } tex)
         {
             // Shapes draw from the glyph atlas's white block: text and shapes then go out in one batch.
@@ -212,7 +242,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         for (int i = 0; i < n; i += 3)
         {
             var a = points[i]; var b = points[i + 1]; var c = points[i + 2];
-            var ca = colors[i]; var cb = colors[i + 1]; var cc = colors[i + 2];
+            var ca = C(colors[i]); var cb = C(colors[i + 1]); var cc = C(colors[i + 2]);
             // raylib wants counter-clockwise on screen (y down): swap when the triangle turns the other way.
             if (Cross(a, b, c) > 0) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
             Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
@@ -249,22 +279,27 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         SurfacePasses++;
         if (!surfaces.TryGetValue(surface, out var rt) || activeSurface != 0) return;
-        // The window's clip must not cut into the surface.
-        if (clips.Count > 0) Raylib.EndScissorMode();
+        ApplyClip(null);
+        clips = surfaceClips;
+        clips.Clear();
         Raylib.BeginTextureMode(rt);
         if (clear) Raylib.ClearBackground(new RColor(0, 0, 0, 0));
-        // Coverage adds up properly in the alpha channel, so translucent details never punch holes.
-        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // The premultiplied blend adds coverage up properly in the alpha channel too, so translucent details
+        // never punch holes, and the surface ends up holding premultiplied colour.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         activeSurface = surface;
     }
 
     public void EndSurface()
     {
         if (activeSurface == 0) return;
-        Raylib.EndBlendMode();
+        // The surface's clip stays on until its drawing is flushed.
+        Rlgl.DrawRenderBatchActive();
+        clips.Clear();
+        ApplyClip(null);
         Raylib.EndTextureMode();
         activeSurface = 0;
+        clips = windowClips;
         if (clips.Count > 0) ApplyClip(clips.Peek());
     }
 
@@ -279,10 +314,11 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Span<int> order = stackalloc int[4] { 0, 1, 2, 3 };
         // raylib wants quads counter-clockwise on screen; a mirrored quad comes the other way round.
         if (Cross(corners[0], corners[1], corners[2]) > 0) { order[1] = 3; order[3] = 1; }
-        if (Recording is { } rec) Note(rec, rt.Texture, source, corners, tint);
+        var t = C(tint);
+        if (Recording is { } rec) Note(rec, rt.Texture, source, corners, t);
         Rlgl.SetTexture(rt.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Color4ub(t.R, t.G, t.B, t.A);
         foreach (int i in order)
         {
             Rlgl.TexCoord2f(uv[i].X, uv[i].Y);
@@ -292,7 +328,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Rlgl.SetTexture(0);
     }
 
-    private static void Note(QuadRecording rec, Texture2D texture, RectF source, ReadOnlySpan<Vector2> corners, Color tint)
+    private static void Note(QuadRecording rec, Texture2D texture, RectF source, ReadOnlySpan<Vector2> corners, RColor tint)
     {
         if (MathF.Abs(corners[0].Y - corners[1].Y) > 0.01f || MathF.Abs(corners[0].X - corners[3].X) > 0.01f) { rec.Other++; return; }
         float x0 = MathF.Min(corners[0].X, corners[1].X), x1 = MathF.Max(corners[0].X, corners[1].X);
@@ -302,8 +338,12 @@ public sealed class RaylibRenderBackend : IRenderBackend
         var src = new Rectangle(source.X, h - source.Bottom, source.Width, -source.Height);
         if (corners[1].X < corners[0].X) src.Width = -src.Width;
         if (corners[3].Y < corners[0].Y) src.Height = -src.Height;
-        rec.Add(texture, src, new Rectangle(x0, y0, x1 - x0, y1 - y0), new RColor(tint.R, tint.G, tint.B, tint.A));
+        rec.Add(texture, src, new Rectangle(x0, y0, x1 - x0, y1 - y0), tint);
     }
+
+    // Every surface already is premultiplied and so is the blend: the plain way shows it right.
+    public void DrawSurfacePremultiplied(int surface, RectF source, ReadOnlySpan<Vector2> corners, float alpha) =>
+        DrawSurface(surface, source, corners, Color.White.WithAlpha(alpha));
 
     public void ReleaseSurface(int surface)
     {
@@ -330,6 +370,13 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         glyphs.Dispose();
         shapesTexture = 0;
+        if (batch != null)
+        {
+            Rlgl.SetRenderBatchActive(null);
+            Rlgl.UnloadRenderBatch(*batch);
+            System.Runtime.InteropServices.NativeMemory.Free(batch);
+            batch = null;
+        }
     }
 
     private RectF? applied;

@@ -148,7 +148,7 @@ public class FigureAndParticleTests
 /// <summary>A backend with off-screen surfaces that records what is drawn where.</summary>
 internal sealed class SurfaceBackend : IRenderBackend
 {
-    public int Surfaces, Begins, Shapes, Released;
+    public int Surfaces, Begins, Shapes, Released, SurfaceShapes;
     public readonly List<(int surface, Vector2[] corners, Color tint)> Quads = new();
     private bool inSurface;
 
@@ -157,7 +157,7 @@ internal sealed class SurfaceBackend : IRenderBackend
     public void EndSurface() => inSurface = false;
     public void DrawSurface(int surface, RectF source, ReadOnlySpan<Vector2> corners, Color tint) => Quads.Add((surface, corners.ToArray(), tint));
     public void ReleaseSurface(int surface) => Released++;
-    private void Shape() { if (!inSurface) Shapes++; }
+    private void Shape() { if (!inSurface) Shapes++; else SurfaceShapes++; }
 
     public void BeginFrame(Color clear) { Quads.Clear(); Shapes = 0; }
     public void EndFrame() { }

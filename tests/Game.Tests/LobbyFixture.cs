@@ -63,6 +63,16 @@ internal sealed class LobbyFixture : IDisposable
     public UIManager ui => UIManager.Instance;
     public LobbyManager lobby => LobbyManager.Instance;
 
+    /// <summary>The offer popups of the side buttons and the Best Deals banners.</summary>
+    public static readonly string[] OfferScreens = [UIKey.BUNDLE_CAMPAIGN, UIKey.PACKAGE_WELCOME, UIKey.PACKAGE_SUBSCRIPTION, UIKey.PIGGY_BANK];
+
+    /// <summary>Takes screens out of this build, as a build without them would be.</summary>
+    public LobbyFixture Without(params string[] keys)
+    {
+        foreach (var key in keys) host.Runtime.Templates.Unregister(UIKey.Path(key));
+        return this;
+    }
+
     /// <summary>Registers plain screens by key.</summary>
     public LobbyFixture Screens(params string[] keys)
     {

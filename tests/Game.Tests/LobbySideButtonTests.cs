@@ -7,6 +7,8 @@ public sealed class LobbySideButtonTests : IDisposable
 
     public LobbySideButtonTests()
     {
+        // The buttons are checked against plain screens: a test registers the ones it needs.
+        f.Without(LobbyFixture.OfferScreens);
         SaveFixture.TrustTime(SaveFixture.Now);
         // The lobby has offered the login calendar this run already: it does not open over the buttons.
         DynamicValue.isRecommendLogin = true;

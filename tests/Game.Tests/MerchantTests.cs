@@ -74,11 +74,11 @@ public sealed class MerchantTests : IDisposable
     [Fact]
     public void The_chosen_page_stays_on_the_tab_the_rule_comes_back_after_leaving_and_the_gem_button_picks_gems()
     {
-        f.Arrive();
+        f.Without(LobbyFixture.OfferScreens).Arrive();
         Footer(LobbyTab.Merchant);
         Assert.Equal(MerchantTab.Ads, ShownPage);
-        // The daily and weekly offers are not sold, and Best Deals has no offer screen here: only two toggles show.
-        Assert.Equal([false, false, false, true, true], Merchant.toggleTabs.tabs.Select(t => t.Entity.ActiveSelf));
+        // Best Deals shows for its wish-of-heroes pack even with no banner screen here.
+        Assert.Equal([true, true, true, true, true], Merchant.toggleTabs.tabs.Select(t => t.Entity.ActiveSelf));
 
         Page(MerchantTab.Gems);
         Assert.Equal(MerchantTab.Gems, ShownPage);
@@ -106,7 +106,7 @@ public sealed class MerchantTests : IDisposable
     [Fact]
     public void Best_deals_shows_the_banners_whose_screens_exist_opens_them_and_never_lights_its_dot()
     {
-        f.Screens(UIKey.PIGGY_BANK, UIKey.PACKAGE_SUBSCRIPTION).Arrive();
+        f.Without(UIKey.PACKAGE_WELCOME).Screens(UIKey.PIGGY_BANK, UIKey.PACKAGE_SUBSCRIPTION).Arrive();
         Footer(LobbyTab.Merchant);
         Page(MerchantTab.BestDeals);
         var deals = (MerchantBestDeals)Merchant.views[(int)MerchantTab.BestDeals];

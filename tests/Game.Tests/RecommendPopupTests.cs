@@ -13,6 +13,8 @@ public sealed class RecommendPopupTests : IDisposable
     {
         f?.Dispose();
         f = new ScreenFixture(keys);
+        // A build without some offer popups: their real screens are taken out too.
+        foreach (var key in offers.Except(keys)) f.host.Runtime.Templates.Unregister(UIKey.Path(key));
         GameData.staticData.Load();
         GameData.userData.campaign.stageId = 201;
         GameData.staticData.campaignBundles = new StaticBundleCampaignData([new BundleCampaignData { mapIndex = 0, timeOutByHours = 24 }]);

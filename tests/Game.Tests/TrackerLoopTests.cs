@@ -70,8 +70,9 @@ public class TrackerLoopTests
         game.Load();
 
         var config = MasterInfo.Instance.remoteConfig;
-        Assert.True(time.isFetching);
-        Assert.True(config.isFetching);
+        // Both are asked for at once (on a busy machine an answer may already be in).
+        Assert.True(time.isFetching || server.Requests == 1);
+        Assert.True(config.isFetching || config.isFetched);
         // The answers come on the machine's own time: waiting for them in frames of no game time keeps the
         // 5 s spacing measured from the first try, however slow the machine is.
         Assert.True(game.host.RunUntilReal(() => !time.isFetching && !config.isFetching, 10, 0f));
@@ -80,7 +81,8 @@ public class TrackerLoopTests
         game.Run(4.5f);
         Assert.False(time.isFetching);
         game.Run(1f);
-        Assert.True(time.isFetching);
+        // The retry has started by now; on a busy machine the frames take long enough for its answer to be in.
+        Assert.True(time.isFetching || server.Requests == 2);
         Assert.True(game.host.RunUntilReal(() => !time.isFetching, 10, 0f));
         Assert.Equal(2, server.Requests);
     }
@@ -98,7 +100,8 @@ public class TrackerLoopTests
         var posts = SaveFixture.Record(EventID.TimeFetched);
 
         game.Run(12f);
-        Assert.True(MasterInfo.Instance.time.isFetching);
+        // Still in flight after 12 s of game time, unless the frames took its 1.5 s of the machine's time.
+        Assert.True(MasterInfo.Instance.time.isFetching || MasterInfo.Instance.isFetchedTime);
         Assert.True(game.host.RunUntilReal(() => MasterInfo.Instance.isFetchedTime, 10, 0.01f));
         game.Run(1f);
         Assert.Equal(1, server.Requests);

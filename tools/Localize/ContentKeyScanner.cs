@@ -17,6 +17,7 @@ public static class ContentKeyScanner
         ("Scriptable Objects/Items", new[] { "itemName", "description" }),
         ("Scriptable Objects/Gears/Slots", new[] { "Name" }),
         ("Scriptable Objects/OfferPackages", new[] { "Name", "tag" }),
+        ("Scriptable Objects/Subscriptions", new[] { "Name" }),
         ("Scriptable Objects/Skills", new[] { "formatDescription" }),
         ("Scriptable Objects/Quests/Details", new[] { "formatDescriptionSingular", "formatDescriptionFormular" }),
     };

@@ -42,6 +42,21 @@ internal sealed class BoundsBackend : IRenderBackend
     public void Line(Vector2 a, Vector2 b, float thickness, Color c) { Add(a, thickness / 2f); Add(b, thickness / 2f); }
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0) => Add(new RectF(topLeft.X, topLeft.Y, pixelSize * text.Length * 0.6f, pixelSize));
     public Vector2 MeasureText(string text, float pixelSize, int fontId = 0) => new(pixelSize * text.Length * 0.6f, pixelSize);
+    // A glyph stays inside a generous box round its em square (pen on the baseline, y down).
+    public void DrawGlyph(FontFace face, int glyph, in Matrix3x2 transform, Color c) => AddGlyph(transform, 0f);
+    public void DrawGlyphOutline(FontFace face, int glyph, in Matrix3x2 transform, float outlineEm, Color c) => AddGlyph(transform, outlineEm);
+    public void DrawSurface(int surface, RectF source, ReadOnlySpan<Vector2> corners, Color tint) { foreach (var p in corners) Add(p); }
+    public void DrawSurfacePremultiplied(int surface, RectF source, ReadOnlySpan<Vector2> corners, float alpha) { foreach (var p in corners) Add(p); }
+
+    private void AddGlyph(in Matrix3x2 m, float outline)
+    {
+        float x0 = -0.3f - outline, x1 = 1.5f + outline, y0 = -1.3f - outline, y1 = 0.5f + outline;
+        Add(Vector2.Transform(new Vector2(x0, y0), m));
+        Add(Vector2.Transform(new Vector2(x1, y0), m));
+        Add(Vector2.Transform(new Vector2(x1, y1), m));
+        Add(Vector2.Transform(new Vector2(x0, y1), m));
+    }
+
     public void PushClip(RectF r) { }
     public void PopClip() { }
 }

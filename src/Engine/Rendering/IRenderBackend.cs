@@ -47,6 +47,12 @@ public interface IRenderBackend
     /// (top-left, top-right, bottom-right, bottom-left of the source), multiplied by <paramref name="tint"/>.</summary>
     void DrawSurface(int surface, RectF source, ReadOnlySpan<Vector2> corners, Color tint) { }
     void ReleaseSurface(int surface) { }
+    /// <summary>
+    /// Shows a surface whose colours were stored already multiplied by their coverage (what
+    /// <see cref="BeginSurface"/> writes), so translucent edges keep their brightness; faded by <paramref name="alpha"/>.
+    /// </summary>
+    void DrawSurfacePremultiplied(int surface, RectF source, ReadOnlySpan<Vector2> corners, float alpha) =>
+        DrawSurface(surface, source, corners, Color.White.WithAlpha(alpha));
 
 
     /// <summary>Plain text in pixels; measured and placed like every other text (see <see cref="TextLayout"/>).</summary>

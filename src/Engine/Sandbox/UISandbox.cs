@@ -236,6 +236,8 @@ public static class UISandbox
     {
         var panel = UI.Panel(parent, "Leaderboard");
         panel.Rect.Place(Anchor.TopStretch, 0, 990, -60, 530);
+        // One picture while the list stands still (its rows clip inside it).
+        panel.Rect.DrawsOnce = true;
         Title(panel.Rect, "Leaderboard");
 
         var tabs = UI.Rect(panel.Rect, "Tabs").Place(Anchor.TopRight, -30, 18, 520, 76);

@@ -37,6 +37,26 @@ public sealed class UIImage : UIVisual
         r.SizeOffset = Sprite.NativeSize;
     }
 
+    protected internal override bool Describe(ref LookHash look)
+    {
+        if (Sprite is { Moves: true }) return false;
+        DescribeCommon(ref look);
+        look.Add((int)Shape);
+        look.Add(CornerRadius);
+        look.AddIdentity(Sprite);
+        look.Add(KeepAspect);
+        look.Add(GradientBottom);
+        look.Add(BorderColor);
+        look.Add(BorderWidth);
+        look.Add(ShadowColor);
+        look.Add(ShadowOffset);
+        look.Add((int)Fill);
+        look.Add(fillAmount);
+        look.Add(FillFromEnd);
+        look.Add(Clockwise);
+        return true;
+    }
+
     protected internal override void Draw(DrawContext ctx, RectF rect, Color tint)
     {
         if (Fill != ImageFill.None && fillAmount <= 0f) return;

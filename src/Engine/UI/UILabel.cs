@@ -81,6 +81,24 @@ public sealed class UILabel : UIVisual, IUILayoutSelf
         return new Vector2(rect.X, rect.Y + (rect.Height - l.Size.Y) * alignment.VerticalFactor());
     }
 
+    protected internal override bool Describe(ref LookHash look)
+    {
+        DescribeCommon(ref look);
+        look.Add(text);
+        look.Add(fontSize);
+        look.Add((int)font);
+        look.Add((int)alignment);
+        look.Add(wrap);
+        look.Add(rich);
+        look.Add(bestFit);
+        look.Add(minSize);
+        look.Add(lineSpacing);
+        look.Add((int)FitToText);
+        look.Add(OutlineColor);
+        look.Add(OutlineWidth);
+        return true;
+    }
+
     protected internal override void Draw(DrawContext ctx, RectF rect, Color tint)
     {
         if (text.Length == 0) return;

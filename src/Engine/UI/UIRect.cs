@@ -19,6 +19,15 @@ public sealed class UIRect : Component
     public Vector2 AnchoredPosition { get => anchoredPosition; set => anchoredPosition = value; }
     public Vector2 SizeOffset { get => sizeOffset; set => sizeOffset = value; }
 
+    /// <summary>
+    /// Draws this element and everything inside it once into an off-screen picture, shown as one quad for
+    /// as long as nothing in it changes (for panels that stand still: frames, headers, backgrounds). What it
+    /// holds is compared every frame; something that cannot say how it looks (a figure, particles), a
+    /// backend without off-screen pictures or a panel that keeps changing is drawn directly instead.
+    /// </summary>
+    public bool DrawsOnce { get; set; }
+    internal StillPanel? still;
+
     /// <summary>Left-out of layout groups (the group neither places nor counts it).</summary>
     public bool IgnoreLayout { get; set; }
 

@@ -9,6 +9,9 @@ public sealed class UISprite
     /// <summary>The size in canvas units that <see cref="UIImage.SetNativeSize"/> gives an image.</summary>
     public Vector2 NativeSize { get; }
 
+    /// <summary>Set for a picture that changes by itself (drawn from the clock): panels drawn once then draw it directly.</summary>
+    public bool Moves { get; init; }
+
     public UISprite(string name, Vector2 nativeSize, ShapeDrawer draw)
     {
         Name = name;

@@ -28,6 +28,9 @@ public sealed class UISystem : EngineSystem
     /// <summary>The text field that takes typed characters.</summary>
     public TextInput? FocusedInput { get; private set; }
     public IReadOnlyList<Canvas> Canvases => canvases;
+    /// <summary>Panels the last frame showed from their pictures (see <see cref="UIRect.DrawsOnce"/>), and how many of them it drew anew.</summary>
+    public (int shown, int redrawn) LastPictures { get; private set; }
+    private int picturesShown, picturesRedrawn;
 
     /// <summary>The UI system of a runtime (hosts add one; it is added on first use otherwise).</summary>
     public static UISystem Of(Runtime runtime) => runtime.GetOrAddSystem(static () => new UISystem());
@@ -66,7 +69,7 @@ public sealed class UISystem : EngineSystem
 
     // Walking the trees ------------------------------------------------------------------------------------
 
-    private enum Mode { Layout, Draw, Pick }
+    private enum Mode { Layout, Draw, Pick, Hash }
 
     private struct State
     {
@@ -81,6 +84,16 @@ public sealed class UISystem : EngineSystem
     private Mode mode;
     private Vector2 pickPoint;
     private UIRect? picked;
+    // Canvas to the pixels drawn into: the window, or a panel's picture.
+    private Matrix3x2 screenMatrix;
+    // Panels drawn once: what the one being looked at holds, and whether all of it could say how it looks.
+    private LookHash look;
+    private bool describable;
+    private int stillDepth;
+    private long frame;
+    private readonly List<UIRect> stills = new();
+    private BoundsBackend? bounds;
+    private DrawContext? measure;
 
     private void SortCanvases()
     {
@@ -139,6 +152,7 @@ public sealed class UISystem : EngineSystem
     {
         var entity = node.Entity;
         if (!entity.ActiveInHierarchy) return;
+        if (mode == Mode.Draw && stillDepth == 0 && node.DrawsOnce && DrawStill(node, parentRect, root, state)) return;
         var comps = entity.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -174,12 +188,17 @@ public sealed class UISystem : EngineSystem
                 scale *= tint.DrawScale;
             }
         }
-        if (mode == Mode.Draw && scale != 1f) state.M = Matrix3x2.CreateScale(scale) * state.M;
+        if (mode is Mode.Draw or Mode.Hash && scale != 1f) state.M = Matrix3x2.CreateScale(scale) * state.M;
 
         if (mode == Mode.Draw)
         {
             if (state.Alpha <= 0f) return;
             DrawNode(node, rect, state);
+        }
+        else if (mode == Mode.Hash)
+        {
+            HashNode(node, rect, state, clips);
+            if (state.Alpha <= 0f) return;
         }
         else if (mode == Mode.Pick && catches && state.Hits && !(state.Clipped && !state.Clip.Contains(pickPoint)))
         {
@@ -193,7 +212,7 @@ public sealed class UISystem : EngineSystem
             state.Clipped = true;
             if (mode == Mode.Draw)
             {
-                drawContext!.SetTransform(state.M * CanvasToScreenMatrix);
+                drawContext!.SetTransform(state.M * screenMatrix);
                 drawContext.PushClip(rect);
             }
         }
@@ -245,12 +264,155 @@ public sealed class UISystem : EngineSystem
             if (comps[i] is not UIVisual v || !v.IsActiveAndEnabled) continue;
             if (!set)
             {
-                ctx.SetTransform(state.M * CanvasToScreenMatrix);
+                ctx.SetTransform(state.M * screenMatrix);
                 ctx.Alpha = state.Alpha;
                 set = true;
             }
             try { v.Draw(ctx, rect, state.Tint); }
             catch (Exception e) { Report(v, e, "drawing"); }
+        }
+    }
+
+    private void HashNode(UIRect node, in RectF rect, in State state, bool clips)
+    {
+        look.AddIdentity(node);
+        look.Add(rect);
+        look.Add(state.M);
+        look.Add(state.Alpha);
+        look.Add(state.Tint);
+        look.Add(clips);
+        if (state.Alpha <= 0f) return;
+        var comps = node.Entity.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UIVisual v || !v.IsActiveAndEnabled) continue;
+            bool known;
+            try { known = v.Describe(ref look); }
+            catch (Exception e) { Report(v, e, "describing"); known = false; }
+            if (!known) describable = false;
+        }
+    }
+
+    // Panels drawn once ------------------------------------------------------------------------------------
+
+    /// <summary>Shows a panel's picture, drawing it first when its look changed; false when it must be drawn directly.</summary>
+    private bool DrawStill(UIRect node, in RectF parentRect, bool root, in State state)
+    {
+        var still = node.still;
+        if (still == null)
+        {
+            still = node.still = new StillPanel();
+            stills.Add(node);
+        }
+        still.LastSeenFrame = frame;
+        if (still.Unsupported || frame < still.DirectUntil) return false;
+
+        // The cheap walk: lay out and note what everything inside looks like, drawing nothing.
+        var screen = Runtime.Screen;
+        look = default;
+        describable = true;
+        mode = Mode.Hash;
+        stillDepth++;
+        try { Walk(node, parentRect, root, state); }
+        finally { stillDepth--; mode = Mode.Draw; }
+        look.Add(screen.Width);
+        look.Add(screen.Height);
+        look.Add(screenMatrix);
+        ulong value = look.Value;
+        if (!describable)
+        {
+            // Something in it moves by itself: drawn directly, and looked at again only now and then.
+            still.Valid = false;
+            still.DirectUntil = frame + StillPanel.RecheckFrames;
+            return false;
+        }
+        if (!still.Settled(value)) return false;
+
+        var backend = drawContext!.Backend;
+        if (!still.Valid || still.Drawn != value)
+        {
+            if (!Redraw(node, parentRect, root, state, still, backend, screen)) return false;
+            picturesRedrawn++;
+            still.Drawn = value;
+            still.Valid = true;
+        }
+        picturesShown++;
+        var a = still.Area;
+        if (a.Width <= 0) return true;   // nothing of it to show
+        Span<Vector2> corners = stackalloc Vector2[4]
+        {
+            new(a.X, a.Y), new(a.Right, a.Y), new(a.Right, a.Bottom), new(a.X, a.Bottom),
+        };
+        backend.DrawSurfacePremultiplied(still.Surface, new RectF(0, 0, a.Width, a.Height), corners, 1f);
+        return true;
+    }
+
+    // Measures what the panel covers of the window, then draws it into a picture that size.
+    private bool Redraw(UIRect node, in RectF parentRect, bool root, in State state, StillPanel still, IRenderBackend backend, ScreenState screen)
+    {
+        var window = drawContext!;
+        bounds ??= new BoundsBackend();
+        if (measure == null || measure.Screen != screen) measure = new DrawContext(bounds, screen);
+        bounds.Reset();
+        stillDepth++;
+        try
+        {
+            drawContext = measure;
+            Walk(node, parentRect, root, state);
+        }
+        finally { drawContext = window; stillDepth--; }
+        still.Area = default;
+        if (bounds.IsEmpty) return true;
+        var b = bounds.Bounds;
+        var view = screen.ViewRect;
+        float x0 = MathF.Max(MathF.Max(0, view.X), MathF.Floor(b.X) - 2), y0 = MathF.Max(MathF.Max(0, view.Y), MathF.Floor(b.Y) - 2);
+        float x1 = MathF.Min(MathF.Min(screen.Width, view.Right), MathF.Ceiling(b.Right) + 2);
+        float y1 = MathF.Min(MathF.Min(screen.Height, view.Bottom), MathF.Ceiling(b.Bottom) + 2);
+        x0 = MathF.Floor(x0); y0 = MathF.Floor(y0); x1 = MathF.Ceiling(x1); y1 = MathF.Ceiling(y1);
+        if (x1 <= x0 || y1 <= y0) return true;
+        int w = (int)(x1 - x0), h = (int)(y1 - y0);
+        if (still.Surface == 0 || w > still.CapacityW || h > still.CapacityH)
+        {
+            if (still.Surface != 0) backend.ReleaseSurface(still.Surface);
+            still.CapacityW = Math.Max(w, still.CapacityW);
+            still.CapacityH = Math.Max(h, still.CapacityH);
+            still.Surface = backend.CreateSurface(still.CapacityW, still.CapacityH);
+            if (still.Surface == 0) { still.CapacityW = still.CapacityH = 0; still.Unsupported = true; return false; }
+        }
+        var outer = screenMatrix;
+        backend.BeginSurface(still.Surface, true);
+        stillDepth++;
+        try
+        {
+            screenMatrix = outer * Matrix3x2.CreateTranslation(-x0, -y0);
+            Walk(node, parentRect, root, state);
+        }
+        finally
+        {
+            stillDepth--;
+            screenMatrix = outer;
+            backend.EndSurface();
+        }
+        still.Area = new RectF(x0, y0, w, h);
+        return true;
+    }
+
+    // Pictures of panels destroyed, no longer drawn once, or out of sight for a while give their surfaces back.
+    private void ReleasePictures(IRenderBackend backend)
+    {
+        for (int i = stills.Count - 1; i >= 0; i--)
+        {
+            var node = stills[i];
+            var still = node.still;
+            if (still == null) { stills.RemoveAt(i); continue; }
+            bool gone = node.IsDestroyed || !node.DrawsOnce;
+            if (!gone && frame - still.LastSeenFrame < 600) continue;
+            still.Release(backend);
+            if (gone)
+            {
+                node.still = null;
+                stills.RemoveAt(i);
+            }
         }
     }
 
@@ -308,6 +470,11 @@ public sealed class UISystem : EngineSystem
     {
         drawContext = ctx;
         mode = Mode.Draw;
+        frame++;
+        picturesShown = picturesRedrawn = 0;
+        LastPictures = default;
+        screenMatrix = CanvasToScreenMatrix;
+        ReleasePictures(ctx.Backend);
         SortCanvases();
         if (sorted.Count == 0) return;
         ctx.Backend.PushClip(Runtime.Screen.ViewRect);
@@ -319,6 +486,7 @@ public sealed class UISystem : EngineSystem
         ctx.Backend.PopClip();
         ctx.SetTransform(Matrix3x2.Identity);
         ctx.Alpha = 1f;
+        LastPictures = (picturesShown, picturesRedrawn);
     }
 
     // Pointer routing --------------------------------------------------------------------------------------

@@ -17,6 +17,21 @@ public abstract class UIVisual : Component, IAlphaTarget, IHitTarget
     /// <summary>Draws into <paramref name="rect"/> (the element's own space); <paramref name="tint"/> multiplies the colour.</summary>
     protected internal abstract void Draw(DrawContext ctx, RectF rect, Color tint);
 
+    /// <summary>
+    /// Adds everything that decides how the visual looks to <paramref name="look"/>. False when it cannot
+    /// say (it changes by itself, like figures and particles): a panel drawn once that holds it then draws
+    /// straight into the window every frame.
+    /// </summary>
+    protected internal virtual bool Describe(ref LookHash look) => false;
+
+    /// <summary>The kind, colour and alpha every visual shares (for <see cref="Describe"/>).</summary>
+    protected void DescribeCommon(ref LookHash look)
+    {
+        look.AddIdentity(GetType());
+        look.Add(Color);
+        look.Add(Alpha);
+    }
+
     protected Color Final(Color c, Color tint)
     {
         var t = tint == Color.White ? c : c * tint;

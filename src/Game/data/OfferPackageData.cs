@@ -1,4 +1,7 @@
+using Newtonsoft.Json;
+
 /// <summary>One offer package, authored as data: its period, price, limit, labels and rewards.</summary>
+[JsonConverter(typeof(OfferPackageDataConverter))]
 public class OfferPackageData
 {
     /// <summary>Left out of the loaded packages.</summary>

@@ -21,6 +21,22 @@ public static class ProductDefine
     public static readonly ProductIAP SELECTIVE_WISH_OF_HEROES = new(PREFIX + "selective_wish_of_heroes", ProductType.Consumable);
     public static readonly ProductIAP LOGIN_BATTLE_PASS = new(PREFIX + "login_battle_pass", ProductType.Consumable);
 
+    /// <summary>A campaign map's bundle, by map index ("bundle_campaign_map_3" for the third map).</summary>
+    public static ProductIAP CampaignBundle(int mapIndex) =>
+        new(PREFIX + "bundle_campaign_map_" + (mapIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), ProductType.Consumable);
+
+    /// <summary>Smashing a piggy-bank tier, by tier index ("piggy_bank_tier_1" for the first).</summary>
+    public static ProductIAP PiggyBank(int tierIndex) =>
+        new(PREFIX + "piggy_bank_tier_" + (tierIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), ProductType.Consumable);
+
+    /// <summary>A subscription pack ("subscription_monthly").</summary>
+    public static ProductIAP Subscription(SubscriptionPackID id) => new(PREFIX + "subscription_" + id switch
+    {
+        SubscriptionPackID.Monthly => "monthly",
+        SubscriptionPackID.SupremeMonthly => "supreme_monthly",
+        _ => "permanent",
+    }, id == SubscriptionPackID.Permanent ? ProductType.NonConsumable : ProductType.Consumable);
+
     /// <summary>The gem pack sold at a price tier ("gems_usd_20").</summary>
     public static ProductIAP Gems(InAppPrice price) => new(PREFIX + "gems_" + price.ToString().ToLowerInvariant(), ProductType.Consumable);
 }

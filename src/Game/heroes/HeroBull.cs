@@ -110,20 +110,7 @@ public class HeroBull : BaseHeroMelee
     {
         base.UseSkill_0();
         slamHits = 0;
-        Vector3 point;
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_0())
-            {
-                ResetAction(true);
-                return;
-            }
-            point = target!.Transform.Position;
-        }
-        else
-        {
-            point = GetAimPoint(0);
-        }
+        if (!TryAimCast(0, out var point)) return;
         slamPointTarget = new Vector2(point.X, point.Y);
         Face(point);
         hitBoxSlam?.Active(new Vector3(slamPointTarget, 0f));

@@ -128,20 +128,7 @@ public class HeroGnaw : BaseHeroRanged
     {
         base.UseSkill_1();
         if (state != BattleState.Skill) return;
-        Vector3 point;
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_1())
-            {
-                ResetAction(true);
-                return;
-            }
-            point = target!.centerBodyPoint.IsAlive() ? target.centerBodyPoint!.Position : target.Transform.Position;
-        }
-        else
-        {
-            point = GetAimPoint(1);
-        }
+        if (!TryAimCast(1, out var point, atTargetCentre: true)) return;
         dirSpear = point;
         Face(point);
         if (fxCharge != null)

@@ -61,20 +61,7 @@ public class HeroMarek : BaseHeroRanged
     public override void UseSkill_0()
     {
         base.UseSkill_0();
-        Vector3 point;
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_0())
-            {
-                ResetAction(true);
-                return;
-            }
-            point = target!.Transform.Position;
-        }
-        else
-        {
-            point = GetAimPoint(0);
-        }
+        if (!TryAimCast(0, out var point)) return;
         holyPoint = point;
         Face(point);
     }

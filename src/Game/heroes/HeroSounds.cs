@@ -36,5 +36,8 @@ public static partial class HeroSounds
         RegisterShooters(audio);
         RegisterRecruits(audio);
         RegisterShields(audio);
+        RegisterMystics(audio);
+        RegisterHunters(audio);
+        RegisterBrawlers(audio);
     }
 }

@@ -1,8 +1,8 @@
 /// <summary>
 /// The battle templates of the 28 heroes ("Prefabs/Heroes/Ingame/hero-{id}"): each wears its look from
-/// "Looks/Heroes/{name}", fights as a melee or ranged hero with its catalogue data and, where its kit is in,
-/// is that kit with its events, sounds, effects and icons. A hero whose kit is still to come is the plain
-/// melee or ranged base: its skills play their clips and do nothing more.
+/// "Looks/Heroes/{name}", fights as a melee or ranged hero with its catalogue data and is its kit with the kit's
+/// events, sounds, effects and icons. An id without a kit in the switch would be the plain melee or ranged base:
+/// its skills play their clips and do nothing more.
 /// </summary>
 public static partial class HeroTemplates
 {
@@ -65,6 +65,14 @@ public static partial class HeroTemplates
             HeroID.Bull => Kit<HeroBull>(name, lookPath, parent, data, AuthorBull),
             HeroID.RaigorBurnhoof => Kit<HeroRaigorBurnhoof>(name, lookPath, parent, data, AuthorRaigor),
             HeroID.Gnaw => Kit<HeroGnaw>(name, lookPath, parent, data, AuthorGnaw),
+            HeroID.Anubis => Kit<HeroAnubis>(name, lookPath, parent, data, AuthorAnubis),
+            HeroID.Nemesis => Kit<HeroNemesis>(name, lookPath, parent, data, AuthorNemesis),
+            HeroID.Damian => Kit<HeroDamian>(name, lookPath, parent, data, AuthorDamian),
+            HeroID.Draven => Kit<HeroDraven>(name, lookPath, parent, data, AuthorDraven),
+            HeroID.Nikita => Kit<HeroNikita>(name, lookPath, parent, data, AuthorNikita),
+            HeroID.Shaohao => Kit<HeroShaohao>(name, lookPath, parent, data, AuthorShaohao),
+            HeroID.Kayn => Kit<HeroKayn>(name, lookPath, parent, data, AuthorKayn),
+            HeroID.Leonidas => Kit<HeroLeonidas>(name, lookPath, parent, data, AuthorLeonidas),
             _ when ranged => Kit<BaseHeroRanged>(name, lookPath, parent, data, h => h.bulletPrefab = PrefabUtils.GetTemplate<BaseBullet>(
                 data?.attributeType == AttributeType.Intelligence ? BulletTemplates.PATH_BULLET_ORB : BulletTemplates.PATH_BULLET_ARROW)),
             _ => Kit<BaseHeroMelee>(name, lookPath, parent, data, null),

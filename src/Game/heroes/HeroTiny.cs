@@ -83,20 +83,7 @@ public class HeroTiny : BaseHeroMelee
     {
         base.UseSkill_0();
         smashPoint = Vector3.Zero;
-        Vector3 point;
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_0())
-            {
-                ResetAction(true);
-                return;
-            }
-            point = target!.Transform.Position;
-        }
-        else
-        {
-            point = GetAimPoint(0);
-        }
+        if (!TryAimCast(0, out var point)) return;
         smashPoint = point;
         Face(smashPoint);
         PlaySfx(sfxJump, false);

@@ -84,20 +84,7 @@ public class HeroValerio : BaseHeroRanged
     {
         base.UseSkill_0();
         rainPoint = Vector3.Zero;
-        Vector3 point;
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_0())
-            {
-                ResetAction(true);
-                return;
-            }
-            point = target!.Transform.Position;
-        }
-        else
-        {
-            point = GetAimPoint(0);
-        }
+        if (!TryAimCast(0, out var point)) return;
         rainPoint = point;
         Face(point);
         fxCharge?.Play();
@@ -182,20 +169,7 @@ public class HeroValerio : BaseHeroRanged
     public override void UseSkill_1()
     {
         base.UseSkill_1();
-        Vector3 point;
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_1())
-            {
-                ResetAction(true);
-                return;
-            }
-            point = target!.centerBodyPoint.IsAlive() ? target.centerBodyPoint!.Position : target.Transform.Position;
-        }
-        else
-        {
-            point = GetAimPoint(1);
-        }
+        if (!TryAimCast(1, out var point, atTargetCentre: true)) return;
         dirMultishot = point;
         fxCharge?.Play();
         Face(point);

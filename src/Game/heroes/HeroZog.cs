@@ -49,20 +49,7 @@ public class HeroZog : BaseHeroRanged
     public override void UseSkill_0()
     {
         base.UseSkill_0();
-        Vector3 point;
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_0())
-            {
-                ResetAction(true);
-                return;
-            }
-            point = target!.centerBodyPoint.IsAlive() ? target.centerBodyPoint!.Position : target.Transform.Position;
-        }
-        else
-        {
-            point = GetAimPoint(0);
-        }
+        if (!TryAimCast(0, out var point, atTargetCentre: true)) return;
         dirAxe = point;
         Face(point);
     }

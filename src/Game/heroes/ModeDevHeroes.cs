@@ -74,6 +74,8 @@ public sealed class ModeDevHeroes : BaseModeController
         if (controller == null) return;
         if (ready) controller.timeReadyToUse = Clock.Time;
         if (!controller.IsCooldownDone()) return;
+        // A tap on an aimed skill waits for a target; the start cast may come before the hero has picked one.
+        if (hero.target == null) hero.FindNextTarget();
         this.PostEvent(EventID.ManualUseSkill, new UseSkillData(index, 0f, 0f, Vector2.Zero));
     }
 

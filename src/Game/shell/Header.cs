@@ -128,6 +128,7 @@ public sealed class Header : Component
         root.ShadowColor = UITheme.Shadow;
         root.ShadowOffset = new Vector2(0, 10);
         root.Rect.Place(Anchor.TopStretch, 0, 0, 0, HEIGHT);
+        root.Rect.DrawsOnce = true;   // it stands still between changes of name, level and currencies
         var edge = UI.Image(root.Rect, "Edge", UITheme.Title.WithAlpha(0.6f));
         edge.CatchesPointer = false;
         edge.Rect.Place(Anchor.BottomStretch, 0, 0, 0, 4);

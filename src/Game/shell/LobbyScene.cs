@@ -54,6 +54,7 @@ public static class LobbyScene
         bar.ShadowColor = UITheme.Shadow;
         bar.ShadowOffset = new Vector2(0, -10);
         bar.Rect.Place(Anchor.BottomStretch, 0, 0, 0, LobbyFooterTab.HEIGHT);
+        bar.Rect.DrawsOnce = true;
         var edge = UI.Image(bar.Rect, "Edge", UITheme.Title.WithAlpha(0.6f));
         edge.CatchesPointer = false;
         edge.Rect.Place(Anchor.TopStretch, 0, 0, 0, 4);

@@ -39,6 +39,8 @@ public static class ScreenLayout
         bevel.CatchesPointer = false;
         bevel.Rect.Stretch(8, 8, 8, 8);
         window.Entity.AddComponent<AnimationPopupUI>();
+        // Once it has popped open it is one picture until something on it changes.
+        window.Rect.DrawsOnce = true;
         return window;
     }
 

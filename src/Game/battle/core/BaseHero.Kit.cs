@@ -73,6 +73,29 @@ public partial class BaseHero
     /// <summary>The aim point from the body centre.</summary>
     public Vector3 GetAimPoint(int index) => GetAimPoint(index, BodyCentre);
 
+    /// <summary>
+    /// The aim of a cast, by automatic play or by hand. Automatic play asks its moment again: when it no longer
+    /// holds, the action is reset and false comes back (nothing is cast; the cooldown still runs); else the aim is
+    /// the target's feet, or its body centre with <paramref name="atTargetCentre"/>. By hand it is the stick's
+    /// point of that skill from the body centre.
+    /// </summary>
+    public bool TryAimCast(int index, out Vector3 point, bool atTargetCentre = false)
+    {
+        if (isSkillUsedByAuto)
+        {
+            if (!IsRightTimeAutoSkill(index) || target == null)
+            {
+                ResetAction(true);
+                point = default;
+                return false;
+            }
+            point = atTargetCentre && target.centerBodyPoint.IsAlive() ? target.centerBodyPoint!.Position : target.Transform.Position;
+            return true;
+        }
+        point = GetAimPoint(index);
+        return true;
+    }
+
     /// <summary>For skills that fly their full range whatever the drag: origin + d̂ x range.</summary>
     public Vector3 GetFullRangePoint(int index, Vector3 origin)
     {

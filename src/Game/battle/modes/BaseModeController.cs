@@ -252,6 +252,56 @@ public class BaseModeController : Component
     /// <summary>Each mode grants its rewards and opens its result screen here.</summary>
     public virtual void ShowPopupResult(bool isTeamAWin, float delay) { }
 
+    /// <summary>
+    /// A challenge's result: with rewards, they are granted now and the victory screen shows them after the delay
+    /// (the shield holds taps until then); without, the defeat screen follows the delay and nothing is granted.
+    /// </summary>
+    protected void ShowChallengeResult(List<RewardData>? rewards, float delay)
+    {
+        if (rewards == null)
+        {
+            this.StartDelayAction(delay, () =>
+            {
+                Clock.TimeScale = 1f;
+                UIManager.Instance.LoadUI(UIKey.LOSE, false, false, false);
+            });
+            return;
+        }
+        ItemUtils.Receive(rewards, false, false);
+        UIManager.Instance.ActiveShield(true, delay);
+        this.StartDelayAction(delay, () =>
+        {
+            Clock.TimeScale = 1f;
+            (UIManager.Instance.LoadUI(UIKey.WIN, false, false, false) as LWin)?.Open(rewards);
+        });
+    }
+
+    /// <summary>
+    /// A challenge's clock of <paramref name="battleTime"/> seconds (null: the mode has no record, the clock stops):
+    /// the full time shows first and "00:00" last, a step a second while the clock runs; the step after that ends
+    /// the battle, won or lost as the mode says.
+    /// </summary>
+    protected IEnumerator ChallengeClock(Func<int?> battleTime, Action<int> show, bool winsAtTimeOut, float delayResult)
+    {
+        battleTimer = 0;
+        ActiveBattleTimer(true);
+        while (!isEndMode && battleTime() is int total)
+        {
+            int left = total - battleTimer;
+            if (left < 0)
+            {
+                EndGame(winsAtTimeOut, delayResult);
+                yield break;
+            }
+            if (flagBattleTimer)
+            {
+                show(left);
+                battleTimer++;
+            }
+            yield return Yielder.Get(1f);
+        }
+    }
+
     /// <summary>Each mode saves its progress here; called only after a win.</summary>
     public virtual void SaveData() { }
 
@@ -312,7 +362,7 @@ public class BaseModeController : Component
     {
         if (index == controllingHeroIndex || index < 0 || index >= teamA.Count) return;
         var unit = teamA[index];
-        if (!unit.isDead) SetControllingHero(unit.battleId, true);
+        if (unit is BaseHero && !unit.isDead) SetControllingHero(unit.battleId, true);
     }
 
     // Pause and leaving --------------------------------------------------------------------------------------

@@ -155,26 +155,8 @@ public class ModeGears : BaseModeController
     // The clock ----------------------------------------------------------------------------------------------
 
     /// <summary>Shows the full time first and "00:00" last; the step after that loses.</summary>
-    public override IEnumerator RoutineTimer()
-    {
-        battleTimer = 0;
-        ActiveBattleTimer(true);
-        while (!isEndMode && modeData != null)
-        {
-            int left = modeData.battleTime - battleTimer;
-            if (left < 0)
-            {
-                EndGame(false, DELAY_RESULT);
-                yield break;
-            }
-            if (flagBattleTimer)
-            {
-                uiMode?.UpdateBattleTime(left);
-                battleTimer++;
-            }
-            yield return Yielder.Get(1f);
-        }
-    }
+    public override IEnumerator RoutineTimer() =>
+        ChallengeClock(() => modeData?.battleTime, left => uiMode?.UpdateBattleTime(left), false, DELAY_RESULT);
 
     // Result -------------------------------------------------------------------------------------------------
 
@@ -183,26 +165,7 @@ public class ModeGears : BaseModeController
         modeData != null ? modeData.GetRewards(DynamicValue.challengeLevelIndex) : new List<RewardData>();
 
     /// <summary>A win grants the draw and shows the victory screen; a loss grants nothing and shows the defeat screen.</summary>
-    public override void ShowPopupResult(bool isTeamAWin, float delay)
-    {
-        if (isTeamAWin)
-        {
-            var rewards = GetWinRewards()!;
-            ItemUtils.Receive(rewards, false, false);
-            UIManager.Instance.ActiveShield(true, delay);
-            this.StartDelayAction(delay, () =>
-            {
-                Clock.TimeScale = 1f;
-                (UIManager.Instance.LoadUI(UIKey.WIN, false, false, false) as LWin)?.Open(rewards);
-            });
-            return;
-        }
-        this.StartDelayAction(delay, () =>
-        {
-            Clock.TimeScale = 1f;
-            UIManager.Instance.LoadUI(UIKey.LOSE, false, false, false);
-        });
-    }
+    public override void ShowPopupResult(bool isTeamAWin, float delay) => ShowChallengeResult(isTeamAWin ? GetWinRewards() : null, delay);
 
     /// <summary>A win at or above the highest level reached opens the next one.</summary>
     public override void SaveData()

@@ -155,26 +155,7 @@ public class ModeGems : BaseModeController
     }
 
     /// <summary>A win grants the gems and shows the victory screen; a loss grants nothing and shows the defeat screen.</summary>
-    public override void ShowPopupResult(bool isTeamAWin, float delay)
-    {
-        if (isTeamAWin)
-        {
-            var rewards = GetWinRewards()!;
-            ItemUtils.Receive(rewards, false, false);
-            UIManager.Instance.ActiveShield(true, delay);
-            this.StartDelayAction(delay, () =>
-            {
-                Clock.TimeScale = 1f;
-                (UIManager.Instance.LoadUI(UIKey.WIN, false, false, false) as LWin)?.Open(rewards);
-            });
-            return;
-        }
-        this.StartDelayAction(delay, () =>
-        {
-            Clock.TimeScale = 1f;
-            UIManager.Instance.LoadUI(UIKey.LOSE, false, false, false);
-        });
-    }
+    public override void ShowPopupResult(bool isTeamAWin, float delay) => ShowChallengeResult(isTeamAWin ? GetWinRewards() : null, delay);
 
     /// <summary>A win at or above the highest level reached opens the next one.</summary>
     public override void SaveData()

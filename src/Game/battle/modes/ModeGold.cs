@@ -218,52 +218,15 @@ public class ModeGold : BaseModeController
     // The clock ----------------------------------------------------------------------------------------------
 
     /// <summary>Shows the full time first and "00:00" last; the step after that wins.</summary>
-    public override IEnumerator RoutineTimer()
-    {
-        battleTimer = 0;
-        ActiveBattleTimer(true);
-        while (!isEndMode && modeData != null)
-        {
-            int left = modeData.battleTime - battleTimer;
-            if (left < 0)
-            {
-                EndGame(true, DELAY_RESULT);
-                yield break;
-            }
-            if (flagBattleTimer)
-            {
-                uiMode?.UpdateBattleTime(left);
-                battleTimer++;
-            }
-            yield return Yielder.Get(1f);
-        }
-    }
+    public override IEnumerator RoutineTimer() =>
+        ChallengeClock(() => modeData?.battleTime, left => uiMode?.UpdateBattleTime(left), true, DELAY_RESULT);
 
     // Result -------------------------------------------------------------------------------------------------
 
     public override List<RewardData>? GetWinRewards() => new() { new RewardData(ItemType.GOLD, goldCollected) };
 
     /// <summary>Win or loss alike the gold is granted and the victory screen follows; a failed set-up shows the defeat screen with nothing granted.</summary>
-    public override void ShowPopupResult(bool isTeamAWin, float delay)
-    {
-        if (isSetUpFailed)
-        {
-            this.StartDelayAction(delay, () =>
-            {
-                Clock.TimeScale = 1f;
-                UIManager.Instance.LoadUI(UIKey.LOSE, false, false, false);
-            });
-            return;
-        }
-        var rewards = GetWinRewards()!;
-        ItemUtils.Receive(rewards, false, false);
-        UIManager.Instance.ActiveShield(true, delay);
-        this.StartDelayAction(delay, () =>
-        {
-            Clock.TimeScale = 1f;
-            (UIManager.Instance.LoadUI(UIKey.WIN, false, false, false) as LWin)?.Open(rewards);
-        });
-    }
+    public override void ShowPopupResult(bool isTeamAWin, float delay) => ShowChallengeResult(isSetUpFailed ? null : GetWinRewards(), delay);
 
     /// <summary>The next level opens for at least half the level's reward, played at or above the highest level reached.</summary>
     public override void SaveData()

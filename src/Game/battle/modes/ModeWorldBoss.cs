@@ -91,26 +91,8 @@ public class ModeWorldBoss : BaseModeController
     // The clock ----------------------------------------------------------------------------------------------
 
     /// <summary>Shows the full time first and "00:00" last; the step after that ends the battle.</summary>
-    public override IEnumerator RoutineTimer()
-    {
-        battleTimer = 0;
-        ActiveBattleTimer(true);
-        while (!isEndMode && modeData != null)
-        {
-            int left = modeData.battleTime - battleTimer;
-            if (left < 0)
-            {
-                EndGame(true, DELAY_RESULT);
-                yield break;
-            }
-            if (flagBattleTimer)
-            {
-                uiMode?.UpdateBattleTime(left);
-                battleTimer++;
-            }
-            yield return Yielder.Get(1f);
-        }
-    }
+    public override IEnumerator RoutineTimer() =>
+        ChallengeClock(() => modeData?.battleTime, left => uiMode?.UpdateBattleTime(left), true, DELAY_RESULT);
 
     // Damage progress ----------------------------------------------------------------------------------------
 
@@ -186,26 +168,7 @@ public class ModeWorldBoss : BaseModeController
     public override List<RewardData>? GetWinRewards() => modeData?.GetRewards(chestRewarded) ?? new List<RewardData>();
 
     /// <summary>Every end grants the chests reached and shows the victory screen; a failed set-up shows the defeat screen with nothing granted.</summary>
-    public override void ShowPopupResult(bool isTeamAWin, float delay)
-    {
-        if (isSetUpFailed)
-        {
-            this.StartDelayAction(delay, () =>
-            {
-                Clock.TimeScale = 1f;
-                UIManager.Instance.LoadUI(UIKey.LOSE, false, false, false);
-            });
-            return;
-        }
-        var rewards = GetWinRewards()!;
-        ItemUtils.Receive(rewards, false, false);
-        UIManager.Instance.ActiveShield(true, delay);
-        this.StartDelayAction(delay, () =>
-        {
-            Clock.TimeScale = 1f;
-            (UIManager.Instance.LoadUI(UIKey.WIN, false, false, false) as LWin)?.Open(rewards);
-        });
-    }
+    public override void ShowPopupResult(bool isTeamAWin, float delay) => ShowChallengeResult(isSetUpFailed ? null : GetWinRewards(), delay);
 
     [Template(TEMPLATE)]
     private static Entity Build(Transform? parent) =>

@@ -1,22 +1,20 @@
 /// <summary>
-/// The merchant's Best Deals page: the banners to the piggy bank, the subscriptions and the welcome packs, and
-/// a place for the wish-of-heroes pack card. Its dot never lights: no banner asks for it.
+/// The merchant's Best Deals page: the wish-of-heroes pack card and the banners to the piggy bank, the
+/// subscriptions and the welcome packs. Its dot never lights: no banner asks for it.
 /// </summary>
 public class MerchantBestDeals : BaseUI
 {
     public Entity objNotify = null!;
     public BaseBannerBestDeals[] banners = [];
-    /// <summary>
-    /// The wish-of-heroes pack card and its pack; both stay unset (no card shows) until the selective pack
-    /// card is part of the game.
-    /// </summary>
-    public Entity? packageWishOfHeroes;
-    public OfferPackageData? wishOfHeroesData;
+    /// <summary>The wish-of-heroes pack card; its pack is set on the template, and a card without one hides.</summary>
+    public ElementSelectivePackage? packageWishOfHeroes;
+
+    public SelectivePackageData? wishOfHeroesData => packageWishOfHeroes?.packageData;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (packageWishOfHeroes != null && wishOfHeroesData == null) packageWishOfHeroes.SetActive(false);
+        packageWishOfHeroes?.Initialize();
     }
 
     protected override void OnEnabled()
@@ -35,7 +33,7 @@ public class MerchantBestDeals : BaseUI
     {
         if (packageWishOfHeroes == null || wishOfHeroesData == null) return;
         if (GameData.userData.purchases.GetPurchasedTimes(wishOfHeroesData) >= wishOfHeroesData.limit)
-            packageWishOfHeroes.Transform.SetAsLastSibling();
+            packageWishOfHeroes.Entity.Transform.SetAsLastSibling();
     }
 
     public override void CheckNotify()
@@ -47,4 +45,7 @@ public class MerchantBestDeals : BaseUI
 
     /// <summary>Some banner has its screen in this build.</summary>
     public bool HasAnyBanner => banners.Any(b => b.HasScreen);
+
+    /// <summary>The page has something to offer: the wish-of-heroes pack or a banner.</summary>
+    public bool HasAnyOffer => wishOfHeroesData != null || HasAnyBanner;
 }

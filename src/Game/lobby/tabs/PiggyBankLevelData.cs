@@ -11,4 +11,8 @@ public class PiggyBankLevelData
     public int gems;
     /// <summary>The value shown, as a fraction (5 is 500 %).</summary>
     public float value;
+    /// <summary>The tier's piggy; the drawn piggy of its place stands in when none is set.</summary>
+    public UISprite? icPiggy;
+    /// <summary>The tier's gem pile; the drawn pile of its place stands in when none is set.</summary>
+    public UISprite? icGems;
 }

@@ -67,6 +67,7 @@ public partial class ViewLobbyChallenge
         card.ShadowOffset = new Vector2(0, 12);
         card.ShadowColor = UITheme.Shadow;
         var holder = card.Rect.Place(Anchor.TopStretch, 0, index * (BANNER_HEIGHT + BANNER_GAP), 0, BANNER_HEIGHT);
+        holder.DrawsOnce = true;
         var frame = UI.Image(holder, "Frame", Color.Clear, ImageShape.Rounded, 36);
         frame.BorderColor = ChallengeArt.Accent(mode).WithAlpha(0.85f);
         frame.BorderWidth = 5f;

@@ -17,6 +17,7 @@ public partial class ViewLobbyMerchant
     public static readonly Vector2 GemCardSize = new(320, 400);
     public const float GEM_SPACING = 22f;
     public const float AD_CARD_GAP = 18f;
+    public const float OFFER_CARD_GAP = 56f;
 
     /// <summary>The gem packs on sale, cheapest first: the gems per dollar rise with the price.</summary>
     public static readonly (InAppPrice price, int gems)[] GemPacks =
@@ -50,17 +51,20 @@ public partial class ViewLobbyMerchant
         area.Stretch(0, Header.HEIGHT, 0, LobbyFooterTab.HEIGHT);
         var tabs = GroupToggleTabs.Build(area, "Tabs", [TAB_BEST_DEALS, TAB_DAILY, TAB_WEEKLY, TAB_GEMS, TAB_ADS]);
         tabs.Entity.GetComponent<UIRect>()!.Place(Anchor.Top, 0, 16, 1000, TABS_HEIGHT);
-        // The daily and weekly offers are not on sale in this build: their pages are never offered.
-        tabs.tabs[(int)MerchantTab.Daily].Entity.SetActive(false);
-        tabs.tabs[(int)MerchantTab.Weekly].Entity.SetActive(false);
+        // Five pages share the strip: a long page name takes two lines.
+        foreach (var label in tabs.labels)
+        {
+            label.Wrap = true;
+            label.LineSpacing = 0.95f;
+        }
 
         var pages = UI.Rect(area, "Pages");
         pages.Stretch(0, PAGES_TOP, 0, 0);
         var views = new BaseUI[]
         {
             BuildBestDeals(pages),
-            EmptyPage(pages, "Daily"),
-            EmptyPage(pages, "Weekly"),
+            BuildOffers<MerchantDaily>(pages, TAB_DAILY, OfferArt.CardDaily),
+            BuildOffers<MerchantWeekly>(pages, TAB_WEEKLY, OfferArt.CardWeekly),
             BuildGems(pages),
             BuildAds(pages),
         };
@@ -86,11 +90,47 @@ public partial class ViewLobbyMerchant
         else if (page is MerchantAds ads) ads.objNotify = dot;
     }
 
-    private static BaseUI EmptyPage(UIRect pages, string name)
+    // Daily and Weekly ------------------------------------------------------------------------------------
+
+    // The time left to the reset on top, the period's cards in a scrolling column below.
+    private static T BuildOffers<T>(UIRect pages, string name, UISprite art) where T : MerchantOfferBase, new()
     {
         var page = UI.Rect(pages, name);
         page.Stretch();
-        return page.Entity.AddComponent<BaseUI>();
+        var time = TimeLeftPill(page);
+        var scroll = UI.ScrollView(page, "Scroll");
+        scroll.Rect.Stretch(0, 86, 0, 0);
+        var group = scroll.Content!;
+        group.Entity.AddComponent<VerticalLayout>(v =>
+        {
+            v.Spacing = OFFER_CARD_GAP;
+            v.ChildAlignment = TextAlignment.Top;
+            // Room above the first card for its value badge.
+            v.Padding = new Insets(0, 50, 0, 30);
+            v.FitContent = true;
+        });
+        return page.Entity.AddComponent<T>(p =>
+        {
+            p.txTimeLeft = time;
+            p.groupElements = group;
+            p.cardArt = art;
+        });
+    }
+
+    private static UILabel TimeLeftPill(UIRect page)
+    {
+        var pill = UI.Image(page, "Time Left", new Color(8, 10, 22, 180), ImageShape.Rounded, 30);
+        pill.BorderColor = Color.White.WithAlpha(0.2f);
+        pill.BorderWidth = 3f;
+        pill.CatchesPointer = false;
+        pill.Rect.Place(Anchor.Top, 0, 0, 640, 70);
+        var time = UI.Label(pill.Rect, "Text", "", 38, UITheme.Text);
+        time.RichText = true;
+        time.OutlineColor = UITheme.Outline;
+        time.Wrap = false;
+        time.BestFit = true;
+        time.Rect.Stretch(20, 6, 20, 6);
+        return time;
     }
 
     // Best Deals ----------------------------------------------------------------------------------------------
@@ -99,20 +139,30 @@ public partial class ViewLobbyMerchant
     {
         var page = UI.Rect(pages, "Best Deals");
         page.Stretch();
-        var stack = UI.Rect(page, "Banners");
-        stack.Place(Anchor.Top, 0, 10, MerchantArt.BannerSize.X, 3 * MerchantArt.BannerSize.Y + 2 * BANNER_GAP);
+        // The wish-of-heroes card heads the column, the banners follow.
+        var scroll = UI.ScrollView(page, "Scroll");
+        scroll.Rect.Stretch(0, 0, 0, 0);
+        var stack = scroll.Content!;
         stack.Entity.AddComponent<VerticalLayout>(v =>
         {
             v.Spacing = BANNER_GAP;
-            v.FillCrossAxis = true;
+            v.ChildAlignment = TextAlignment.Top;
+            v.Padding = new Insets(0, 50, 0, 30);
+            v.FitContent = true;
         });
+        var wish = Templates.Instantiate<ElementSelectivePackage>(ElementSelectivePackage.TEMPLATE, stack.Transform)!;
+        wish.packageData = GameData.staticData.offerPackages?.GetData(OfferPackageID.SELECTIVE_WISH_OF_HEROES) as SelectivePackageData;
         var banners = new BaseBannerBestDeals[]
         {
             Banner<BannerPiggyBank>(stack, 0, LobbyButton_PiggyBank.LABEL, MerchantArt.PiggyBank, SideButtonIcons.PiggyBank),
             Banner<BannerSubscriptionPacks>(stack, 1, TITLE_SUBSCRIPTIONS, MerchantArt.Subscription, SideButtonIcons.Subscription),
             Banner<BannerWelcomePacks>(stack, 2, LobbyButton_WelcomePack.LABEL, MerchantArt.WelcomePacks, SideButtonIcons.WelcomePack),
         };
-        return page.Entity.AddComponent<MerchantBestDeals>(d => d.banners = banners);
+        return page.Entity.AddComponent<MerchantBestDeals>(d =>
+        {
+            d.banners = banners;
+            d.packageWishOfHeroes = wish;
+        });
     }
 
     // The banner is its card: the whole picture takes the presses for its details button.
@@ -124,6 +174,7 @@ public partial class ViewLobbyMerchant
         card.ShadowOffset = new Vector2(0, 12);
         card.ShadowColor = UITheme.Shadow;
         var holder = card.Rect.Sized(MerchantArt.BannerSize.X, MerchantArt.BannerSize.Y);
+        holder.DrawsOnce = true;
         var frame = UI.Image(holder, "Frame", Color.Clear, ImageShape.Rounded, 36);
         frame.BorderColor = MerchantArt.Accents[index].WithAlpha(0.85f);
         frame.BorderWidth = 5f;
@@ -265,18 +316,7 @@ public partial class ViewLobbyMerchant
     {
         var page = UI.Rect(pages, "Ads");
         page.Stretch();
-        var pill = UI.Image(page, "Time Left", new Color(8, 10, 22, 180), ImageShape.Rounded, 30);
-        pill.BorderColor = Color.White.WithAlpha(0.2f);
-        pill.BorderWidth = 3f;
-        pill.CatchesPointer = false;
-        pill.Rect.Place(Anchor.Top, 0, 0, 640, 70);
-        var time = UI.Label(pill.Rect, "Text", "", 38, UITheme.Text);
-        time.RichText = true;
-        time.OutlineColor = UITheme.Outline;
-        time.Wrap = false;
-        time.BestFit = true;
-        time.Rect.Stretch(20, 6, 20, 6);
-
+        var time = TimeLeftPill(page);
         var scroll = UI.ScrollView(page, "Scroll");
         scroll.Rect.Stretch(0, 86, 0, 0);
         var group = scroll.Content!;

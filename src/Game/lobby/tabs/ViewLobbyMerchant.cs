@@ -23,9 +23,9 @@ public partial class ViewLobbyMerchant : BaseUI
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        // Best Deals is offered once one of its offer screens is part of the build.
+        // Best Deals is offered once it has a pack or one of its offer screens is part of the build.
         if (views.Length > 0 && views[(int)MerchantTab.BestDeals] is MerchantBestDeals deals && toggleTabs.tabs.Count > 0)
-            toggleTabs.tabs[(int)MerchantTab.BestDeals].Entity.SetActive(deals.HasAnyBanner);
+            toggleTabs.tabs[(int)MerchantTab.BestDeals].Entity.SetActive(deals.HasAnyOffer);
         // Only a toggle that really turns on reports; the one already on leaves the page shown as it is.
         toggleTabs.SetOn((int)curTab);
     }

@@ -57,6 +57,7 @@ public partial class ViewLobbyTown
         picture.Rect.Pivot = new Vector2(0.5f, 0f);
         picture.Rect.SizeOffset = size;
         picture.Rect.AnchoredPosition = Vector2.Zero;
+        picture.Rect.DrawsOnce = true;
         picture.Entity.AddComponent<Button>(b => { b.PressedScale = 0.95f; b.PressedTint = new Color(225, 225, 225); });
 
         var label = UI.Image(picture.Rect, "BgLabel", new Color(14, 12, 30, 200), ImageShape.Rounded, 24);

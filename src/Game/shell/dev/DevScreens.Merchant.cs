@@ -13,6 +13,15 @@ public static class DevScreensMerchant
     [DevScreen(GROUP, "Merchant gems")]
     public static void OpenGems() => Open(MerchantTab.Gems);
 
+    [DevScreen(GROUP, "Merchant daily offers")]
+    public static void OpenDaily() => Open(MerchantTab.Daily);
+
+    [DevScreen(GROUP, "Merchant weekly offers")]
+    public static void OpenWeekly() => Open(MerchantTab.Weekly);
+
+    [DevScreen(GROUP, "Merchant best deals")]
+    public static void OpenBestDeals() => Open(MerchantTab.BestDeals);
+
     private static void Open(MerchantTab page)
     {
         Prepare();
