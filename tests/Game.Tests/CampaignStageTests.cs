@@ -252,3 +252,21 @@ public class CampaignStagePlayTests
         Assert.Equal(108, GameData.userData.campaign.stageId);
     }
 }
+
+public class BattleControllerPlacementTests
+{
+    [Fact]
+    public void A_controller_made_empty_by_an_early_call_gives_way_to_the_battle_scenes_own()
+    {
+        using var host = TestTables.Start();
+        var early = GameController.Instance;
+        Assert.Empty(early.modePrefabs);
+
+        var placed = GameScene.BuildBattle(Color.Black);
+
+        Assert.Same(placed, GameController.Instance);
+        Assert.NotEmpty(placed.modePrefabs);
+        host.Step(0.05f);
+        Assert.True(early.IsDestroyed);
+    }
+}

@@ -42,6 +42,9 @@ public sealed class GameController : Singleton<GameController>
     protected override void OnCreated() =>
         Clock.TargetFrameRate = DynamicValue.gameMode == GameMode.Lobby ? FRAME_RATE_LOBBY : FRAME_RATE_BATTLE;
 
+    /// <summary>The battle scene's own controller, with its templates, is the one every unit and screen uses.</summary>
+    public void Place() => TakeOver();
+
     protected override void OnStarted()
     {
         Initialize();

@@ -13,7 +13,9 @@ public static class GameScene
         new Entity("Main Camera", rig.Transform).AddComponent<Camera>(c => c.BackgroundColor = background);
         rig.AddComponent<CameraController>();
         if (Templates.Instantiate<UIGamePlay>(UIGamePlay.TEMPLATE) == null) DebugCustom.LogError("[GameScene] No battle HUD template");
-        return new Entity(nameof(GameController)).AddComponent<GameController>(AuthorController);
+        var controller = new Entity(nameof(GameController)).AddComponent<GameController>(AuthorController);
+        controller.Place();
+        return controller;
     }
 
     /// <summary>The controller's templates: the modes by kind of battle, the ground warning marker, the controlled hero's marker and the nine aim indicators.</summary>

@@ -211,10 +211,12 @@ public sealed class ModeLobby : BaseModeController
             m.type = GameMode.Lobby;
             m.isUseCampaignHeroes = true;
         });
-        return holder.AddComponent<GameController>(c =>
+        var controller = holder.AddComponent<GameController>(c =>
         {
             GameScene.AuthorController(c);
             c.mode = mode;
         });
+        controller.Place();
+        return controller;
     }
 }
