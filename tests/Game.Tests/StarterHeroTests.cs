@@ -49,6 +49,8 @@ public class StarterHeroTests
         Assert.Equal(((int)HeroID.Bella, (int)Rarity.Rare), (owned.sourceId, owned.rarity));
         Assert.Equal((int)HeroID.Bella, data.profile.avatarId);
         Assert.Equal((int)HeroID.Bella, data.heroes.starterHero);
+        // The choice goes to the disk at once, not on the three-minute rhythm.
+        Assert.True(s.host.Logs.Contains("[Save] flushed now: starter hero"));
         Assert.Equal(["starter_hero", "starter_hero_Bella"], AnalyticsEvents(s.host).Where(e => e.StartsWith("starter_hero", StringComparison.Ordinal)));
         Assert.False(UIManager.Instance.reward.Entity.ActiveSelf);
         Assert.True(s.host.RunUntil(() => s.host.Runtime.Scenes.ActiveName == StaticValue.SCENE_GAME_TUTORIAL, 3f, FRAME));

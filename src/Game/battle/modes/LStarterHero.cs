@@ -149,6 +149,8 @@ public partial class LStarterHero : BaseUI
         data.heroes.SetStarterHero(hero.id);
         var reward = new RewardData(ItemType.HERO, 1) { hero = new RewardDetailHero(hero.id, Rarity.Rare) };
         ItemUtils.Receive(reward, false, false);
+        // The first hero is the run's most precious change: it goes to the disk before the tutorial starts.
+        data.SaveAndFlush("starter hero");
         UIManager.Instance.FadeToLoadScene(StaticValue.SCENE_GAME_TUTORIAL);
         FirebaseAnalyticsHelper.LogEvent(EVENT_STARTER);
         FirebaseAnalyticsHelper.LogEvent(EVENT_STARTER + "_" + hero.heroName);

@@ -467,6 +467,8 @@ public class ModeCampaign : BaseModeController
             GameData.userData.purchases.ActiveCampaignBundle(mapIndex);
             DynamicValue.isRecommendBundleCampaign = false;
         }
+        // A won stage is not left waiting for the next flush (a crash would send the player back a stage).
+        GameData.userData.SaveAndFlush("stage won");
     }
 
     /// <summary>A new best (a higher stage, or the same in no more time) is stored and, where the ranking is open to the player, uploaded.</summary>

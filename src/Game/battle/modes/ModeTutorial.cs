@@ -149,6 +149,8 @@ public class ModeTutorial : BaseModeController
         if (payload is not TutorialType completed) return;
         if (completed != TutorialType.Welcome)
         {
+            // The first battle done is kept on the disk before the lobby loads.
+            GameData.userData.SaveAndFlush("first battle done");
             UIManager.Instance.FadeToLoadScene(StaticValue.SCENE_LOBBY);
             return;
         }
