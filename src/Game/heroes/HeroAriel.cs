@@ -252,19 +252,8 @@ public class HeroAriel : BaseHeroRanged
     public override void UseSkill_1()
     {
         base.UseSkill_1();
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_1())
-            {
-                ResetAction(true);
-                return;
-            }
-            kaboomPoint = target!.Transform.Position;
-        }
-        else
-        {
-            kaboomPoint = GetAimPoint(1);
-        }
+        if (!TryAimCast(1, out var aim)) return;
+        kaboomPoint = aim;
         Face(kaboomPoint);
     }
 
@@ -310,19 +299,8 @@ public class HeroAriel : BaseHeroRanged
     public override void UseSkill_2()
     {
         base.UseSkill_2();
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_2())
-            {
-                ResetAction(true);
-                return;
-            }
-            arrayPoint = target!.Transform.Position;
-        }
-        else
-        {
-            arrayPoint = GetAimPoint(2);
-        }
+        if (!TryAimCast(2, out var aim)) return;
+        arrayPoint = aim;
         Face(arrayPoint);
         PlaySfx(sfxArrayCast, false);
     }

@@ -114,19 +114,8 @@ public class HeroBella : BaseHeroRanged
     public override void UseSkill_0()
     {
         base.UseSkill_0();
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_0())
-            {
-                ResetAction(true);
-                return;
-            }
-            stormPoint = target!.Transform.Position;
-        }
-        else
-        {
-            stormPoint = GetAimPoint(0);
-        }
+        if (!TryAimCast(0, out var aim)) return;
+        stormPoint = aim;
         Face(stormPoint);
     }
 
@@ -221,19 +210,8 @@ public class HeroBella : BaseHeroRanged
     public override void UseSkill_1()
     {
         base.UseSkill_1();
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_1())
-            {
-                ResetAction(true);
-                return;
-            }
-            blizzardPoint = target!.Transform.Position;
-        }
-        else
-        {
-            blizzardPoint = GetAimPoint(1);
-        }
+        if (!TryAimCast(1, out var aim)) return;
+        blizzardPoint = aim;
         Face(blizzardPoint);
     }
 

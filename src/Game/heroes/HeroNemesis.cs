@@ -160,19 +160,8 @@ public class HeroNemesis : BaseHeroRanged
     public override void UseSkill_0()
     {
         base.UseSkill_0();
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_0())
-            {
-                ResetAction(true);
-                return;
-            }
-            darkFieldPoint = target!.Transform.Position;
-        }
-        else
-        {
-            darkFieldPoint = GetAimPoint(0);
-        }
+        if (!TryAimCast(0, out var aim)) return;
+        darkFieldPoint = aim;
         Face(darkFieldPoint);
     }
 

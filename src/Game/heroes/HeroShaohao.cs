@@ -254,19 +254,8 @@ public class HeroShaohao : BaseHeroMelee
     {
         base.UseSkill_1();
         Vector3 point;
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_1())
-            {
-                ResetAction(true);
-                return;
-            }
-            point = target!.Transform.Position;
-        }
-        else
-        {
-            point = GetAimPoint(1);
-        }
+        if (!TryAimCast(1, out var aim)) return;
+        point = aim;
         if (state != BattleState.Skill) return;
         isDoingKungfu = true;
         kungfuPoint = point;
@@ -302,19 +291,8 @@ public class HeroShaohao : BaseHeroMelee
     {
         base.UseSkill_2();
         Vector3 point;
-        if (isSkillUsedByAuto)
-        {
-            if (!IsRightTimeAutoSkill_2())
-            {
-                ResetAction(true);
-                return;
-            }
-            point = target!.Transform.Position;
-        }
-        else
-        {
-            point = GetAimPoint(2);
-        }
+        if (!TryAimCast(2, out var aim)) return;
+        point = aim;
         dropAlcoholPoint = point;
         Face(point);
     }
