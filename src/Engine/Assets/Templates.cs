@@ -35,12 +35,19 @@ public sealed class TemplateRegistry
         patterns.Add((pattern[..i], pattern[(i + 3)..], build));
     }
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, (string path, Delegate build)[]> discovered = new();
+    // Scanned once per process; a second thread asking while the first scans waits for its answer.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, Lazy<(string path, Delegate build)[]>> discovered = new();
+
+    /// <summary>Scans an assembly's template builders ahead of the first runtime that registers them (any thread).</summary>
+    public static void Prepare(Assembly assembly) => Discovered(assembly);
+
+    private static (string path, Delegate build)[] Discovered(Assembly assembly) =>
+        discovered.GetOrAdd(assembly, a => new Lazy<(string, Delegate)[]>(() => Discover(a))).Value;
 
     /// <summary>Registers every <see cref="TemplateAttribute"/> builder of an assembly (scanned once per process).</summary>
     public void RegisterFrom(Assembly assembly)
     {
-        foreach (var (path, build) in discovered.GetOrAdd(assembly, Discover))
+        foreach (var (path, build) in Discovered(assembly))
         {
             if (build is Func<Transform?, Entity> one) Register(path, one);
             else RegisterPattern(path, (Func<Transform?, string, Entity>)build);
@@ -50,17 +57,15 @@ public sealed class TemplateRegistry
     private static (string, Delegate)[] Discover(Assembly assembly)
     {
         var found = new List<(string, Delegate)>();
-        foreach (var type in assembly.GetTypes())
-        foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-        foreach (var a in m.GetCustomAttributes<TemplateAttribute>())
+        foreach (var m in AttributedMethods.Find(assembly, typeof(TemplateAttribute)))
         {
             var ps = m.GetParameters();
-            if (m.ReturnType == typeof(Entity) && ps.Length == 1 && ps[0].ParameterType == typeof(Transform))
-                found.Add((a.Path, m.CreateDelegate<Func<Transform?, Entity>>()));
-            else if (m.ReturnType == typeof(Entity) && ps.Length == 2 && ps[0].ParameterType == typeof(Transform) && ps[1].ParameterType == typeof(string))
-                found.Add((a.Path, m.CreateDelegate<Func<Transform?, string, Entity>>()));
-            else
-                throw new InvalidOperationException($"Template builder {type.Name}.{m.Name} must be Entity (Transform? parent[, string key])");
+            bool plain = m.ReturnType == typeof(Entity) && ps.Length == 1 && ps[0].ParameterType == typeof(Transform);
+            bool keyed = m.ReturnType == typeof(Entity) && ps.Length == 2 && ps[0].ParameterType == typeof(Transform) && ps[1].ParameterType == typeof(string);
+            if (!plain && !keyed)
+                throw new InvalidOperationException($"Template builder {m.DeclaringType?.Name}.{m.Name} must be Entity (Transform? parent[, string key])");
+            foreach (var a in m.GetCustomAttributes<TemplateAttribute>(false))
+                found.Add((a.Path, plain ? m.CreateDelegate<Func<Transform?, Entity>>() : m.CreateDelegate<Func<Transform?, string, Entity>>()));
         }
         return found.ToArray();
     }

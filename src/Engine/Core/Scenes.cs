@@ -30,27 +30,30 @@ public sealed class SceneRegistry
     public bool Has(string name) => builders.ContainsKey(name);
     public IEnumerable<string> Names => builders.Keys;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, (string name, Action build)[]> discovered = new();
+    // Scanned once per process; a second thread asking while the first scans waits for its answer.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, Lazy<(string name, Action build)[]>> discovered = new();
+
+    private static (string name, Action build)[] Discovered(Assembly assembly) =>
+        discovered.GetOrAdd(assembly, a => new Lazy<(string, Action)[]>(() => Discover(a))).Value;
 
     /// <summary>Registers every <see cref="SceneBuilderAttribute"/> method of an assembly (scanned once per process).</summary>
     public void RegisterFrom(Assembly assembly)
     {
-        foreach (var (name, build) in discovered.GetOrAdd(assembly, Discover)) Register(name, build);
+        foreach (var (name, build) in Discovered(assembly)) Register(name, build);
     }
 
     /// <summary>The scene names an assembly's scene builders register, without a runtime.</summary>
-    public static IEnumerable<string> NamesIn(Assembly assembly) => discovered.GetOrAdd(assembly, Discover).Select(d => d.name);
+    public static IEnumerable<string> NamesIn(Assembly assembly) => Discovered(assembly).Select(d => d.name);
 
     private static (string name, Action build)[] Discover(Assembly assembly)
     {
         var found = new List<(string, Action)>();
-        foreach (var type in assembly.GetTypes())
-        foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-        foreach (var a in m.GetCustomAttributes<SceneBuilderAttribute>())
+        foreach (var m in AttributedMethods.Find(assembly, typeof(SceneBuilderAttribute)))
         {
             if (m.GetParameters().Length != 0 || m.ReturnType != typeof(void))
-                throw new InvalidOperationException($"Scene builder {type.Name}.{m.Name} must be void Build()");
-            found.Add((a.Name, m.CreateDelegate<Action>()));
+                throw new InvalidOperationException($"Scene builder {m.DeclaringType?.Name}.{m.Name} must be void Build()");
+            foreach (var a in m.GetCustomAttributes<SceneBuilderAttribute>(false))
+                found.Add((a.Name, m.CreateDelegate<Action>()));
         }
         return found.ToArray();
     }
