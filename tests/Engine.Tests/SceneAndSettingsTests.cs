@@ -149,6 +149,26 @@ public class SceneAndSettingsTests
         Assert.True(host.Logs.Contains("[Settings] Could not read", LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData("{\"a\":\"x\",\"b\":null,\"c\":3,\"d\":true, /* a note */ }", true)]
+    [InlineData("[\"a\"]", false)]
+    [InlineData("{\"a\":{\"b\":1}}", false)]
+    [InlineData("{\"a\":\"x\"} {}", false)]
+    [InlineData("", false)]
+    public void A_text_table_reads_texts_and_refuses_anything_else(string json, bool readable)
+    {
+        if (!readable)
+        {
+            Assert.Throws<FormatException>(() => Json.ReadTextTable(json));
+            return;
+        }
+        var table = Json.ReadTextTable(json);
+        Assert.Equal("x", table["a"]);
+        Assert.Null(table["b"]);
+        Assert.Equal("3", table["c"]);
+        Assert.Equal("true", table["d"]);
+    }
+
     [Fact]
     public void Assets_load_by_path_cached_with_misses_logged()
     {

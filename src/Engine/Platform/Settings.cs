@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Engine;
 
@@ -82,23 +81,29 @@ public sealed class FileSettingsStore : MemorySettingsStore
         Load();
     }
 
+    // Read with the framework's own JSON reader: the settings are read before the first frame, and this
+    // one costs a few milliseconds there where the general serializer's first use costs tens.
     private void Load()
     {
         if (!File.Exists(FilePath)) return;
         try
         {
             var text = File.ReadAllText(FilePath);
-            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
-            if (JToken.ReadFrom(reader) is not JObject root) throw new JsonException("the file does not hold one object");
-            if (reader.Read()) throw new JsonException("more text after the object");
-            ReadMap(root, "ints", v => v.Type == JTokenType.Integer && v.Value<long>() is >= int.MinValue and <= int.MaxValue,
-                (k, v) => ints[k] = v.Value<int>());
-            ReadMap(root, "floats", v => v.Type is JTokenType.Float or JTokenType.Integer,
-                (k, v) => floats[k] = v.Value<float>());
-            ReadMap(root, "strings", v => v.Type == JTokenType.String,
-                (k, v) => strings[k] = v.Value<string>()!);
+            using var doc = System.Text.Json.JsonDocument.Parse(text, new System.Text.Json.JsonDocumentOptions
+            {
+                AllowTrailingCommas = true,
+                CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+            });
+            var root = doc.RootElement;
+            if (root.ValueKind != System.Text.Json.JsonValueKind.Object) throw new FormatException("the file does not hold one object");
+            ReadMap(root, "ints", v => v.ValueKind == System.Text.Json.JsonValueKind.Number && v.TryGetInt32(out _),
+                (k, v) => ints[k] = v.GetInt32());
+            ReadMap(root, "floats", v => v.ValueKind == System.Text.Json.JsonValueKind.Number && v.TryGetDouble(out _),
+                (k, v) => floats[k] = (float)v.GetDouble());
+            ReadMap(root, "strings", v => v.ValueKind == System.Text.Json.JsonValueKind.String,
+                (k, v) => strings[k] = v.GetString()!);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
             ints.Clear(); floats.Clear(); strings.Clear();
             var backup = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
@@ -109,21 +114,20 @@ public sealed class FileSettingsStore : MemorySettingsStore
     }
 
     // One map of the file: a missing or null map is empty; an entry of the wrong kind is skipped and logged.
-    private void ReadMap(JObject root, string name, Func<JToken, bool> fits, Action<string, JToken> keep)
+    private void ReadMap(System.Text.Json.JsonElement root, string name, Func<System.Text.Json.JsonElement, bool> fits,
+        Action<string, System.Text.Json.JsonElement> keep)
     {
-        var map = root[name];
-        if (map == null || map.Type == JTokenType.Null) return;
-        if (map is not JObject entries)
+        if (!root.TryGetProperty(name, out var map) || map.ValueKind == System.Text.Json.JsonValueKind.Null) return;
+        if (map.ValueKind != System.Text.Json.JsonValueKind.Object)
         {
-            log.Warning($"[Settings] {FilePath}: \"{name}\" is not a map ({map.Type}); skipped");
+            log.Warning($"[Settings] {FilePath}: \"{name}\" is not a map ({map.ValueKind}); skipped");
             return;
         }
-        foreach (var p in entries.Properties())
+        foreach (var p in map.EnumerateObject())
         {
-            bool kept;
-            try { kept = fits(p.Value); if (kept) keep(p.Name, p.Value); }
-            catch (Exception e) when (e is InvalidCastException or OverflowException or FormatException) { kept = false; }
-            if (!kept) log.Warning($"[Settings] {FilePath}: {name} entry \"{p.Name}\" holds {p.Value.Type}; skipped");
+            bool kept = fits(p.Value);
+            if (kept) keep(p.Name, p.Value);
+            else log.Warning($"[Settings] {FilePath}: {name} entry \"{p.Name}\" holds {p.Value.ValueKind}; skipped");
         }
     }
 

@@ -146,13 +146,12 @@ public sealed class LocalizeManager : Singleton<LocalizeManager>
     {
         try
         {
-            var parsed = Json.Deserialize<Dictionary<string, string?>>(text);
-            if (parsed == null) throw new FormatException("not a JSON object");
+            var parsed = Json.ReadTextTable(text);
             var table = new Dictionary<string, string>(parsed.Count, StringComparer.Ordinal);
             foreach (var (key, value) in parsed) table[key] = value ?? "";
             return table;
         }
-        catch (Exception e) when (e is Newtonsoft.Json.JsonException or FormatException)
+        catch (FormatException e)
         {
             DebugCustom.LogError("[Localize] Language file broken=" + path + ": " + e.Message);
             return null;
