@@ -201,6 +201,7 @@ public static class Program
             new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name, "net10.0", "Game.Desktop.dll");
         if (!File.Exists(dll)) { Console.WriteLine($"first-frame                  skipped: build Game.Desktop first ({dll})"); return; }
         var samples = new List<double>();
+        var steps = new Dictionary<string, List<double>>();
         var data = Path.Combine(Path.GetTempPath(), "lv-bench-data");
         for (int i = 0; i < 6; i++)
         {
@@ -211,10 +212,22 @@ public static class Program
             using var p = Process.Start(psi)!;
             var output = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
-            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("first-frame-ms "));
+            var lines = output.Split('\n');
+            var line = lines.FirstOrDefault(l => l.StartsWith("first-frame-ms "));
             if (line == null) { Console.WriteLine("first-frame: no figure printed"); return; }
-            if (i > 0) samples.Add(double.Parse(line["first-frame-ms ".Length..], CultureInfo.InvariantCulture)); // the first run warms the disk cache
+            if (i == 0) continue; // the first run warms the disk cache
+            samples.Add(double.Parse(line["first-frame-ms ".Length..], CultureInfo.InvariantCulture));
+            // "startup-ms 212.4 window open": when each step of the start-up ended.
+            foreach (var l in lines.Where(l => l.StartsWith("startup-ms ")))
+            {
+                var parts = l["startup-ms ".Length..].TrimEnd('\r').Split(' ', 2);
+                if (parts.Length < 2) continue;
+                if (!steps.TryGetValue(parts[1], out var list)) steps[parts[1]] = list = new List<double>();
+                list.Add(double.Parse(parts[0], CultureInfo.InvariantCulture));
+            }
         }
         Report("first-frame (warm)", "ms", samples, "median under 400 ms", Goal.MedianUnder(400));
+        Console.WriteLine($"{"",-28} steps ended at (median ms): " + string.Join(", ",
+            steps.OrderBy(kv => kv.Value.Order().ElementAt(kv.Value.Count / 2)).Select(kv => $"{kv.Key} {kv.Value.Order().ElementAt(kv.Value.Count / 2):F0}")));
     }
 }

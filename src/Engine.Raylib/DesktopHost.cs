@@ -36,51 +36,106 @@ public sealed class DesktopHost : GameHost
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
         || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
 
-    /// <summary>Opens the window and builds the host. Throws when there is no display.</summary>
-    public static DesktopHost Create(string title, HostOptions options)
+    /// <summary>
+    /// Opens the window and builds the host; with <paramref name="firstScene"/>, loads that scene too. Throws
+    /// when there is no display.
+    /// </summary>
+    public static DesktopHost Create(string title, HostOptions options, string? firstScene = null)
     {
         options.DataDir ??= DataPaths.DefaultUserDataDir();
         if (!HasDisplay())
             throw new InvalidOperationException("A display is needed to open the game window (DISPLAY or WAYLAND_DISPLAY is not set). Run with --headless to play without one.");
         // Held before the window opens and before any file of the folder is read or written.
         var folderLock = DataFolderLock.Acquire(options.DataDir);
-        try { return Open(title, options, folderLock); }
+        try { return Open(title, options, folderLock, firstScene); }
         catch { folderLock.Dispose(); throw; }
     }
 
-    private static DesktopHost Open(string title, HostOptions options, DataFolderLock folderLock)
+    // Opening the window is the longest wait of the start-up and needs only the main thread, so the host is
+    // built (settings, log, fonts, runtime, systems, and the first scene) on another thread meanwhile. Nothing
+    // built there may touch the window or the GL: the backend makes its textures at the first drawing, and
+    // what needs the window (its size and place, the pointer queue) is done here once both are ready.
+    private static DesktopHost Open(string title, HostOptions options, DataFolderLock folderLock, string? firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The settings file and the log are opened while the window system makes the GL context: neither
-        // needs the window, and reading the first settings file warms the JSON reader the game loads with.
-        options.DataDir ??= DataPaths.DefaultUserDataDir();
-        var prepared = Task.Run(() => (settings: MakeSettings(options, out var log), log));
-        // The font files too: the first frame's text needs them.
+        options.AudioDevice ??= () => new RaylibAudioDevice();
         var contentRoot = options.ContentRoot ?? DataPaths.DefaultContentRoot();
-        var fonts = Task.Run(() => FontLibrary.For(contentRoot));
+        var fonts = Task.Run(() => WarmFonts(contentRoot));
+        foreach (var assembly in options.Assemblies) Task.Run(() => TemplateRegistry.Prepare(assembly));
+        var built = Task.Run(() => Build(title, options, folderLock, firstScene, fonts));
         // Multisampling costs a software renderer most of its frame: on by default only on a real GPU, which
         // is known once a context exists, so a window opened without it is reopened with it there.
         var msaa = Environment.GetEnvironmentVariable("LANTERN_MSAA");
-        OpenHidden(title, options, msaa == "1");
-        Renderer = GlInfo.Renderer();
-        SoftwareRenderer = GlInfo.IsSoftware(Renderer);
-        Multisampled = msaa == "1";
-        if (msaa is not ("0" or "1") && !SoftwareRenderer)
+        try
         {
-            Raylib.CloseWindow();
-            OpenHidden(title, options, true);
-            Multisampled = true;
+            OpenHidden(title, options, msaa == "1");
+            StartupTrace.Mark("window open");
+            Renderer = GlInfo.Renderer();
+            SoftwareRenderer = GlInfo.IsSoftware(Renderer);
+            Multisampled = msaa == "1";
+            if (msaa is not ("0" or "1") && !SoftwareRenderer)
+            {
+                Raylib.CloseWindow();
+                OpenHidden(title, options, true);
+                Multisampled = true;
+            }
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
-        options.AudioDevice ??= () => new RaylibAudioDevice();
-        var (settings, log) = prepared.GetAwaiter().GetResult();
-        // Read off the main thread, the fonts' problems reached only the console: the log file gets them too.
+        catch
+        {
+            // No window: the host built meanwhile is let go (its quit hooks and flush run as on any stop).
+            try { built.GetAwaiter().GetResult().host.Dispose(); }
+            catch (Exception) { }
+            throw;
+        }
+        var (host, culture, uiCulture) = built.GetAwaiter().GetResult();
+        StartupTrace.Mark("window and host joined");
+        // The start-up hooks may have set the culture of the thread they ran on; the main thread takes it over.
+        System.Globalization.CultureInfo.CurrentCulture = culture;
+        System.Globalization.CultureInfo.CurrentUICulture = uiCulture;
+        host.Runtime.Bind();
+        host.AttachWindow();
+        return host;
+    }
+
+    private static (DesktopHost host, System.Globalization.CultureInfo culture, System.Globalization.CultureInfo uiCulture) Build(
+        string title, HostOptions options, DataFolderLock folderLock, string? firstScene, Task<FontLibrary> fonts)
+    {
+        var settings = MakeSettings(options, out var log);
+        StartupTrace.Mark("settings and log read");
+        // Read off the main thread, the fonts' problems would reach only the console: the log file gets them too.
         try { foreach (var problem in fonts.GetAwaiter().GetResult().Problems) log.Error(problem); }
         catch (Exception e) { log.Exception(e, "reading the fonts"); }
+        StartupTrace.Mark("fonts read");
         var host = new DesktopHost(title, options, new RaylibRenderBackend(), settings, log) { dataFolderLock = folderLock };
         if (folderLock.Problem is { } holdProblem) log.Warning(holdProblem);
-        return host;
+        StartupTrace.Mark("runtime built");
+        try
+        {
+            if (firstScene != null)
+            {
+                host.LoadScene(firstScene);
+                host.loadedScene = firstScene;
+                StartupTrace.Mark("first scene loaded");
+            }
+            return (host, System.Globalization.CultureInfo.CurrentCulture, System.Globalization.CultureInfo.CurrentUICulture);
+        }
+        finally { Runtime.Unbind(host.Runtime); }
+    }
+
+    // The font files, and a first line shaped, so the shaper's library and the layout are ready for the first frame's text.
+    private static FontLibrary WarmFonts(string contentRoot)
+    {
+        var library = FontLibrary.For(contentRoot);
+        try
+        {
+            var symbols = new List<TextSymbol>();
+            RichText.Parse("Loading...", symbols, rich: false);
+            new TextLayout().Build(symbols, library[FontLibrary.StyleOf(0)], 1f);
+        }
+        catch (Exception e) { Console.Error.WriteLine($"Text could not be laid out ahead of the first frame: {e.Message}"); }
+        return library;
     }
 
     /// <summary>The GL renderer string of the window's context.</summary>
@@ -134,7 +189,18 @@ public sealed class DesktopHost : GameHost
     {
         Title = title;
         renderer = backend;
-        PlaceWindow(options);
+    }
+
+    private string? loadedScene;
+    private bool pointerQueueTried;
+
+    // Once the window is open: its size and place.
+    private void AttachWindow() => PlaceWindow(Options);
+
+    // The pointer's press queue, once the first frame is up: nobody can click a window not yet shown, and
+    // finding the window's callbacks costs the first frame some milliseconds.
+    private void InstallPointerQueue()
+    {
         if (!PointerButtonQueue.TryInstall(out var why))
             Runtime.Log.Info($"Pointer presses are sampled once per frame ({why})");
     }
@@ -179,7 +245,15 @@ public sealed class DesktopHost : GameHost
         LastPresentMs = renderer.LastPresentMs;
         LastFrameWorkMs = frameClock.Elapsed.TotalMilliseconds - LastPresentMs;
         if (FirstFrameMs == null)
-            FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        {
+            FirstFrameMs = StartupTrace.SinceProcessStart();
+            StartupTrace.Mark("first frame");
+        }
+        if (!pointerQueueTried)
+        {
+            pointerQueueTried = true;
+            InstallPointerQueue();
+        }
     }
 
     /// <summary>
@@ -189,7 +263,9 @@ public sealed class DesktopHost : GameHost
     /// </summary>
     public int Run(string firstScene, int smokeFrames = 0, string? screenshot = null)
     {
-        LoadScene(firstScene);
+        // A scene the host loaded while the window opened is not loaded again.
+        if (loadedScene != firstScene) LoadScene(firstScene);
+        loadedScene = null;
         var sw = Stopwatch.StartNew();
         double last = 0;
         int frames = 0;

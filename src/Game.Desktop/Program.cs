@@ -21,8 +21,10 @@ public static class Program
             return 64;
         }
         DevHeroesScene.Configure(launch.Hero, launch.Level, launch.Cast);
+        if (launch.PrintStartup) { StartupTrace.Enabled = true; StartupTrace.Mark("main"); }
         var options = GameApp.CreateOptions();
         var scenes = options.SceneNames();
+        StartupTrace.Mark("scene names");
         if (launch.Help)
         {
             Console.WriteLine(LaunchOptions.Usage);
@@ -54,7 +56,7 @@ public static class Program
             return 3;
         }
         DesktopHost host;
-        try { host = DesktopHost.Create(GameApp.Title, options); }
+        try { host = DesktopHost.Create(GameApp.Title, options, launch.Scene); }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
@@ -64,7 +66,11 @@ public static class Program
         {
             int code = host.Run(launch.Scene, launch.SmokeFrames, launch.Screenshot);
             if (launch.PrintStartup && host.FirstFrameMs is { } ms)
+            {
+                foreach (var (step, at) in StartupTrace.Steps)
+                    Console.WriteLine($"startup-ms {at.ToString("F1", CultureInfo.InvariantCulture)} {step}");
                 Console.WriteLine($"first-frame-ms {ms.ToString("F1", CultureInfo.InvariantCulture)}");
+            }
             return code;
         }
     }

@@ -13,8 +13,12 @@ public class DesktopSmokeTests
         var dll = DesktopProgram.Find();
         var shot = Path.Combine(Path.GetTempPath(), $"lv-smoke-{Guid.NewGuid():N}.png");
         var data = Path.Combine(Path.GetTempPath(), $"lv-smoke-data-{Guid.NewGuid():N}");
-        var (code, output) = DesktopProgram.Run(dll, data, "--smoke-frames", "20", "--screenshot", shot);
+        var (code, output) = DesktopProgram.Run(dll, data, "--smoke-frames", "20", "--screenshot", shot, "--print-startup");
         Assert.True(code == 0, $"exit code {code}: {output}");
+        // The boot scene is built while the window opens, and both are ready before the first frame.
+        Assert.Contains(" first scene loaded", output);
+        Assert.Contains(" window open", output);
+        Assert.Contains("first-frame-ms ", output);
         Assert.True(File.Exists(shot), "no screenshot written: " + output);
 
         var image = Raylib.LoadImage(shot);
