@@ -290,6 +290,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         activeSurface = surface;
     }
 
+    public bool InSurface => activeSurface != 0;
+
     public void EndSurface()
     {
         if (activeSurface == 0) return;

@@ -155,6 +155,7 @@ internal sealed class SurfaceBackend : IRenderBackend
     public int CreateSurface(int width, int height) => ++Surfaces;
     public void BeginSurface(int surface, bool clear) { inSurface = true; if (!clear) Begins++; }
     public void EndSurface() => inSurface = false;
+    public bool InSurface => inSurface;
     public void DrawSurface(int surface, RectF source, ReadOnlySpan<Vector2> corners, Color tint) => Quads.Add((surface, corners.ToArray(), tint));
     public void ReleaseSurface(int surface) => Released++;
     private void Shape() { if (!inSurface) Shapes++; else SurfaceShapes++; }

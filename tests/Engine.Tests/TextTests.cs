@@ -295,3 +295,69 @@ public class TextTests
         Assert.True(family.AdvanceEm('A') > 0);
     }
 }
+
+public class IconPictureTests
+{
+    [Fact]
+    public void Inline_icons_are_drawn_once_into_pictures_then_shown_as_quads()
+    {
+        using var host = Hosts.New();
+        var cam = new Entity("cam").AddComponent<Camera>();
+        var crit = new Entity("crit").AddComponent<WorldText>(t => { t.Text = "<sprite=0> 99"; t.Size = 0.5f; t.Color = new Color(255, 150, 40); });
+        host.Step();
+        var backend = new SurfaceBackend();
+        var ctx = new DrawContext(backend, host.Runtime.Screen);
+        void Draw()
+        {
+            backend.BeginFrame(Color.Black);
+            ctx.SetTransform(cam.WorldToScreenMatrix(host.Runtime.Screen));
+            ctx.Alpha = 1f;
+            crit.Draw(ctx);
+        }
+
+        Draw();
+        Assert.Equal(1, backend.Surfaces);
+        int made = backend.SurfaceShapes;
+        Assert.True(made > 0, "the icon was not drawn into its picture");
+        var shown = Assert.Single(backend.Quads);
+        Assert.Equal(255, shown.tint.A);
+
+        // The same look again, and the same look faded: shown from the picture, nothing drawn anew.
+        Draw();
+        Assert.Equal(made, backend.SurfaceShapes);
+        Assert.Single(backend.Quads);
+        crit.Color = new Color(255, 150, 40).WithAlpha(0.5f);
+        Draw();
+        Assert.Equal(made, backend.SurfaceShapes);
+        Assert.InRange(Assert.Single(backend.Quads).tint.A, 126, 129);
+
+        // Another colour or a much larger size is another picture.
+        crit.Color = new Color(90, 200, 255);
+        Draw();
+        Assert.Equal(2 * made, backend.SurfaceShapes);
+        crit.Size = 1.2f;
+        host.Step();
+        Draw();
+        Assert.Equal(3 * made, backend.SurfaceShapes);
+        Assert.Equal(1, backend.Surfaces);
+    }
+
+    [Fact]
+    public void An_icon_drawn_while_another_picture_is_made_is_drawn_directly()
+    {
+        using var host = Hosts.New();
+        var cam = new Entity("cam").AddComponent<Camera>();
+        var crit = new Entity("crit").AddComponent<WorldText>(t => { t.Text = "<sprite=0> 7"; t.Size = 0.5f; });
+        host.Step();
+        var backend = new SurfaceBackend();
+        var ctx = new DrawContext(backend, host.Runtime.Screen);
+        backend.BeginFrame(Color.Black);
+        ctx.SetTransform(cam.WorldToScreenMatrix(host.Runtime.Screen));
+        backend.BeginSurface(backend.CreateSurface(64, 64), true);
+        crit.Draw(ctx);
+        backend.EndSurface();
+        Assert.Equal(1, backend.Surfaces);
+        Assert.Empty(backend.Quads);
+        Assert.True(backend.SurfaceShapes > 0);
+    }
+}

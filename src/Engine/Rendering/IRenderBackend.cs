@@ -43,6 +43,8 @@ public interface IRenderBackend
     /// <summary>Sends the following drawing into a surface (pixels from its top-left) until <see cref="EndSurface"/>.</summary>
     void BeginSurface(int surface, bool clear) { }
     void EndSurface() { }
+    /// <summary>True between <see cref="BeginSurface"/> and <see cref="EndSurface"/> (surfaces do not nest).</summary>
+    bool InSurface => false;
     /// <summary>Shows the <paramref name="source"/> part of a surface on the quad with these four window corners
     /// (top-left, top-right, bottom-right, bottom-left of the source), multiplied by <paramref name="tint"/>.</summary>
     void DrawSurface(int surface, RectF source, ReadOnlySpan<Vector2> corners, Color tint) { }

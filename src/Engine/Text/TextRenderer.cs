@@ -40,7 +40,8 @@ public static class TextRenderer
                     {
                         float s = em * 1.05f;
                         var iconBox = new RectF(pen.X + (g.Advance - s) / 2f, pen.Y - em * 0.82f, s, s);
-                        drawer(ctx, iconBox, TintOf(g, color));
+                        var tint = TintOf(g, color);
+                        if (!IconPictures.TryDraw(ctx, drawer, iconBox, tint)) drawer(ctx, iconBox, tint);
                     }
                     break;
             }
