@@ -55,6 +55,29 @@ public class PopupTests
         Assert.False(f.ui.reward.IsBackable());
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void The_close_hint_follows_the_list_and_stays_off_the_campaign_battle_button(int count)
+    {
+        using var f = new LobbyFixture();
+        f.Arrive();
+        f.lobby.OpenMenu(LobbyTab.Campaign);
+        f.ui.ShowRewards(Enumerable.Range(0, count).Select(i => new RewardData(ItemType.GOLD, 100 + i)).ToList(), false, false);
+        f.host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.5f);
+        UISystem.Of(f.host.Runtime).LayoutNow();
+
+        var popup = f.ui.reward;
+        var hint = UIRect.Require(popup.Transform.FindDeep("Hint")!.Entity).ScreenRect;
+        var list = UIRect.Require(popup.Transform.FindDeep("Rewards")!.Entity).ScreenRect;
+        var battle = UIRect.Require(((ViewLobbyCampaign)f.View(LobbyTab.Campaign)).btBattle.Entity).ScreenRect;
+        Assert.False(hint.Overlaps(list), $"hint {hint} over the list {list}");
+        Assert.InRange(hint.Y - list.Bottom, 0f, 40f);
+        Assert.False(hint.Overlaps(battle), $"hint {hint} over Battle {battle}");
+    }
+
     [Fact]
     public void An_empty_reward_list_shows_nothing()
     {

@@ -360,6 +360,27 @@ public sealed class SummonTests : IDisposable
     }
 
     [Fact]
+    public void The_retired_heroes_popup_keeps_its_close_hint_off_the_continue_button_beneath()
+    {
+        Roster.isAutoRetire = true;
+        var screen = OpenResult(Ten(3));
+        host.RunFor(LSummon.OPEN_ALL_DELAY + 0.1f);
+        Tap(screen.btOpenAll);
+        host.RunFor(CardSummon.FLIP_SECONDS + LSummon.RETIRE_POPUP_DELAY + 0.3f);
+        Assert.True(ui.reward.Entity.ActiveSelf);
+        host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.3f);
+        UISystem.Of(host.Runtime).LayoutNow();
+
+        var hint = UIRect.Require(ui.reward.Transform.FindDeep("Hint")!.Entity).ScreenRect;
+        var list = UIRect.Require(ui.reward.Transform.FindDeep("Rewards")!.Entity).ScreenRect;
+        var continueButton = UIRect.Require(screen.btBack.Entity).ScreenRect;
+        Assert.True(screen.btBack.Entity.ActiveInHierarchy);
+        Assert.False(hint.Overlaps(continueButton), $"hint {hint} over Continue {continueButton}");
+        Assert.False(hint.Overlaps(list), $"hint {hint} over the list {list}");
+        Assert.True(hint.Y >= list.Bottom, $"hint {hint} not under the list {list}");
+    }
+
+    [Fact]
     public void Open_all_with_two_closed_elites_shakes_the_card_area_once_two_point_four_seconds_later()
     {
         var screen = OpenResult(Ten(0, 2));

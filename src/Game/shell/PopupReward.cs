@@ -9,6 +9,10 @@ public sealed class PopupReward : BaseUI
     public const float CELL_SPACING = 28f;
     public const string TITLE = "Rewards";
     public const string HINT = "Tap anywhere to close";
+    /// <summary>The list's centre below the content's centre.</summary>
+    private const float LIST_Y = 90f;
+    private const float HINT_HEIGHT = 50f;
+    private const float HINT_GAP = 12f;
 
     public Button btnBackground = null!;
     /// <summary>Holds the reward cells, inside the scrolling area.</summary>
@@ -52,11 +56,14 @@ public sealed class PopupReward : BaseUI
     }
 
     // The scrolling area is as tall as the rows it shows, up to three rows, so a short list sits centred.
+    // The hint follows right under the list: lower down, it would stand over the main buttons of the screen
+    // the rewards came from (the summon result's Continue, the campaign's Battle).
     private void FitViewport(int count)
     {
         int rows = Math.Clamp((count + COLUMNS - 1) / COLUMNS, 1, VISIBLE_ROWS);
         float height = rows * CellReward.SIZE + (rows - 1) * CELL_SPACING + 20f;
         viewport.SizeOffset = viewport.SizeOffset with { Y = height };
+        hint.Rect.Place(Anchor.Center, 0, LIST_Y + height / 2f + HINT_GAP + HINT_HEIGHT / 2f, 900, HINT_HEIGHT);
     }
 
     private static readonly UISprite Rays = new("reward-rays", new Vector2(256, 256), (ctx, b, c) =>
@@ -105,7 +112,7 @@ public sealed class PopupReward : BaseUI
 
         float width = COLUMNS * CellReward.SIZE + (COLUMNS - 1) * CELL_SPACING + 40f;
         var scroll = UI.ScrollView(content, "Rewards");
-        scroll.Rect.Place(Anchor.Center, 0, 90, width, CellReward.SIZE + 20f);
+        scroll.Rect.Place(Anchor.Center, 0, LIST_Y, width, CellReward.SIZE + 20f);
         var group = scroll.Content!;
         group.Entity.AddComponent<GridLayout>(g =>
         {
@@ -117,8 +124,10 @@ public sealed class PopupReward : BaseUI
             g.FitContent = true;
         });
 
-        var hint = UI.Label(root, "Hint", "", 36, UITheme.TextDim);
-        hint.Rect.Place(Anchor.Bottom, 0, -260, 900, 60);
+        var hint = UI.Label(content, "Hint", "", 36, UITheme.TextDim);
+        hint.Wrap = false;
+        hint.BestFit = true;
+        hint.Rect.Place(Anchor.Center, 0, LIST_Y + (CellReward.SIZE + 20f) / 2f + HINT_GAP + HINT_HEIGHT / 2f, 900, HINT_HEIGHT);
         hint.Entity.AddComponent<PingPongAlpha>(p => { p.alphaMin = 0.35f; p.flashSpeed = 0.8f; });
 
         var popup = root.Entity.AddComponent<PopupReward>(p =>
