@@ -225,6 +225,42 @@ public class TutorialBattleTests
         }
     }
 
+    [Theory]
+    [InlineData(HeroID.Monk)]
+    [InlineData(HeroID.Kenji)]
+    [InlineData(HeroID.Bella)]
+    [InlineData(HeroID.Lucius)]
+    public void The_miss_toast_keeps_clear_of_the_pointing_hand_and_its_text_of_the_round_ends(HeroID starter)
+    {
+        using var t = new TutorialBattle(starter);
+        t.ToSkillStep();
+        int skill = starter switch
+        {
+            HeroID.Monk => HeroTutorial_Monk.TAUGHT_SKILL,
+            HeroID.Kenji => HeroTutorial_Kenji.TAUGHT_SKILL,
+            HeroID.Bella => HeroTutorial_Bella.TAUGHT_SKILL,
+            _ => HeroTutorial_Lucius.TAUGHT_SKILL,
+        };
+        // Aimed straight down, away from every marker of the first battle.
+        t.Stick(skill, new Vector2(0f, -1f));
+        t.host.RunFor(ToastMsgAnimation.POP_SECONDS + 0.1f, FRAME);
+        Assert.Equal(TutorialHeroRules.KEY_MISS, t.toast);
+        UISystem.Of(t.host.Runtime).LayoutNow();
+
+        var hand = t.running!.curStep!.hand!;
+        Assert.True(hand.ActiveInHierarchy);
+        var toast = UIManager.Instance.toast;
+        var pill = UIRect.Require(toast.textContent.Transform.Parent!.Entity).ScreenRect;
+        var handRect = UIRect.Require(hand).ScreenRect;
+        Assert.False(pill.Overlaps(handRect), $"toast {pill} under the hand {handRect}");
+
+        var text = toast.textContent;
+        float corner = PopupToastMessage.CORNER * pill.Height / PopupToastMessage.HEIGHT;
+        var box = text.Rect.ScreenRect;
+        Assert.True(box.X - pill.X >= corner && pill.Right - box.Right >= corner, $"text box {box} reaches the round ends of {pill}");
+        Assert.DoesNotContain(LobbyTextFitTests.Overflows(t.host.Runtime), o => o.Contains("Popup Toast"));
+    }
+
     [Fact]
     public void The_last_enemy_falling_before_welcome_ends_still_fades_out_and_moves_the_tutorial_on_and_other_deaths_change_nothing()
     {
