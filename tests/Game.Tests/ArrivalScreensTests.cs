@@ -85,6 +85,27 @@ public class ArrivalScreensTests
     }
 
     [Fact]
+    public void A_revealed_heros_figure_stands_below_the_face_of_its_portrait()
+    {
+        using var f = new LobbyFixture(stage: 150);
+        DynamicValue.revealHeroes.Add((int)HeroID.Bella);
+        f.Arrive();
+        f.host.RunFor(LobbyManager.REVEAL_DELAY + 0.1f);
+        var reveal = Top<LRevealHero>(f);
+        var faces = new List<string>();
+        foreach (var hero in GameData.staticData.units!.heroes!.Where(h => HeroData.GetTier(h.id) != Tier.R))
+        {
+            reveal.Open((int)hero.id);
+            f.host.RunFor(1f);
+            UISystem.Of(f.host.Runtime).LayoutNow();
+            if (reveal.heroModel == null) continue;
+            float head = FigureOverPortrait.HeadTop(reveal.heroModel), chin = FigureOverPortrait.Chin(UIRect.Require(reveal.artwork.Entity).ScreenRect);
+            if (head < chin) faces.Add($"{hero.heroName}: head {head:0} above chin {chin:0}");
+        }
+        Assert.True(faces.Count == 0, string.Join("; ", faces));
+    }
+
+    [Fact]
     public void Queued_heroes_are_revealed_in_turn_an_unknown_id_is_dropped_and_the_background_waits_a_moment()
     {
         using var f = new LobbyFixture(stage: 150);

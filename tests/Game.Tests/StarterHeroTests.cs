@@ -35,6 +35,24 @@ public class StarterHeroTests
         .Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
 
     [Fact]
+    public void Every_candidates_figure_stands_below_the_face_of_its_portrait()
+    {
+        using var s = new StarterScreen();
+        var screen = s.screen;
+        var faces = new List<string>();
+        for (int i = 0; i < screen.starterHeroes.Count; i++)
+        {
+            screen.OnClickCardHero(i);
+            s.host.StepFrames(2, FRAME);
+            UISystem.Of(s.host.Runtime).LayoutNow();
+            var art = UIRect.Require(screen.heroImages[i].Entity).ScreenRect;
+            float head = FigureOverPortrait.HeadTop(screen.heroModel!), chin = FigureOverPortrait.CardArtChin(art);
+            if (head < chin) faces.Add($"{screen.starterHeroes[i].heroName}: head {head:0} above chin {chin:0}");
+        }
+        Assert.True(faces.Count == 0, string.Join("; ", faces));
+    }
+
+    [Fact]
     public void Choose_grants_the_selected_hero_once_at_rare_as_avatar_and_starter_and_goes_to_the_tutorial_battle()
     {
         using var s = new StarterScreen();

@@ -6,6 +6,9 @@
 public static class HeroPortrait
 {
     public const float NATIVE_SIZE = 128f;
+    /// <summary>The head's centre and radius, as shares of the (square) portrait's side: the chin is at their sum.</summary>
+    public const float HEAD_Y = 0.46f;
+    public const float HEAD_RADIUS = 0.2f;
 
     private static readonly Color Slate = new(72, 84, 104);
 
@@ -105,8 +108,8 @@ public static class HeroPortrait
         bool shieldInFront = look.weapon is "shield" or "claws";
         if (!shieldInFront) Weapon(ctx, look.weapon, colors, P, u, T);
 
-        var headCentre = P(0.5f, 0.46f);
-        float r = 0.2f * u;
+        var headCentre = P(0.5f, HEAD_Y);
+        float r = HEAD_RADIUS * u;
         HairBehind(ctx, look, colors, headCentre, r, P, u, T);
         Shoulders(ctx, colors, faction, P, u, T, discCentre, discRadius);
         // Neck.

@@ -69,14 +69,21 @@ public static class GalleryArt
         }
     });
 
+    /// <summary>The square the artwork's portrait takes in a card drawn in <paramref name="card"/>.</summary>
+    public static RectF PortraitBox(RectF card)
+    {
+        float s = MathF.Min(card.Width * 0.96f, card.Height * 0.74f);
+        return new RectF(card.Center.X - s / 2f, card.Y + card.Height * 0.06f, s, s);
+    }
+
     /// <summary>The hero at card size: the portrait standing on a shadow in the upper part of the card.</summary>
     public static UISprite Artwork(HeroData hero)
     {
         var portrait = hero.avatar;
         return Cached("gallery-art-" + hero.id, CardSize, (ctx, b, tint) =>
         {
-            float s = MathF.Min(b.Width * 0.96f, b.Height * 0.74f);
-            var box = new RectF(b.Center.X - s / 2f, b.Y + b.Height * 0.06f, s, s);
+            var box = PortraitBox(b);
+            float s = box.Width;
             ctx.FillEllipse(new Vector2(b.Center.X, box.Bottom - 0.02f * s), 0.34f * s, 0.06f * s, Color.Black.WithAlpha(0.35f) * tint);
             portrait.Draw(ctx, box, tint);
         });

@@ -3,8 +3,9 @@ public sealed partial class LRevealHero
 {
     private const float CARD_WIDTH = 880f;
     private const float CARD_HEIGHT = 1080f;
-    private const float ARTWORK_SIZE = 640f;
+    private const float ARTWORK_SIZE = 520f;
     private const int SKILL_SLOTS = 4;
+    private const float MODEL_SCALE = 1.2f;
 
     /// <summary>The stone disc a revealed hero stands on, one per faction (index = faction type - 1).</summary>
     public static readonly UISprite[] FactionBases =
@@ -93,7 +94,7 @@ public sealed partial class LRevealHero
         card.Entity.AddComponent<AnimationPopupUI>();
         var art = UI.Image(card.Rect, "Artwork", Color.White);
         art.CatchesPointer = false;
-        art.Rect.Place(Anchor.Top, 0, 40, ARTWORK_SIZE, ARTWORK_SIZE);
+        art.Rect.Place(Anchor.Top, 0, 30, ARTWORK_SIZE, ARTWORK_SIZE);
 
         var faction = UI.Image(card.Rect, "Faction Icon", Color.White);
         faction.CatchesPointer = false;
@@ -110,13 +111,14 @@ public sealed partial class LRevealHero
         rarityName.BestFit = true;
         rarityName.Rect.Stretch(14, 6, 14, 6);
 
-        // The base and the model standing on it, over the artwork's lower edge.
+        // The base and the model standing on it, under the artwork.
         var pedestal = UI.Image(card.Rect, "Base", Color.White);
         pedestal.CatchesPointer = false;
         pedestal.Rect.Place(Anchor.Top, 0, 720, 560, 200);
         var position = UI.Rect(card.Rect, "Hero Position").Place(Anchor.Top, 0, 820, 10, 10);
-        // The model stands a little larger than its own size, as the card's hero.
-        position.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        // The model stands a little larger than its own size, as the card's hero; even the tallest stays
+        // below the portrait's chin, so the figure never covers the face behind it.
+        position.Transform.LocalScale = new Vector3(MODEL_SCALE, MODEL_SCALE, 1f);
 
         var name = UI.Label(card.Rect, "Hero Name", "", 72, Color.White);
         name.OutlineColor = UITheme.Outline;
