@@ -111,6 +111,7 @@ public class CampaignRankingScreenTests
         GameData.userData.campaign.stageId = 205;
         var screen = Open(game, UIKey.PREPARE_BATTLE);
         Assert.Equal((true, false), (screen.btPlay.Entity.ActiveSelf, screen.btLinkAccount.Entity.ActiveSelf));
+        Assert.False(screen.txSignInNote.Entity.ActiveSelf);
 
         ScreenTap(game, screen.btPlay);
 
@@ -126,11 +127,38 @@ public class CampaignRankingScreenTests
         var screen = Open(game, UIKey.SETTINGS);
         Assert.Equal((false, true), (screen.btPlay.Entity.ActiveSelf, screen.btLinkAccount.Entity.ActiveSelf));
         Assert.Single(screen.rows);
+        Assert.True(screen.txSignInNote.Entity.ActiveInHierarchy);
+        Assert.Equal("Sign in to join the ladder", screen.txSignInNote.Text);
 
         ScreenTap(game, screen.btLinkAccount);
 
         Assert.Equal([UIKey.SETTINGS], UIManager.Instance.activeUIs.Select(s => s.Entity.Name));
         Assert.True(UIManager.Instance.activeUIs[0].isBackable);
+    }
+
+    [Fact]
+    public void Signed_out_the_sign_in_note_fits_beside_the_stage_and_the_button_in_every_language()
+    {
+        using var game = WithPlayers();
+        var faults = new List<string>();
+        foreach (var language in Enum.GetValues<LanguageID>())
+        {
+            Assert.True(LocalizeManager.Instance.LoadNewLanguage(language));
+            var screen = Open(game);
+            UISystem.Of(game.host.Runtime).LayoutNow();
+            var note = screen.txSignInNote;
+            var box = UIRect.Require(note.Entity).ScreenRect;
+            var layout = note.Layout;
+            float height = (layout.Lines.Count - 1) * layout.LineHeight + layout.FontSize;
+            if (!note.Entity.ActiveInHierarchy || note.Text.Length == 0) faults.Add($"{language}: no note");
+            if (layout.Size.X > note.Rect.Size.X + 1f || height > note.Rect.Size.Y + 1f) faults.Add($"{language}: \"{note.Text}\" runs out of its box");
+            if (box.Overlaps(UIRect.Require(screen.txStage.Entity).ScreenRect)) faults.Add($"{language}: note over the stage");
+            if (box.Overlaps(UIRect.Require(screen.btLinkAccount.Entity).ScreenRect)) faults.Add($"{language}: note under the button");
+            screen.Close();
+            game.host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.05f);
+        }
+        LocalizeManager.Instance.LoadNewLanguage(LanguageID.English);
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
 
     private static void ScreenTap(OnlineGame game, Component control)

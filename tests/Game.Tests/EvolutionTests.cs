@@ -85,6 +85,10 @@ public sealed class EvolutionTests : IDisposable
         Assert.True(screen.cellFoodHeroes[0].objQuestion.ActiveSelf);
         Assert.True(screen.singleCellData.Single(c => c.userHeroData!.sourceId == (int)HeroID.Kris).isLocked);
         TapHero(screen, five);
+        // One slot of two filled: the button stays and asks nothing yet.
+        Tap(screen.btEvolve);
+        Assert.False(screen.popupDetail.Entity.ActiveSelf);
+        Assert.True(screen.btEvolve.Entity.ActiveSelf);
         TapHero(screen, three);
         Assert.Equal(2, screen.GetReadyFoodCell());
         Tap(screen.btEvolve);

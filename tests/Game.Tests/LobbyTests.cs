@@ -90,6 +90,36 @@ public class LobbyTests
     }
 
     [Theory]
+    [InlineData(206, LobbyNavigation.OpenTavern, UIKey.TAVERN, TutorialType.UnlockChallenges)]
+    [InlineData(201, LobbyNavigation.OpenEvolve, UIKey.HERO_EVOLUTION, TutorialType.Summon)]
+    [InlineData(201, LobbyNavigation.CampaignReplay, UIKey.PREPARE_BATTLE, TutorialType.Summon)]
+    public void A_due_lobby_tutorial_waits_under_a_screen_the_way_back_opened_and_begins_once_it_closes(
+        int stage, LobbyNavigation navigation, string screen, TutorialType type)
+    {
+        // Back from a lost battle through a shortcut, with the stage's tutorial still to do: its hand would point
+        // at a footer tab or a building under the screen.
+        using var f = new LobbyFixture(stage).Screens(UIKey.PREPARE_BATTLE);
+        SaveFixture.TrustTime(SaveFixture.Now);
+        GameData.userData.heroes.acquiredHeroes = [new UserHero(1, (int)HeroID.Kenji, 1, 1)];
+        ItemUtils.Receive(ItemType.SCROLL_SUMMON_NORMAL, 1);
+        var controller = TutorialController.Instance;
+
+        f.Arrive(navigation);
+        f.host.RunFor(2f);
+        Assert.Equal([screen], f.OpenScreens);
+        Assert.False(controller.isActivating);
+
+        f.host.PressKey(Key.Back);
+        f.host.RunFor(2.5f);
+        Assert.Empty(f.OpenScreens);
+        Assert.Equal(type, controller.curTutorialType);
+        Assert.True(controller.tutorialInstance!.curStep!.Entity.ActiveInHierarchy);
+        // Begun once, and no recommendation popup came with it.
+        Assert.Single(f.host.Logs.Entries, e => e.Message.Contains("[BEGIN TUTORIAL]"));
+        Assert.False(f.lobby.isTutorialWaiting);
+    }
+
+    [Theory]
     [InlineData(LobbyTab.Town, false)]
     [InlineData(LobbyTab.Challenge, false)]
     [InlineData(LobbyTab.Campaign, true)]

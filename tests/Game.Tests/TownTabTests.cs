@@ -101,6 +101,33 @@ public sealed class TownTabTests : IDisposable
     }
 
     [Fact]
+    public void No_side_button_or_caption_stands_over_a_building_or_its_name()
+    {
+        // With the time known the offers column shows too, so both columns stand beside the square.
+        SaveFixture.TrustTime(SaveFixture.Now);
+        GameData.userData.campaign.stageId = 230;
+        GameData.userData.profile.firstTimeLogin = SaveFixture.Now.ToMiliseconds();
+        GameConfig.Instance.piggyBankLevels = [new() { gems = 100 }];
+        f.Screens(UIKey.PACKAGE_WELCOME, UIKey.PIGGY_BANK, UIKey.PACKAGE_SUBSCRIPTION);
+        var view = Arrive();
+        f.host.RunFor(0.5f);
+        UISystem.Of(f.host.Runtime).LayoutNow();
+
+        var columns = f.lobby.groupButtons;
+        Assert.All(columns, c => Assert.True(c.Entity.ActiveInHierarchy, c.Entity.Name + " hidden"));
+        var covers = columns.SelectMany(c => c.Entity.GetComponentsInChildren<UIRect>()).ToList();
+        Assert.Contains(covers, r => r.Entity.Name == "Caption");
+        foreach (var building in view.buildings)
+        {
+            var parts = new[] { UIRect.Require(building.Entity), UIRect.Require(building.buildingName!) };
+            foreach (var part in parts)
+            foreach (var cover in covers)
+                Assert.False(part.ScreenRect.Overlaps(cover.ScreenRect),
+                    $"{cover.Entity.Name} covers {building.id} ({part.Entity.Name})");
+        }
+    }
+
+    [Fact]
     public void Back_on_the_town_goes_to_the_campaign()
     {
         var view = Arrive();

@@ -88,6 +88,38 @@ public class TrackerLoopTests
     }
 
     [Fact]
+    public void An_outage_of_the_time_server_logs_one_error_however_often_the_lobby_retries_and_one_line_when_it_is_back()
+    {
+        int asked = 0;
+        using var server = new LoopbackServer(_ => Interlocked.Increment(ref asked) <= 3
+            ? new LoopbackServer.Reply(503)
+            : new LoopbackServer.Reply(200, "", new Dictionary<string, string>
+            {
+                ["Date"] = DateTime.UtcNow.ToString(TimeManager.DATE_HEADER_FORMAT, System.Globalization.CultureInfo.InvariantCulture),
+            }));
+        using var game = new TrackerFixture();
+        var time = MasterInfo.Instance.time;
+        time.dateHeaderUrl = server.Url();
+        game.Load();
+
+        // Each round lets the attempt answer on the machine's time, then waits out the retry spacing.
+        for (int round = 0; round < 6 && !time.isFetched; round++)
+        {
+            Assert.True(game.host.RunUntilReal(() => !time.isFetching, 10, 0f));
+            if (!time.isFetched) game.Run(TrackerController.RECONNECT_INTERVAL + 0.5f);
+        }
+
+        Assert.True(time.isFetched);
+        Assert.Equal(4, server.Requests);
+        var lines = game.host.Logs.Entries.Where(e => e.Message.StartsWith("[GetTime]", StringComparison.Ordinal)).ToList();
+        var error = Assert.Single(lines, e => e.Level == LogLevel.Error);
+        Assert.StartsWith("[GetTime] FAILED", error.Message);
+        var recovered = Assert.Single(lines, e => e.Level != LogLevel.Error);
+        Assert.Equal("[GetTime] Recovered after 3 failed attempts", recovered.Message);
+        Assert.Equal(2, lines.Count);
+    }
+
+    [Fact]
     public void A_slow_time_fetch_is_never_asked_for_twice_and_its_answer_catches_the_day_and_stamina_up()
     {
         using var server = new LoopbackServer(_ => new LoopbackServer.Reply(200, "", new Dictionary<string, string>

@@ -26,6 +26,8 @@ public sealed class LobbyManager : Singleton<LobbyManager>
     /// <summary>Index = <see cref="LobbyTab"/> value.</summary>
     public LobbyFooterTab[] footerButtons = [];
     public int curViewIndex = (int)LobbyTab.Campaign;
+    /// <summary>A stage tutorial was due while a screen stood over the lobby; it begins once the last screen closes.</summary>
+    public bool isTutorialWaiting;
 
     /// <summary>The way back into the lobby, written by battle screens before the fade; read once per arrival.</summary>
     public static LobbyNavigation navigation;
@@ -61,7 +63,11 @@ public sealed class LobbyManager : Singleton<LobbyManager>
         MediationAds.Instance.HideBannerAd();
     }
 
-    protected override void OnFrame() => Back();
+    protected override void OnFrame()
+    {
+        Back();
+        BeginWaitingTutorial();
+    }
 
     public void Initialize()
     {
@@ -199,25 +205,62 @@ public sealed class LobbyManager : Singleton<LobbyManager>
     /// <summary>The stage-driven lobby tutorials; when none starts, the recommendation popups.</summary>
     public void CheckTutorials()
     {
+        if (!BeginStageTutorial()) CheckRecommendPopups();
+    }
+
+    // A tutorial points at the lobby's own controls (footer tabs, side buttons, buildings): begun under an open
+    // screen, its hand would point at what the screen covers and the player could not follow it. It waits.
+    private bool IsLobbyCovered() => UIManager.Instance.activeUIs.Any(ui => ui.IsAlive() && ui.Entity.ActiveInHierarchy);
+
+    private void BeginWaitingTutorial()
+    {
+        if (!isTutorialWaiting || IsLobbyCovered() || TutorialController.Instance.isActivating) return;
+        isTutorialWaiting = false;
+        // The arrival that deferred it has passed: no recommendation popups now.
+        BeginStageTutorial();
+    }
+
+    /// <summary>
+    /// Begins the first tutorial due at the current stage; while a screen covers the lobby, a due tutorial that
+    /// has not been completed waits instead (answering true). False when none begins or waits.
+    /// </summary>
+    private bool BeginStageTutorial()
+    {
+        var tutorial = TutorialController.Instance;
+        var due = DueTutorials();
+        if (IsLobbyCovered())
+        {
+            tutorial.ValidateData();
+            isTutorialWaiting = GameConfig.Instance.enableTutorial && due.Any(type => !tutorial.IsCompleted(type));
+            return isTutorialWaiting;
+        }
+        foreach (var type in due)
+            if (tutorial.Begin(type)) return true;
+        return false;
+    }
+
+    /// <summary>The lobby tutorials the current stage calls for, in the order they are tried.</summary>
+    private static List<TutorialType> DueTutorials()
+    {
         int s = Stage;
         var campaign = GameData.userData.campaign;
-        var tutorial = TutorialController.Instance;
-        bool started = s switch
-        {
-            101 => tutorial.Begin(TutorialType.Lobby_1),
-            102 => tutorial.Begin(TutorialType.SecondHero),
-            104 => campaign.canReceiveAfkRewards && MasterInfo.Instance.isFetchedTime
-                && (int)campaign.GetAfkTimeInSeconds() >= MIN_IDLE_SECONDS_TUTORIAL && tutorial.Begin(TutorialType.IdleRewards),
-            106 => tutorial.Begin(TutorialType.WinNavigationUpgradeHeroes),
-            _ => false,
-        };
-        if (started) return;
         var config = GameConfig.Instance;
-        if (s == config.stageUnlockTown && ItemUtils.GetQuantityHave(ItemType.SCROLL_SUMMON_NORMAL) >= 1 && tutorial.Begin(TutorialType.Summon)) return;
-        if (s == config.stageUnlockChallenge && tutorial.Begin(TutorialType.UnlockChallenges)) return;
-        if (s == config.stageUnlockRaid + 1 && tutorial.Begin(TutorialType.UnlockRaid)) return;
-        if (s == STAGE_TUTORIAL_SOULSTONE && campaign.isPassedStage && tutorial.Begin(TutorialType.UseSoulstone)) return;
-        CheckRecommendPopups();
+        var due = new List<TutorialType>();
+        var byStage = s switch
+        {
+            101 => TutorialType.Lobby_1,
+            102 => TutorialType.SecondHero,
+            104 when campaign.canReceiveAfkRewards && MasterInfo.Instance.isFetchedTime
+                && (int)campaign.GetAfkTimeInSeconds() >= MIN_IDLE_SECONDS_TUTORIAL => TutorialType.IdleRewards,
+            106 => TutorialType.WinNavigationUpgradeHeroes,
+            _ => TutorialType.None,
+        };
+        if (byStage != TutorialType.None) due.Add(byStage);
+        if (s == config.stageUnlockTown && ItemUtils.GetQuantityHave(ItemType.SCROLL_SUMMON_NORMAL) >= 1) due.Add(TutorialType.Summon);
+        if (s == config.stageUnlockChallenge) due.Add(TutorialType.UnlockChallenges);
+        if (s == config.stageUnlockRaid + 1) due.Add(TutorialType.UnlockRaid);
+        if (s == STAGE_TUTORIAL_SOULSTONE && campaign.isPassedStage) due.Add(TutorialType.UseSoulstone);
+        return due;
     }
 
     public void CheckRecommendPopups()

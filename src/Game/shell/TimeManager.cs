@@ -22,6 +22,9 @@ public sealed class TimeManager : Component
     public float timeout = 10f;
 
     private readonly FetchOnce fetch = new("[GetTime]");
+    // Failed attempts since the last success. The lobby asks again every few seconds while offline: the first
+    // failure of an outage is an error, the ones after it are only counted and told in one line on recovery.
+    private int failedAttempts;
 
     public bool isFetched => fetch.isFetched;
     public bool isFetching => fetch.isFetching;
@@ -97,24 +100,22 @@ public sealed class TimeManager : Component
         };
         if (url == null)
         {
-            DebugCustom.LogError("[GetTime] Unknown provider=" + (int)provider);
-            fetch.Finish(false);
+            Fail("[GetTime] Unknown provider=" + (int)provider);
             yield break;
         }
         if (!SecureUrl.IsAllowed(url))
         {
-            DebugCustom.LogError("[GetTime] Not a secure address=" + url);
-            fetch.Finish(false);
+            Fail("[GetTime] Not a secure address=" + url);
             yield break;
         }
 
         var request = Web.Get(url, timeout);
         yield return request;
 
-        DateTime? time = provider == TimeProvider.Microsoft ? ReadDateHeader(request) : ReadBackEndBody(request);
+        var (time, failure) = provider == TimeProvider.Microsoft ? ReadDateHeader(request) : ReadBackEndBody(request);
         if (time == null)
         {
-            fetch.Finish(false);
+            Fail(failure ?? "[GetTime] FAILED: " + request.Result);
             yield break;
         }
         double delay = Clock.RealTime - start;
@@ -124,6 +125,11 @@ public sealed class TimeManager : Component
                 ? "[Time-Microsoft] FetchedTime={0}, Delay={1}, Now={2}"
                 : "[Time-BackEnd] FetchedTime={0}, Delay={1}, Now={2}",
             trusted, delay, trusted);
+        if (failedAttempts > 0)
+        {
+            DebugCustom.LogFormat("[GetTime] Recovered after {0} failed attempts", failedAttempts);
+            failedAttempts = 0;
+        }
         ApplyFetchedTime(trusted);
     }
 
@@ -135,41 +141,35 @@ public sealed class TimeManager : Component
         fetch.Finish(true);
     }
 
-    private static DateTime? ReadDateHeader(WebRequest request)
+    /// <summary>Logs a failed attempt (an error only when it opens an outage) and answers everyone waiting false.</summary>
+    private void Fail(string message)
     {
-        if (!request.Succeeded)
-        {
-            LogFailed(request, null);
-            return null;
-        }
+        if (failedAttempts++ == 0) DebugCustom.LogError(message);
+        fetch.Finish(false);
+    }
+
+    // Each reader answers the time, or no time and the line that tells why.
+    private static (DateTime?, string?) ReadDateHeader(WebRequest request)
+    {
+        if (!request.Succeeded) return (null, Failed(request, null));
         var header = request.GetResponseHeader(DATE_HEADER);
         if (header != null && DateTime.TryParseExact(header, DATE_HEADER_FORMAT, CultureInfo.InvariantCulture,
                 DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var time))
-            return time;
-        LogFailed(request, header == null ? "no date header" : "unreadable date header=" + header);
-        return null;
+            return (time, null);
+        return (null, Failed(request, header == null ? "no date header" : "unreadable date header=" + header));
     }
 
-    private static DateTime? ReadBackEndBody(WebRequest request)
+    private static (DateTime?, string?) ReadBackEndBody(WebRequest request)
     {
-        if (request.Result is WebResult.ConnectionError or WebResult.TimedOut)
-        {
-            LogFailed(request, null);
-            return null;
-        }
-        if (request.StatusCode != 200)
-        {
-            DebugCustom.LogError("[GetTime] ResponseCode=" + request.StatusCode);
-            return null;
-        }
+        if (request.Result is WebResult.ConnectionError or WebResult.TimedOut) return (null, Failed(request, null));
+        if (request.StatusCode != 200) return (null, "[GetTime] ResponseCode=" + request.StatusCode);
         // A date without a zone is taken as UTC: the endpoint speaks UTC whatever the device's zone.
         if (DateTime.TryParse(request.Text.Trim(), CultureInfo.CurrentCulture,
                 DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var time))
-            return time;
-        LogFailed(request, "unreadable date=" + request.Text);
-        return null;
+            return (time, null);
+        return (null, Failed(request, "unreadable date=" + request.Text));
     }
 
-    private static void LogFailed(WebRequest request, string? reason) =>
-        DebugCustom.LogError("[GetTime] FAILED: " + (reason ?? request.Error ?? request.Result.ToString()));
+    private static string Failed(WebRequest request, string? reason) =>
+        "[GetTime] FAILED: " + (reason ?? request.Error ?? request.Result.ToString());
 }

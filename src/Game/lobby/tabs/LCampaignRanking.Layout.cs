@@ -4,6 +4,7 @@ public sealed partial class LCampaignRanking
     private const float WINDOW_WIDTH = 1040f;
     private const float WINDOW_HEIGHT = 1640f;
     private const float BAR_HEIGHT = 200f;
+    private const float NOTE_OFFSET = 46f;
 
     [Template("UI/" + UIKey.CAMPAIGN_RANKING)]
     private static Entity Build(Transform? parent)
@@ -39,7 +40,11 @@ public sealed partial class LCampaignRanking
         stage.Wrap = false;
         stage.BestFit = true;
         stage.Alignment = TextAlignment.Left;
-        stage.Rect.Place(Anchor.Left, 30, 0, 420, 80);
+        PlaceStage(stage, true);
+        // Signed out, a line under the stage says why the battle waits for a sign-in.
+        var note = ScreenLayout.Body(bar, "Sign In Note", localize.GetLocalizeText(SIGN_IN_NOTE, false), 36, UITheme.Text);
+        note.Alignment = TextAlignment.Left;
+        note.Rect.Place(Anchor.Left, 30, NOTE_OFFSET, 480, 96);
         var play = ScreenLayout.Button(bar, "Play", localize.GetLocalizeText(PLAY, false), true, 420);
         play.Rect.Place(Anchor.Right, -20, 0, 420, ScreenLayout.BUTTON_HEIGHT);
         var link = ScreenLayout.Button(bar, "Link Account", localize.GetLocalizeText(SIGN_IN, false), false, 420);
@@ -50,8 +55,13 @@ public sealed partial class LCampaignRanking
         screen.btPlay = play;
         screen.txStage = stage;
         screen.btLinkAccount = link;
+        screen.txSignInNote = note;
         screen.noteLoading = loading.Entity;
         screen.scroller = list;
         return screen.Entity;
     }
+
+    /// <summary>The stage line: centred in the bar beside the play button, or above the sign-in note.</summary>
+    private static void PlaceStage(UILabel stage, bool signedIn) =>
+        stage.Rect.Place(Anchor.Left, 30, signedIn ? 0 : -NOTE_OFFSET, 420, 80);
 }

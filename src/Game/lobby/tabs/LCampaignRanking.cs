@@ -9,12 +9,14 @@ public sealed partial class LCampaignRanking : BaseUI, IVirtualListSource
     public const string STAGE = "Stage";
     public const string PLAY = "Play";
     public const string SIGN_IN = "Sign In";
+    public const string SIGN_IN_NOTE = "Sign in to join the ladder";
 
     public Button btBack = null!;
     public Button btBackground = null!;
     public Button btPlay = null!;
     public UILabel txStage = null!;
     public Button btLinkAccount = null!;
+    public UILabel txSignInNote = null!;
     public Entity noteLoading = null!;
     public VirtualList scroller = null!;
     public Func<Transform, ElementCampaignRanking> rowTemplate = ElementCampaignRanking.Build;
@@ -64,6 +66,8 @@ public sealed partial class LCampaignRanking : BaseUI, IVirtualListSource
         bool signedIn = DBService.Instance.isAuthenticated;
         btLinkAccount.Entity.SetActive(!signedIn);
         btPlay.Entity.SetActive(signedIn);
+        txSignInNote.Entity.SetActive(!signedIn);
+        PlaceStage(txStage, signedIn);
         battleStageId = GetBattleStageId();
         DebugCustom.Log("battleStageId=" + battleStageId);
         txStage.Text = string.Format("{0} {1}", LocalizeManager.Instance.GetLocalizeText(STAGE, false), CampaignUtils.GetStageNameId(battleStageId));

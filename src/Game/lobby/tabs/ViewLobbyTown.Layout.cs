@@ -2,18 +2,25 @@
 public partial class ViewLobbyTown
 {
     public const string TEMPLATE = LobbyViews.FOLDER + "ViewLobbyTown";
+    /// <summary>
+    /// The square keeps clear of the side-button columns on both sides (their captions reach a little past the
+    /// rail), so no shortcut ever stands over a building or its name.
+    /// </summary>
+    public const float SIDE_INSET = LobbySideButtons.MARGIN + LobbySideButtons.RAIL_WIDTH + 30f;
+    /// <summary>A building's size on the square (its picture is drawn larger and scaled down).</summary>
+    public const float BUILDING_SIZE = 230f;
 
     /// <summary>Where each building stands (centre, as shares of the area), its unlock stage and whether it is only announced.</summary>
     private static readonly (TownBuildingID id, float x, float y, int unlock, bool comingSoon)[] placement =
     [
-        (TownBuildingID.Guild, 0.2f, 0.1f, 101, true),
+        (TownBuildingID.Guild, 0.16f, 0.1f, 101, true),
         (TownBuildingID.Library, 0.5f, 0.07f, 101, true),
-        (TownBuildingID.BountyQuest, 0.8f, 0.1f, 101, true),
+        (TownBuildingID.BountyQuest, 0.84f, 0.1f, 101, true),
         (TownBuildingID.Tavern, 0.22f, 0.36f, 201, false),
         (TownBuildingID.Store, 0.78f, 0.36f, 201, false),
-        (TownBuildingID.Evolution, 0.5f, 0.5f, 201, false),
-        (TownBuildingID.Pentagram, 0.22f, 0.72f, 206, false),
-        (TownBuildingID.Dismissal, 0.78f, 0.72f, 203, false),
+        (TownBuildingID.Evolution, 0.5f, 0.53f, 201, false),
+        (TownBuildingID.Pentagram, 0.22f, 0.75f, 206, false),
+        (TownBuildingID.Dismissal, 0.78f, 0.75f, 203, false),
     ];
 
     public static string GetName(TownBuildingID id) => id switch
@@ -41,7 +48,7 @@ public partial class ViewLobbyTown
         wash.Rect.Stretch();
 
         var area = UI.Rect(rect, "Buildings");
-        area.Stretch(0, Header.HEIGHT + 40, 0, LobbyFooterTab.HEIGHT + 40);
+        area.Stretch(SIDE_INSET, Header.HEIGHT + 40, SIDE_INSET, LobbyFooterTab.HEIGHT + 40);
         var list = new TownBuilding[placement.Length];
         for (int i = 0; i < placement.Length; i++) list[i] = Building(area, placement[i]);
         root.AddComponent<ViewLobbyTown>(v => v.buildings = list);
@@ -50,7 +57,7 @@ public partial class ViewLobbyTown
 
     private static TownBuilding Building(UIRect area, (TownBuildingID id, float x, float y, int unlock, bool comingSoon) p)
     {
-        var size = TownArt.BuildingSize;
+        var size = new Vector2(BUILDING_SIZE, BUILDING_SIZE);
         var picture = UI.Image(area, p.id.ToString(), Color.White);
         picture.Sprite = TownArt.Building(p.id);
         picture.Rect.AnchorMin = picture.Rect.AnchorMax = new Vector2(p.x, p.y);
@@ -64,8 +71,8 @@ public partial class ViewLobbyTown
         label.BorderColor = UITheme.Title.WithAlpha(0.7f);
         label.BorderWidth = 3f;
         label.CatchesPointer = false;
-        label.Rect.Place(Anchor.Bottom, 0, 20, 280, 60);
-        var name = UI.Label(label.Rect, "Text", LocalizeManager.Instance.GetLocalizeText(GetName(p.id), false), 38, UITheme.Title);
+        label.Rect.Place(Anchor.Bottom, 0, 16, 250, 56);
+        var name = UI.Label(label.Rect, "Text", LocalizeManager.Instance.GetLocalizeText(GetName(p.id), false), 36, UITheme.Title);
         name.OutlineColor = UITheme.Outline;
         name.Wrap = false;
         name.BestFit = true;
@@ -74,11 +81,11 @@ public partial class ViewLobbyTown
         var lockIcon = UI.Image(picture.Rect, "IcLock", UITheme.Title);
         lockIcon.Sprite = UISprites.Lock;
         lockIcon.CatchesPointer = false;
-        lockIcon.Rect.Place(Anchor.Center, 0, -10, 90, 90);
+        lockIcon.Rect.Place(Anchor.Center, 0, -8, 80, 80);
         lockIcon.Entity.SetActive(false);
 
         // The dot sits on the roof's right slope rather than the picture's empty corner.
-        UIRect.Require(WheelLayout.NotifyDot(picture.Rect)).Place(Anchor.TopRight, -56, 56, 44, 44);
+        UIRect.Require(WheelLayout.NotifyDot(picture.Rect)).Place(Anchor.TopRight, -43, 43, 40, 40);
         return picture.Entity.AddComponent<TownBuilding>(b =>
         {
             b.id = p.id;
