@@ -62,7 +62,9 @@ public sealed class DesktopHost : GameHost
         var contentRoot = options.ContentRoot ?? DataPaths.DefaultContentRoot();
         var fonts = Task.Run(() => WarmFonts(contentRoot));
         foreach (var assembly in options.Assemblies) Task.Run(() => TemplateRegistry.Prepare(assembly));
-        var built = Task.Run(() => Build(title, options, folderLock, firstScene, fonts));
+        // Made here, used only by the main thread's drawing: the thread that builds the host just keeps it.
+        var backend = new RaylibRenderBackend();
+        var built = Task.Run(() => Build(title, options, folderLock, firstScene, fonts, backend));
         // Multisampling costs a software renderer most of its frame: on by default only on a real GPU, which
         // is known once a context exists, so a window opened without it is reopened with it there.
         var msaa = Environment.GetEnvironmentVariable("LANTERN_MSAA");
@@ -81,6 +83,8 @@ public sealed class DesktopHost : GameHost
             }
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+            // While the host is still being built, the GL objects of the first frame are made.
+            backend.PrepareDrawing();
         }
         catch
         {
@@ -100,7 +104,7 @@ public sealed class DesktopHost : GameHost
     }
 
     private static (DesktopHost host, System.Globalization.CultureInfo culture, System.Globalization.CultureInfo uiCulture) Build(
-        string title, HostOptions options, DataFolderLock folderLock, string? firstScene, Task<FontLibrary> fonts)
+        string title, HostOptions options, DataFolderLock folderLock, string? firstScene, Task<FontLibrary> fonts, RaylibRenderBackend backend)
     {
         var settings = MakeSettings(options, out var log);
         StartupTrace.Mark("settings and log read");
@@ -108,7 +112,7 @@ public sealed class DesktopHost : GameHost
         try { foreach (var problem in fonts.GetAwaiter().GetResult().Problems) log.Error(problem); }
         catch (Exception e) { log.Exception(e, "reading the fonts"); }
         StartupTrace.Mark("fonts read");
-        var host = new DesktopHost(title, options, new RaylibRenderBackend(), settings, log) { dataFolderLock = folderLock };
+        var host = new DesktopHost(title, options, backend, settings, log) { dataFolderLock = folderLock };
         if (folderLock.Problem is { } holdProblem) log.Warning(holdProblem);
         StartupTrace.Mark("runtime built");
         try

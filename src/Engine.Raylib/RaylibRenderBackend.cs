@@ -62,14 +62,24 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         LastSurfacePasses = SurfacePasses;
         SurfacePasses = 0;
         Raylib.BeginDrawing();
+        PrepareDrawing();
+        Raylib.ClearBackground(C(clear));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    /// <summary>
+    /// Makes the GL objects every frame draws with (the vertex buffers, the atlas page shapes draw from), if not
+    /// made yet; the window's GL context must be current. The first frame does it itself; the host does it ahead
+    /// while the rest of the start-up is still under way.
+    /// </summary>
+    public void PrepareDrawing()
+    {
         if (batch == null)
         {
             batch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
             *batch = Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
             Rlgl.SetRenderBatchActive(batch);
         }
-        Raylib.ClearBackground(C(clear));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (shapesTexture == 0 && glyphs.ShapesTexture is { } tex)
         {
             // Shapes draw from the glyph atlas's white block: text and shapes then go out in one batch.
