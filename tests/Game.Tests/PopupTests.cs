@@ -79,6 +79,29 @@ public class PopupTests
     }
 
     [Fact]
+    public void The_reward_rays_turn_about_the_ribbon_centre()
+    {
+        using var f = new ScreenFixture();
+        f.ui.ShowRewards([new(ItemType.GOLD, 100)], false, false);
+        f.host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.5f);
+        var popup = f.ui.reward;
+        var glow = UIRect.Require(popup.Transform.FindDeep("Glow")!.Entity);
+        var ribbon = UIRect.Require(popup.Transform.FindDeep("Ribbon")!.Entity);
+        float start = glow.Transform.Rotation;
+        // A quarter turn and a half turn later the rays still stand square behind the ribbon.
+        for (int i = 0; i < 2; i++)
+        {
+            f.host.RunFor(5f);
+            UISystem.Of(f.host.Runtime).LayoutNow();
+            Assert.NotEqual(start, glow.Transform.Rotation);
+            var centre = glow.CanvasRect.Center;
+            var target = ribbon.CanvasRect.Center;
+            Assert.True(Vector2.Distance(centre, target) < 1f, $"rays centred at {centre}, ribbon at {target}");
+            Assert.True(Vector2.Distance(glow.CanvasPosition, target) < 1f, $"rays turn about {glow.CanvasPosition}");
+        }
+    }
+
+    [Fact]
     public void An_empty_reward_list_shows_nothing()
     {
         using var f = new ScreenFixture();

@@ -13,6 +13,8 @@ public sealed class PopupReward : BaseUI
     private const float LIST_Y = 90f;
     private const float HINT_HEIGHT = 50f;
     private const float HINT_GAP = 12f;
+    private const float RIBBON_TOP = 150f;
+    private const float RIBBON_HEIGHT = 130f;
 
     public Button btnBackground = null!;
     /// <summary>Holds the reward cells, inside the scrolling area.</summary>
@@ -92,7 +94,10 @@ public sealed class PopupReward : BaseUI
         var glow = UI.Image(content, "Glow", UITheme.Title.WithAlpha(0.12f));
         glow.Sprite = Rays;
         glow.CatchesPointer = false;
-        glow.Rect.Place(Anchor.Top, 0, -150, 720, 720);
+        // Centred on the ribbon and turning about its own centre: about the preset's top-edge pivot the
+        // rays would swing round that point and wander off to a corner as they turn.
+        glow.Rect.Place(Anchor.Top, 0, RIBBON_TOP + RIBBON_HEIGHT / 2f, 720, 720);
+        glow.Rect.Pivot = new Vector2(0.5f);
         glow.Entity.AddComponent<AutoRotate>(a => a.speed = 18f);
 
         var ribbon = UI.Image(content, "Ribbon", UITheme.Danger, ImageShape.Rounded, 30);
@@ -101,7 +106,7 @@ public sealed class PopupReward : BaseUI
         ribbon.BorderWidth = 5f;
         ribbon.ShadowColor = UITheme.Shadow;
         ribbon.CatchesPointer = false;
-        ribbon.Rect.Place(Anchor.Top, 0, 150, 640, 130);
+        ribbon.Rect.Place(Anchor.Top, 0, RIBBON_TOP, 640, RIBBON_HEIGHT);
         var title = UI.Label(ribbon.Rect, "Title", "", 68, UITheme.Title);
         title.OutlineColor = new Color(80, 16, 20);
         title.OutlineWidth = 0.16f;
