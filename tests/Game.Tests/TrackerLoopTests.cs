@@ -120,6 +120,59 @@ public class TrackerLoopTests
     }
 
     [Fact]
+    public void Offline_the_lobby_applies_the_held_configuration_at_once_and_asks_the_server_no_more()
+    {
+        using var server = new LoopbackServer(new LoopbackServer.Reply(503));
+        using var game = new TrackerFixture();
+        var config = MasterInfo.Instance.remoteConfig;
+        config.service.url = server.Url();
+        game.Load();
+
+        Assert.True(game.host.RunUntilReal(() => !config.isFetching, 10, 0f));
+        game.Run(3 * TrackerController.RECONNECT_INTERVAL);
+
+        Assert.True(config.isFetched);
+        Assert.Equal(1, server.Requests);
+        var lines = game.host.Logs.Entries.Where(e => e.Message.StartsWith("[RemoteConfig]", StringComparison.Ordinal)).ToList();
+        Assert.Equal(LogLevel.Warning, Assert.Single(lines).Level);
+    }
+
+    /// <summary>
+    /// A value the game cannot read keeps the configuration unapplied, so the lobby asks again every few seconds,
+    /// through a spell of the server being down as well; the log tells the failure once and the recovery once.
+    /// </summary>
+    [Fact]
+    public void A_configuration_that_keeps_failing_logs_one_error_however_often_the_lobby_retries_and_one_line_when_it_applies()
+    {
+        int asked = 0;
+        using var server = new LoopbackServer(_ => Interlocked.Increment(ref asked) switch
+        {
+            2 => new LoopbackServer.Reply(503),
+            <= 3 => new LoopbackServer.Reply(200, """{"banner_android":"on"}"""),
+            _ => new LoopbackServer.Reply(200, "{}"),
+        });
+        using var game = new TrackerFixture();
+        var config = MasterInfo.Instance.remoteConfig;
+        config.service.url = server.Url();
+        game.Load();
+
+        for (int round = 0; round < 6 && !config.isFetched; round++)
+        {
+            Assert.True(game.host.RunUntilReal(() => !config.isFetching, 10, 0f));
+            if (!config.isFetched) game.Run(TrackerController.RECONNECT_INTERVAL + 0.5f);
+        }
+
+        Assert.True(config.isFetched);
+        Assert.Equal(4, server.Requests);
+        var lines = game.host.Logs.Entries.Where(e => e.Message.StartsWith("[RemoteConfig]", StringComparison.Ordinal)).ToList();
+        var error = Assert.Single(lines, e => e.Level == LogLevel.Error);
+        Assert.Equal("[RemoteConfig] banner_android=on is not a whole number", error.Message);
+        var recovered = Assert.Single(lines, e => e.Level != LogLevel.Error);
+        Assert.Equal("[RemoteConfig] Recovered after 3 failed attempts", recovered.Message);
+        Assert.Equal(2, lines.Count);
+    }
+
+    [Fact]
     public void A_slow_time_fetch_is_never_asked_for_twice_and_its_answer_catches_the_day_and_stamina_up()
     {
         using var server = new LoopbackServer(_ => new LoopbackServer.Reply(200, "", new Dictionary<string, string>

@@ -25,6 +25,9 @@ public sealed class RemoteConfigManager : Component
 
     public readonly RemoteConfigService service = new();
     private readonly FetchOnce fetch = new(LogTag);
+    // Failed attempts since the last success. The lobby asks again every few seconds until the values apply:
+    // the first failure is an error, the ones after it are only counted and told in one line on recovery.
+    private int failedAttempts;
 
     /// <summary>The values have been applied in this run.</summary>
     public bool isFetched => fetch.isFetched;
@@ -42,6 +45,7 @@ public sealed class RemoteConfigManager : Component
     private IEnumerator FetchRoutine()
     {
         service.SetDefaults(Defaults());
+        service.quietFailures = failedAttempts > 0;
         // Whether the fetch reached the server does not matter: the values held already, or the defaults, apply.
         yield return service.FetchAsync(TimeSpan.Zero);
         yield return service.ActivateAsync();
@@ -53,8 +57,13 @@ public sealed class RemoteConfigManager : Component
         }
         catch (Exception e)
         {
-            DebugCustom.LogError(e.Message);
+            if (failedAttempts++ == 0) DebugCustom.LogError(e.Message);
             success = false;
+        }
+        if (success && failedAttempts > 0)
+        {
+            DebugCustom.LogFormat(LogTag + " Recovered after {0} failed attempts", failedAttempts);
+            failedAttempts = 0;
         }
         fetch.Finish(success);
     }

@@ -25,6 +25,9 @@ public sealed class RemoteConfigService
     private Dictionary<string, string>? fetched;
     private double lastFetchTime = double.NegativeInfinity;
 
+    /// <summary>A failed fetch is not logged (its caller is retrying after a failure it has already told).</summary>
+    public bool quietFailures;
+
     /// <summary>Whether the last fetch brought a document in.</summary>
     public bool lastFetchSucceeded { get; private set; }
 
@@ -134,5 +137,8 @@ public sealed class RemoteConfigService
         }
     }
 
-    private static void Fail(string reason) => DebugCustom.LogWarning("[RemoteConfig] Fetch failed: " + reason);
+    private void Fail(string reason)
+    {
+        if (!quietFailures) DebugCustom.LogWarning("[RemoteConfig] Fetch failed: " + reason);
+    }
 }
