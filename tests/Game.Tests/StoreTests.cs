@@ -190,6 +190,31 @@ public sealed class StoreTests : IDisposable
         Assert.Equal("750", view.txTokenHave.Text);
     }
 
+    [Fact]
+    public void Each_tab_shows_its_counters_and_prices_with_their_own_currency_icons_and_hero_tokens_never_look_like_gold()
+    {
+        var token = ItemIcons.Get(ItemType.TOKEN_HERO);
+        var gold = ItemIcons.Get(ItemType.GOLD);
+        Assert.NotSame(gold.icon, token.icon);
+        Assert.NotEqual(gold.color, token.color);
+
+        var screen = Open(StoreType.Barracks);
+        var barracks = (ViewStoreBarracks)View(screen, StoreType.Barracks);
+        var counter = barracks.txTokenHave.Transform.Parent!.Find("Icon")!.Entity.GetComponent<UIImage>()!;
+        Assert.Same(token.icon, counter.Sprite);
+        var shown = barracks.cells.Where(c => c.Entity.ActiveSelf).ToArray();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, c => Assert.Same(token.icon, c.icPrice.Sprite));
+
+        Tap(screen.tabs[(int)StoreType.Standard]);
+        f.Run(0.5f);
+        Assert.True(View(screen, StoreType.Standard).Entity.ActiveSelf);
+        var standard = (ViewStoreStandard)View(screen, StoreType.Standard);
+        Assert.Same(gold.icon, standard.txGoldHave.Transform.Parent!.Find("Icon")!.Entity.GetComponent<UIImage>()!.Sprite);
+        Assert.All(standard.cells.Where(c => c.Entity.ActiveSelf && c.poolItems[c.data!.indexReward].priceType == ItemType.GOLD),
+            c => Assert.Same(gold.icon, c.icPrice.Sprite));
+    }
+
     [Theory]
     [InlineData(0.2f, 125, 100)]
     [InlineData(0.5f, 5, 2)]

@@ -10,7 +10,8 @@ public static class ItemIcons
     private static readonly Color Rare = new(90, 160, 255);
     private static readonly Color Elite = new(190, 110, 255);
     private static readonly Color Ticket = new(255, 140, 90);
-    private static readonly Color Token = new(255, 170, 60);
+    // Bronze, so a token never reads as gold.
+    private static readonly Color Token = new(205, 125, 70);
     private static readonly Color ManaShard = new(120, 255, 200);
 
     private static readonly UISprite Coin = new("item-coin", new Vector2(64, 64), DrawCoin);
@@ -25,6 +26,7 @@ public static class ItemIcons
     private static readonly UISprite Hero = new("item-hero", new Vector2(64, 64), DrawHero);
     private static readonly UISprite Sword = new("item-sword", new Vector2(64, 64), DrawSword);
     private static readonly UISprite Potion = new("item-potion", new Vector2(64, 64), DrawPotion);
+    private static readonly UISprite HeroToken = new("item-hero-token", new Vector2(64, 64), DrawHeroToken);
 
     /// <summary>The icon and its colour for a kind; the idle kinds look like the currencies they are worth.</summary>
     public static (UISprite icon, Color color) Get(ItemType type) => type switch
@@ -47,7 +49,7 @@ public static class ItemIcons
         ItemType.TICKET_SPIN_GOLDEN => (TicketStub, Gold),
         ItemType.HERO_SOULSTONE_RARE => (Crystal, Rare),
         ItemType.HERO_SOULSTONE_ELITE => (Crystal, Elite),
-        ItemType.TOKEN_HERO => (Coin, Token),
+        ItemType.TOKEN_HERO => (HeroToken, Token),
         ItemType.TOKEN_MANA_SHARD => (Crystal, ManaShard),
         ItemType.VIP_POINT => (Crown, Gold),
         ItemType.HERO => (Hero, Gold),
@@ -183,5 +185,28 @@ public static class ItemIcons
         ctx.FillRect(new RectF(b.X + b.Width * 0.4f, b.Y + b.Height * 0.14f, b.Width * 0.2f, b.Height * 0.26f), c);
         ctx.FillRoundedRect(new RectF(b.X + b.Width * 0.36f, b.Y + b.Height * 0.08f, b.Width * 0.28f, b.Height * 0.1f), b.Width * 0.03f, new Color(150, 100, 60).MultiplyAlpha(c.Af));
         ctx.FillCircle(new Vector2(b.X + b.Width * 0.4f, b.Y + b.Height * 0.56f), b.Width * 0.07f, Color.White.WithAlpha(0.6f * c.Af));
+    }
+
+    // An eight-sided bronze token struck with a hero's bust, unlike the round gold coin; the dark edge keeps it
+    // apart from the orange of a price button.
+    private static void DrawHeroToken(DrawContext ctx, RectF b, Color c)
+    {
+        Span<Vector2> edge = stackalloc Vector2[8];
+        Span<Vector2> rim = stackalloc Vector2[8];
+        Span<Vector2> face = stackalloc Vector2[8];
+        for (int i = 0; i < 8; i++)
+        {
+            float a = MathF.PI / 4f * i + MathF.PI / 8f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            edge[i] = b.Center + dir * b.Width * 0.48f;
+            rim[i] = b.Center + dir * b.Width * 0.42f;
+            face[i] = b.Center + dir * b.Width * 0.33f;
+        }
+        ctx.FillPolygon(edge, Shade(c, 0.65f));
+        ctx.FillPolygon(rim, Color.Lerp(c, Color.White, 0.3f) with { A = c.A });
+        ctx.FillPolygon(face, c);
+        var bust = Shade(c, 0.6f);
+        ctx.FillCircle(new Vector2(b.Center.X, b.Y + b.Height * 0.41f), b.Width * 0.1f, bust);
+        ctx.FillRoundedRect(new RectF(b.X + b.Width * 0.34f, b.Y + b.Height * 0.53f, b.Width * 0.32f, b.Height * 0.16f), b.Width * 0.07f, bust);
     }
 }
