@@ -102,21 +102,32 @@ public class TrackerLoopTests
         time.dateHeaderUrl = server.Url();
         game.Load();
 
-        // Each round lets the attempt answer on the machine's time, then waits out the retry spacing.
-        for (int round = 0; round < 6 && !time.isFetched; round++)
-        {
-            Assert.True(game.host.RunUntilReal(() => !time.isFetching, 10, 0f));
-            if (!time.isFetched) game.Run(TrackerController.RECONNECT_INTERVAL + 0.5f);
-        }
+        RetryUntilFetched(game, () => time.isFetching, () => time.isFetched);
 
         Assert.True(time.isFetched);
         Assert.Equal(4, server.Requests);
-        var lines = game.host.Logs.Entries.Where(e => e.Message.StartsWith("[GetTime]", StringComparison.Ordinal)).ToList();
+        Assert.StartsWith("[GetTime] FAILED", OneErrorThenRecovered(game, "[GetTime]", 3));
+    }
+
+    // Each round lets the attempt answer on the machine's time, then waits out the retry spacing.
+    private static void RetryUntilFetched(TrackerFixture game, Func<bool> fetching, Func<bool> fetched)
+    {
+        for (int round = 0; round < 6 && !fetched(); round++)
+        {
+            Assert.True(game.host.RunUntilReal(() => !fetching(), 10, 0f));
+            if (!fetched()) game.Run(TrackerController.RECONNECT_INTERVAL + 0.5f);
+        }
+    }
+
+    // The log of an outage: one error, one line when it recovered, nothing else; answers the error.
+    private static string OneErrorThenRecovered(TrackerFixture game, string prefix, int failures)
+    {
+        var lines = game.host.Logs.Entries.Where(e => e.Message.StartsWith(prefix, StringComparison.Ordinal)).ToList();
         var error = Assert.Single(lines, e => e.Level == LogLevel.Error);
-        Assert.StartsWith("[GetTime] FAILED", error.Message);
         var recovered = Assert.Single(lines, e => e.Level != LogLevel.Error);
-        Assert.Equal("[GetTime] Recovered after 3 failed attempts", recovered.Message);
+        Assert.Equal($"{prefix} Recovered after {failures} failed attempts", recovered.Message);
         Assert.Equal(2, lines.Count);
+        return error.Message;
     }
 
     [Fact]
@@ -156,20 +167,11 @@ public class TrackerLoopTests
         config.service.url = server.Url();
         game.Load();
 
-        for (int round = 0; round < 6 && !config.isFetched; round++)
-        {
-            Assert.True(game.host.RunUntilReal(() => !config.isFetching, 10, 0f));
-            if (!config.isFetched) game.Run(TrackerController.RECONNECT_INTERVAL + 0.5f);
-        }
+        RetryUntilFetched(game, () => config.isFetching, () => config.isFetched);
 
         Assert.True(config.isFetched);
         Assert.Equal(4, server.Requests);
-        var lines = game.host.Logs.Entries.Where(e => e.Message.StartsWith("[RemoteConfig]", StringComparison.Ordinal)).ToList();
-        var error = Assert.Single(lines, e => e.Level == LogLevel.Error);
-        Assert.Equal("[RemoteConfig] banner_android=on is not a whole number", error.Message);
-        var recovered = Assert.Single(lines, e => e.Level != LogLevel.Error);
-        Assert.Equal("[RemoteConfig] Recovered after 3 failed attempts", recovered.Message);
-        Assert.Equal(2, lines.Count);
+        Assert.Equal("[RemoteConfig] banner_android=on is not a whole number", OneErrorThenRecovered(game, "[RemoteConfig]", 3));
     }
 
     [Fact]
