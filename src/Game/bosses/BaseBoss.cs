@@ -411,6 +411,33 @@ public class BaseBoss : BaseEnemyMelee
         });
     }
 
+    /// <summary>Sets the boss down at the point at once, stopping any move of its body under way.</summary>
+    protected void PlaceAt(Vector3 point)
+    {
+        if (rigid != null)
+        {
+            Tween.Kill(rigid);
+            rigid.Position = new Vector2(point.X, point.Y);
+        }
+        Transform.Position = point;
+    }
+
+    /// <summary>Hides or shows the boss's figure (a boss gone under the ground or the water is not drawn).</summary>
+    protected void SetFigureShown(bool isShown)
+    {
+        if (animationController.skeletonAnimation is { } skeleton) skeleton.Alpha = isShown ? 1f : 0f;
+    }
+
+    /// <summary>A skill's hit on whoever stands in the area now, knocking them up; the area closes after it.</summary>
+    protected void KnockUpHit(HitBoxAOE? area, float damageMultiply, float knockUpSeconds)
+    {
+        if (area == null) return;
+        var attack = SkillAttack(DamageType.Physical, damageMultiply);
+        attack.AddCC(new List<CrowdControlData> { new(this, CrowdControlType.KnockUp, knockUpSeconds, 1f, 1f) });
+        area.ApplyDamage(attack, null, UnitBodyPoint.CenterBody, null);
+        area.Deactive();
+    }
+
     private static Vector3 UpAxis(float rotationDegrees)
     {
         float a = (rotationDegrees + 90f) * (MathF.PI / 180f);

@@ -171,34 +171,17 @@ public class BossSandKing_1062 : BaseBoss
             hitBoxDive?.Active(point);
             this.StartDelayAction(DIVE_SURFACE_DELAY, () =>
             {
-                if (rigid != null)
-                {
-                    Tween.Kill(rigid);
-                    rigid.Position = new Vector2(point.X, point.Y);
-                }
-                Transform.Position = new Vector3(point.X, point.Y, 0f);
+                PlaceAt(new Vector3(point.X, point.Y, 0f));
                 SetFigureShown(true);
                 if (!string.IsNullOrEmpty(animDiveUp)) animationController.PlayAnim(animDiveUp, false, 1f);
             });
         });
     }
 
-    // Under the sand the figure is not drawn.
-    private void SetFigureShown(bool isShown)
-    {
-        if (animationController.skeletonAnimation is { } skeleton) skeleton.Alpha = isShown ? 1f : 0f;
-    }
-
     /// <summary>Out of the sand under whoever stands at the aim now, knocking them up; the dive's stamp is written here.</summary>
     public void DiveUp()
     {
-        if (hitBoxDive != null)
-        {
-            var attack = SkillAttack(DamageType.Physical, DIVE_DAMAGE_MULTIPLY);
-            attack.AddCC(new List<CrowdControlData> { new(this, CrowdControlType.KnockUp, DIVE_KNOCK_UP, 1f, 1f) });
-            hitBoxDive.ApplyDamage(attack, null, UnitBodyPoint.CenterBody, null);
-            hitBoxDive.Deactive();
-        }
+        KnockUpHit(hitBoxDive, DIVE_DAMAGE_MULTIPLY, DIVE_KNOCK_UP);
         PlaySfx(sfxDiveUp, false);
         Shake(CameraShakeType.Medium);
         lastTimeSkill = Clock.Time;

@@ -212,34 +212,17 @@ public class BossShark_1042 : BaseBoss
             PlaySfx(sfxDiveDown, false);
             this.StartDelayAction(DIVE_SURFACE_DELAY, () =>
             {
-                if (rigid != null)
-                {
-                    Tween.Kill(rigid);
-                    rigid.Position = new Vector2(point.X, point.Y);
-                }
-                Transform.Position = new Vector3(point.X, point.Y, 0f);
+                PlaceAt(new Vector3(point.X, point.Y, 0f));
                 SetFigureShown(true);
                 if (!string.IsNullOrEmpty(animDiveUp)) animationController.PlayAnim(animDiveUp, false, 1f);
             });
         });
     }
 
-    // Under the water the figure is not drawn; the resurfacing clip fades it back in.
-    private void SetFigureShown(bool isShown)
-    {
-        if (animationController.skeletonAnimation is { } skeleton) skeleton.Alpha = isShown ? 1f : 0f;
-    }
-
     /// <summary>The resurfacing hit on whoever stands in the area now; the dive's stamp is written here.</summary>
     public void DiveUp()
     {
-        if (hitBoxDive != null)
-        {
-            var attack = SkillAttack(DamageType.Physical, DIVE_DAMAGE_MULTIPLY);
-            attack.AddCC(new List<CrowdControlData> { new(this, CrowdControlType.KnockUp, DIVE_KNOCK_UP, 1f, 1f) });
-            hitBoxDive.ApplyDamage(attack, null, UnitBodyPoint.CenterBody, null);
-            hitBoxDive.Deactive();
-        }
+        KnockUpHit(hitBoxDive, DIVE_DAMAGE_MULTIPLY, DIVE_KNOCK_UP);
         PlaySfx(sfxDiveUp, false);
         lastTimeDive = Clock.Time;
     }

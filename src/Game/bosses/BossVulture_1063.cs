@@ -289,12 +289,7 @@ public class BossVulture_1063 : BaseBoss
     public void Strike()
     {
         hitBoxStrike?.Active(skillPoint);
-        if (rigid != null)
-        {
-            Tween.Kill(rigid);
-            rigid.Position = new Vector2(skillPoint.X, skillPoint.Y);
-        }
-        Transform.Position = skillPoint;
+        PlaceAt(skillPoint);
         if (!string.IsNullOrEmpty(animStrike)) animationController.PlayAnim(animStrike, false, 1f);
     }
 
