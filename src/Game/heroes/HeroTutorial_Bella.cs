@@ -18,24 +18,20 @@ public class HeroTutorial_Bella : HeroBella
     protected override void OnCreated()
     {
         base.OnCreated();
-        EventDispatcher.Instance.RegisterListener(EventID.BeginStepMove, OnBeginStepMove);
-        EventDispatcher.Instance.RegisterListener(EventID.EndStepMove, OnEndStepMove);
+        TutorialHeroRules.HearMoveLesson(true, OnBeginStepMove, OnEndStepMove);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (EventDispatcher.IsNull) return;
-        EventDispatcher.Instance.RemoveListener(EventID.BeginStepMove, OnBeginStepMove);
-        EventDispatcher.Instance.RemoveListener(EventID.EndStepMove, OnEndStepMove);
+        TutorialHeroRules.HearMoveLesson(false, OnBeginStepMove, OnEndStepMove);
     }
 
     private void OnBeginStepMove(object? payload) => isLearningMove = true;
 
     private void OnEndStepMove(object? payload)
     {
-        ChangeState(BattleState.Idle, true);
-        Face(true);
+        TutorialHeroRules.EndMoveLesson(this);
         isLearningMove = false;
     }
 

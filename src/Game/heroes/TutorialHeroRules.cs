@@ -11,6 +11,30 @@ public static class TutorialHeroRules
     private const float ZERO_DIRECTION = 0.00001f;
     private const float ZERO_LENGTHS = 1e-15f;
 
+    /// <summary>Starts (or stops) a tutorial hero hearing when the move lesson begins and ends.</summary>
+    public static void HearMoveLesson(bool hear, Action<object?> onBegin, Action<object?> onEnd)
+    {
+        if (!hear && EventDispatcher.IsNull) return;
+        var events = EventDispatcher.Instance;
+        if (hear)
+        {
+            events.RegisterListener(EventID.BeginStepMove, onBegin);
+            events.RegisterListener(EventID.EndStepMove, onEnd);
+        }
+        else
+        {
+            events.RemoveListener(EventID.BeginStepMove, onBegin);
+            events.RemoveListener(EventID.EndStepMove, onEnd);
+        }
+    }
+
+    /// <summary>The end of the move lesson: the hero stops where it is, facing right.</summary>
+    public static void EndMoveLesson(BaseHero hero)
+    {
+        hero.ChangeState(BattleState.Idle, true);
+        hero.Face(true);
+    }
+
     /// <summary>The direction made unit length; the zero vector for a direction of length 0.00001 or less.</summary>
     public static Vector2 Unit(Vector2 direction)
     {
