@@ -101,15 +101,7 @@ public class BossDog_1083 : BaseBoss
     public override void OnAnimationComplete(TrackEntry entry)
     {
         base.OnAnimationComplete(entry);
-        var ac = animationController;
-        foreach (var clip in new[] { ac.animSkill_0, ac.animSkill_1, ac.animSkill_2 })
-        {
-            if (!string.IsNullOrEmpty(clip) && entry.Name == clip)
-            {
-                ResetSkill();
-                return;
-            }
-        }
+        if (animationController.IsSkillClip(entry.Name)) ResetSkill();
     }
 
     private Vector3 BagStart => bagPoint != null ? bagPoint.Position : Transform.Position;

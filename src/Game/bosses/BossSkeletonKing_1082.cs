@@ -108,15 +108,7 @@ public class BossSkeletonKing_1082 : BaseBoss
     public override void OnAnimationComplete(TrackEntry entry)
     {
         base.OnAnimationComplete(entry);
-        var ac = animationController;
-        foreach (var clip in new[] { ac.animSkill_0, ac.animSkill_1, ac.animSkill_2 })
-        {
-            if (!string.IsNullOrEmpty(clip) && entry.Name == clip)
-            {
-                ResetSkill();
-                return;
-            }
-        }
+        if (animationController.IsSkillClip(entry.Name)) ResetSkill();
     }
 
     /// <summary>The slam: whoever its area holds is hit and slowed.</summary>

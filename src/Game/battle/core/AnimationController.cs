@@ -148,6 +148,10 @@ public class AnimationController : Component
         if (entry != null && timeScale > 1f) entry.TimeScale = timeScale;
     }
 
+    /// <summary>True when the clip is one of the first three skill clips (an empty clip name matches nothing).</summary>
+    public bool IsSkillClip(string clipName) =>
+        !string.IsNullOrEmpty(clipName) && (clipName == animSkill_0 || clipName == animSkill_1 || clipName == animSkill_2);
+
     public virtual void PlayAnimSkill(int index, bool isLoop)
     {
         string anim = index switch
