@@ -53,8 +53,8 @@ public sealed class DesktopHost : GameHost
 
     // Opening the window is the longest wait of the start-up and needs only the main thread, so the host is
     // built (settings, log, fonts, runtime, systems, and the first scene) on another thread meanwhile. Nothing
-    // built there may touch the window or the GL: the backend makes its textures at the first drawing, and
-    // what needs the window (its size and place, the pointer queue) is done here once both are ready.
+    // built there may touch the window or the GL: the backend's GL objects are made here, and the window's
+    // size and place are set once both are ready (the pointer queue waits for the first frame).
     private static DesktopHost Open(string title, HostOptions options, DataFolderLock folderLock, string? firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -99,7 +99,7 @@ public sealed class DesktopHost : GameHost
         System.Globalization.CultureInfo.CurrentCulture = culture;
         System.Globalization.CultureInfo.CurrentUICulture = uiCulture;
         host.Runtime.Bind();
-        host.AttachWindow();
+        host.PlaceWindow(options);
         return host;
     }
 
@@ -197,9 +197,6 @@ public sealed class DesktopHost : GameHost
 
     private string? loadedScene;
     private bool pointerQueueTried;
-
-    // Once the window is open: its size and place.
-    private void AttachWindow() => PlaceWindow(Options);
 
     // The pointer's press queue, once the first frame is up: nobody can click a window not yet shown, and
     // finding the window's callbacks costs the first frame some milliseconds.
