@@ -110,12 +110,19 @@ public class UILayoutTests
             x += TextLayout.Measure(w.Text, FontStyle.Bold, 40).X + 1 + 20;
         }
 
-        var fit = UI.Label(canvas.Rect, "Fit", "A rather long button caption", 60);
+        var fit = UI.Label(canvas.Rect, "Fit", "A long button caption", 60);
         fit.Rect.Place(Anchor.Center, 0, 300, 300, 80);
         fit.BestFit = true;
         fit.Wrap = false;
         Assert.True(fit.DrawnSize < 60);
         Assert.True(fit.Layout.Size.X <= 300);
+        Assert.Single(fit.Layout.Lines);
+
+        // Too long for one line even at the smallest readable size: it takes more lines rather than running out of its box.
+        fit.Rect.SizeOffset = new Vector2(300, 120);
+        fit.Text = "A rather long button caption for a narrow one";
+        Assert.True(fit.Layout.Lines.Count > 1);
+        Assert.True(fit.DrawnSize >= UITheme.MinFontSize && fit.Layout.Size.X <= 300 && fit.Layout.Size.Y <= 120);
     }
 
     [Fact]
