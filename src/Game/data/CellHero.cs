@@ -179,7 +179,7 @@ public class CellHero : Component
         max.BorderColor = Color.White;
         max.BorderWidth = 3f;
         max.CatchesPointer = false;
-        max.Rect.Place(Anchor.BottomLeft, 8, -42, 84, 38);
+        max.Rect.Place(Anchor.BottomLeft, 8, -42, 104, 38);
         var maxText = UI.Label(max.Rect, "Text", LocalizeManager.Instance.GetLocalizeText("Max", true), 26, Color.White);
         maxText.Wrap = false;
         maxText.BestFit = true;

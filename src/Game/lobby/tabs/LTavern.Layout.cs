@@ -66,7 +66,9 @@ public sealed partial class LTavern
         time.RichText = true;
         time.OutlineColor = UITheme.Outline;
         time.OutlineWidth = 0.15f;
-        time.Rect.Place(Anchor.Top, 0, 600, 860, 56);
+        time.Wrap = false;
+        time.BestFit = true;
+        time.Rect.Place(Anchor.Top, 0, TavernLayout.UNDER_GUIDE_TOP, 860, 52);
         screen.txTimeFaction = time;
         screen.views = [normalBanner, factionBanner, adBanner];
 
