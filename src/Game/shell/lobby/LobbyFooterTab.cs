@@ -34,10 +34,14 @@ public class LobbyFooterTab : Component
         SetLock(GameData.userData.campaign.stageId < stageUnlock);
     }
 
+    /// <summary>Locked until the campaign reaches the tab's stage.</summary>
+    public bool IsLocked => GameData.userData.campaign.stageId < stageUnlock;
+
+    /// <summary>Lights the dot when the tab holds something to do now; a locked tab never has one.</summary>
     public virtual void CheckNotify()
     {
         objNotify.SetActive(false);
-        if (objLock.ActiveSelf) return;
+        if (IsLocked) return;
         var lobby = LobbyManager.Instance;
         var views = lobby.views;
         bool on = (LobbyTab)index switch

@@ -37,7 +37,8 @@ public static class ModePanelLook
         frame.BorderColor = UITheme.Title.WithAlpha(0.7f);
         frame.BorderWidth = 4f;
         frame.CatchesPointer = false;
-        frame.Rect.Place(Anchor.Top, 20, y, 520, 64);
+        // Long enough that its count sits well inside the track, clear of the bar's rounded end.
+        frame.Rect.Place(Anchor.Top, 20, y, 600, 64);
         var track = UI.Panel(frame.Rect, "Track", Color.Black.WithAlpha(0.45f), 18);
         track.CatchesPointer = false;
         track.Rect.Stretch(48, 10, 12, 10);
@@ -51,7 +52,7 @@ public static class ModePanelLook
         icon.CatchesPointer = false;
         icon.Rect.Place(Anchor.Left, -26, 0, 84, 84);
         text = Text(track.Rect, "Text", 38, UITheme.Text);
-        text.Rect.Stretch(8, 2, 8, 2);
+        text.Rect.Stretch(24, 2, 36, 2);
         return frame.Entity;
     }
 

@@ -41,8 +41,9 @@ public sealed partial class UIGamePlay
         hud.floatingJoystick = MoveStick(sticks, "FloatingJoystick", JoystickStyle.Floating);
         hud.dynamicJoystick = MoveStick(sticks, "DynamicJoystick", JoystickStyle.Dynamic);
 
+        // In the top corner beside the mode's plates, above the field, so no fight passes under it.
         var pause = UI.IconButton(content, "Pause", UISprites.Pause, null, 118);
-        pause.Rect.Place(Anchor.TopRight, -36, 300, 118, 118);
+        pause.Rect.Place(Anchor.TopRight, -30, 36, 118, 118);
         pause.Image!.Shape = ImageShape.Circle;
         hud.btPause = pause;
 
