@@ -9,4 +9,7 @@ public readonly record struct UIPlacement(UIRect Node, Canvas Canvas, Matrix3x2 
 {
     /// <summary>The rectangle's bounding box in canvas units.</summary>
     public RectF CanvasRect => UIRect.Bounds(Rect, ToCanvas);
+
+    /// <summary>The bounding box in canvas units of a rectangle in the element's own space (a text's ink, a part of it).</summary>
+    public RectF BoundsOf(RectF local) => UIRect.Bounds(local, ToCanvas);
 }

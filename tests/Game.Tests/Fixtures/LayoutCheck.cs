@@ -30,51 +30,18 @@ internal sealed class LayoutCheck
     public List<string> Faults(bool checkFontSize)
     {
         var faults = new List<string>();
-        var ui = UISystem.Of(runtime);
-        ui.Place(placements);
+        UISystem.Of(runtime).Place(placements);
         index.Clear();
         for (int i = 0; i < placements.Count; i++) index[placements[i].Node] = i;
         var items = new List<Item>();
-        float pixelsPerUnit = runtime.Screen.CanvasScale;
-
-        for (int i = 0; i < placements.Count; i++)
+        foreach (var p in placements)
         {
-            var p = placements[i];
             var node = p.Node;
-            var screen = ScreenOf(p);
-            var label = node.Entity.GetComponent<UILabel>();
-            if (label != null && label.IsActiveAndEnabled && label.Text.Length > 0 && label.Alpha > 0 && label.Color.A > 0)
-            {
-                if (!TextShown(label, p, out var ink)) goto button;
-                string name = $"{Path(node)} \"{Shorten(label.Text)}\"";
-                var layout = label.Layout;
-                var box = p.Rect.Size;
-                float needed = layout.Lines.Count == 0 ? 0 : (layout.Lines.Count - 1) * layout.LineHeight + layout.FontSize;
-                if (layout.Size.X > box.X + 1f || needed > box.Y + 1f)
-                    faults.Add($"{name} does not fit: {layout.Size.X:0}x{needed:0} in {box.X:0}x{box.Y:0}");
-                var canvasInk = Bounds(ink, p.ToCanvas);
-                bool scrolled = InScroll(node);
-                if (!scrolled && p.Clip is { } clip && !Inside(canvasInk, clip))
-                    faults.Add($"{name} is cut by its clip");
-                if (!scrolled && !Inside(canvasInk, UIRect.CanvasArea))
-                    faults.Add($"{name} runs off the screen: {Describe(canvasInk)}");
-                // A caption may stand wholly beside or under its button; text that starts on a panel stays on it.
-                if (Backdrop(node) is { } panel && Overlap(canvasInk, placements[panel].CanvasRect) && !Inside(canvasInk, placements[panel].CanvasRect))
-                    faults.Add($"{name} runs past {placements[panel].Node.Entity.Name}: {Describe(canvasInk)} on {Describe(placements[panel].CanvasRect)}");
-                foreach (var brk in BadBreaks(layout))
-                    faults.Add($"{name} breaks {brk}");
-                float pixels = layout.FontSize * Scale(p.ToCanvas) * pixelsPerUnit;
-                if (checkFontSize && pixels < MinFontPixels - 0.01f)
-                    faults.Add($"{name} is {pixels:0.#} px high");
-                if (Covered(ink, p) is { } quad) items.Add(new Item(quad, node, screen, name));
-            }
-        button:
-            var button = node.Entity.GetComponent<Button>();
-            if (button != null && button.IsActiveAndEnabled && node.Entity.GetComponent<UIImage>() is { } image && image.IsActiveAndEnabled)
-            {
-                if (Covered(p.Rect, p) is { } quad)
-                    items.Add(new Item(quad, node, screen, $"button {Path(node)}{(button.Label is { } l ? $" \"{Shorten(l.Text)}\"" : "")}"));
-            }
+            if (node.Entity.GetComponent<UILabel>() is { } label && label.IsActiveAndEnabled && label.Text.Length > 0 && label.Alpha > 0 && label.Color.A > 0)
+                CheckText(label, p, checkFontSize, faults, items);
+            if (node.Entity.GetComponent<Button>() is { } button && button.IsActiveAndEnabled
+                && node.Entity.GetComponent<UIImage>() is { } image && image.IsActiveAndEnabled && Covered(p.Rect, p) is { } quad)
+                items.Add(new Item(quad, node, ScreenOf(p), $"button {Path(node)}{(button.Label is { } l ? $" \"{Shorten(l.Text)}\"" : "")}"));
         }
 
         for (int a = 0; a < items.Count; a++)
@@ -82,12 +49,39 @@ internal sealed class LayoutCheck
         {
             var x = items[a];
             var y = items[b];
-            if (!ReferenceEquals(x.Screen, y.Screen)) continue;
-            if (!Overlap(x.Quad, y.Quad)) continue;
+            if (!ReferenceEquals(x.Screen, y.Screen) || !Overlap(x.Quad, y.Quad)) continue;
             if (Related(x.Node, y.Node) || ByDesign(x.Node) || ByDesign(y.Node)) continue;
             faults.Add($"{x.What} overlaps {y.What}: {Describe(x.Quad)} and {Describe(y.Quad)}");
         }
         return faults;
+    }
+
+    // One shown text: its fit, its panel, its clip, its line breaks and its size; its ink joins the overlap check.
+    private void CheckText(UILabel label, in UIPlacement p, bool checkFontSize, List<string> faults, List<Item> items)
+    {
+        if (!TextShown(label, p, out var ink)) return;
+        var node = p.Node;
+        string name = $"{Path(node)} \"{Shorten(label.Text)}\"";
+        var layout = label.Layout;
+        var box = p.Rect.Size;
+        float needed = layout.Lines.Count == 0 ? 0 : (layout.Lines.Count - 1) * layout.LineHeight + layout.FontSize;
+        if (layout.Size.X > box.X + 1f || needed > box.Y + 1f)
+            faults.Add($"{name} does not fit: {layout.Size.X:0}x{needed:0} in {box.X:0}x{box.Y:0}");
+        var canvasInk = p.BoundsOf(ink);
+        bool scrolled = InScroll(node);
+        if (!scrolled && p.Clip is { } clip && !Inside(canvasInk, clip))
+            faults.Add($"{name} is cut by its clip");
+        if (!scrolled && !Inside(canvasInk, UIRect.CanvasArea))
+            faults.Add($"{name} runs off the screen: {Describe(canvasInk)}");
+        // A caption may stand wholly beside or under its button; text that starts on a panel stays on it.
+        if (Backdrop(node) is { } panel && Overlap(canvasInk, placements[panel].CanvasRect) && !Inside(canvasInk, placements[panel].CanvasRect))
+            faults.Add($"{name} runs past {placements[panel].Node.Entity.Name}: {Describe(canvasInk)} on {Describe(placements[panel].CanvasRect)}");
+        foreach (var brk in BadBreaks(layout))
+            faults.Add($"{name} breaks {brk}");
+        float pixels = layout.FontSize * Scale(p.ToCanvas) * runtime.Screen.CanvasScale;
+        if (checkFontSize && pixels < MinFontPixels - 0.01f)
+            faults.Add($"{name} is {pixels:0.#} px high");
+        if (Covered(ink, p) is { } quad) items.Add(new Item(quad, node, ScreenOf(p), name));
     }
 
     /// <summary>The shown toast lying over a button a tap reaches now (on any screen under it).</summary>
@@ -140,8 +134,7 @@ internal sealed class LayoutCheck
         float top = (layout.LineHeight - layout.FontSize) / 2f;
         float height = (layout.Lines.Count - 1) * layout.LineHeight + layout.FontSize;
         ink = new RectF(origin.X + left, origin.Y + top, right - left, height);
-        var canvas = Bounds(ink, p.ToCanvas);
-        return p.Clip is not { } clip || clip.Overlaps(canvas);
+        return p.Clip is not { } clip || clip.Overlaps(p.BoundsOf(ink));
     }
 
     // The corners of a rectangle of the element's space in canvas units; cut to the clip (clipped content is not turned).
@@ -150,7 +143,7 @@ internal sealed class LayoutCheck
         var m = p.ToCanvas;
         if (p.Clip is { } clip)
         {
-            var box = Bounds(r, m).Intersect(clip);
+            var box = p.BoundsOf(r).Intersect(clip);
             if (box.Width <= 0 || box.Height <= 0) return null;
             return [new(box.X, box.Y), new(box.Right, box.Y), new(box.Right, box.Bottom), new(box.X, box.Bottom)];
         }
@@ -184,17 +177,6 @@ internal sealed class LayoutCheck
             hi = MathF.Max(hi, d);
         }
         return (lo, hi);
-    }
-
-    private static RectF Bounds(RectF r, Matrix3x2 m)
-    {
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
-        var b = Vector2.Transform(new Vector2(r.Right, r.Bottom), m);
-        var c = Vector2.Transform(new Vector2(r.Right, r.Y), m);
-        var d = Vector2.Transform(new Vector2(r.X, r.Bottom), m);
-        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
     private static float Scale(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));

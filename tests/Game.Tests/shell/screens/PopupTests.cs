@@ -171,6 +171,35 @@ public class PopupTests
         Assert.True(f.ui.toast.Entity.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, false, PopupToastMessage.OFFSET_Y)]
+    [InlineData(true, false, -1f)]
+    [InlineData(true, true, PopupToastMessage.OFFSET_Y)]
+    public void A_toast_stands_clear_of_every_button_a_tap_reaches(bool button, bool underBackdrop, float expectedY)
+    {
+        using var f = new ScreenFixture();
+        var canvas = UI.Canvas("Screen");
+        // A button where the toast usually stands, and a backdrop that closes the screen on a tap (a toast may lie on it).
+        var backdrop = ScreenLayout.Scrim(canvas.Rect, "Backdrop");
+        backdrop.Entity.AddComponent<Button>();
+        var confirm = UI.Button(canvas.Rect, "Confirm", "Confirm");
+        confirm.Rect.Place(Anchor.Center, 0, PopupToastMessage.OFFSET_Y, 380, 132);
+        confirm.Entity.SetActive(button);
+        if (underBackdrop) UI.Canvas("Popup", 10).Entity.AddComponent<UIImage>().Rect.Stretch();
+
+        f.ui.ShowToastMessage("Invalid name", false);
+        f.host.Step();
+
+        var toast = UIRect.Require(f.ui.toast.Entity);
+        if (expectedY >= 0) Assert.Equal(expectedY, toast.AnchoredPosition.Y);
+        else
+        {
+            Assert.False(toast.CanvasRect.Overlaps(confirm.Rect.CanvasRect));
+            // The nearest free height: just clear of the button, not somewhere far away.
+            Assert.InRange(MathF.Abs(toast.AnchoredPosition.Y - PopupToastMessage.OFFSET_Y), 1f, 132f + PopupToastMessage.HEIGHT);
+        }
+    }
+
     [Fact]
     public void The_spinner_waits_two_seconds_before_showing_and_closes_itself_twenty_seconds_later()
     {
