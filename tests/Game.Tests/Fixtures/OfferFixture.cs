@@ -58,10 +58,14 @@ internal sealed class OfferFixture : IDisposable
     {
         if (answer == PurchaseResult.Failed)
         {
+            // A release build without its test store (a developer build always has one).
+            var mode = GameConfig.Instance.buildMode;
+            GameConfig.Instance.buildMode = BuildMode.Production;
             PurchaseService.testStoreInRelease = false;
             f.Tap(button);
             host.Step();
             PurchaseService.testStoreInRelease = true;
+            GameConfig.Instance.buildMode = mode;
             Assert.Equal(PurchaseService.STORE_UNAVAILABLE, ui.toast.textContent.Text);
             return;
         }

@@ -302,6 +302,8 @@ public class ArrivalScreensTests
     {
         using var f = Calendar(_ => { });
         var calendar = Open(f);
+        // A release build, with or without its test store.
+        GameConfig.Instance.buildMode = BuildMode.Production;
         PurchaseService.testStoreInRelease = testStore;
         try
         {

@@ -157,7 +157,8 @@ public sealed class MerchantTests : IDisposable
         Assert.Equal(gems + 900, Owned(ItemType.GEMS));
         Assert.Equal(360f, purchases.piggyBankPoint);
 
-        // A build without a store answers Failed: nothing more is granted.
+        // A release build without a store answers Failed: nothing more is granted.
+        GameConfig.Instance.buildMode = BuildMode.Production;
         PurchaseService.testStoreInRelease = false;
         f.Tap(card.button);
         f.host.Step();

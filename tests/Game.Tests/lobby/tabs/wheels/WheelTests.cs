@@ -311,6 +311,7 @@ public sealed class WheelTests : IDisposable
         Assert.Equal(VipUtils.GetPriceLabel(screen.priceX12), screen.txPriceX12.Text);
 
         // A release build's store sells nothing.
+        GameConfig.Instance.buildMode = BuildMode.Production;
         f.Tap(screen.btBuyTicketX1);
         f.host.Step();
         Assert.Equal(0, Owned(ItemType.TICKET_SPIN_GOLDEN));
