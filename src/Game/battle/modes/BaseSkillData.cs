@@ -139,7 +139,7 @@ public class BaseSkillData
         {
             if (Json.Deserialize(text, type) is not BaseSkillData data)
             {
-                DebugCustom.LogError("[BaseSkillData] Empty skill data " + name);
+                DebugCustom.LogError("[BaseSkillData] Empty skill data " + PATH_SKILL_DATA + name);
                 return null;
             }
             data.name = name;
@@ -147,7 +147,7 @@ public class BaseSkillData
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[BaseSkillData] Broken skill data " + name + ": " + e.Message);
+            DebugCustom.LogError("[BaseSkillData] Broken skill data " + PATH_SKILL_DATA + name + ": " + e.Message);
             return null;
         }
     }
