@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Engine;
 
 /// <summary>Persistent key-value settings. Values live in memory; <see cref="Flush"/> writes them out.</summary>
@@ -215,6 +213,22 @@ public sealed class FileSettingsStore : MemorySettingsStore
         }
     }
 
+    // The file is private to its player: texts are kept as they are rather than escaped for a web page.
+    private static readonly System.Text.Json.JsonWriterOptions WriterOptions =
+        new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static void WriteMap<T>(System.Text.Json.Utf8JsonWriter json, string name, Dictionary<string, T> map,
+        Action<System.Text.Json.Utf8JsonWriter, T> value)
+    {
+        json.WriteStartObject(name);
+        foreach (var (key, v) in map)
+        {
+            json.WritePropertyName(key);
+            value(json, v);
+        }
+        json.WriteEndObject();
+    }
+
     private FileModel Snapshot() => new()
     {
         ints = new Dictionary<string, int>(this.ints),
@@ -223,17 +237,23 @@ public sealed class FileSettingsStore : MemorySettingsStore
     };
 
     // Temp file, forced to the disk, then renamed over the old one; answers whether the new file is in place.
+    // The text is written straight into the file, never held whole: a save's file is written every second of play.
     private bool Write(FileModel model)
     {
-        var text = JsonConvert.SerializeObject(model, Formatting.None);
         var tmp = FilePath + ".tmp";
         try
         {
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new StreamWriter(fs))
             {
-                w.Write(text);
-                w.Flush();
+                using (var json = new System.Text.Json.Utf8JsonWriter(fs, WriterOptions))
+                {
+                    json.WriteStartObject();
+                    WriteMap(json, "ints", model.ints, (w, v) => w.WriteNumberValue(v));
+                    // JSON has no NaN or infinity: such a value would make the whole file unreadable, so it is stored as 0.
+                    WriteMap(json, "floats", model.floats, (w, v) => w.WriteNumberValue(float.IsFinite(v) ? v : 0f));
+                    WriteMap(json, "strings", model.strings, (w, v) => w.WriteStringValue(v));
+                    json.WriteEndObject();
+                }
                 fs.Flush(true);
             }
             beforeCommit?.Invoke();
