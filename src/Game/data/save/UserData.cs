@@ -137,7 +137,8 @@ public class UserData
         else if (now - lastTimeSavePrefs >= FLUSH_INTERVAL)
         {
             DebugCustom.Log("SavePlayerPrefs");
-            FlushPrefs(now);
+            lastTimeSavePrefs = now;
+            Settings.BeginFlush();
         }
     }
 
