@@ -6,6 +6,7 @@ using Engine.RaylibBackend;
 /// --data-dir DIR, --print-startup, --help, for the DevHeroes scene --hero NAME, --level L, --cast I, and
 /// --open "GROUP / LABEL" for an entry of the DevScreens scene.
 /// Exit codes: 0 done, 2 unknown scene or screenshot not saved, 3 no window possible, 64 bad command line.
+/// SIGTERM, SIGINT and SIGHUP end the game as closing the window does: saved, flushed, the data folder let go.
 /// </summary>
 public static class Program
 {
@@ -75,6 +76,7 @@ public static class Program
         }
         using (host)
         {
+            host.QuitOnSignals();
             int code = host.Run(launch.Scene, launch.SmokeFrames, launch.Screenshot);
             if (launch.PrintStartup && host.FirstFrameMs is { } ms)
             {
@@ -91,6 +93,7 @@ public static class Program
         options.DataDir ??= DataPaths.DefaultUserDataDir();
         options.LogToConsole = true;
         using var host = new HeadlessHost(options);
+        host.QuitOnSignals();
         host.LoadScene(launch.Scene);
         var frame = TimeSpan.FromSeconds(1.0 / Math.Max(1, host.Runtime.Clock.TargetFrameRate));
         int frames = 0;
