@@ -21,6 +21,8 @@ internal sealed class LayoutHost : IDisposable
     {
         this.language = language;
         host = TestGame.Start(scene: null);
+        // A release build has no developer scene of its own: the check lays out the same screens there.
+        if (!host.Runtime.Scenes.Has(DevScreens.SCENE)) host.Runtime.Scenes.Register(DevScreens.SCENE, DevScreens.Build);
         host.Runtime.Clock.TargetFrameRate = 30;
         host.LoadScene(DevScreens.SCENE);
         var time = MasterInfo.Instance.time;
