@@ -126,6 +126,37 @@ public class UILayoutTests
     }
 
     [Fact]
+    public void Placing_answers_what_a_frame_would_draw_where_it_stands_and_what_clips_it()
+    {
+        using var f = new UIFixture();
+        var back = UI.Canvas("Back", 0);
+        var front = UI.Canvas("Front", 5);
+        var panel = UI.Rect(back.Rect, "Panel").Place(Anchor.TopLeft, 100, 200, 400, 300);
+        var badge = UI.Rect(panel, "Badge").Place(Anchor.TopRight, 0, 0, 60, 60);
+        badge.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var view = UI.Rect(front.Rect, "View").Place(Anchor.Center, 0, 0, 200, 200);
+        view.Entity.AddComponent<RectClip>();
+        var row = UI.Rect(view, "Row").Place(Anchor.Top, 0, -50, 100, 100);
+        UI.Rect(back.Rect, "Hidden").Entity.SetActive(false);
+        var faded = UI.Rect(back.Rect, "Faded");
+        faded.Entity.AddComponent<UIGroup>(g => g.Alpha = 0f);
+        UI.Rect(faded, "Under faded");
+
+        var shown = new List<UIPlacement>();
+        UISystem.Current.Place(shown);
+
+        Assert.Equal(["Back", "Panel", "Badge", "Front", "View", "Row"], shown.Select(p => p.Node.Entity.Name));
+        Assert.Same(back, shown[1].Canvas);
+        Assert.Same(front, shown[^1].Canvas);
+        AssertRect(new RectF(100, 200, 400, 300), shown[1].CanvasRect);
+        // The badge's scale is its own: it grows about its pivot, its top-right corner.
+        AssertRect(new RectF(380, 200, 120, 120), shown[2].CanvasRect);
+        AssertRect(new RectF(440, 860, 200, 200), shown[^1].Clip!.Value);
+        Assert.Null(shown[1].Clip);
+        AssertRect(new RectF(490, 810, 100, 100), shown[^1].CanvasRect);
+    }
+
+    [Fact]
     public void The_safe_area_fitter_follows_the_platform_safe_area()
     {
         using var f = new UIFixture();

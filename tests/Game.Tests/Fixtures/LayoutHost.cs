@@ -76,13 +76,16 @@ internal sealed class LayoutHost : IDisposable
         host.Step();
     }
 
-    /// <summary>Runs frames until fades and scene loads are over and what opened has settled.</summary>
-    public void Settle(float seconds = 1.6f)
+    /// <summary>Runs frames until a fade and its scene load are over, then until what opened has popped open.</summary>
+    public void Settle(float seconds = 0.3f)
     {
         host.RunFor(seconds, 0.1f);
         host.RunUntil(() => !UIManager.Instance.isFading, 5f, 0.1f);
-        host.Step(0.1f);
+        host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.1f, 0.1f);
     }
+
+    /// <summary>Groups of tabs already looked through in this language: the entries that open one screen on another of its tabs see them once.</summary>
+    public readonly HashSet<string> walkedTabs = new();
 
     public void Dispose() => host.Dispose();
 }

@@ -63,6 +63,7 @@ internal static class LayoutScreens
     {
         foreach (var group in Scenes.FindAll<ToggleGroup>().Where(g => g.IsActiveAndEnabled).ToList())
         {
+            if (!game.walkedTabs.Add(PathOf(group.Transform))) continue;
             var first = group.Current;
             foreach (var toggle in group.Toggles.ToList())
             {
@@ -75,13 +76,15 @@ internal static class LayoutScreens
         }
     }
 
+    private static string PathOf(Transform t) => t.Parent == null ? t.Entity.Name : PathOf(t.Parent) + "/" + t.Entity.Name;
+
     private static void OpenTab(LayoutHost game, LobbyTab tab, int stage, Action<string> check)
     {
         game.Reset(player => player.campaign.stageId = stage);
         game.host.LoadScene(StaticValue.SCENE_LOBBY);
         game.host.Step();
         LobbyManager.Instance.OpenMenu(tab);
-        game.Settle(0.6f);
+        game.Settle();
         check("");
     }
 
@@ -89,19 +92,19 @@ internal static class LayoutScreens
     {
         game.Reset();
         DevScreens.Run(entry);
-        game.Settle(0.5f);
+        game.Settle();
         Assert.True(game.host.RunUntil(() => GameController.Exists && GameController.Instance.mode is { flagIntro: false }, 20f, 0.1f),
             entry.Label + ": the battle never showed its HUD");
         game.host.Step(0.1f);
         check("HUD");
         var mode = GameController.Instance.mode!;
         mode.EndGame(true, 0f);
-        game.Settle(0.8f);
+        game.Settle();
         check("victory");
         var ui = UIManager.Instance;
         foreach (var open in ui.activeUIs.ToList()) ui.HideUI(open);
         ui.LoadUI(UIKey.LOSE, false, false, false);
-        game.Settle(0.8f);
+        game.Settle();
         check("defeat");
     }
 
