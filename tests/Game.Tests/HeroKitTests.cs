@@ -466,6 +466,25 @@ public class HeroKitTests
         Assert.Contains(" " + kris.duration.ToString("G7", System.Globalization.CultureInfo.InvariantCulture) + " ", text);
     }
 
+    /// <summary>A skill whose damage is split over its hits says it is the total; Bog's smash names its stun.</summary>
+    [Theory]
+    [InlineData("SK_Shaohao_1", "{0} of attack in all to each enemy hit")]
+    [InlineData("SK_Bull_0", "{0} of attack in all to each enemy hit")]
+    [InlineData("SK_Bog_0", "{0} of attack, with a {1} chance to stun for {2} s")]
+    public void Skill_texts_say_what_the_hits_deal_in_all_and_every_effect(string asset, string phrase)
+    {
+        using var host = TestGame.Start();
+        var skill = BaseSkillData.Load(asset)!;
+        Assert.Contains(phrase, skill.formatDescription[0]);
+        string text = skill.GetDescription(1);
+        Assert.Contains(skill.GetValue(1).ToStringRate(ColorText.Green), text);
+        if (skill is SK_Bog_0 smash)
+        {
+            Assert.Contains(smash.rateStun.ToStringRate(ColorText.Green), text);
+            Assert.Contains(" " + smash.duration.ToString("G7", System.Globalization.CultureInfo.InvariantCulture) + " s", text);
+        }
+    }
+
     // Through the battle HUD -------------------------------------------------------------------------------
 
     [Fact]
