@@ -20,6 +20,8 @@ public sealed class LWin : BaseUI
     public const int CELLS_WITHOUT_SCROLL = 5;
     public const int SORTING_ORDER = 10;
     public const float RECOMMEND_POPUPS_DELAY = 0.5f;
+    /// <summary>Seconds the win screen shows before a level-up earned in the battle opens over it.</summary>
+    public const float LEVEL_UP_DELAY = 1f;
     public const int LAST_STAGE_WIN_EVENT = 300;
     public const int STAGE_RATE_PROMPT = 210;
     public const int STAGE_OFFER_POPUPS = 300;
@@ -98,7 +100,7 @@ public sealed class LWin : BaseUI
 
         // A waiting account level-up shows first; only a battle without one may end with the advert.
         var tracker = TrackerController.Instance;
-        if (DynamicValue.gameMode != GameMode.Tutorial && tracker != null && !tracker.ShowLevelUp(0f)) tracker.ShowAdEndBattle();
+        if (DynamicValue.gameMode != GameMode.Tutorial && tracker != null && !tracker.ShowLevelUp(LEVEL_UP_DELAY)) tracker.ShowAdEndBattle();
         Entity.SetActive(true);
     }
 
