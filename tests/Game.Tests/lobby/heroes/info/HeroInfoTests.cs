@@ -359,6 +359,17 @@ public sealed class HeroInfoTests : IDisposable
     }
 
     [Fact]
+    public void Defence_has_one_name_on_hero_info_the_stat_sheet_the_evolution_screen_and_gear_options()
+    {
+        var info = Open(Own(HeroID.Leonidas, 20));
+        var caption = info.txDef.Transform.Parent!.Find("Caption")!.Entity.GetComponent<UILabel>()!.Text;
+        Assert.Equal("Defense", caption);
+        Assert.Contains(caption, PopupHeroStats.LineNames);
+        Assert.Equal(LEvolution.DEFENSE, caption);
+        Assert.Equal(caption, StatUtils.GetStatName(StatModifierType.Def));
+    }
+
+    [Fact]
     public void Trial_starts_the_heros_trial_battle_and_the_way_back_opens_its_gallery_page()
     {
         var info = (LHeroInfo)f.ui.LoadUI(UIKey.HERO_INFO, true, false, false)!;
