@@ -4,6 +4,16 @@
 /// </summary>
 public static class SummonArt
 {
+    extension(FactionData faction)
+    {
+        /// <summary>The faction-of-the-day banner.</summary>
+        public UISprite summonBanner => SummonArt.Banner(faction.type);
+        /// <summary>The summon cards' back.</summary>
+        public UISprite summonCardBack => SummonArt.CardBack(faction.type);
+        /// <summary>The summon cards' corner decoration.</summary>
+        public UISprite summonCardDeco => SummonArt.Deco(faction.type);
+    }
+
     private static readonly Dictionary<(string, FactionType), UISprite> cache = new();
 
     /// <summary>The main colour and its deep shade of a faction; gold and wine for none (the regular banner).</summary>
