@@ -42,6 +42,7 @@ public static class GameApp
         LSettings.isOpening = false;
         LSummon.isOpening = false;
         GameData.ResetRun();
+        GameData.prompts = new ScreenPrompts();
         GameUtils.ResetCache();
         PrefabUtils.ResetCache();
         // Masks are drawn by the boot scene; masked values of an earlier run mean nothing in this one.
