@@ -31,6 +31,9 @@ public static class GalleryArt
     public static readonly Vector2 CardSize = new(300, 420);
     private static readonly Dictionary<string, UISprite> cache = new(StringComparer.Ordinal);
 
+    /// <summary>Forgets the drawn sprites (a new run draws its own).</summary>
+    public static void ResetCache() => cache.Clear();
+
     private static UISprite Cached(string name, Vector2 size, ShapeDrawer draw)
     {
         if (!cache.TryGetValue(name, out var sprite)) cache[name] = sprite = new UISprite(name, size, draw);

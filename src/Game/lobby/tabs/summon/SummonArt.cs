@@ -16,6 +16,9 @@ public static class SummonArt
 
     private static readonly Dictionary<(string, FactionType), UISprite> cache = new();
 
+    /// <summary>Forgets the drawn sprites (a new run draws its own).</summary>
+    public static void ResetCache() => cache.Clear();
+
     /// <summary>The main colour and its deep shade of a faction; gold and wine for none (the regular banner).</summary>
     public static (Color main, Color deep) Colors(FactionType faction) => faction switch
     {

@@ -11,6 +11,14 @@ public static class GearIcons
     private static readonly ConditionalWeakTable<GearSlotData, UISprite> chestIcons = new();
     private static readonly ConditionalWeakTable<GearSlotData, UISprite> slotIcons = new();
 
+    /// <summary>Forgets the drawn pictures (a new run draws its own).</summary>
+    public static void ResetCache()
+    {
+        gearIcons.Clear();
+        chestIcons.Clear();
+        slotIcons.Clear();
+    }
+
     extension(GearData gear)
     {
         /// <summary>The gear's picture: its slot's shape in its rarity's colours.</summary>

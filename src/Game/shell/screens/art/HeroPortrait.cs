@@ -11,6 +11,13 @@ public static class HeroPortrait
     private static readonly ConditionalWeakTable<HeroData, UISprite> avatars = new();
     private static readonly ConditionalWeakTable<HeroData, UISprite> roundAvatars = new();
 
+    /// <summary>Forgets the drawn portraits (a new run draws its own).</summary>
+    public static void ResetCache()
+    {
+        avatars.Clear();
+        roundAvatars.Clear();
+    }
+
     extension(HeroData hero)
     {
         /// <summary>The hero's portrait, drawn from its portrait description.</summary>

@@ -11,6 +11,14 @@ public static class RarityFrames
     private static readonly ConditionalWeakTable<RarityData, UISprite> gearBacks = new();
     private static readonly ConditionalWeakTable<RarityData, UISprite> badgeBacks = new();
 
+    /// <summary>Forgets the drawn frames (a new run draws its own).</summary>
+    public static void ResetCache()
+    {
+        heroFrames.Clear();
+        gearBacks.Clear();
+        badgeBacks.Clear();
+    }
+
     extension(RarityData rarity)
     {
         /// <summary>The frame of a hero cell of this rarity.</summary>
