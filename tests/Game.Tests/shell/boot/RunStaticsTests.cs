@@ -57,6 +57,10 @@ public sealed class RunStaticsTests
     public void Starting_a_run_puts_back_every_static_a_run_can_change()
     {
         var fields = RunStatics();
+        // The screens' memory, a manager's cached instance and a cache of drawn pictures are all run statics.
+        Assert.Contains(fields, f => Name(f) == "LStore.curStore");
+        Assert.Contains(fields, f => Name(f) == "Singleton<UIManager>.instance");
+        Assert.Contains(fields, f => Name(f) == "GalleryArt.cache");
         using (TestGame.Start(scene: null)) { }
         var fresh = fields.ToDictionary(f => f, f => Describe(f));
 
