@@ -30,7 +30,6 @@ public static class GameData
         isRequestingSaveData = false;
         lastTimeCheckSave = -60f;
         UserData.lastTimeSavePrefs = 0f;
-        UserData.isPrefsFlushedThisRun = false;
         UserData.isDisableSaveDataLocal = false;
     }
 
