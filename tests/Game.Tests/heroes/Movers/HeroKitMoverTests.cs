@@ -420,20 +420,14 @@ public class HeroKitMoverTests
     [Fact]
     public void The_developer_scene_shows_kenjis_smoke_round_him_when_it_casts_it_at_the_start()
     {
+        using var host = TestGame.Start(seed: 2, scene: null);
         DevHeroesScene.Configure("Kenji", 121, 2);
-        try
-        {
-            using var host = TestGame.Start(seed: 2, scene: DevHeroesScene.SCENE);
-            host.RunUntil(() => false, 1f, 1f / 60f);
+        host.LoadScene(DevHeroesScene.SCENE);
+        host.RunUntil(() => false, 1f, 1f / 60f);
 
-            var hero = Assert.IsType<HeroKenji>(((ModeDevHeroes)GameController.Instance.mode!).hero);
-            Assert.True(hero.smoke!.Entity.ActiveSelf);
-            Assert.True(hero.isInSmoke);
-            Assert.True(Vector3.Distance(hero.smoke.Transform.Position, hero.Transform.Position) < 0.5f);
-        }
-        finally
-        {
-            DevHeroesScene.Configure("Guardman", 1, null);
-        }
+        var hero = Assert.IsType<HeroKenji>(((ModeDevHeroes)GameController.Instance.mode!).hero);
+        Assert.True(hero.smoke!.Entity.ActiveSelf);
+        Assert.True(hero.isInSmoke);
+        Assert.True(Vector3.Distance(hero.smoke.Transform.Position, hero.Transform.Position) < 0.5f);
     }
 }

@@ -515,23 +515,17 @@ public class DevHeroesTests
     [Fact]
     public void The_developer_scene_shows_the_chosen_hero_casting_its_skill_against_a_wave()
     {
+        using var host = TestGame.Start(seed: 2, scene: null);
         DevHeroesScene.Configure("guardman", 1, 1);
-        try
-        {
-            using var host = TestGame.Start(seed: 2, scene: DevHeroesScene.SCENE);
-            host.RunUntil(() => false, 1.5f, 1f / 60f);
+        host.LoadScene(DevHeroesScene.SCENE);
+        host.RunUntil(() => false, 1.5f, 1f / 60f);
 
-            var mode = (ModeDevHeroes)GameController.Instance.mode!;
-            var hero = Assert.IsType<HeroGuardman>(mode.hero);
-            Assert.True(hero.isControlling);
-            Assert.NotEmpty(mode.teamB);
-            Assert.True(hero.fxSlam!.ActiveSelf);
-            Assert.Equal(-1, DevHeroesScene.cast);
-        }
-        finally
-        {
-            DevHeroesScene.Configure("Guardman", 1, null);
-        }
+        var mode = (ModeDevHeroes)GameController.Instance.mode!;
+        var hero = Assert.IsType<HeroGuardman>(mode.hero);
+        Assert.True(hero.isControlling);
+        Assert.NotEmpty(mode.teamB);
+        Assert.True(hero.fxSlam!.ActiveSelf);
+        Assert.Equal(-1, DevHeroesScene.cast);
     }
 
     [Theory]
