@@ -22,7 +22,6 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 64;
         }
-        DevHeroesScene.Configure(launch.Hero, launch.Level, launch.Cast);
         if (launch.Open != null)
         {
             if (launch.Scene != GameApp.FirstScene && launch.Scene != DevScreens.SCENE)
@@ -31,10 +30,15 @@ public static class Program
                 return 64;
             }
             launch.UseScene(DevScreens.SCENE);
-            DevScreens.openOnStart = launch.Open;
         }
         if (launch.PrintStartup) { StartupTrace.Enabled = true; StartupTrace.Mark("main"); }
         var options = GameApp.CreateOptions();
+        // After the start of the run, which puts the developer scene's choices back to their defaults.
+        options.OnRuntimeReady += _ =>
+        {
+            DevHeroesScene.Configure(launch.Hero, launch.Level, launch.Cast);
+            DevScreens.openOnStart = launch.Open;
+        };
         var scenes = options.SceneNames();
         StartupTrace.Mark("scene names");
         if (launch.Help)

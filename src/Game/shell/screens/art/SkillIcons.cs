@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 /// <summary>
 /// Skill pictures for the skill buttons and the hero screens, drawn from shapes and looked up by a skill
 /// asset's <c>icon</c> key (<see cref="Keys"/>): within one hero no two skills share a picture. An unknown or
@@ -5,7 +7,8 @@
 /// </summary>
 public static partial class SkillIcons
 {
-    private static readonly Dictionary<string, UISprite> sprites = new(StringComparer.Ordinal)
+    // A fixed table for the life of the process.
+    private static readonly FrozenDictionary<string, UISprite> sprites = new Dictionary<string, UISprite>(StringComparer.Ordinal)
     {
         ["burst"] = Sprite("burst", DrawBurst),
         ["shield"] = Sprite("shield", DrawShield),
@@ -37,11 +40,14 @@ public static partial class SkillIcons
         ["bottle"] = Sprite("bottle", DrawBottle),
         ["sleep"] = Sprite("sleep", DrawSleep),
         ["flag"] = Sprite("flag", DrawFlag),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
     private static readonly HashSet<string> reported = new();
 
     /// <summary>Every key a skill asset may name.</summary>
     public static IReadOnlyCollection<string> Keys => sprites.Keys;
+
+    /// <summary>A new run reports each missing icon once again.</summary>
+    public static void ResetRun() => reported.Clear();
 
     public static UISprite Get(string? key)
     {
