@@ -16,6 +16,9 @@ public sealed partial class Runtime
     /// <summary>Where the frame is drawn; null when the host draws nothing.</summary>
     public IRenderBackend? Backend { get; }
 
+    /// <summary>Milliseconds the last frame spent issuing its drawing (the world and every system's), before presenting.</summary>
+    public double LastDrawIssueMs { get; private set; }
+
     /// <summary>
     /// Runs one frame that took <paramref name="realDelta"/> seconds of real time. The host has queued the
     /// frame's input on <see cref="Input"/> before calling.
@@ -120,6 +123,7 @@ public sealed partial class Runtime
     {
         var backend = Backend;
         if (backend == null || drawContext == null) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var cam = Camera.Main;
         backend.BeginFrame(cam?.BackgroundColor ?? Color.Black);
         if (cam != null)
@@ -152,6 +156,7 @@ public sealed partial class Runtime
             try { s.Render(drawContext); }
             catch (Exception e) { Log.Exception(e, $"rendering {s.GetType().Name}"); }
         }
+        LastDrawIssueMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         backend.EndFrame();
     }
 
