@@ -21,6 +21,11 @@ public abstract class EngineSystem
     public virtual void Frame() { }
     /// <summary>After the components' late-frame hooks.</summary>
     public virtual void LateFrame() { }
+    /// <summary>
+    /// Before the frame is drawn: true when what this system will draw hides the whole view, so the world's
+    /// renderers are not drawn beneath it.
+    /// </summary>
+    public virtual bool PrepareRender() => false;
     /// <summary>Draws after the world's renderers, in screen space (canvases, overlays).</summary>
     public virtual void Render(DrawContext ctx) { }
     public virtual void SceneLoaded(string sceneName) { }

@@ -16,6 +16,9 @@ public sealed partial class Runtime
     /// <summary>Where the frame is drawn; null when the host draws nothing.</summary>
     public IRenderBackend? Backend { get; }
 
+    /// <summary>True when the last frame drew no world: a screen covered the whole view.</summary>
+    public bool WorldHidden { get; private set; }
+
     /// <summary>Milliseconds the last frame spent issuing its drawing (the world and every system's), before presenting.</summary>
     public double LastDrawIssueMs { get; private set; }
 
@@ -125,8 +128,15 @@ public sealed partial class Runtime
         if (backend == null || drawContext == null) return;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var cam = Camera.Main;
+        bool hidden = false;
+        foreach (var s in systems)
+        {
+            try { hidden |= s.PrepareRender(); }
+            catch (Exception e) { Log.Exception(e, $"preparing {s.GetType().Name}"); }
+        }
+        WorldHidden = hidden;
         backend.BeginFrame(cam?.BackgroundColor ?? Color.Black);
-        if (cam != null)
+        if (cam != null && !hidden)
         {
             drawList.Clear();
             renderers.CopyTo(drawList);

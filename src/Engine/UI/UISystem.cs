@@ -95,6 +95,21 @@ public sealed class UISystem : EngineSystem
     private BoundsBackend? bounds;
     private DrawContext? measure;
 
+    // Opaque images that filled the view when last drawn, checked again before the next frame draws: the
+    // topmost that still does hides everything drawn before it (the world, the canvases beneath, what its
+    // own canvas draws first), so none of that is drawn.
+    private readonly record struct Cover(UIImage Image, Canvas Canvas, long Order);
+    private List<Cover> covers = new(), lastCovers = new();
+    private Canvas? walking;
+    private long order;
+    private UIImage? cover;
+    private Canvas? coverCanvas;
+    private readonly HashSet<Transform> coverPath = new();
+    private bool cutting, prepared;
+
+    /// <summary>The image that hid everything beneath it in the last frame (a screen's opaque background), or null.</summary>
+    public UIImage? LastCover { get; private set; }
+
     private void SortCanvases()
     {
         sorted.Clear();
@@ -152,6 +167,15 @@ public sealed class UISystem : EngineSystem
     {
         var entity = node.Entity;
         if (!entity.ActiveInHierarchy) return;
+        bool beneath = false;
+        if (cutting && mode == Mode.Draw)
+        {
+            // Before the cover only the way down to it is walked, and nothing on it is drawn.
+            if (ReferenceEquals(node, cover!.Rect)) cutting = false;
+            else if (!coverPath.Contains(node.Transform)) return;
+            else if (node.DrawsOnce && stillDepth == 0) cutting = false;   // its picture holds the cover: shown whole
+            else beneath = true;
+        }
         if (mode == Mode.Draw && stillDepth == 0 && node.DrawsOnce && DrawStill(node, parentRect, root, state)) return;
         var comps = entity.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -193,7 +217,7 @@ public sealed class UISystem : EngineSystem
         if (mode == Mode.Draw)
         {
             if (state.Alpha <= 0f) return;
-            DrawNode(node, rect, state);
+            if (!beneath) DrawNode(node, rect, state);
         }
         else if (mode == Mode.Hash)
         {
@@ -270,7 +294,83 @@ public sealed class UISystem : EngineSystem
             }
             try { v.Draw(ctx, rect, state.Tint); }
             catch (Exception e) { Report(v, e, "drawing"); }
+            if (stillDepth == 0 && v is UIImage image) NoteCover(image, rect, state);
         }
+    }
+
+    // An opaque image drawn over the whole view is remembered, to hide what lies beneath it next frame.
+    private void NoteCover(UIImage image, in RectF rect, in State state)
+    {
+        order++;
+        if (state.Alpha < 1f || state.Tint.A < 255 || walking == null || !image.OpaqueArea(rect, out var area)) return;
+        var m = state.M * screenMatrix;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return;
+        var b = UIRect.Bounds(area, m);
+        if (state.Clipped) b = b.Intersect(UIRect.Bounds(state.Clip, screenMatrix));
+        if (CoversView(b)) covers.Add(new Cover(image, walking, order));
+    }
+
+    private bool CoversView(in RectF b)
+    {
+        var view = Runtime.Screen.ViewRect;
+        return b.X <= view.X + 0.5f && b.Y <= view.Y + 0.5f && b.Right >= view.Right - 0.5f && b.Bottom >= view.Bottom - 0.5f;
+    }
+
+    // Whether an image remembered last frame still covers the whole view as things stand now.
+    private bool StillCovers(in Cover c)
+    {
+        var image = c.Image;
+        if (image.IsDestroyed || !image.IsActiveAndEnabled || !image.Entity.ActiveInHierarchy || !c.Canvas.IsActiveAndEnabled) return false;
+        var node = image.Rect;
+        if (!image.OpaqueArea(node.Rect, out var area)) return false;
+        var m = node.CanvasMatrix * screenMatrix;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
+        var b = UIRect.Bounds(area, m);
+        // Fades, tints and scalings on the way up let the view through; clips cut the cover.
+        for (var t = node.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.Entity.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var comp = comps[i];
+                if (!comp.IsActiveAndEnabled) continue;
+                if (comp is UIGroup g && g.Alpha < 1f) return false;
+                if (comp is IUITint tint && (tint.Tint.A < 255 || tint.DrawScale != 1f)) return false;
+                if (comp is RectClip && t != node.Transform && t.Entity.GetComponent<UIRect>() is { } clip)
+                    b = b.Intersect(UIRect.Bounds(clip.Rect, clip.CanvasMatrix * screenMatrix));
+            }
+        }
+        return CoversView(b);
+    }
+
+    /// <summary>Finds the topmost cover of the view, if any: what lies beneath it is not drawn this frame.</summary>
+    private void FindCover()
+    {
+        cover = null;
+        coverCanvas = null;
+        coverPath.Clear();
+        int best = -1;
+        long bestOrder = -1;
+        foreach (var c in lastCovers)
+        {
+            int index = sorted.IndexOf(c.Canvas);
+            if (index < best || (index == best && c.Order <= bestOrder) || index < 0 || !StillCovers(c)) continue;
+            best = index;
+            bestOrder = c.Order;
+            cover = c.Image;
+            coverCanvas = c.Canvas;
+        }
+        if (cover == null) return;
+        for (var t = cover.Transform; t != null; t = t.Parent) coverPath.Add(t);
+    }
+
+    public override bool PrepareRender()
+    {
+        screenMatrix = CanvasToScreenMatrix;
+        SortCanvases();
+        FindCover();
+        prepared = true;
+        return cover != null;
     }
 
     private void HashNode(UIRect node, in RectF rect, in State state, bool clips)
@@ -290,6 +390,8 @@ public sealed class UISystem : EngineSystem
             try { known = v.Describe(ref look); }
             catch (Exception e) { Report(v, e, "describing"); known = false; }
             if (!known) describable = false;
+            // A panel drawn once is looked at this way every frame, so its covers are noted here.
+            if (stillDepth == 1 && v is UIImage image) NoteCover(image, rect, state);
         }
     }
 
@@ -473,16 +575,31 @@ public sealed class UISystem : EngineSystem
         frame++;
         picturesShown = picturesRedrawn = 0;
         LastPictures = default;
-        screenMatrix = CanvasToScreenMatrix;
         ReleasePictures(ctx.Backend);
-        SortCanvases();
-        if (sorted.Count == 0) return;
-        ctx.Backend.PushClip(Runtime.Screen.ViewRect);
-        foreach (var c in sorted)
+        if (!prepared)
         {
+            screenMatrix = CanvasToScreenMatrix;
+            SortCanvases();
+            FindCover();
+        }
+        prepared = false;
+        LastCover = cover;
+        covers.Clear();
+        order = 0;
+        if (sorted.Count == 0) { (covers, lastCovers) = (lastCovers, covers); return; }
+        ctx.Backend.PushClip(Runtime.Screen.ViewRect);
+        // Canvases beneath the cover are not drawn at all.
+        for (int i = coverCanvas == null ? 0 : Math.Max(0, sorted.IndexOf(coverCanvas)); i < sorted.Count; i++)
+        {
+            var c = sorted[i];
+            walking = c;
+            cutting = c == coverCanvas;
             try { WalkCanvas(c); }
             catch (Exception e) { Report(c, e, "drawing canvas"); }
         }
+        cutting = false;
+        walking = null;
+        (covers, lastCovers) = (lastCovers, covers);
         ctx.Backend.PopClip();
         ctx.SetTransform(Matrix3x2.Identity);
         ctx.Alpha = 1f;

@@ -6,14 +6,16 @@ public static class LobbyScenery
 {
     private static readonly Vector2 PageSize = new(1080, 1920);
 
+    // Each page but the campaign field (whose hills leave gaps, and which the lobby's battle replaces) is
+    // painted edge to edge: a tab shown over it hides the world beneath.
     private static readonly UISprite[] scenes =
     [
-        new("lobby-town", PageSize, DrawTown),
-        new("lobby-arena", PageSize, DrawArena),
+        new("lobby-town", PageSize, DrawTown) { Opaque = true },
+        new("lobby-arena", PageSize, DrawArena) { Opaque = true },
         new("lobby-campaign", PageSize, DrawCampaign),
-        new("lobby-hall", PageSize, DrawHall),
-        new("lobby-den", PageSize, DrawDen),
-        new("lobby-market", PageSize, DrawMarket),
+        new("lobby-hall", PageSize, DrawHall) { Opaque = true },
+        new("lobby-den", PageSize, DrawDen) { Opaque = true },
+        new("lobby-market", PageSize, DrawMarket) { Opaque = true },
     ];
 
     public static UISprite Get(LobbyTab tab) => scenes[(int)tab];
