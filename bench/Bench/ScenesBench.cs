@@ -87,7 +87,7 @@ public static class ScenesBench
         host.Runtime.Settings.Flush();
     }
 
-    private sealed record Figures(List<double> Frame, List<double> Issue, List<double> Screens, double Passes);
+    private sealed record Figures(List<double> Frame, List<double> Empty, List<double> Issue, List<double> Screens, double Passes);
 
     /// <summary>The child process: plays the scenes and prints their figures with PASS or MISS, and the tally.</summary>
     public static void RunChild(string dataDir)
@@ -96,14 +96,9 @@ public static class ScenesBench
         options.DataDir = dataDir;
         options.Seed = 7;
         using var host = DesktopHost.Create("scenes bench", options);
-        host.Runtime.Scenes.Register(EmptyScene, () => new Entity("Camera").AddComponent<Camera>());
         Raylib_cs.Raylib.SetWindowSize(540, 960);
 
-        host.LoadScene(EmptyScene);
-        RunFor(host, Warm * Frame);
-        var empty = Measure(host);
-        double emptyFrame = Median(empty.Frame);
-        Console.WriteLine($"{"",-28} {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} on {DesktopHost.Renderer}; an empty frame {emptyFrame:F2} ms");
+        Console.WriteLine($"{"",-28} {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} on {DesktopHost.Renderer}");
 
         // The real way in: the boot scene, the login's loading wait, Tap to play, the lobby.
         host.LoadScene(GameApp.FirstScene);
@@ -145,20 +140,20 @@ public static class ScenesBench
         {
             if ((int)tab >= lobby.views.Length || lobby.views[(int)tab] == null) continue;
             lobby.OpenMenu(tab);
-            Report($"lobby {tab}", host, emptyFrame, 4, 4);
+            Report($"lobby {tab}", host, 4, 4);
         }
         lobby.OpenMenu(LobbyTab.Campaign);
         RunFor(host, 0.5f);
         var ui = UIManager.Instance;
         ui.LoadUI(UIKey.QUESTS, true, false, false);
-        Report("quests popup", host, emptyFrame, 4, 4);
+        Report("quests popup", host, 4, 4);
         CloseScreens(host);
 
         var hero = GameData.userData.heroes.acquiredHeroes[0];
         if (ui.LoadUI(UIKey.HERO_INFO, true, false, false) is LHeroInfo info)
         {
             info.OpenUserHero(hero.id);
-            Report("hero info", host, emptyFrame, 4, 4);
+            Report("hero info", host, 4, 4);
         }
         CloseScreens(host);
 
@@ -168,19 +163,19 @@ public static class ScenesBench
             tavern.views.OfType<BannerSummonNormal>().FirstOrDefault()?.ClickBtSummon(10);
             RunFor(host, 0.5f);
             bool shown = ui.activeUIs.OfType<LSummon>().Any();
-            Report(shown ? "summon result" : "tavern (no summon result)", host, emptyFrame, 4, 4);
+            Report(shown ? "summon result" : "tavern (no summon result)", host, 4, 4);
         }
         CloseScreens(host);
 
-        Battle(host, 230, 100, "battle 2-30", emptyFrame);
-        Battle(host, 530, 240, "battle 5-30", emptyFrame);
+        Battle(host, 230, 100, "battle 2-30");
+        Battle(host, 530, 240, "battle 5-30");
 
         Program.ReportValue("lobby resident memory", "MB", rss, "at most 250 MB (windowed)", 250);
         Program.ReportValue("lobby second frame", "ms", lobbyFrames.Count > 1 ? lobbyFrames[1] : double.NaN, "at most 100 ms", 100);
         Console.WriteLine($"{"",-28} {loginRss:F0} MB on the login; the lobby's first three frames: {string.Join(", ", lobbyFrames.Select(f => f.ToString("F1", CultureInfo.InvariantCulture)))} ms");
     }
 
-    private static void Battle(DesktopHost host, int stage, int level, string label, double emptyFrame)
+    private static void Battle(DesktopHost host, int stage, int level, string label)
     {
         GameData.userData.campaign.stageId = stage;
         DynamicValue.gameMode = GameMode.Campaign;
@@ -194,14 +189,15 @@ public static class ScenesBench
         RunUntil(host, () => host.Runtime.Scenes.ActiveName == StaticValue.SCENE_GAME, 30);
         // Mid-fight: the heroes have walked in and met the first enemies.
         RunFor(host, 8f);
-        Report(label, host, emptyFrame, 2, 3);
+        Report(label, host, 2, 3);
     }
 
-    private static void Report(string name, DesktopHost host, double emptyFrame, double screensGoal, double frameGoal)
+    private static void Report(string name, DesktopHost host, double screensGoal, double frameGoal)
     {
         RunFor(host, Warm * Frame);
         var f = Measure(host);
-        Program.ReportValue($"{name}: frame", "x empty", Median(f.Frame) / emptyFrame, $"at most {frameGoal}x an empty frame ({Median(f.Frame):F2} ms)", frameGoal);
+        Program.ReportValue($"{name}: frame", "x empty", Median(f.Frame) / Median(f.Empty),
+            $"at most {frameGoal}x an empty frame ({Median(f.Frame):F2} ms / {Median(f.Empty):F2} ms)", frameGoal);
         Program.Report($"{name}: drawn", "scr", f.Screens, $"at most {screensGoal} screens", Program.Goal.MedianUnder(screensGoal));
         Program.Report($"{name}: draw issue", "ms", f.Issue, "at most 1.5 ms", Program.Goal.MedianUnder(1.5));
         if (f.Passes > 0) Console.WriteLine($"{"",-28} {f.Passes:F2} picture passes a frame");
@@ -217,6 +213,7 @@ public static class ScenesBench
     private static Figures Measure(DesktopHost host)
     {
         var frame = new List<double>(Measured);
+        var empty = new List<double>(Measured);
         var issue = new List<double>(Measured);
         var screens = new List<double>(Measured);
         long passes = 0;
@@ -230,8 +227,14 @@ public static class ScenesBench
             var view = host.Runtime.Screen.ViewRect;
             screens.Add(host.RenderBackend.LastDrawnPixels / (view.Width * view.Height));
             passes += host.RenderBackend.SurfacePasses;
+            // An empty frame (the window cleared and presented) after each, so a busy machine slows both alike.
+            sw.Restart();
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib_cs.Raylib.EndDrawing();
+            empty.Add(sw.Elapsed.TotalMilliseconds);
         }
-        return new Figures(frame, issue, screens, passes / (double)Measured);
+        return new Figures(frame, empty, issue, screens, passes / (double)Measured);
     }
 
     // Every screen opened over the lobby is closed, topmost first.
