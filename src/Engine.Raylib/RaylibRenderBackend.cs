@@ -299,7 +299,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
 
     public int CreateSurface(int width, int height)
     {
-        var rt = Raylib.LoadRenderTexture(width, height);
+        var rt = LoadColorTarget(width, height);
         if (rt.Id == 0) return 0;
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         int id = nextSurface++;
@@ -307,6 +307,30 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         BeginSurface(id, true);
         EndSurface();
         return id;
+    }
+
+    // A render target with a colour texture only: 2D drawing never tests depth, and a depth buffer as big as
+    // the picture would double what each one holds in memory.
+    private static RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var rt = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (rt.Id == 0) return rt;
+        Rlgl.EnableFramebuffer(rt.Id);
+        rt.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(rt.Id, rt.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = rt.Texture.Id != 0 && Rlgl.FramebufferComplete(rt.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete) return rt;
+        if (rt.Texture.Id != 0) Rlgl.UnloadTexture(rt.Texture.Id);
+        Rlgl.UnloadFramebuffer(rt.Id);
+        return default;
     }
 
     /// <summary>Passes into off-screen surfaces the previous frame made.</summary>
