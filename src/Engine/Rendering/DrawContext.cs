@@ -53,10 +53,14 @@ public sealed class DrawContext
 
     private static bool IsFinite(RectF r) => float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Width) && float.IsFinite(r.Height);
 
+    /// <summary>Shapes dropped so far because a corner or size was not a finite number.</summary>
+    public int DroppedShapes { get; private set; }
+
     /// <summary>False (and in debug builds a throw) when a shape's corner or size is not a finite number.</summary>
-    private static bool Finite(bool finite)
+    private bool Finite(bool finite)
     {
         if (finite) return true;
+        DroppedShapes++;
 #if DEBUG
         throw new NonFiniteVertexException();
 #else
@@ -64,7 +68,7 @@ public sealed class DrawContext
 #endif
     }
 
-    internal static bool Finite(ReadOnlySpan<Vector2> points)
+    internal bool Finite(ReadOnlySpan<Vector2> points)
     {
         foreach (var p in points)
             if (!IsFinite(p)) return Finite(false);
