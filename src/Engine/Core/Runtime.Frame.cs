@@ -12,6 +12,8 @@ public sealed partial class Runtime
     private readonly List<Renderer> drawList = new(256);
     private readonly DrawContext? drawContext;
     private readonly List<Renderer> stillRenderers = new();
+    // Window areas the interface covers with opaque pixels this frame: the world's pictures skip them.
+    private readonly List<RectF> worldOccluders = new();
 
     /// <summary>Where the frame is drawn; null when the host draws nothing.</summary>
     public IRenderBackend? Backend { get; }
@@ -129,9 +131,10 @@ public sealed partial class Runtime
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var cam = Camera.Main;
         bool hidden = false;
+        worldOccluders.Clear();
         foreach (var s in systems)
         {
-            try { hidden |= s.PrepareRender(); }
+            try { hidden |= s.PrepareRender(worldOccluders); }
             catch (Exception e) { Log.Exception(e, $"preparing {s.GetType().Name}"); }
         }
         WorldHidden = hidden;
@@ -177,7 +180,7 @@ public sealed partial class Runtime
             r.still = new StillPicture();
             stillRenderers.Add(r);
         }
-        return r.still.Show(r, drawContext!, backend, Screen, view);
+        return r.still.Show(r, drawContext!, backend, Screen, view, worldOccluders);
     }
 
     // Pictures of renderers that were destroyed or stopped drawing once give their surfaces back.

@@ -283,6 +283,7 @@ public sealed class UISystem : EngineSystem
         var ctx = drawContext!;
         bool set = false;
         var comps = node.Entity.Components;
+        if (above.Count > 0 && stillDepth == 0 && Hidden(node, rect, state)) { order++; return; }
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not UIVisual v || !v.IsActiveAndEnabled) continue;
@@ -298,7 +299,34 @@ public sealed class UISystem : EngineSystem
         }
     }
 
-    // An opaque image drawn over the whole view is remembered, to hide what lies beneath it next frame.
+    // Opaque areas of the canvases above the one being drawn.
+    private readonly List<RectF> above = new();
+
+    private void CollectAbove(int canvas)
+    {
+        above.Clear();
+        foreach (var (area, index) in occluders)
+            if (index > canvas) above.Add(area);
+    }
+
+    // True when everything the element draws (images only: text may run past its rectangle) lies under an opaque area drawn later.
+    private bool Hidden(UIRect node, in RectF rect, in State state)
+    {
+        float margin = 2f;
+        var comps = node.Entity.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UIVisual v || !v.IsActiveAndEnabled) continue;
+            if (v is not UIImage image) return false;
+            if (image.ShadowColor.A > 0) margin = MathF.Max(margin, MathF.Abs(image.ShadowOffset.X) + MathF.Abs(image.ShadowOffset.Y) + 2f);
+        }
+        var b = UIRect.Bounds(rect.Inflate(margin), state.M * screenMatrix);
+        foreach (var o in above)
+            if (b.X >= o.X && b.Y >= o.Y && b.Right <= o.Right && b.Bottom <= o.Bottom) return true;
+        return false;
+    }
+
+    // An opaque image drawn over a good part of the view is remembered, to hide what lies beneath it next frame.
     private void NoteCover(UIImage image, in RectF rect, in State state)
     {
         order++;
@@ -307,8 +335,12 @@ public sealed class UISystem : EngineSystem
         if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return;
         var b = UIRect.Bounds(area, m);
         if (state.Clipped) b = b.Intersect(UIRect.Bounds(state.Clip, screenMatrix));
-        if (CoversView(b)) covers.Add(new Cover(image, walking, order));
+        var view = Runtime.Screen.ViewRect;
+        if (b.Width * b.Height >= MinOccluderShare * view.Width * view.Height) covers.Add(new Cover(image, walking, order));
     }
+
+    /// <summary>The least share of the view an opaque image must cover to hide what lies beneath it.</summary>
+    private const float MinOccluderShare = 0.04f;
 
     private bool CoversView(in RectF b)
     {
@@ -316,16 +348,17 @@ public sealed class UISystem : EngineSystem
         return b.X <= view.X + 0.5f && b.Y <= view.Y + 0.5f && b.Right >= view.Right - 0.5f && b.Bottom >= view.Bottom - 0.5f;
     }
 
-    // Whether an image remembered last frame still covers the whole view as things stand now.
-    private bool StillCovers(in Cover c)
+    // Where in the window an image remembered last frame still hides what lies beneath it, as things stand now.
+    private bool StillOpaque(in Cover c, out RectF b)
     {
+        b = default;
         var image = c.Image;
         if (image.IsDestroyed || !image.IsActiveAndEnabled || !image.Entity.ActiveInHierarchy || !c.Canvas.IsActiveAndEnabled) return false;
         var node = image.Rect;
         if (!image.OpaqueArea(node.Rect, out var area)) return false;
         var m = node.CanvasMatrix * screenMatrix;
         if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
-        var b = UIRect.Bounds(area, m);
+        b = UIRect.Bounds(area, m);
         // Fades, tints and scalings on the way up let the view through; clips cut the cover.
         for (var t = node.Transform; t != null; t = t.Parent)
         {
@@ -340,36 +373,57 @@ public sealed class UISystem : EngineSystem
                     b = b.Intersect(UIRect.Bounds(clip.Rect, clip.CanvasMatrix * screenMatrix));
             }
         }
-        return CoversView(b);
+        // Edge pixels are only partly covered (smoothing): what is under them still shows.
+        float x0 = MathF.Ceiling(b.X), y0 = MathF.Ceiling(b.Y), x1 = MathF.Floor(b.Right), y1 = MathF.Floor(b.Bottom);
+        if (x1 <= x0 || y1 <= y0) return false;
+        b = new RectF(x0, y0, x1 - x0, y1 - y0);
+        return true;
     }
 
-    /// <summary>Finds the topmost cover of the view, if any: what lies beneath it is not drawn this frame.</summary>
+    // Opaque areas of this frame, and the canvas (its place in the drawing order) each is drawn in.
+    private readonly List<(RectF area, int canvas)> occluders = new();
+
+    /// <summary>
+    /// Finds the topmost cover of the view, if any (what lies beneath it is not drawn this frame), and the
+    /// opaque areas drawn over it that hide parts of what lies beneath them.
+    /// </summary>
     private void FindCover()
     {
         cover = null;
         coverCanvas = null;
         coverPath.Clear();
+        occluders.Clear();
         int best = -1;
         long bestOrder = -1;
         foreach (var c in lastCovers)
         {
             int index = sorted.IndexOf(c.Canvas);
-            if (index < best || (index == best && c.Order <= bestOrder) || index < 0 || !StillCovers(c)) continue;
+            if (index < 0 || !StillOpaque(c, out var area)) continue;
+            if (!CoversView(area))
+            {
+                occluders.Add((area, index));
+                continue;
+            }
+            if (index < best || (index == best && c.Order <= bestOrder)) continue;
             best = index;
             bestOrder = c.Order;
             cover = c.Image;
             coverCanvas = c.Canvas;
         }
+        // Areas beneath the cover hide nothing that is drawn.
+        for (int i = occluders.Count - 1; i >= 0 && best >= 0; i--)
+            if (occluders[i].canvas < best) occluders.RemoveAt(i);
         if (cover == null) return;
         for (var t = cover.Transform; t != null; t = t.Parent) coverPath.Add(t);
     }
 
-    public override bool PrepareRender()
+    public override bool PrepareRender(ICollection<RectF> worldOccluders)
     {
         screenMatrix = CanvasToScreenMatrix;
         SortCanvases();
         FindCover();
         prepared = true;
+        foreach (var (area, _) in occluders) worldOccluders.Add(area);
         return cover != null;
     }
 
@@ -441,11 +495,7 @@ public sealed class UISystem : EngineSystem
         picturesShown++;
         var a = still.Area;
         if (a.Width <= 0) return true;   // nothing of it to show
-        Span<Vector2> corners = stackalloc Vector2[4]
-        {
-            new(a.X, a.Y), new(a.Right, a.Y), new(a.Right, a.Bottom), new(a.X, a.Bottom),
-        };
-        backend.DrawSurfacePremultiplied(still.Surface, new RectF(0, 0, a.Width, a.Height), corners, 1f);
+        Occlusion.DrawPicture(backend, still.Surface, a, above, premultiplied: true);
         return true;
     }
 
@@ -594,11 +644,13 @@ public sealed class UISystem : EngineSystem
             var c = sorted[i];
             walking = c;
             cutting = c == coverCanvas;
+            CollectAbove(i);
             try { WalkCanvas(c); }
             catch (Exception e) { Report(c, e, "drawing canvas"); }
         }
         cutting = false;
         walking = null;
+        above.Clear();
         (covers, lastCovers) = (lastCovers, covers);
         ctx.Backend.PopClip();
         ctx.SetTransform(Matrix3x2.Identity);

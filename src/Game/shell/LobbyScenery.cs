@@ -20,14 +20,27 @@ public static class LobbyScenery
 
     public static UISprite Get(LobbyTab tab) => scenes[(int)tab];
 
-    /// <summary>A full-size picture of the tab's scene under the parent; it lets presses through.</summary>
-    public static UIImage Build(UIRect parent, LobbyTab tab)
+    /// <summary>
+    /// A full-size picture of the tab's scene under the parent; it lets presses through. With a wash, a
+    /// gradient from <paramref name="washTop"/> to <paramref name="washBottom"/> darkens it so what stands in
+    /// front reads first (part of the same picture).
+    /// </summary>
+    public static UIImage Build(UIRect parent, LobbyTab tab, Color? washTop = null, Color? washBottom = null)
     {
         var image = UI.Image(parent, "Scenery", Color.White);
         image.Sprite = Get(tab);
         image.KeepAspect = false;
         image.CatchesPointer = false;
         image.Rect.Stretch();
+        // Hundreds of shapes, many over one another: one picture is a screen of pixels instead.
+        image.Rect.DrawsOnce = true;
+        if (washTop is { } top)
+        {
+            var wash = UI.Image(image.Rect, "Wash", top);
+            wash.GradientBottom = washBottom;
+            wash.CatchesPointer = false;
+            wash.Rect.Stretch();
+        }
         return image;
     }
 
