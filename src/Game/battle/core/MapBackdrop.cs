@@ -92,10 +92,12 @@ public sealed class MapBackdrop : Renderer
                 Heat(ctx);
                 break;
             case MapStyle.Graveyard:
-                if (still) Band(ctx, t, SkyTop, new Color(78, 56, 104), new Color(18, 14, 38));
-                Stars(ctx, new Color(236, 232, 255));
-                // Over the twinkling stars, so drawn with what moves.
-                if (motion) Moon(ctx, new Vector2(1.5f, 6.2f));
+                if (still)
+                {
+                    Band(ctx, t, SkyTop, new Color(78, 56, 104), new Color(18, 14, 38));
+                    Moon(ctx, MoonAt);
+                }
+                Stars(ctx, new Color(236, 232, 255), MoonAt);
                 Clouds(ctx, 5.6f, 0.08f, new Color(58, 44, 84, 200));
                 break;
             case MapStyle.GoldCanyon:
@@ -140,24 +142,30 @@ public sealed class MapBackdrop : Renderer
         ctx.FillCircle(c, radius, core);
     }
 
+    private static readonly Vector2 MoonAt = new(1.5f, 6.2f);
+    private const float MoonRadius = 0.62f;
+
     private static void Moon(DrawContext ctx, Vector2 offset)
     {
         var c = new Vector2(CameraX * 0.95f + offset.X, offset.Y);
         ctx.FillRadialGradient(c, 1.6f, 1.6f, new Color(200, 190, 255, 70), new Color(200, 190, 255, 0));
-        ctx.FillCircle(c, 0.62f, new Color(244, 240, 222));
+        ctx.FillCircle(c, MoonRadius, new Color(244, 240, 222));
         ctx.FillCircle(c + new Vector2(0.18f, 0.1f), 0.12f, new Color(214, 208, 190));
         ctx.FillCircle(c + new Vector2(-0.2f, -0.18f), 0.09f, new Color(220, 214, 196));
         ctx.FillCircle(c + new Vector2(-0.05f, 0.26f), 0.06f, new Color(214, 208, 190));
     }
 
-    private static void Stars(DrawContext ctx, Color color)
+    // Twinkling stars; none shows through the moon's disc.
+    private static void Stars(DrawContext ctx, Color color, Vector2 moon)
     {
         if (!motion) return;
         float camX = CameraX * 0.9f;
+        var disc = new Vector2(CameraX * 0.95f + moon.X, moon.Y);
         for (int i = 0; i < 46; i++)
         {
             float x = camX - 4.2f + Hash(i, 5) * 8.4f;
             float y = 4.4f + Hash(i, 6) * 3.2f;
+            if (Vector2.Distance(new Vector2(x, y), disc) < MoonRadius + 0.04f) continue;
             float twinkle = 0.5f + 0.5f * MathF.Sin(Now * (1.5f + Hash(i, 7) * 2f) + i);
             ctx.FillCircle(new Vector2(x, y), 0.018f + 0.02f * Hash(i, 8), color.MultiplyAlpha(0.35f + 0.65f * twinkle));
         }
@@ -589,7 +597,8 @@ public sealed class MapBackdrop : Renderer
             for (float x = MathF.Floor(min / 2.4f) * 2.4f - 4.8f; x < max + 2.4f; x += 2.4f)
             {
                 float wx = x + ((drift + band * 0.9f) % 2.4f);
-                ctx.FillRadialGradient(new Vector2(wx, y + MathF.Sin(wx * 0.8f) * 0.15f), 1.9f, 0.32f, new Color(186, 186, 226, 34), new Color(186, 186, 226, 0));
+                // The veil fades from 34 to nothing at 1.9 x 0.32; its last tenth, under 4 of 255, is left out.
+                ctx.FillRadialGradient(new Vector2(wx, y + MathF.Sin(wx * 0.8f) * 0.15f), 1.71f, 0.288f, new Color(186, 186, 226, 34), new Color(186, 186, 226, 3));
             }
         }
     }
