@@ -199,7 +199,7 @@ public sealed class UISystem : EngineSystem
                 case LayoutGroup lg:
                     // Children that size themselves (labels fitting their text) do so before they are placed.
                     FitChildren(node, rect);
-                    try { lg.Arrange(node, rect); }
+                    try { lg.ArrangeIfChanged(node, rect); }
                     catch (Exception e) { Report(lg, e, "laying out"); }
                     break;
                 case RectClip: clips = true; break;
