@@ -87,7 +87,7 @@ public static class ScenesBench
         host.Runtime.Settings.Flush();
     }
 
-    private sealed record Figures(List<double> Frame, List<double> Empty, List<double> Issue, List<double> Screens, double Passes);
+    private sealed record Figures(List<double> Frame, List<double> Empty, List<double> Issue, List<double> Screens, double Passes, List<double> Work, List<double> Present);
 
     /// <summary>The child process: plays the scenes and prints their figures with PASS or MISS, and the tally.</summary>
     public static void RunChild(string dataDir)
@@ -200,7 +200,7 @@ public static class ScenesBench
             $"at most {frameGoal}x an empty frame ({Median(f.Frame):F2} ms / {Median(f.Empty):F2} ms)", frameGoal);
         Program.Report($"{name}: drawn", "scr", f.Screens, $"at most {screensGoal} screens", Program.Goal.MedianUnder(screensGoal));
         Program.Report($"{name}: draw issue", "ms", f.Issue, "at most 1.5 ms", Program.Goal.MedianUnder(1.5));
-        if (f.Passes > 0) Console.WriteLine($"{"",-28} {f.Passes:F2} picture passes a frame");
+        Console.WriteLine($"{"",-28} of a frame (median ms): logic and drawing {Median(f.Work) - Median(f.Issue):F2}, draw issue {Median(f.Issue):F2}, presenting {Median(f.Present):F2}; {f.Passes:F2} picture passes");
         // With LANTERN_BENCH_SHOTS set to a folder, each scene leaves a screenshot there.
         if (Environment.GetEnvironmentVariable("LANTERN_BENCH_SHOTS") is { Length: > 0 } shots)
         {
@@ -214,6 +214,8 @@ public static class ScenesBench
     {
         var frame = new List<double>(Measured);
         var empty = new List<double>(Measured);
+        var work = new List<double>(Measured);
+        var present = new List<double>(Measured);
         var issue = new List<double>(Measured);
         var screens = new List<double>(Measured);
         long passes = 0;
@@ -224,6 +226,8 @@ public static class ScenesBench
             host.RunFrame(Frame);
             frame.Add(sw.Elapsed.TotalMilliseconds);
             issue.Add(host.Runtime.LastDrawIssueMs);
+            work.Add(host.LastFrameWorkMs);
+            present.Add(host.LastPresentMs);
             var view = host.Runtime.Screen.ViewRect;
             screens.Add(host.RenderBackend.LastDrawnPixels / (view.Width * view.Height));
             passes += host.RenderBackend.SurfacePasses;
@@ -234,7 +238,7 @@ public static class ScenesBench
             Raylib_cs.Raylib.EndDrawing();
             empty.Add(sw.Elapsed.TotalMilliseconds);
         }
-        return new Figures(frame, empty, issue, screens, passes / (double)Measured);
+        return new Figures(frame, empty, issue, screens, passes / (double)Measured, work, present);
     }
 
     // Every screen opened over the lobby is closed, topmost first.

@@ -297,11 +297,16 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     private int nextSurface = 1;
     private int activeSurface;
 
-    public int CreateSurface(int width, int height)
+    public int CreateSurface(int width, int height) => CreateSurface(width, height, TextureFilter.Bilinear);
+
+    // Sampled one to one, a picture reads the same with the cheapest filter: a software GL fetches one texel, not four.
+    public int CreatePictureSurface(int width, int height) => CreateSurface(width, height, TextureFilter.Point);
+
+    private int CreateSurface(int width, int height, TextureFilter filter)
     {
         var rt = LoadColorTarget(width, height);
         if (rt.Id == 0) return 0;
-        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(rt.Texture, filter);
         int id = nextSurface++;
         surfaces[id] = rt;
         BeginSurface(id, true);

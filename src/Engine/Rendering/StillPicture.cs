@@ -78,7 +78,7 @@ internal sealed class StillPicture
             if (Surface != 0) backend.ReleaseSurface(Surface);
             capacityW = Math.Max(w, capacityW);
             capacityH = Math.Max(h, capacityH);
-            Surface = backend.CreateSurface(capacityW, capacityH);
+            Surface = backend.CreatePictureSurface(capacityW, capacityH);
             if (Surface == 0) { capacityW = capacityH = 0; unsupported = true; return false; }
         }
         backend.BeginSurface(Surface, true);

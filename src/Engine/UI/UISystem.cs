@@ -528,7 +528,7 @@ public sealed class UISystem : EngineSystem
             if (still.Surface != 0) backend.ReleaseSurface(still.Surface);
             still.CapacityW = Math.Max(w, still.CapacityW);
             still.CapacityH = Math.Max(h, still.CapacityH);
-            still.Surface = backend.CreateSurface(still.CapacityW, still.CapacityH);
+            still.Surface = backend.CreatePictureSurface(still.CapacityW, still.CapacityH);
             if (still.Surface == 0) { still.CapacityW = still.CapacityH = 0; still.Unsupported = true; return false; }
         }
         var outer = screenMatrix;
