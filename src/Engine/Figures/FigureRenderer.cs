@@ -242,8 +242,9 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
     }
 
     /// <summary>
-    /// Every pose of the key's clip not on a page yet, the key's own among them, drawn onto the pages in one
-    /// pass: each off-screen pass costs the GL a flush and a switch of target, and a clip met once plays again.
+    /// The key's pose and the poses of its clip not on a page yet drawn onto the pages in one pass: each
+    /// off-screen pass costs the GL a flush and a switch of target, and a clip met once plays again. A frame
+    /// draws a bounded number ahead; the rest of a long clip follows in later frames.
     /// </summary>
     private bool RenderClip(FigureSpriteCache cache, in FigureSpriteCache.Key key, Skeleton s, float sp, float w, out FigureSpriteCache.Cell cell)
     {
@@ -253,11 +254,15 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
         batch.Clear();
         // The key's own pose first: should the pages fill up, it is the one drawn.
         Queue(cache, key, s, PoseTime(clip, key.Frame), sp, w, SpriteContent.Body);
-        for (int f = 0; f < count; f++)
+        long now = Runtime.Clock.FrameCount;
+        // The poses that come next first: they are the ones about to be needed.
+        for (int i = 1; i < count; i++)
         {
-            if (f == key.Frame) continue;
+            int f = (key.Frame + i) % count;
             var other = key with { Frame = f };
-            if (!cache.TryGet(other, out _)) Queue(cache, other, s, PoseTime(clip, f), sp, w, SpriteContent.Body);
+            if (cache.TryGet(other, out _)) continue;
+            if (!cache.TakeAhead(now)) break;
+            Queue(cache, other, s, PoseTime(clip, f), sp, w, SpriteContent.Body);
         }
         PaintBatch(cache, s, sp, w, SpriteContent.Body);
         return cache.TryGet(key, out cell);

@@ -36,6 +36,24 @@ internal sealed class FigureSpriteCache
 
     public static FigureSpriteCache For(IRenderBackend backend) => caches.GetValue(backend, b => new FigureSpriteCache(b));
 
+    /// <summary>Poses a frame may draw ahead of need (the rest of a clip met for the first time): more would stall the frame.</summary>
+    public const int AheadPerFrame = 24;
+    private long aheadFrame = -1;
+    private int aheadLeft;
+
+    /// <summary>Takes one pose from this frame's allowance for drawing ahead; false once it is used up.</summary>
+    public bool TakeAhead(long frame)
+    {
+        if (frame != aheadFrame)
+        {
+            aheadFrame = frame;
+            aheadLeft = AheadPerFrame;
+        }
+        if (aheadLeft <= 0) return false;
+        aheadLeft--;
+        return true;
+    }
+
     public bool TryGet(in Key key, out Cell cell) => cells.TryGetValue(key, out cell);
 
     public void Store(in Key key, Cell cell) => cells[key] = cell;
