@@ -81,9 +81,7 @@ public sealed class AudioSystem : EngineSystem
                 Runtime.Log.Warning($"Audio output failed ({e.GetType().Name}: {e.Message}); the game runs silent");
             }
         }
-        // Music takes a while to make: a real device gets it made aside even when it plays nothing (sound
-        // switched off, no output), since the game still asks for the clips and would wait on each first use.
-        if (HasOutput || device is not SilentAudioDevice) WarmUpMusic();
+        if (HasOutput) WarmUpMusic();
     }
 
     private void WarmUpMusic()
