@@ -134,6 +134,35 @@ public class UICoverTests
         Assert.Equal(picture.Width * picture.Height - hole.Width * hole.Height, area, 1f);
     }
 
+    private sealed class TwoBoxes : Renderer
+    {
+        public override void Draw(DrawContext ctx)
+        {
+            ctx.FillRect(new RectF(-0.5f, -0.5f, 1f, 1f), Color.White);      // wholly under the window
+            ctx.FillCircle(new Vector2(2.5f, 0f), 0.6f, Color.White);         // across its right edge
+        }
+    }
+
+    [Fact]
+    public void A_shape_wholly_under_an_opaque_window_is_left_out_and_one_across_its_edge_is_drawn()
+    {
+        var backend = new SurfaceBackend();
+        using var host = new HeadlessHost(new HostOptions { Seed = 1, RenderBackend = backend, WindowWidth = 540, WindowHeight = 960 });
+        host.Runtime.Screen.SetWindowSize(540, 960);
+        new Entity("cam").AddComponent<Camera>();
+        new Entity("shapes").AddComponent<TwoBoxes>();
+        var popup = UI.Canvas("popup", 10);
+        var window = UI.Image(popup.Rect, "Window", new Color(30, 34, 60));
+        window.Rect.Place(Anchor.Center, 0, 0, 600, 400);
+        host.Step();
+        Assert.Equal(3, backend.Shapes);   // both world shapes and the window, before the window is known to hide anything
+        host.StepFrames(2);
+        Assert.Equal(2, backend.Shapes);   // the circle and the window
+        window.Color = window.Color.WithAlpha(0.9f);
+        host.StepFrames(2);
+        Assert.Equal(3, backend.Shapes);
+    }
+
     private static RectF Bounds(IReadOnlyList<Vector2> points)
     {
         float x0 = points.Min(p => p.X), y0 = points.Min(p => p.Y), x1 = points.Max(p => p.X), y1 = points.Max(p => p.Y);

@@ -147,6 +147,7 @@ public sealed partial class Runtime
             var view = cam.WorldToScreenMatrix(Screen);
             drawContext.SetTransform(view);
             drawContext.Alpha = 1f;
+            drawContext.Occluders = worldOccluders;
             backend.PushClip(Screen.ViewRect);
             foreach (var r in drawList)
             {
@@ -160,6 +161,7 @@ public sealed partial class Runtime
                 drawContext.Alpha = 1f;
             }
             backend.PopClip();
+            drawContext.Occluders = null;
         }
         ReleaseDeadPictures(backend);
         foreach (var s in systems)

@@ -192,6 +192,7 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
         if (!cache.TryGet(key, out var cell) && !RenderClip(cache, key, s, sp, w, out cell)) return false;
         Span<Vector2> corners = stackalloc Vector2[4];
         Corners(cell.Box, corners);
+        if (ctx.Hidden(corners)) return true;   // wholly under an opaque screen area
         float a = alpha * ctx.Alpha;
         ctx.Backend.DrawSurface(cell.Page, cell.Rect, corners, tint.WithAlpha(a * tint.Af));
         if (fillPhase > 0.002f)
@@ -438,7 +439,7 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
             if (!made) return false;
         }
         Corners(cell.Box, corners);
-        ctx.Backend.DrawSurface(cell.Page, cell.Rect, corners, Color.White.WithAlpha(alpha * strength * ctx.Alpha));
+        if (!ctx.Hidden(corners)) ctx.Backend.DrawSurface(cell.Page, cell.Rect, corners, Color.White.WithAlpha(alpha * strength * ctx.Alpha));
         return true;
     }
 

@@ -53,6 +53,46 @@ public sealed class DrawContext
 
     private static bool IsFinite(RectF r) => float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Width) && float.IsFinite(r.Height);
 
+    /// <summary>
+    /// Window areas covered with opaque pixels later in the frame: a shape wholly inside one is not drawn
+    /// (never while drawing into an off-screen picture, which outlives the frame).
+    /// </summary>
+    internal IReadOnlyList<RectF>? Occluders { get; set; }
+
+    /// <summary>Shapes left out so far because an opaque area drawn later hides them.</summary>
+    public int HiddenShapes { get; private set; }
+
+    /// <summary>True when the window pixels <paramref name="b"/> lie wholly under an opaque area drawn later.</summary>
+    internal bool Hidden(in RectF b)
+    {
+        var list = Occluders;
+        if (list == null || list.Count == 0 || Backend.InSurface) return false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (b.X >= o.X && b.Y >= o.Y && b.Right <= o.Right && b.Bottom <= o.Bottom)
+            {
+                HiddenShapes++;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool HiddenRound(Vector2 center, float radius) => Hidden(new RectF(center.X - radius, center.Y - radius, 2 * radius, 2 * radius));
+
+    internal bool Hidden(ReadOnlySpan<Vector2> points)
+    {
+        if (Occluders == null || Occluders.Count == 0) return false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var p in points)
+        {
+            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+        }
+        return Hidden(new RectF(x0, y0, x1 - x0, y1 - y0));
+    }
+
     /// <summary>Shapes dropped so far because a corner or size was not a finite number.</summary>
     public int DroppedShapes { get; private set; }
 
@@ -102,15 +142,17 @@ public sealed class DrawContext
 
     public void FillRect(RectF r, Color c)
     {
-        if (!Finite(IsFinite(PixelRect(r)))) return;
-        if (AxisAligned) Backend.FillRect(PixelRect(r), A(c));
+        var px = PixelRect(r);
+        if (!Finite(IsFinite(px)) || AxisAligned && Hidden(px)) return;
+        if (AxisAligned) Backend.FillRect(px, A(c));
         else Backend.FillPolygon(Quad(r), A(c));
     }
 
     public void FillRoundedRect(RectF r, float radius, Color c)
     {
-        if (!Finite(IsFinite(PixelRect(r)) && float.IsFinite(radius))) return;
-        if (AxisAligned) Backend.FillRoundedRect(PixelRect(r), radius * PixelScale, A(c));
+        var px = PixelRect(r);
+        if (!Finite(IsFinite(px) && float.IsFinite(radius)) || AxisAligned && Hidden(px)) return;
+        if (AxisAligned) Backend.FillRoundedRect(px, radius * PixelScale, A(c));
         else Backend.FillPolygon(RoundedOutline(r, radius), A(c));
     }
 
@@ -163,7 +205,7 @@ public sealed class DrawContext
     /// <summary>A vertical gradient from <paramref name="first"/> at the edge y = r.Y to <paramref name="second"/> at y = r.Y + r.Height.</summary>
     public void FillGradientRect(RectF r, Color first, Color second)
     {
-        if (!Finite(IsFinite(PixelRect(r)))) return;
+        if (!Finite(IsFinite(PixelRect(r))) || Hidden(PixelRect(r))) return;
         float y0 = ToPixels(new Vector2(r.X, r.Y)).Y, y1 = ToPixels(new Vector2(r.X, r.Bottom)).Y;
         if (y0 > y1) (first, second) = (second, first);
         Backend.FillGradientRect(PixelRect(r), A(first), A(second));
@@ -172,7 +214,8 @@ public sealed class DrawContext
     public void FillCircle(Vector2 center, float radius, Color c)
     {
         var p = ToPixels(center);
-        if (Finite(IsFinite(p) && float.IsFinite(radius * PixelScale))) Backend.FillCircle(p, radius * PixelScale, A(c));
+        float r = radius * PixelScale;
+        if (Finite(IsFinite(p) && float.IsFinite(r)) && !HiddenRound(p, r)) Backend.FillCircle(p, r, A(c));
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color c)
@@ -186,7 +229,8 @@ public sealed class DrawContext
     {
         float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
         var p = ToPixels(center);
-        if (Finite(IsFinite(p) && IsFinite(new Vector2(rx * sx, ry * sy)))) Backend.FillEllipse(p, rx * sx, ry * sy, A(c));
+        if (Finite(IsFinite(p) && IsFinite(new Vector2(rx * sx, ry * sy))) && !HiddenRound(p, MathF.Max(rx * sx, ry * sy)))
+            Backend.FillEllipse(p, rx * sx, ry * sy, A(c));
     }
 
     /// <summary>A pie slice with angles in degrees, counter-clockwise from +x in this space.</summary>
@@ -194,7 +238,8 @@ public sealed class DrawContext
     {
         var (s, e) = ScreenAngles(startDeg, endDeg);
         var p = ToPixels(center);
-        if (Finite(IsFinite(p) && float.IsFinite(radius * PixelScale) && IsFinite(new Vector2(s, e)))) Backend.FillSector(p, radius * PixelScale, s, e, A(c));
+        if (Finite(IsFinite(p) && float.IsFinite(radius * PixelScale) && IsFinite(new Vector2(s, e))) && !HiddenRound(p, radius * PixelScale))
+            Backend.FillSector(p, radius * PixelScale, s, e, A(c));
     }
 
     public void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, Color c)
@@ -215,14 +260,16 @@ public sealed class DrawContext
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         var pa = ToPixels(a); var pb = ToPixels(b); var pc = ToPixels(c);
-        if (Finite(IsFinite(pa) && IsFinite(pb) && IsFinite(pc))) Backend.FillTriangle(pa, pb, pc, A(color));
+        if (!Finite(IsFinite(pa) && IsFinite(pb) && IsFinite(pc))) return;
+        if (Occluders is { Count: > 0 } && Hidden(stackalloc Vector2[3] { pa, pb, pc })) return;
+        Backend.FillTriangle(pa, pb, pc, A(color));
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color c)
     {
         Span<Vector2> px = points.Length <= 64 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
         for (int i = 0; i < points.Length; i++) px[i] = ToPixels(points[i]);
-        if (Finite(px)) Backend.FillPolygon(px, A(c));
+        if (Finite(px) && !Hidden(px)) Backend.FillPolygon(px, A(c));
     }
 
     public void Line(Vector2 a, Vector2 b, float thickness, Color c)

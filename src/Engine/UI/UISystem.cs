@@ -645,12 +645,14 @@ public sealed class UISystem : EngineSystem
             walking = c;
             cutting = c == coverCanvas;
             CollectAbove(i);
+            ctx.Occluders = above;
             try { WalkCanvas(c); }
             catch (Exception e) { Report(c, e, "drawing canvas"); }
         }
         cutting = false;
         walking = null;
         above.Clear();
+        ctx.Occluders = null;
         (covers, lastCovers) = (lastCovers, covers);
         ctx.Backend.PopClip();
         ctx.SetTransform(Matrix3x2.Identity);
