@@ -29,9 +29,7 @@ public class UICoverTests
 
         public Scene()
         {
-            Host = new HeadlessHost(new HostOptions { Seed = 1, RenderBackend = Backend, WindowWidth = 540, WindowHeight = 960 });
-            Host.Runtime.Screen.SetWindowSize(540, 960);
-            new Entity("cam").AddComponent<Camera>();
+            Host = Window(Backend);
             World = new Entity("world").AddComponent<CountingRenderer>();
             var lower = UI.Canvas("lobby", 0);
             Lower = UI.Rect(lower.Rect, "tab").Stretch().Entity.AddComponent<CountingVisual>();
@@ -111,9 +109,7 @@ public class UICoverTests
     public void A_picture_beneath_an_opaque_window_is_drawn_only_around_it()
     {
         var backend = new SurfaceBackend();
-        using var host = new HeadlessHost(new HostOptions { Seed = 1, RenderBackend = backend, WindowWidth = 540, WindowHeight = 960 });
-        host.Runtime.Screen.SetWindowSize(540, 960);
-        new Entity("cam").AddComponent<Camera>();
+        using var host = Window(backend);
         var ground = new Entity("ground").AddComponent<CountingRenderer>();
         ground.DrawsOnce = true;
         // A window of 600 x 400 canvas units in the middle: 300 x 200 pixels at (120, 380).
@@ -147,9 +143,7 @@ public class UICoverTests
     public void A_shape_wholly_under_an_opaque_window_is_left_out_and_one_across_its_edge_is_drawn()
     {
         var backend = new SurfaceBackend();
-        using var host = new HeadlessHost(new HostOptions { Seed = 1, RenderBackend = backend, WindowWidth = 540, WindowHeight = 960 });
-        host.Runtime.Screen.SetWindowSize(540, 960);
-        new Entity("cam").AddComponent<Camera>();
+        using var host = Window(backend);
         new Entity("shapes").AddComponent<TwoBoxes>();
         var popup = UI.Canvas("popup", 10);
         var window = UI.Image(popup.Rect, "Window", new Color(30, 34, 60));
@@ -161,6 +155,15 @@ public class UICoverTests
         window.Color = window.Color.WithAlpha(0.9f);
         host.StepFrames(2);
         Assert.Equal(3, backend.Shapes);
+    }
+
+    // A 540 x 960 window drawn through the backend, with a camera.
+    private static HeadlessHost Window(SurfaceBackend backend)
+    {
+        var host = new HeadlessHost(new HostOptions { Seed = 1, RenderBackend = backend, WindowWidth = 540, WindowHeight = 960 });
+        host.Runtime.Screen.SetWindowSize(540, 960);
+        new Entity("cam").AddComponent<Camera>();
+        return host;
     }
 
     private static RectF Bounds(IReadOnlyList<Vector2> points)

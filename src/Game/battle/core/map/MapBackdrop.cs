@@ -28,9 +28,6 @@ public sealed class MapBackdrop : Renderer
     /// <summary>True for the renderer of what stands still: it can be drawn once.</summary>
     public bool IsStill => !Moving;
 
-    // Which part the drawing under way paints (drawing runs on one thread).
-    private static bool motion;
-
     private const float SkyTop = 7.8f;
     private const float Floor = -7.8f;
 
@@ -42,7 +39,6 @@ public sealed class MapBackdrop : Renderer
 
     public override void Draw(DrawContext ctx)
     {
-        motion = Moving;
         ctx.PushTransform(Transform.WorldMatrix);
         if (Layer == Part.Sky) DrawSky(ctx);
         else DrawField(ctx);
@@ -54,7 +50,7 @@ public sealed class MapBackdrop : Renderer
     private void DrawSky(DrawContext ctx)
     {
         float t = FieldTop;
-        bool still = !motion;
+        bool motion = Moving, still = !motion;
         switch (Style)
         {
             case MapStyle.Jungle:
@@ -63,8 +59,8 @@ public sealed class MapBackdrop : Renderer
                     Band(ctx, t, SkyTop, new Color(74, 140, 98), new Color(18, 58, 46));
                     Sun(ctx, new Vector2(1.2f, 6.1f), 0.9f, new Color(255, 246, 200, 90), new Color(255, 250, 220, 0));
                 }
-                LightShafts(ctx, new Color(255, 250, 200, 34));
-                HangingVines(ctx, SkyTop, 2.2f, new Color(34, 92, 48), new Color(76, 150, 70));
+                if (motion) LightShafts(ctx, new Color(255, 250, 200, 34));
+                if (motion) HangingVines(ctx, SkyTop, 2.2f, new Color(34, 92, 48), new Color(76, 150, 70));
                 break;
             case MapStyle.Village:
                 if (still)
@@ -72,7 +68,7 @@ public sealed class MapBackdrop : Renderer
                     Band(ctx, t, SkyTop, new Color(214, 236, 246), new Color(122, 184, 236));
                     Sun(ctx, new Vector2(-1.6f, 6f), 0.55f, new Color(255, 248, 214), new Color(255, 236, 170, 0));
                 }
-                Clouds(ctx, 5.9f, 0.15f, new Color(255, 255, 255, 230));
+                if (motion) Clouds(ctx, 5.9f, 0.15f, new Color(255, 255, 255, 230));
                 break;
             case MapStyle.Shore:
                 if (still)
@@ -81,7 +77,7 @@ public sealed class MapBackdrop : Renderer
                     Sun(ctx, new Vector2(1.8f, 6.3f), 0.6f, new Color(255, 252, 230), new Color(255, 240, 190, 0));
                 }
                 Sea(ctx);
-                Clouds(ctx, 6.3f, 0.1f, new Color(255, 255, 255, 220));
+                if (motion) Clouds(ctx, 6.3f, 0.1f, new Color(255, 255, 255, 220));
                 break;
             case MapStyle.Desert:
                 if (still)
@@ -89,7 +85,7 @@ public sealed class MapBackdrop : Renderer
                     Band(ctx, t, SkyTop, new Color(255, 226, 160), new Color(240, 150, 86));
                     Sun(ctx, new Vector2(-0.8f, 5.7f), 1.1f, new Color(255, 246, 196), new Color(255, 214, 120, 0));
                 }
-                Heat(ctx);
+                if (motion) Heat(ctx);
                 break;
             case MapStyle.Graveyard:
                 if (still)
@@ -97,8 +93,8 @@ public sealed class MapBackdrop : Renderer
                     Band(ctx, t, SkyTop, new Color(78, 56, 104), new Color(18, 14, 38));
                     Moon(ctx, MoonAt);
                 }
-                Stars(ctx, new Color(236, 232, 255), MoonAt);
-                Clouds(ctx, 5.6f, 0.08f, new Color(58, 44, 84, 200));
+                if (motion) Stars(ctx, new Color(236, 232, 255), MoonAt);
+                if (motion) Clouds(ctx, 5.6f, 0.08f, new Color(58, 44, 84, 200));
                 break;
             case MapStyle.GoldCanyon:
                 if (!still) break;
@@ -112,7 +108,7 @@ public sealed class MapBackdrop : Renderer
                     Band(ctx, t, SkyTop, new Color(40, 34, 78), new Color(10, 10, 26));
                     CaveCeiling(ctx, new Color(26, 22, 52), new Color(46, 40, 86));
                 }
-                CrystalGlints(ctx);
+                if (motion) CrystalGlints(ctx);
                 break;
             case MapStyle.Forge:
                 if (still)
@@ -120,16 +116,16 @@ public sealed class MapBackdrop : Renderer
                     Band(ctx, t, SkyTop, new Color(70, 44, 34), new Color(24, 18, 20));
                     BrickWall(ctx, t + 0.2f, SkyTop, new Color(74, 46, 38), new Color(46, 28, 24));
                 }
-                Furnaces(ctx, t);
+                Furnaces(ctx, t, motion);
                 break;
             case MapStyle.Volcano:
                 if (still) Band(ctx, t, SkyTop, new Color(232, 96, 40), new Color(52, 18, 20));
-                Embers(ctx);
-                Clouds(ctx, 6.4f, 0.05f, new Color(60, 34, 34, 210));
+                if (motion) Embers(ctx);
+                if (motion) Clouds(ctx, 6.4f, 0.05f, new Color(60, 34, 34, 210));
                 break;
             case MapStyle.Colosseum:
                 if (still) Band(ctx, t, SkyTop, new Color(236, 214, 186), new Color(140, 180, 226));
-                Clouds(ctx, 6.5f, 0.12f, new Color(255, 255, 255, 210));
+                if (motion) Clouds(ctx, 6.5f, 0.12f, new Color(255, 255, 255, 210));
                 break;
         }
     }
@@ -158,7 +154,6 @@ public sealed class MapBackdrop : Renderer
     // Twinkling stars; none shows through the moon's disc.
     private static void Stars(DrawContext ctx, Color color, Vector2 moon)
     {
-        if (!motion) return;
         float camX = CameraX * 0.9f;
         var disc = new Vector2(CameraX * 0.95f + moon.X, moon.Y);
         for (int i = 0; i < 46; i++)
@@ -173,7 +168,6 @@ public sealed class MapBackdrop : Renderer
 
     private static void Clouds(DrawContext ctx, float height, float speed, Color color)
     {
-        if (!motion) return;
         float camX = CameraX * 0.8f;
         float drift = Now * speed;
         for (int i = 0; i < 5; i++)
@@ -188,7 +182,6 @@ public sealed class MapBackdrop : Renderer
 
     private static void LightShafts(DrawContext ctx, Color color)
     {
-        if (!motion) return;
         Span<Vector2> quad = stackalloc Vector2[4];
         var (min, max) = VisibleX(ctx);
         for (int i = (int)MathF.Floor(min / 3f); i <= (int)MathF.Ceiling(max / 3f); i++)
@@ -207,7 +200,6 @@ public sealed class MapBackdrop : Renderer
 
     private static void HangingVines(DrawContext ctx, float top, float reach, Color dark, Color leaf)
     {
-        if (!motion) return;
         var vine = six;
         Scatter(ctx, 31, 1.3f, 1, 0f, 1f, (p, r) =>
         {
@@ -227,7 +219,7 @@ public sealed class MapBackdrop : Renderer
     {
         float t = FieldTop;
         var (min, max) = VisibleX(ctx);
-        if (!motion)
+        if (!Moving)
         {
             // Open sea from the horizon down to the surf, the horizon line and a far island; bands of light move on it.
             Band(ctx, t + 0.6f, 5.2f, new Color(40, 150, 200), new Color(20, 96, 168));
@@ -252,7 +244,6 @@ public sealed class MapBackdrop : Renderer
 
     private static void Heat(DrawContext ctx)
     {
-        if (!motion) return;
         var (min, max) = VisibleX(ctx);
         for (int i = 0; i < 3; i++)
         {
@@ -283,7 +274,6 @@ public sealed class MapBackdrop : Renderer
 
     private static void CrystalGlints(DrawContext ctx)
     {
-        if (!motion) return;
         Scatter(ctx, 43, 1.1f, 1, 4.2f, 5.6f, (p, r) =>
         {
             float pulse = 0.4f + 0.6f * (0.5f + 0.5f * MathF.Sin(Now * 2f + p.X * 3f));
@@ -310,7 +300,7 @@ public sealed class MapBackdrop : Renderer
         }
     }
 
-    private static void Furnaces(DrawContext ctx, float baseY)
+    private static void Furnaces(DrawContext ctx, float baseY, bool motion)
     {
         var (min, max) = VisibleX(ctx);
         for (int i = (int)MathF.Floor(min / 5f); i <= (int)MathF.Ceiling(max / 5f); i++)
@@ -341,7 +331,6 @@ public sealed class MapBackdrop : Renderer
 
     private static void Embers(DrawContext ctx)
     {
-        if (!motion) return;
         float camX = CameraX;
         for (int i = 0; i < 30; i++)
         {
@@ -357,7 +346,7 @@ public sealed class MapBackdrop : Renderer
 
     private void DrawField(DrawContext ctx)
     {
-        if (motion && !HasMotion(Style, Part.Field)) return;
+        if (Moving && !HasMotion(Style, Part.Field)) return;
         switch (Style)
         {
             case MapStyle.Jungle: Jungle(ctx); break;
@@ -470,7 +459,7 @@ public sealed class MapBackdrop : Renderer
     {
         var (min, max) = VisibleX(ctx);
         float t = FieldTop;
-        if (motion)
+        if (Moving)
         {
             // The surf running up the wet sand.
             float wash = 0.5f + 0.5f * MathF.Sin(Now * 0.9f);
@@ -554,7 +543,7 @@ public sealed class MapBackdrop : Renderer
     private void Graveyard(DrawContext ctx)
     {
         var (min, max) = VisibleX(ctx);
-        if (motion)
+        if (Moving)
         {
             Fog(ctx, min, max);
             return;
@@ -614,7 +603,7 @@ public sealed class MapBackdrop : Renderer
 
     private void GoldCanyon(DrawContext ctx)
     {
-        if (motion)
+        if (Moving)
         {
             // Gold nuggets catching the light now and then.
             Scatter(ctx, 111, 0.7f, 2, FieldBottom, FieldTop - 0.3f, (p, r) =>
@@ -633,7 +622,7 @@ public sealed class MapBackdrop : Renderer
 
     private void CrystalCave(DrawContext ctx)
     {
-        if (motion)
+        if (Moving)
         {
             // The glowing rune ring the tower stands in.
             float pulse = 0.6f + 0.4f * MathF.Sin(Now * 1.6f);
@@ -661,7 +650,7 @@ public sealed class MapBackdrop : Renderer
     private void Forge(DrawContext ctx)
     {
         var (min, max) = VisibleX(ctx);
-        if (motion)
+        if (Moving)
         {
             // The glow of the molten metal in its channel along the top edge.
             float glow = 0.8f + 0.2f * MathF.Sin(Now * 2f);
@@ -693,7 +682,7 @@ public sealed class MapBackdrop : Renderer
     private void Volcano(DrawContext ctx)
     {
         float pulse = 0.65f + 0.35f * MathF.Sin(Now * 1.8f);
-        if (!motion)
+        if (!Moving)
         {
             Ground(ctx, new Color(56, 40, 44), new Color(72, 50, 52), new Color(30, 20, 24));
             LavaCracks(ctx, false, pulse);
