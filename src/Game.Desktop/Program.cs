@@ -105,9 +105,9 @@ public static class Program
 /// <summary>The command line of the desktop program.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage =
+    public static readonly string Usage =
         "usage: Game.Desktop [--scene NAME] [--smoke-frames N] [--screenshot FILE.png] [--headless] [--seed N] [--data-dir DIR] [--print-startup] [--help]" +
-        " [--hero NAME] [--level L] [--cast I] (the DevHeroes scene)";
+        (GameApp.DEVELOPER_SCENES ? " [--hero NAME] [--level L] [--cast I] (the DevHeroes scene)" : "");
 
     public string Scene { get; private set; } = GameApp.FirstScene;
     public int SmokeFrames { get; private set; }

@@ -169,16 +169,16 @@ public class CampaignTabTests
     public void The_developer_field_starts_any_stage_by_map_and_number(string text, int started, string? toast)
     {
         using var f = new LobbyFixture(105).Screens(UIKey.PREPARE_BATTLE);
-        ViewLobbyCampaign.testDeveloperFieldInRelease = true;
+        ViewLobbyCampaign.testDeveloperField = true;
         try { f.Arrive(); }
-        finally { ViewLobbyCampaign.testDeveloperFieldInRelease = false; }
+        finally { ViewLobbyCampaign.testDeveloperField = false; }
         var tab = Tab(f);
         Assert.Equal(ViewLobbyCampaign.DEFAULT_TEST_CAMPAIGN_ID, tab.inputFieldCampaignStage.Text);
         tab.inputFieldCampaignStage.Text = text;
 
-        ViewLobbyCampaign.testDeveloperFieldInRelease = true;
+        ViewLobbyCampaign.testDeveloperField = true;
         try { f.Tap(tab.btBattle); }
-        finally { ViewLobbyCampaign.testDeveloperFieldInRelease = false; }
+        finally { ViewLobbyCampaign.testDeveloperField = false; }
 
         var campaign = GameData.userData.campaign;
         Assert.Equal(started == 0 ? 105 : started, campaign.stageId);
@@ -188,7 +188,7 @@ public class CampaignTabTests
     }
 
     [Fact]
-    public void A_release_build_has_no_developer_field_and_battle_starts_the_saved_stage()
+    public void The_players_build_has_no_developer_field_and_battle_starts_the_saved_stage()
     {
         using var f = new LobbyFixture(105).Screens(UIKey.PREPARE_BATTLE);
         Settings.SetString(ViewLobbyCampaign.KEY_TEST_CAMPAIGN_ID, "3-7");

@@ -19,12 +19,14 @@ public sealed class HostOptions
     public List<Assembly> Assemblies { get; } = new();
     /// <summary>Scenes registered by name besides the assemblies' scene builders (developer scenes, for one).</summary>
     public List<(string name, Action build)> Scenes { get; } = new();
+    /// <summary>Also register the assemblies' scene builders marked as developer scenes.</summary>
+    public bool DeveloperScenes { get; set; }
 
     /// <summary>Every scene name these options register, sorted: the assemblies' scene builders and <see cref="Scenes"/>.</summary>
     public IReadOnlyList<string> SceneNames()
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var asm in Assemblies) foreach (var n in SceneRegistry.NamesIn(asm)) names.Add(n);
+        foreach (var asm in Assemblies) foreach (var n in SceneRegistry.NamesIn(asm, DeveloperScenes)) names.Add(n);
         foreach (var (name, _) in Scenes) names.Add(name);
         return names.ToList();
     }
