@@ -187,6 +187,54 @@ public class CampaignTabTests
         Assert.Equal(started == 0 ? "1-1" : text, Settings.GetString(ViewLobbyCampaign.KEY_TEST_CAMPAIGN_ID, "1-1"));
     }
 
+    /// <summary>Battle on the Campaign tab, a tapped hero and Battle on the prepare-battle screen: the stage the battle scene plays.</summary>
+    private static int PlayFromTheTab(LobbyFixture f, UserHero hero)
+    {
+        f.Tap(Tab(f).btBattle);
+        f.host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.3f);
+        var screen = Assert.IsType<LPrepareBattle>(f.ui.activeUIs.Last());
+        UISystem.Of(f.host.Runtime).LayoutNow();
+        var cell = screen.scroller.ActiveCells.OfType<ES_CellHeroMulti>().SelectMany(r => r.cells).First(c => c.cellData?.userHeroData == hero);
+        if (screen.slots[0].curHeroId != hero.id) f.Tap(cell);
+        f.Tap(screen.btBattle);
+        Assert.True(f.host.RunUntil(() => Scenes.ActiveName == StaticValue.SCENE_GAME && GameController.Instance.mode != null, 5f));
+        return Assert.IsType<ModeCampaign>(GameController.Instance.mode).stageData!.id;
+    }
+
+    [Fact]
+    public void A_new_player_plays_1_1_then_1_2_from_the_tab_and_the_saved_stage_never_goes_back()
+    {
+        using var f = new LobbyFixture(101);
+        // A developer's stage text left in the settings means nothing to the player's build.
+        Settings.SetString(ViewLobbyCampaign.KEY_TEST_CAMPAIGN_ID, ViewLobbyCampaign.DEFAULT_TEST_CAMPAIGN_ID);
+        SaveFixture.TrustTime(SaveFixture.Now);
+        GameConfig.Instance.totalCampaignMaps = 5;
+        GameConfig.Instance.enableTutorial = false;
+        GameData.userData.profile.isClaimedLoginReward = true;
+        var hero = new UserHero(7, (int)HeroID.Kenji, (int)Rarity.Elite, 1);
+        GameData.userData.heroes.acquiredHeroes = [hero];
+        ItemUtils.Receive(ItemType.STAMINA, 20);
+        f.Arrive();
+
+        Assert.Equal(101, PlayFromTheTab(f, hero));
+        var mode = (ModeCampaign)GameController.Instance.mode!;
+        while (!mode.isEndMode)
+        {
+            foreach (var enemy in mode.teamB.Where(u => !u.isDead).ToArray()) enemy.Die();
+            f.host.RunFor(0.5f);
+        }
+        Assert.True(f.host.RunUntil(() => f.ui.activeUIs.Any(s => s is LWin), 10f));
+        Assert.Equal(102, GameData.userData.campaign.stageId);
+        f.host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.3f);
+        f.Tap(f.ui.activeUIs.OfType<LWin>().Single().btHome);
+        Assert.True(f.host.RunUntil(() => Scenes.FindFirst<LobbyManager>() != null, 10f));
+        f.host.RunFor(1f);
+
+        Assert.Equal(102, PlayFromTheTab(f, hero));
+        Assert.Equal(102, DynamicValue.lastPlayedCampaignStage);
+        Assert.Equal(102, GameData.userData.campaign.stageId);
+    }
+
     [Fact]
     public void The_players_build_has_no_developer_field_and_battle_starts_the_saved_stage()
     {
