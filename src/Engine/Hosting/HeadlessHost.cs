@@ -27,7 +27,7 @@ public sealed class HeadlessHost : GameHost
         folderLock = options.DataDir == null ? null : DataFolderLock.Acquire(options.DataDir);
         log = new LogHub();
         log.AddSink(logs);
-        if (options.LogToConsole) log.AddSink(new ConsoleLogSink());
+        if (options.LogToConsole) log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         if (folderLock?.Problem is { } problem) log.Warning(problem);
         return options.DataDir == null
             ? new MemorySettingsStore()

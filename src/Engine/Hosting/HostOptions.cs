@@ -36,7 +36,7 @@ public sealed class HostOptions
     public bool RenderHeadless { get; set; } = true;
     /// <summary>Headless only: the backend to draw against instead of the one that draws nothing (tests).</summary>
     public IRenderBackend? RenderBackend { get; set; }
-    /// <summary>Also write the log to the console.</summary>
+    /// <summary>Also write the log's warnings and errors to the console (the whole log goes to the memory log and the log file).</summary>
     public bool LogToConsole { get; set; }
     /// <summary>Engine systems to add, in addition to the ones the host adds itself.</summary>
     public List<Func<EngineSystem>> Systems { get; } = new();
