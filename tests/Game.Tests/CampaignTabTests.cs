@@ -148,6 +148,7 @@ public class CampaignTabTests
     {
         MasterInfo.ResetVersionGates();
         using var f = Campaign(105);
+        Settings.SetString(GameLinks.STORE_SETTING, "https://store.example/lantern");
         var tab = Tab(f);
         Assert.False(Shown(tab.btNewVersion));
 
@@ -157,7 +158,7 @@ public class CampaignTabTests
         f.Tap(tab.btNewVersion);
         MasterInfo.ResetVersionGates();
 
-        Assert.True(f.host.Logs.Contains("Open URL requested: " + StaticValue.GAME_URL));
+        Assert.True(f.host.Logs.Contains("Open URL requested: https://store.example/lantern"));
     }
 
     [Theory]

@@ -42,8 +42,9 @@ public class IdleRewardsScreenTests
     {
         using var f = Idle(seconds - 0.1, stage, unlocked);
         var afk = Chest(f);
-        // Arrived a moment ago: reload with the idle time exactly as asked.
+        // Arrived a moment ago: reload with the idle time exactly as asked (the time's arrival opened the idle clock).
         GameData.userData.campaign.lastTimeGetAfkRewards = MasterInfo.Instance.time.GetTimeNow().AddSeconds(-seconds).ToMiliseconds();
+        GameData.userData.campaign.canReceiveAfkRewards = unlocked;
         afk.Load();
 
         Assert.Equal(chest, afk.Entity.ActiveSelf);

@@ -149,8 +149,9 @@ public sealed class TimeManager : Component
             }
             double delay = Clock.RealTime - start;
             var trusted = time.Value.AddSeconds(delay);
-            // An earlier source that failed is only told: the time came all the same.
-            foreach (var line in failures) DebugCustom.Log(line);
+            // An earlier source that failed is only told, and not again within an outage: the time came all the same.
+            if (failedAttempts == 0)
+                foreach (var line in failures) DebugCustom.Log(line);
             // Now is the fetched time itself: no run time has passed since the fetch completed.
             DebugCustom.LogFormat(source == TimeProvider.Microsoft
                     ? "[Time-Microsoft] FetchedTime={0}, Delay={1}, Now={2}"
@@ -176,11 +177,10 @@ public sealed class TimeManager : Component
         fetch.Finish(true);
     }
 
-    /// <summary>Logs a failed attempt (errors only when it opens an outage) and answers everyone waiting false.</summary>
+    /// <summary>Logs a failed attempt (one error, with every source's reason, only when it opens an outage) and answers everyone waiting false.</summary>
     private void Fail(List<string> reasons)
     {
-        if (failedAttempts++ == 0)
-            foreach (var reason in reasons) DebugCustom.LogError(reason);
+        if (failedAttempts++ == 0) DebugCustom.LogError(string.Join("; ", reasons));
         fetch.Finish(false);
     }
 

@@ -144,7 +144,7 @@ public sealed partial class ViewLobbyCampaign : BaseUI
 
     public void CheckGameVersion() => btNewVersion.Entity.SetActive(MasterInfo.Instance.GetAppStatus() != AppStatus.NORMAL);
 
-    public void ClickBtNewVersion() => Platform.OpenUrl(StaticValue.GAME_URL);
+    public void ClickBtNewVersion() => GameLinks.Open(GameLinks.Store);
 
     public void ClickBtRanking()
     {
