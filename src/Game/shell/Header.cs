@@ -200,7 +200,7 @@ public sealed class Header : Component
         waiting.BorderColor = UITheme.Title.WithAlpha(0.5f);
         waiting.BorderWidth = 2f;
         waiting.CatchesPointer = false;
-        waiting.Rect.Place(Anchor.BottomLeft, 0, 52, 640, 60);
+        waiting.Rect.Place(Anchor.BottomLeft, 0, 52, 760, 60);
         var waitingText = UI.Label(waiting.Rect, "Text", WAITING_FOR_TIME, 28, UITheme.Title);
         waitingText.BestFit = true;
         waitingText.Rect.Stretch(14, 4, 14, 6);

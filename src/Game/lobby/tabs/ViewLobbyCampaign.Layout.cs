@@ -66,14 +66,14 @@ public sealed partial class ViewLobbyCampaign
         waiting.BorderColor = UITheme.Title.WithAlpha(0.5f);
         waiting.BorderWidth = 3f;
         waiting.CatchesPointer = false;
-        waiting.Rect.Place(Anchor.BottomLeft, 24, -(BOTTOM + 40), 300, 250);
+        waiting.Rect.Place(Anchor.BottomLeft, 24, -(BOTTOM + 44), 236, 300);
         var waitingIcon = UI.Image(waiting.Rect, "Icon", Color.White.WithAlpha(0.4f));
         waitingIcon.Sprite = CampaignIcons.ChestSmall;
         waitingIcon.CatchesPointer = false;
-        waitingIcon.Rect.Place(Anchor.Top, 0, 14, 120, 104);
+        waitingIcon.Rect.Place(Anchor.Top, 0, 12, 110, 95);
         var waitingText = UI.Label(waiting.Rect, "Text", ChestAfk.WAITING_FOR_TIME, 30, UITheme.Title);
         waitingText.BestFit = true;
-        waitingText.Rect.Stretch(16, 124, 16, 12);
+        waitingText.Rect.Stretch(12, 112, 12, 12);
         waitingText.Entity.AddComponent<LocalizeText>(l => l.textContent = waitingText);
         waiting.Entity.SetActive(false);
         var chest = chestRoot.Entity.AddComponent<ChestAfk>(c =>
