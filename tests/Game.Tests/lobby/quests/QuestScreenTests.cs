@@ -124,11 +124,13 @@ public sealed class QuestScreenTests : IDisposable
     public void The_idle_reward_quest_taps_the_campaign_chest_and_closes_the_quests()
     {
         var (_, view) = Open();
+        // An hour since the idle clock opened with the trusted time.
+        GameData.userData.campaign.lastTimeGetAfkRewards = MasterInfo.Instance.time.GetTimeNow().AddHours(-1).ToMiliseconds();
         LobbyManager.Instance.OpenMenu(LobbyTab.Hero);
         Row(view, QuestID.CollectAfkRewards).btGoTo.Click();
         Assert.False(IsOpen);
         Assert.Equal((int)LobbyTab.Campaign, LobbyManager.Instance.curViewIndex);
-        // The campaign's chest, tapped with the idle time of a fresh save, offers its rewards.
+        // The campaign's chest, tapped with that idle time, offers its rewards.
         Assert.Equal([UIKey.IDLE_REWARDS], f.OpenScreens);
     }
 
