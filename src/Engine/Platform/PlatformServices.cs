@@ -28,7 +28,9 @@ public class BasicPlatformServices : IPlatformServices
     /// <summary>Whether a browser takes the addresses asked for (the headless host only records them).</summary>
     public bool CanOpenUrls { get; set; } = true;
     public virtual string Clipboard { get; set; } = "";
-    public bool QuitRequested { get; private set; }
+    // Set from a signal's thread too (see QuitSignals); read by the frame loop.
+    private volatile bool quitRequested;
+    public bool QuitRequested => quitRequested;
     public string DeviceLanguage { get; set; }
     public bool KeepScreenOn { get; set; }
     public virtual RectF SafeArea => new(0, 0, screen.Width, screen.Height);
@@ -49,7 +51,7 @@ public class BasicPlatformServices : IPlatformServices
 
     protected LogHub Log => log;
 
-    public virtual void Quit() => QuitRequested = true;
+    public virtual void Quit() => quitRequested = true;
 
     internal static string DetectLanguage()
     {

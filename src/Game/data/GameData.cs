@@ -28,7 +28,6 @@ public static class GameData
         isRequestingSaveData = false;
         lastTimeCheckSave = -60f;
         UserData.lastTimeSavePrefs = 0f;
-        UserData.isPrefsFlushedThisRun = false;
         UserData.isDisableSaveDataLocal = false;
     }
 
