@@ -80,7 +80,9 @@ public static class Program
     private static int RunHeadless(HostOptions options, LaunchOptions launch)
     {
         options.DataDir ??= DataPaths.DefaultUserDataDir();
+        // As the window does: warnings and errors on the terminal, the whole log in the data folder.
         options.LogToConsole = true;
+        options.LogFile = Path.Combine(options.DataDir, "logs", "game.log");
         using var host = new HeadlessHost(options);
         host.QuitOnSignals();
         host.LoadScene(launch.Scene);

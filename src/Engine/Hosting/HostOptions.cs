@@ -38,6 +38,8 @@ public sealed class HostOptions
     public IRenderBackend? RenderBackend { get; set; }
     /// <summary>Also write the log's warnings and errors to the console (the whole log goes to the memory log and the log file).</summary>
     public bool LogToConsole { get; set; }
+    /// <summary>Headless only: also write the whole log to this file (the desktop window keeps its own in the data folder).</summary>
+    public string? LogFile { get; set; }
     /// <summary>Engine systems to add, in addition to the ones the host adds itself.</summary>
     public List<Func<EngineSystem>> Systems { get; } = new();
     /// <summary>Makes the sound output; none means silence (the headless host). LANTERN_AUDIO=off overrides it.</summary>
