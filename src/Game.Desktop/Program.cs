@@ -21,9 +21,10 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 64;
         }
-        DevHeroesScene.Configure(launch.Hero, launch.Level, launch.Cast);
         if (launch.PrintStartup) { StartupTrace.Enabled = true; StartupTrace.Mark("main"); }
         var options = GameApp.CreateOptions();
+        // After the start of the run, which puts the developer scene's choices back to their defaults.
+        options.OnRuntimeReady += _ => DevHeroesScene.Configure(launch.Hero, launch.Level, launch.Cast);
         var scenes = options.SceneNames();
         StartupTrace.Mark("scene names");
         if (launch.Help)

@@ -16,9 +16,6 @@ public class HeroData : BaseUnitData
     /// <summary>How the hero's face is drawn; the battle and lobby looks of the hero keep to it.</summary>
     public HeroPortraitData? portrait;
 
-    private UISprite? _avatar;
-    private UISprite? _avatarRound;
-
     // Level bands of the flat part's factor, by the highest level of each band; above the last band 2135.
     private static readonly (int maxLevel, float value)[] flatLevels =
     {
@@ -32,17 +29,6 @@ public class HeroData : BaseUnitData
     [JsonIgnore] public float flatDef => coefDef * StatUtils.FLAT_RATE_DEF;
     [JsonIgnore] public Tier tier => GetTier(id);
     [JsonIgnore] public FactionType factionType => GetFactionType(id);
-
-    /// <summary>The hero's portrait, drawn from <see cref="portrait"/>.</summary>
-    [JsonIgnore]
-    public UISprite avatar => _avatar ??= HeroPortrait.Create(this);
-
-    /// <summary>The same portrait as a disc, for round avatar frames.</summary>
-    [JsonIgnore]
-    public UISprite avatarRound => _avatarRound ??= HeroPortrait.Create(this, round: true);
-
-    /// <summary>The portrait at the gallery card's size.</summary>
-    [JsonIgnore] public UISprite artwork => GalleryArt.Artwork(this);
 
     /// <summary>The faction record of <see cref="factionType"/>, linked when the tables load.</summary>
     [JsonIgnore] public FactionData? factionData { get; private set; }

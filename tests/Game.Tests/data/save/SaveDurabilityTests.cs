@@ -20,6 +20,14 @@ public class SaveDurabilityTests
         public GameRun(string dll, IEnumerable<string> args, string dataDir, Action<IDictionary<string, string?>>? env = null)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            // A test run started in the background inherits SIGINT (and under nohup SIGHUP) ignored, and the runtime
+            // keeps a signal ignored that was ignored at start: the game is started with the default dispositions.
+            if (DefaultSignalsByEnv.Value)
+            {
+                psi.FileName = "env";
+                psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+                psi.ArgumentList.Add("dotnet");
+            }
             psi.ArgumentList.Add(dll);
             foreach (var a in args) psi.ArgumentList.Add(a);
             psi.Environment[DataPaths.DataDirVariable] = dataDir;
@@ -31,6 +39,20 @@ public class SaveDurabilityTests
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
         }
+
+        /// <summary>Whether this system's env can start a program with the default signal dispositions.</summary>
+        private static readonly Lazy<bool> DefaultSignalsByEnv = new(() =>
+        {
+            if (OperatingSystem.IsWindows()) return false;
+            try
+            {
+                using var probe = Process.Start(new ProcessStartInfo("env", ["--default-signal=INT", "true"])
+                    { RedirectStandardError = true, UseShellExecute = false })!;
+                probe.WaitForExit();
+                return probe.ExitCode == 0;
+            }
+            catch (System.ComponentModel.Win32Exception) { return false; }
+        });
 
         /// <summary>The game's own scenario (<see cref="GameProcess"/>) on a data folder.</summary>
         public static GameRun Scenario(string scenario, string dataDir) =>
