@@ -67,8 +67,9 @@ public static class GameApp
         ProtectedConst.XOR_INT = 0;
         ProtectedConst.XOR_LONG = 0;
         MasterInfo.ResetVersionGates();
-        PurchaseService.testStoreInRelease = false;
-        ViewLobbyCampaign.testDeveloperFieldInRelease = false;
+        PurchaseService.testStore = false;
+        ViewLobbyCampaign.testDeveloperField = false;
+        GameConfig.testDeveloperBuild = false;
         SafeAreaDetector.ResetRun();
         DevHeroesScene.ResetRun();
         TextDamageAnimation.ResetRun();
