@@ -118,4 +118,56 @@ public class StoreFileTests
         f.Reopen();
         Assert.Equal(ownerOnly, File.GetUnixFileMode(f.Backend.DatabasePath));
     }
+
+    /// <summary>
+    /// Sixteen players write their saves and entries as fast as the server answers, many sharing each commit,
+    /// and the server is killed mid-stream: every write it answered is there after the restart.
+    /// </summary>
+    [Fact]
+    public async Task EveryAnsweredWriteOutlivesAKillOfTheServer()
+    {
+        var folder = BackendFixture.NewFolder();
+        var players = new (BackendSession session, int saved, int ranked)[16];
+        using (var server = ServerProcess.Start(null, folder))
+        {
+            using var client = new HttpBackendService(server.Address, readRetries: 0);
+            for (var p = 0; p < players.Length; p++)
+            {
+                var account = await client.CreateAccountAsync("P" + p);
+                var login = await client.LogInAsync(account.Id, [LocalSocialNetwork.PublicProfile]);
+                players[p].session = await client.SignInAsync(new SocialCredential(AuthProviders.Facebook, login.AccessToken));
+            }
+            using var stop = new CancellationTokenSource();
+            var writers = Enumerable.Range(0, players.Length).Select(p => Task.Run(async () =>
+            {
+                try
+                {
+                    for (var i = 1; !stop.IsCancellationRequested; i++)
+                    {
+                        await client.SaveUserDataAsync(players[p].session.Token, $$$"""{"profile":{"exp":{{{i}}}}}""");
+                        players[p].saved = i;
+                        await client.SaveCampaignRankingAsync(players[p].session.Token, Entries.Campaign(101 + i % 90, i % 1000));
+                        players[p].ranked = i;
+                    }
+                }
+                catch (BackendException) { }
+            })).ToList();
+            await Task.Delay(1500);
+            server.Kill();
+            await Task.WhenAll(writers);
+        }
+        Assert.All(players, p => Assert.True(p.ranked > 0));
+
+        using var again = ServerProcess.Start(null, folder);
+        using var after = new HttpBackendService(again.Address);
+        var ranking = (await after.GetCampaignRankingAsync()).Select(Newtonsoft.Json.Linq.JObject.Parse).ToList();
+        foreach (var (session, saved, ranked) in players)
+        {
+            var save = Newtonsoft.Json.Linq.JObject.Parse((await after.GetUserDataAsync(session.Token, session.User.UserId))!);
+            Assert.InRange((int)save["profile"]!["exp"]!, saved, saved + 1);
+            // The last entry answered, or the one whose answer the kill cut off.
+            var entry = ranking.Single(e => (string)e["userId"]! == session.User.UserId);
+            Assert.Contains(((int)entry["stageId"]!, (int)entry["time"]!), new[] { ranked, ranked + 1 }.Select(i => (101 + i % 90, i % 1000)));
+        }
+    }
 }
