@@ -56,6 +56,26 @@ public class StoreFileTests
     }
 
     [Fact]
+    public async Task ACheckCopyLeftByAKilledStartIsRemovedAtTheNext()
+    {
+        var folder = BackendFixture.NewFolder();
+        using (var seed = new BackendFixture(folder))
+        {
+            await seed.SignUp("Ayla");
+            seed.Backend.Dispose();
+            // What a kill during the open check leaves: a copy of the whole store.
+            var left = Path.Combine(folder, "." + LocalBackend.DatabaseFileName + ".check-" + Guid.NewGuid().ToString("N"), "check");
+            Directory.CreateDirectory(left);
+            File.Copy(seed.Backend.DatabasePath, Path.Combine(left, LocalBackend.DatabaseFileName));
+
+            using var f = new BackendFixture(folder);
+            Assert.Equal(StoreStatus.Opened, f.Backend.Status);
+            Assert.Empty(Directory.GetDirectories(folder));
+            Assert.Contains(f.Logs, l => l.Contains("left by a check that did not finish"));
+        }
+    }
+
+    [Fact]
     public async Task FileInUseElsewhereIsReportedNotSetAside()
     {
         using var first = new BackendFixture();
@@ -109,8 +129,9 @@ public class StoreFileTests
         await f.Service.SaveUserDataAsync(s.Token, "{}");
         const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         Assert.Equal(ownerOnly | UnixFileMode.UserExecute, File.GetUnixFileMode(f.Folder));
-        Assert.Equal(ownerOnly, File.GetUnixFileMode(f.Backend.DatabasePath));
-        Assert.Equal(ownerOnly, File.GetUnixFileMode(f.Backend.DatabasePath + ".lock"));
+        // The database, its lock and its log, which the database library would have made readable by all.
+        Assert.Equal(3, Directory.GetFiles(f.Folder).Length);
+        Assert.All(Directory.GetFiles(f.Folder), file => Assert.Equal(ownerOnly, File.GetUnixFileMode(file)));
 
         // A file someone loosened is narrowed again on the next start.
         f.Backend.Dispose();

@@ -131,6 +131,14 @@ public sealed class FileSettingsStore : MemorySettingsStore
         }
     }
 
+    private static readonly FileStreamOptions OwnerOnlyNewFile = OwnerOnly(new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None });
+
+    private static FileStreamOptions OwnerOnly(FileStreamOptions options)
+    {
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return options;
+    }
+
     public override void Flush()
     {
         if (!changed) return;
@@ -142,7 +150,10 @@ public sealed class FileSettingsStore : MemorySettingsStore
         var tmp = FilePath + ".tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made anew each time so that it is owner-only (the mode applies to new files), as the settings
+            // file it becomes is: a save is the player's own.
+            File.Delete(tmp);
+            using (var fs = new FileStream(tmp, OwnerOnlyNewFile))
             using (var w = new StreamWriter(fs))
             {
                 w.Write(text);
