@@ -6,8 +6,11 @@ internal sealed partial class DocumentStore
 {
     /// <summary>
     /// The one thread that writes. It takes every write waiting and runs them in order in one transaction, so
-    /// they share one commit and its two flushes to the disk (see <see cref="StoreFile"/>): group commit. A write refused by its own rules writes nothing and leaves the others be. When the database
-    /// fails a commit, each write of the group is tried again alone, so only the ones that cannot land fail.
+    /// they share one commit: group commit. A commit's writes are answered once a flush of the log has put it
+    /// on the disk: the flush the next commit makes before its closing page when more writes wait, or one of
+    /// its own when none do, so that under load each commit costs one flush (see <see cref="StoreFile"/>). A
+    /// write refused by its own rules writes nothing and leaves the others be. When the database fails a
+    /// commit, each write of the group is tried again alone, so only the ones that cannot land fail.
     /// </summary>
     sealed class Writer
     {
@@ -18,12 +21,15 @@ internal sealed partial class DocumentStore
         readonly object gate = new();
         List<Write> waiting = [];
         bool stopping;
+        // Committed, not yet known to be on the disk; touched under its own lock, as flushes raise it.
+        readonly List<Write> unsynced = [];
 
         public Writer(LiteDatabase db, StoreFile log, DocumentStore store)
         {
             this.db = db;
             this.log = log;
             this.store = store;
+            log.Synced += Synced;
             thread = new Thread(Run) { IsBackground = true, Name = "Backend writer" };
             thread.Start();
         }
@@ -49,22 +55,70 @@ internal sealed partial class DocumentStore
                 Monitor.Pulse(gate);
             }
             thread.Join();
+            log.Synced -= Synced;
         }
 
         void Run()
         {
             while (true)
             {
-                List<Write> group;
+                List<Write>? group = null;
+                var stop = false;
                 lock (gate)
                 {
-                    while (waiting.Count == 0 && !stopping) Monitor.Wait(gate);
-                    if (waiting.Count == 0) return;
-                    group = waiting;
-                    waiting = [];
+                    // With a commit still to put on the disk, nothing is waited for: it is flushed now.
+                    while (waiting.Count == 0 && !stopping && !HasUnsynced()) Monitor.Wait(gate);
+                    if (waiting.Count > 0)
+                    {
+                        group = waiting;
+                        waiting = [];
+                    }
+                    else stop = stopping;
+                }
+                if (group == null)
+                {
+                    Sync();
+                    if (stop) return;
+                    continue;
                 }
                 if (!Commit(group) && group.Count > 1)
                     foreach (var one in group) Commit([one]);
+            }
+        }
+
+        bool HasUnsynced()
+        {
+            lock (unsynced) return unsynced.Count > 0;
+        }
+
+        void Synced()
+        {
+            lock (unsynced)
+            {
+                foreach (var write in unsynced) write.Done();
+                unsynced.Clear();
+            }
+        }
+
+        void Sync()
+        {
+            try
+            {
+                log.Sync();
+            }
+            catch (Exception e) when (IsStoreFailure(e))
+            {
+                FailUnsynced(store.Failed(e));
+            }
+        }
+
+        // Committed, but not known to be on the disk: no write of it is answered as done.
+        void FailUnsynced(Exception e)
+        {
+            lock (unsynced)
+            {
+                foreach (var write in unsynced) write.Fail(e);
+                unsynced.Clear();
             }
         }
 
@@ -80,22 +134,20 @@ internal sealed partial class DocumentStore
             catch (Exception e) when (IsStoreFailure(e))
             {
                 try { db.Rollback(); } catch (Exception again) when (IsStoreFailure(again)) { }
+                // A failed flush may have left earlier commits off the disk too.
+                if (e is IOException) FailUnsynced(store.Failed(e));
                 if (group.Count > 1) return false;
                 group[0].Fail(store.Failed(e));
                 return true;
             }
-            try
+            bool earlier;
+            lock (unsynced)
             {
-                log.Sync();
+                earlier = unsynced.Count > 0;
+                unsynced.AddRange(group);
             }
-            catch (Exception e) when (IsStoreFailure(e))
-            {
-                // Committed, but not known to be on the disk: no write of it is answered as done.
-                var failure = store.Failed(e);
-                foreach (var write in group) write.Fail(failure);
-                return true;
-            }
-            foreach (var write in group) write.Done();
+            // A commit that wrote nothing to the log made no flush: the ones before it get their own now.
+            if (earlier) Sync();
             return true;
         }
     }

@@ -141,13 +141,16 @@ internal sealed partial class DocumentStore : IDisposable
         return BinaryPrimitives.ReadInt64LittleEndian(hash);
     }
 
-    /// <summary>The document, or null when it fails its checksum (reported: it is left out, never served).</summary>
+    /// <summary>The document, or null when it fails its checksum (reported once: it is left out, never served).</summary>
     internal BsonDocument? Checked(string collection, BsonDocument? doc)
     {
         if (doc == null || !FailsChecksum(doc)) return doc;
-        log(BackendLogLevel.Error, $"[Backend] a document of {collection} ({Named(collection, doc)}) fails its checksum; left out");
+        if (reported.TryAdd(collection + "/" + doc["_id"], true))
+            log(BackendLogLevel.Error, $"[Backend] a document of {collection} ({Named(collection, doc)}) fails its checksum; left out");
         return null;
     }
+
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> reported = new();
 
     // Session and log-in keys are hashes of live tokens: never named in the log.
     static string Named(string collection, BsonDocument doc) =>

@@ -3,10 +3,11 @@ namespace Backend;
 /// <summary>
 /// A file of the open database, owner-only, under the store's control of when it reaches the disk. Left to
 /// itself the database library flushes its log to the disk after every page it writes there (a 28 KB save
-/// took five flushes, a ranking entry three). Here the log is flushed once just before a commit's closing
-/// page, so that page never reaches the disk ahead of the pages it confirms, and once more by the writer
-/// after the commit, before any write of it is answered: two flushes per commit, however many writes it
-/// holds. The data file, written only when the library moves the log into it, is flushed whenever asked.
+/// took five flushes, a ranking entry three). Here the log is flushed just before a commit's closing page,
+/// so that page never reaches the disk ahead of the pages it confirms; that flush also puts the commit
+/// before it on the disk, and the writer answers a commit's writes only after such a flush (or one of its
+/// own when nothing follows). The data file, written only when the library moves the log into it, is
+/// flushed whenever asked.
 /// </summary>
 internal sealed class StoreFile : FileStream
 {
@@ -36,10 +37,17 @@ internal sealed class StoreFile : FileStream
 
     public override void Write(byte[] buffer, int offset, int count)
     {
-        if (isLog && count >= PageSize && buffer[offset + ConfirmedAt] == 1) base.Flush(true);
+        if (isLog && count >= PageSize && buffer[offset + ConfirmedAt] == 1) Sync();
         base.Write(buffer, offset, count);
     }
 
+    /// <summary>Raised after each flush of the log: everything written to it before is on the disk.</summary>
+    public event Action? Synced;
+
     /// <summary>Puts everything written so far on the disk.</summary>
-    public void Sync() => base.Flush(true);
+    public void Sync()
+    {
+        base.Flush(true);
+        Synced?.Invoke();
+    }
 }
