@@ -55,6 +55,53 @@ public class StoreFileTests
         }
     }
 
+    /// <summary>
+    /// A file as builds before checksums and text records wrote it: documents without checksums, a save and a
+    /// ranking entry kept as documents. It opens as it is, gets its checksums, reads the same, and its records
+    /// are kept as text from their next write.
+    /// </summary>
+    [Fact]
+    public async Task AFileFromBeforeChecksumsOpensAndReadsAsBefore()
+    {
+        var folder = BackendFixture.NewFolder();
+        using var seed = new BackendFixture(folder);
+        var s = await seed.SignUp("Ayla");
+        seed.Backend.Dispose();
+        const string save = """{"profile":{"userName":"Ayla","exp":1234,"ratio":0.5}}""";
+        using (var old = new LiteDB.LiteDatabase(new LiteDB.ConnectionString { Filename = seed.Backend.DatabasePath, Connection = LiteDB.ConnectionType.Direct }))
+        {
+            old.GetCollection(LocalBackendService.UserData).Insert(new LiteDB.BsonDocument
+            {
+                ["_id"] = s.User.UserId, ["doc"] = JsonBson.ParseObject(save, 1000, "the save"), ["updated"] = DateTime.UtcNow,
+            });
+            old.GetCollection(LocalBackendService.CampaignRanking).Insert(new LiteDB.BsonDocument
+            {
+                ["_id"] = s.User.UserId, ["doc"] = JsonBson.ParseObject(Entries.Campaign(205, 61, s.User.UserId), 1000, "the entry"), ["rank"] = 205_999_938L,
+            });
+            foreach (var name in old.GetCollectionNames().ToList())
+            {
+                var collection = old.GetCollection(name);
+                foreach (var doc in collection.FindAll().ToList())
+                {
+                    doc.Remove("_sum");
+                    collection.Update(doc);
+                }
+            }
+        }
+
+        using var f = new BackendFixture(folder);
+        Assert.Equal(StoreStatus.Opened, f.Backend.Status);
+        Assert.Contains(f.Logs, l => l.Contains("added checksums to"));
+        Assert.Equal(save, await f.Service.GetUserDataAsync(s.Token, s.User.UserId));
+        Assert.Equal(Entries.Campaign(205, 61, s.User.UserId), Assert.Single(await f.Service.GetCampaignRankingAsync()));
+
+        await f.Service.SaveUserDataAsync(s.Token, """{"profile":{"exp":1235}}""");
+        f.Reopen();
+        Assert.Equal(StoreStatus.Opened, f.Backend.Status);
+        Assert.Single(f.Logs, l => l.Contains("added checksums to"));
+        Assert.Equal("""{"profile":{"exp":1235}}""", await f.Service.GetUserDataAsync(s.Token, s.User.UserId));
+    }
+
     [Fact]
     public async Task ACheckCopyLeftByAKilledStartIsRemovedAtTheNext()
     {
