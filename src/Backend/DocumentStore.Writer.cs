@@ -140,11 +140,13 @@ internal sealed partial class DocumentStore
                 group[0].Fail(store.Failed(e));
                 return true;
             }
+            // A refused write wrote nothing: it is answered at once.
+            foreach (var write in group.Where(w => w.Refused)) write.Done();
             bool earlier;
             lock (unsynced)
             {
                 earlier = unsynced.Count > 0;
-                unsynced.AddRange(group);
+                unsynced.AddRange(group.Where(w => !w.Refused));
             }
             // A commit that wrote nothing to the log made no flush: the ones before it get their own now.
             if (earlier) Sync();
@@ -154,6 +156,9 @@ internal sealed partial class DocumentStore
 
     abstract class Write
     {
+        /// <summary>Its work was refused by its own rules when it last ran: it wrote nothing.</summary>
+        public abstract bool Refused { get; }
+
         /// <summary>Runs the work and applies its writes; a refusal by its own rules is kept for its caller.</summary>
         public abstract void Run(StoreTransaction transaction);
 
@@ -169,6 +174,8 @@ internal sealed partial class DocumentStore
         Exception? refused;
 
         public Task<T> Task => answer.Task;
+
+        public override bool Refused => refused != null;
 
         public override void Run(StoreTransaction transaction)
         {
