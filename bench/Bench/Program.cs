@@ -104,6 +104,13 @@ public static class Program
         Console.WriteLine($"{name,-28} {value,16:F3} {unit}{"",31}{(ok ? "PASS" : "MISS")} goal: {goal}");
     }
 
+    /// <summary>Prints a goal that holds or not with the figures it was judged on, PASS or MISS beside it, counted.</summary>
+    public static void Check(string name, bool met, string figures, string goal)
+    {
+        if (met) passed++; else missed++;
+        Console.WriteLine($"{name,-28} {figures,-47}{(met ? "PASS" : "MISS")} goal: {goal}");
+    }
+
     /// <summary>Milliseconds of each of <paramref name="runs"/> calls of <paramref name="step"/>; <paramref name="before"/> runs untimed ahead of each.</summary>
     public static List<double> Sample(int runs, Action step, Action? before = null)
     {
