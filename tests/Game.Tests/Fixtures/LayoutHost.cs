@@ -25,9 +25,9 @@ internal sealed class LayoutHost : IDisposable
         if (!host.Runtime.Scenes.Has(DevScreens.SCENE)) host.Runtime.Scenes.Register(DevScreens.SCENE, DevScreens.Build);
         host.Runtime.Clock.TargetFrameRate = 30;
         host.LoadScene(DevScreens.SCENE);
+        // The trusted time is refused until a row wants it (the offline rows come first).
         var time = MasterInfo.Instance.time;
         time.dateHeaderUrl = time.timeUrl = LoopbackServer.ClosedUrl();
-        time.ApplyFetchedTime(Now);
         Assert.True(LocalizeManager.Instance.LoadNewLanguage(language));
         var data = GameData.userData;
         data.profile.userName = "Aria";
@@ -48,9 +48,15 @@ internal sealed class LayoutHost : IDisposable
         UserData.DATA_KEY_ADS, UserData.DATA_KEY_SETTING,
     ];
 
-    /// <summary>The player of the first row again, no screen open, the developer screen list showing.</summary>
-    public void Reset(Action<UserData>? player = null)
+    /// <summary>
+    /// The player of the first row again, no screen open, the developer screen list showing; the trusted time known
+    /// unless the row shows the game offline (it can only be offline while no row before it has had the time).
+    /// </summary>
+    public void Reset(Action<UserData>? player = null, bool offline = false)
     {
+        var time = MasterInfo.Instance.time;
+        Assert.False(offline && time.isFetched, "an offline row must come before every row with the trusted time");
+        if (!offline && !time.isFetched) time.ApplyFetchedTime(Now);
         var ui = UIManager.Instance;
         foreach (var open in ui.activeUIs.ToList()) if (open.IsAlive()) open.Entity.Destroy();
         ui.activeUIs.Clear();

@@ -2,7 +2,7 @@ namespace Game.Tests;
 
 /// <summary>
 /// The screens of the layout check by name, and how each is opened on a <see cref="LayoutHost"/>: the lobby's tabs
-/// (at the town stage and at the first stage, where most is still locked), every developer screen entry, each
+/// (offline, at the town stage and at the first stage, where most is still locked), every developer screen entry, each
 /// battle's HUD with its victory and defeat, and every step of every tutorial. An opener calls its check once for
 /// each view it shows, naming the view.
 /// </summary>
@@ -31,6 +31,8 @@ internal static class LayoutScreens
     private static List<(string, Action<LayoutHost, Action<string>>)> Build()
     {
         var list = new List<(string, Action<LayoutHost, Action<string>>)>();
+        // Offline first: the trusted time, once known, stays known for the language's later rows.
+        list.Add(("Lobby Campaign offline", (game, check) => OpenTab(game, LobbyTab.Campaign, LayoutHost.STAGE, check, offline: true)));
         foreach (var tab in Enum.GetValues<LobbyTab>())
         {
             list.Add(("Lobby " + tab, (game, check) => OpenTab(game, tab, LayoutHost.STAGE, check)));
@@ -78,9 +80,9 @@ internal static class LayoutScreens
 
     private static string PathOf(Transform t) => t.Parent == null ? t.Entity.Name : PathOf(t.Parent) + "/" + t.Entity.Name;
 
-    private static void OpenTab(LayoutHost game, LobbyTab tab, int stage, Action<string> check)
+    private static void OpenTab(LayoutHost game, LobbyTab tab, int stage, Action<string> check, bool offline = false)
     {
-        game.Reset(player => player.campaign.stageId = stage);
+        game.Reset(player => player.campaign.stageId = stage, offline);
         game.host.LoadScene(StaticValue.SCENE_LOBBY);
         game.host.Step();
         LobbyManager.Instance.OpenMenu(tab);
