@@ -70,8 +70,9 @@ public partial class ViewLobbyTown
         label.BorderColor = UITheme.Title.WithAlpha(0.7f);
         label.BorderWidth = 3f;
         label.CatchesPointer = false;
-        // Room for a long name on two lines at the smallest readable size.
-        label.Rect.Place(Anchor.Bottom, 0, 16, 230, 76);
+        // Room for a long name on two lines at the smallest readable size, hanging below the building's foot so
+        // that it covers little of the picture.
+        label.Rect.Place(Anchor.Bottom, 0, 52, 230, 72);
         var name = UI.Label(label.Rect, "Text", LocalizeManager.Instance.GetLocalizeText(GetName(p.id), false), 36, UITheme.Title);
         name.OutlineColor = UITheme.Outline;
         name.BestFit = true;
