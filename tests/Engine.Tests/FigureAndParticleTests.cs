@@ -107,6 +107,29 @@ public class FigureAndParticleTests
         Assert.False(backend.IsEmpty);
     }
 
+    // A cone authored pointing right (0 degrees): where its particles go once its object is turned or mirrored.
+    [Theory]
+    [InlineData(1f, 0f, 1f, 0f)]
+    [InlineData(-1f, 0f, -1f, 0f)]
+    [InlineData(1f, 90f, 0f, 1f)]
+    [InlineData(-1f, 90f, 0f, 1f)]
+    public void Emission_turns_and_mirrors_with_its_object(float parentScaleX, float turn, float towardX, float towardY)
+    {
+        using var host = Hosts.New();
+        var parent = new Entity("unit");
+        parent.Transform.LocalScale = new Vector3(parentScaleX, 1f, 1f);
+        var fx = new Entity("fx", parent.Transform).AddComponent<ParticleEmitter>(p =>
+        {
+            p.Direction = 0f; p.Spread = 0f; p.SpeedMin = p.SpeedMax = 2f; p.LifetimeMin = p.LifetimeMax = 5f;
+        });
+        fx.Transform.LocalRotation = turn;
+        fx.Emit(4);
+        host.RunFor(0.5f, 0.05f);
+        var centre = fx.ParticleCentre!.Value;
+        Assert.Equal(towardX, centre.X, 1);
+        Assert.Equal(towardY, centre.Y, 1);
+    }
+
     [Fact]
     public void Particles_burst_trail_pause_and_stop()
     {

@@ -35,7 +35,7 @@ public static partial class HeroTemplates
         h.sfxAlcohol = Audio.GetClip(HeroSounds.ALCOHOL);
         h.impactAlcohol = FxTemplates.PATH_FX_HIT_PHYSICAL;
         h.eventAlcohol = "alcohol";
-        var release = new Entity("fxAlcoholRelease", h.Entity.Transform);
+        var release = new Entity("fxAlcoholRelease", Ahead(h));
         release.Transform.LocalPosition = new Vector3(0.3f, centre, 0f);
         new Entity("splash", release.Transform).AddComponent<ParticleEmitter>(p => Dust(p, ShaohaoAlcoholColour, 0.1f));
         release.SetActive(false);

@@ -91,7 +91,7 @@ public static partial class HeroTemplates
         float centre = BodyHeight(h);
         h.sfxTripleShotCast = Audio.GetClip(HeroSounds.TRIPLE_SHOT);
         h.sfxTripleShotExplode = Audio.GetClip(HeroSounds.ENERGY_BLAST);
-        var charge = new Entity("fxCharge", h.Entity.Transform);
+        var charge = new Entity("fxCharge", Ahead(h));
         charge.Transform.LocalPosition = new Vector3(0.3f, centre, 0f);
         h.fxCharge = charge.AddComponent<ParticleEmitter>(p =>
         {

@@ -171,9 +171,7 @@ public static partial class HeroTemplates
         h.impactMultislash = FxTemplates.PATH_FX_HIT_PHYSICAL;
         h.eventMultislash = "multislash";
         h.eventDamageSlash = "damage_slash";
-        // Under the mirrored points, so the slashes face where he faces.
-        var flip = h.Entity.Transform.Find(BaseUnit.CHILD_FLIP_POINTS) ?? h.Entity.Transform;
-        var slashes = new Entity("fxMultislash", flip);
+        var slashes = new Entity("fxMultislash", Ahead(h));
         slashes.Transform.LocalPosition = new Vector3(0.3f, centre, 0f);
         slashes.AddComponent<FxSprite>(s =>
         {
