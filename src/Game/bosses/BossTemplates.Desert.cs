@@ -80,7 +80,10 @@ public static partial class BossTemplates
         var centre = new Vector2(0f, 0.4f * h);
         c.spear = c.CreateTouchBox("Spear", BossSettings.Size(settings.spear, new Vector2(0.35f, 1.2f)), c.ApplyDamageSpear, DesertBossPictures.Spear);
         c.hitBoxKungfu = AimedAreaBox(c, "HitBoxKungfu", centre, new Vector2(2.6f, 2f), new Vector2(1.3f, 0f));
-        c.hitBoxCyclone = AimedAreaBox(c, "HitBoxCyclone", Vector2.Zero, BossSettings.Size(settings.hitBoxCyclone, new Vector2(4f, 2.6f)), new Vector2(0f, 0.5f));
+        var cycloneArea = BossSettings.Size(settings.hitBoxCyclone, new Vector2(4f, 2.6f));
+        var cycloneCentre = new Vector2(0f, 0.5f);
+        c.hitBoxCyclone = AimedAreaBox(c, "HitBoxCyclone", Vector2.Zero, cycloneArea, cycloneCentre);
+        CyclonePicture(c.hitBoxCyclone, cycloneArea, cycloneCentre, h);
         c.fxSlash = Effect(c, "FxSlash", centre, p =>
         {
             p.Shape = ParticleShape.Spark;
@@ -104,6 +107,27 @@ public static partial class BossTemplates
         });
         sound.SetActive(false);
         return c;
+    }
+
+    // The cyclone is drawn on its area box, so it shows exactly where and while the area hurts (the box stays
+    // where the spin began while the camel wanders).
+    private static void CyclonePicture(HitBoxAOE box, Vector2 area, Vector2 centre, float bossHeight)
+    {
+        var ground = new Entity("CycloneGround", box.Transform);
+        ground.Transform.LocalPosition = new Vector3(centre, 0f);
+        ground.AddComponent<FxSprite>(s =>
+        {
+            s.SortingLayer = "Ground";
+            s.SortingOrder = 20;
+            s.Picture = DesertBossPictures.CycloneGround(area * 0.5f);
+        });
+        var funnel = new Entity("CycloneFunnel", box.Transform);
+        funnel.Transform.LocalPosition = new Vector3(centre, 0f);
+        funnel.AddComponent<FxSprite>(s =>
+        {
+            s.SortingLayer = BaseBoss.SORTING_LAYER_EFFECT;
+            s.Picture = DesertBossPictures.CycloneFunnel(bossHeight * 1.1f, area.X * 0.3f);
+        });
     }
 
     private static BaseBoss BuildCactus(string lookPath, Transform? parent)
