@@ -117,8 +117,8 @@ public class FxController : Singleton<FxController>
         if (!isCrit && victim != null && lastHits.TryGetValue(victim, out var last) && now - last.time <= MERGE_SECONDS
             && last.text.IsAlive() && last.text.Entity.ActiveSelf && last.text.mergeKey == victim && last.isTeamA == isTeamA)
         {
+            // Counted from the number's first hit, so a unit under steady fire still shows fresh numbers.
             last.text.AddDamage(damage);
-            lastHits[victim] = last with { time = now };
             return;
         }
         bool small = IsSmall(damage, now);
@@ -156,7 +156,7 @@ public class FxController : Singleton<FxController>
     /// <summary>Numbers starting within this distance of a recent one, and this soon after it, join its fan.</summary>
     public const float FAN_RADIUS = 0.6f;
     public const float FAN_SECONDS = 0.45f;
-    /// <summary>A plain hit on a unit this soon after its last plain number adds to that number.</summary>
+    /// <summary>A plain hit on a unit within this time of its last plain number's first hit adds to that number.</summary>
     public const float MERGE_SECONDS = 0.3f;
     /// <summary>A hit below this share of the largest number of the last <see cref="LARGEST_SECONDS"/> is a small one.</summary>
     public const float SMALL_SHARE = 0.25f;
