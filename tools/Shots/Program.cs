@@ -9,7 +9,7 @@ namespace Shots;
 /// Screenshots of set battle moments and a contact sheet of the hero figures beside their portraits, taken in the
 /// real window (run under xvfb-run for software GL):
 ///   dotnet run --project tools/Shots -- OUTDIR [NAME ...]
-/// With no names every shot is taken; "--list" prints the names. The window is held at 540 x 960 (the sheet at
+/// With no names every shot is taken; "--list" prints the names; "--crop IN X Y W H OUT" cuts a part of a picture. The window is held at 540 x 960 (the sheet at
 /// 1080 x 1920), so the virtual screen must be at least that big ("-screen 0 1400x2000x24").
 /// </summary>
 public static class Program
@@ -22,6 +22,15 @@ public static class Program
         {
             Console.WriteLine("usage: Shots OUTDIR [NAME ...] | --list");
             return args.Length == 0 ? 64 : 0;
+        }
+        if (args[0] == "--crop" && args.Length == 7)
+        {
+            // --crop IN X Y W H OUT: a part of a saved picture, for a closer look.
+            var image = Raylib.LoadImage(args[1]);
+            Raylib.ImageCrop(ref image, new Raylib_cs.Rectangle(float.Parse(args[2]), float.Parse(args[3]), float.Parse(args[4]), float.Parse(args[5])));
+            Raylib.ExportImage(image, args[6]);
+            Raylib.UnloadImage(image);
+            return 0;
         }
         if (args[0] == "--list")
         {

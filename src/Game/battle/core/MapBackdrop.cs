@@ -43,58 +43,69 @@ public sealed class MapBackdrop : Renderer
         switch (Style)
         {
             case MapStyle.Jungle:
-                Band(ctx, t, SkyTop, new Color(74, 140, 98), new Color(18, 58, 46));
+                SkyBand(ctx, t, new Color(74, 140, 98), new Color(18, 58, 46));
                 Sun(ctx, new Vector2(1.2f, 6.1f), 0.9f, new Color(255, 246, 200, 90), new Color(255, 250, 220, 0));
                 LightShafts(ctx, new Color(255, 250, 200, 34));
                 HangingVines(ctx, SkyTop, 2.2f, new Color(34, 92, 48), new Color(76, 150, 70));
                 break;
             case MapStyle.Village:
-                Band(ctx, t, SkyTop, new Color(214, 236, 246), new Color(122, 184, 236));
+                SkyBand(ctx, t, new Color(214, 236, 246), new Color(122, 184, 236));
                 Sun(ctx, new Vector2(-1.6f, 6f), 0.55f, new Color(255, 248, 214), new Color(255, 236, 170, 0));
                 Clouds(ctx, 5.9f, 0.15f, new Color(255, 255, 255, 230));
                 break;
             case MapStyle.Shore:
-                Band(ctx, t, SkyTop, new Color(200, 232, 248), new Color(70, 160, 232));
+                SkyBand(ctx, t, new Color(200, 232, 248), new Color(70, 160, 232));
                 Sun(ctx, new Vector2(1.8f, 6.3f), 0.6f, new Color(255, 252, 230), new Color(255, 240, 190, 0));
                 Clouds(ctx, 6.3f, 0.1f, new Color(255, 255, 255, 220));
                 Sea(ctx);
                 break;
             case MapStyle.Desert:
-                Band(ctx, t, SkyTop, new Color(255, 226, 160), new Color(240, 150, 86));
+                SkyBand(ctx, t, new Color(255, 226, 160), new Color(240, 150, 86));
                 Sun(ctx, new Vector2(-0.8f, 5.7f), 1.1f, new Color(255, 246, 196), new Color(255, 214, 120, 0));
                 Heat(ctx);
                 break;
             case MapStyle.Graveyard:
-                Band(ctx, t, SkyTop, new Color(78, 56, 104), new Color(18, 14, 38));
+                SkyBand(ctx, t, new Color(78, 56, 104), new Color(18, 14, 38));
                 Stars(ctx, new Color(236, 232, 255));
                 Moon(ctx, new Vector2(1.5f, 6.2f));
                 Clouds(ctx, 5.6f, 0.08f, new Color(58, 44, 84, 200));
                 break;
             case MapStyle.GoldCanyon:
-                Band(ctx, t, SkyTop, new Color(255, 214, 140), new Color(226, 128, 70));
+                SkyBand(ctx, t, new Color(255, 214, 140), new Color(226, 128, 70));
                 Sun(ctx, new Vector2(0.4f, 6.4f), 0.8f, new Color(255, 240, 180), new Color(255, 200, 110, 0));
                 CanyonWalls(ctx, t);
                 break;
             case MapStyle.CrystalCave:
-                Band(ctx, t, SkyTop, new Color(40, 34, 78), new Color(10, 10, 26));
+                SkyBand(ctx, t, new Color(40, 34, 78), new Color(10, 10, 26));
                 CaveCeiling(ctx, new Color(26, 22, 52), new Color(46, 40, 86));
                 CrystalGlints(ctx);
                 break;
             case MapStyle.Forge:
-                Band(ctx, t, SkyTop, new Color(70, 44, 34), new Color(24, 18, 20));
+                SkyBand(ctx, t, new Color(70, 44, 34), new Color(24, 18, 20));
                 BrickWall(ctx, t + 0.2f, SkyTop, new Color(74, 46, 38), new Color(46, 28, 24));
                 Furnaces(ctx, t);
                 break;
             case MapStyle.Volcano:
-                Band(ctx, t, SkyTop, new Color(232, 96, 40), new Color(52, 18, 20));
+                SkyBand(ctx, t, new Color(232, 96, 40), new Color(52, 18, 20));
                 Embers(ctx);
                 Clouds(ctx, 6.4f, 0.05f, new Color(60, 34, 34, 210));
                 break;
             case MapStyle.Colosseum:
-                Band(ctx, t, SkyTop, new Color(236, 214, 186), new Color(140, 180, 226));
+                SkyBand(ctx, t, new Color(236, 214, 186), new Color(140, 180, 226));
                 Clouds(ctx, 6.5f, 0.12f, new Color(255, 255, 255, 210));
                 break;
         }
+    }
+
+    /// <summary>
+    /// The sky from the field's top edge up, shaded to its top colour at the usual view's top and that colour on
+    /// above it: a view that looks higher (the lobby's backdrop) meets sky, never the empty clear colour.
+    /// </summary>
+    private static void SkyBand(DrawContext ctx, float fieldTop, Color bottom, Color top)
+    {
+        Band(ctx, fieldTop, SkyTop, bottom, top);
+        float viewTop = VisibleTop(ctx);
+        if (viewTop > SkyTop) Band(ctx, SkyTop - 0.01f, viewTop, top, top);
     }
 
     private static void Sun(DrawContext ctx, Vector2 screenOffset, float radius, Color core, Color glow)
