@@ -68,10 +68,12 @@ public static class BattleShots
 
     public static void NumbersCrowd(Shooter s)
     {
+        // Eight enemies at one spot under a spinning blade: the moment the first round of numbers is up.
         var b = Near(s, HeroID.Lucius, 1, 8);
         b.mode.isPause = false;
         b.Cast(0);
-        s.Seconds(1.6f);
+        s.Until(() => Scenes.FindAll<CombatText>().Count(t => t.Entity.ActiveSelf) >= 4, 3f);
+        s.Seconds(0.25f);
         s.Save("battle-numbers-crowd");
     }
 
