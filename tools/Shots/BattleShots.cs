@@ -37,7 +37,8 @@ public static class BattleShots
         {
             var b = Near(s, HeroID.Kenji, map);
             b.Cast(0);
-            s.Seconds(0.55f);
+            s.Until(() => ((HeroKenji)b.hero).fxCyclone!.IsPlaying, 2f);
+            s.Seconds(0.12f);
             return AroundHero;
         }),
         new("valerio-rain", (s, map) =>
@@ -56,11 +57,11 @@ public static class BattleShots
         }),
         new("aim-indicators", (s, map) =>
         {
-            // The rain's aim: the reach ring and the area ellipse a little ahead of the hero.
-            var b = Near(s, HeroID.Valerio, map, 0);
+            // Bull's slam aimed: the reach ring round him and the area ellipse a little ahead.
+            var b = Near(s, HeroID.Bull, map, 0);
             var sim = b.hero.GetSkillController(0)!.simulator!;
             sim.Active();
-            sim.Simulate(new Vector2(0.75f, 0.25f));
+            sim.Simulate(new Vector2(0.75f, 0.3f));
             s.Frames(3);
             return new RectF(0, 150, 540, 620);
         }),

@@ -147,7 +147,7 @@ public sealed class Shooter
                 new Raylib_cs.Rectangle(i * (w + 4), labelHeight, w, h), new Raylib_cs.Color(255, 255, 255, 255));
             Raylib.ImageDrawText(ref sheet, parts[i].label, i * (w + 4) + 6, 4, 20, new Raylib_cs.Color(235, 235, 235, 255));
             Raylib.UnloadImage(image);
-            File.Delete(parts[i].path);
+            if (Environment.GetEnvironmentVariable("SHOTS_KEEP_PARTS") != "1") File.Delete(parts[i].path);
         }
         Raylib.ExportImage(sheet, Path.Combine(outDir, name + ".png"));
         Raylib.UnloadImage(sheet);

@@ -141,8 +141,18 @@ public static partial class HeroTemplates
         {
             Trail(p, KaynRageColour, 0.35f);
             p.PlayOnEnable = false;
-            p.Rate = 30f;
+            p.Rate = 42f;
+            p.StartSize = 0.13f;
+            p.StartColor = new Color(255, 150, 80);
+            p.EndColor = KaynRageColour with { A = 0 };
             p.Gravity = new Vector2(0f, 2.5f);
+        });
+        var fxRage = h.fxRage;
+        new Entity("ring", rage.Transform).AddComponent<FxSprite>(s =>
+        {
+            s.SortingLayer = "Ground";
+            s.SortingOrder = 30;
+            s.Picture = HeroPictures.RageGround(() => fxRage.IsPlaying, 0.6f);
         });
         rage.SetActive(false);
     }

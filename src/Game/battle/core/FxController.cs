@@ -153,8 +153,8 @@ public class FxController : Singleton<FxController>
 
     // Placing the numbers -------------------------------------------------------------------------------
 
-    /// <summary>Numbers starting within this distance of a recent one, and this soon after it, join its fan.</summary>
-    public const float FAN_RADIUS = 0.6f;
+    /// <summary>Numbers starting within this distance of a recent one (about a number's width), and this soon after it, join its fan.</summary>
+    public const float FAN_RADIUS = 1f;
     public const float FAN_SECONDS = 0.45f;
     /// <summary>A plain hit on a unit within this time of its last plain number's first hit adds to that number.</summary>
     public const float MERGE_SECONDS = 0.3f;
@@ -163,10 +163,11 @@ public class FxController : Singleton<FxController>
     public const float LARGEST_SECONDS = 1.5f;
     private const int MERGE_TRACKED = 48;
 
-    // Where the n-th number of a fan starts, from the spot the first one took: alternately right and left, rising.
+    // Where the n-th number of a fan starts, from the spot the first one took: alternately right and left about
+    // a four-figure number's width apart, each row a little higher, so numbers side by side do not cover each other.
     private static readonly Vector2[] FanSlots =
     {
-        new(0f, 0f), new(0.55f, 0.15f), new(-0.55f, 0.15f), new(0f, 0.45f), new(0.55f, 0.6f), new(-0.55f, 0.6f), new(0f, 0.9f),
+        new(0f, 0f), new(0.9f, 0.28f), new(-0.9f, 0.28f), new(0f, 0.56f), new(0.9f, 0.84f), new(-0.9f, 0.84f), new(0f, 1.12f),
     };
 
     private sealed class Fan
