@@ -74,4 +74,17 @@ public static class BossShots
         s.Seconds(2.5f);
         s.Save("boss-camel-cyclone");
     }
+
+    /// <summary>The camel's cyclone while it spins and a moment after its area closes, side by side.</summary>
+    public static void CamelCycloneZone(Shooter s)
+    {
+        var (_, boss) = Set<BossCamel_1060>(s, EnemyID.Desert_1060_Boss_Camel, 4);
+        boss.actionSkill = BossCamel_1060.ActionSkill.Cyclone;
+        boss.UseSkill();
+        s.Seconds(1.5f);
+        var during = s.Save("zone-camel-cyclone-during");
+        s.Seconds(boss.cycloneDuration);
+        var after = s.Save("zone-camel-cyclone-after");
+        s.Strip("zone-camel-cyclone", new[] { (during, "during"), (after, "after its area closed") }, new RectF(0, 160, 540, 640));
+    }
 }

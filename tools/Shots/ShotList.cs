@@ -17,6 +17,7 @@ public static class ShotList
             new("boss-pig-sneeze", s => BossShots.PigSneeze(s)),
             new("boss-mouse-dash", s => BossShots.MouseDash(s)),
             new("boss-camel-cyclone", s => BossShots.CamelCyclone(s)),
+            new("zone-camel-cyclone", BossShots.CamelCycloneZone),
             new("lobby-backdrop-numbers", s => LobbyShots.Backdrop(s, 110, "lobby-backdrop-numbers")),
             new("lobby-backdrop-map2", s => LobbyShots.Backdrop(s, 210, "lobby-backdrop-map2")),
             new("battle-numbers-crowd", BattleShots.NumbersCrowd),
