@@ -25,6 +25,7 @@ public static class Program
         ["campaign"] = CampaignBench.Run,
         ["backend"] = BackendBench.Run,
         ["backend-local"] = LocalBackendBench.Run,
+        ["save-flush"] = SaveFlushBench.Run,
     };
 
     private static int passed, missed;

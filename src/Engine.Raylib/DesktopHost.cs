@@ -204,6 +204,8 @@ public sealed class DesktopHost : GameHost
     {
         if (!PointerButtonQueue.TryInstall(out var why))
             Runtime.Log.Info($"Pointer presses are sampled once per frame ({why})");
+        if (!KeyTextQueue.TryInstall(out why))
+            Runtime.Log.Info($"Keys and typed text come in two lists, their order within a frame unknown ({why})");
     }
 
     private static ISettingsStore MakeSettings(HostOptions options, out LogHub log)
@@ -224,16 +226,26 @@ public sealed class DesktopHost : GameHost
         // Presses and releases in the order the window reported them, then the button as it is now.
         PointerButtonQueue.Drain(input);
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-        // Keys pressed since the last frame, in order (a key let go again before this frame still went down),
-        // the text typed, then every key as it is now: a key no longer down goes up after its press.
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        // Keys and typed text in the one order the window reported them; without that queue, raylib's keys
+        // pressed since the last frame (a key let go again before this frame still went down), then its text.
+        // Then every key as it is now: a key no longer down goes up after its press.
+        if (KeyTextQueue.Installed)
         {
-            if (!KeyLookup.TryGetValue((KeyboardKey)k, out var key)) continue;
-            if (input.IsQueuedHeld(key)) input.SetKey(key, false);
-            input.SetKey(key, true);
+            KeyTextQueue.Drain(input, KeyLookup);
+            while (Raylib.GetKeyPressed() != 0) { }
+            while (Raylib.GetCharPressed() != 0) { }
         }
-        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
-            input.TypeCodePoint(ch);
+        else
+        {
+            for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            {
+                if (!KeyLookup.TryGetValue((KeyboardKey)k, out var key)) continue;
+                if (input.IsQueuedHeld(key)) input.SetKey(key, false);
+                input.SetKey(key, true);
+            }
+            for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+                input.TypeCodePoint(ch);
+        }
         Array.Clear(keyScratch);
         foreach (var (rk, k) in KeyMap) keyScratch[(int)k] |= Raylib.IsKeyDown(rk);
         for (int k = 1; k < keyScratch.Length; k++) input.SetKey((Key)k, keyScratch[k]);
@@ -304,6 +316,7 @@ public sealed class DesktopHost : GameHost
         base.Dispose();
         renderer.ReleaseTextures();
         PointerButtonQueue.Uninstall();
+        KeyTextQueue.Uninstall();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 

@@ -5,6 +5,7 @@ using Engine.RaylibBackend;
 /// The desktop program. Options: --scene NAME, --smoke-frames N, --screenshot FILE, --headless, --seed N,
 /// --data-dir DIR, --print-startup, --help, and for the DevHeroes scene --hero NAME, --level L, --cast I.
 /// Exit codes: 0 done, 2 unknown scene or screenshot not saved, 3 no window possible, 64 bad command line.
+/// SIGTERM, SIGINT and SIGHUP end the game as closing the window does: saved, flushed, the data folder let go.
 /// </summary>
 public static class Program
 {
@@ -20,9 +21,10 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 64;
         }
-        DevHeroesScene.Configure(launch.Hero, launch.Level, launch.Cast);
         if (launch.PrintStartup) { StartupTrace.Enabled = true; StartupTrace.Mark("main"); }
         var options = GameApp.CreateOptions();
+        // After the start of the run, which puts the developer scene's choices back to their defaults.
+        options.OnRuntimeReady += _ => DevHeroesScene.Configure(launch.Hero, launch.Level, launch.Cast);
         var scenes = options.SceneNames();
         StartupTrace.Mark("scene names");
         if (launch.Help)
@@ -64,6 +66,7 @@ public static class Program
         }
         using (host)
         {
+            host.QuitOnSignals();
             int code = host.Run(launch.Scene, launch.SmokeFrames, launch.Screenshot);
             if (launch.PrintStartup && host.FirstFrameMs is { } ms)
             {
@@ -80,6 +83,7 @@ public static class Program
         options.DataDir ??= DataPaths.DefaultUserDataDir();
         options.LogToConsole = true;
         using var host = new HeadlessHost(options);
+        host.QuitOnSignals();
         host.LoadScene(launch.Scene);
         var frame = TimeSpan.FromSeconds(1.0 / Math.Max(1, host.Runtime.Clock.TargetFrameRate));
         int frames = 0;

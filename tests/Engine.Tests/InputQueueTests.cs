@@ -88,6 +88,93 @@ public class InputQueueTests
         Assert.Equal("Abc", field.Text);
     }
 
+    // A focused field holding a text, and a way to press keys (held with Ctrl when asked) in one frame.
+    private static TextInput Field(UIFixture f, string text, TextContentType type = TextContentType.Any)
+    {
+        var canvas = UI.Canvas("Canvas");
+        var field = UI.TextInput(canvas.Rect, "Field", "Type", type);
+        field.Rect.Place(Anchor.TopLeft, 0, 300, 800, 100);
+        f.Tap(400, 350);
+        field.Text = text;
+        return field;
+    }
+
+    // Queues "#Key" as a key press (let go on the next frame) and anything else as typed text, then runs the frame.
+    private static void Frame(UIFixture f, params string[] strokes)
+    {
+        var input = f.Host.Input;
+        var pressed = new List<Key>();
+        foreach (var stroke in strokes)
+        {
+            if (stroke.StartsWith('#'))
+            {
+                var key = Enum.Parse<Key>(stroke[1..]);
+                input.SetKey(key, true);
+                pressed.Add(key);
+            }
+            else input.TypeText(stroke);
+        }
+        f.Host.Step();
+        foreach (var key in pressed) input.SetKey(key, false);
+        f.Host.Step();
+    }
+
+    [Theory]
+    [InlineData("", new[] { "#Backspace", "N" }, "N")]
+    [InlineData("1-", new[] { "#Backspace", "9" }, "19")]
+    [InlineData("ab", new[] { "c", "#Backspace" }, "ab")]
+    [InlineData("ab", new[] { "#Left", "c", "#Delete" }, "ac")]
+    [InlineData("ab", new[] { "c", "#Home", "d", "#End", "e" }, "dabce")]
+    public void Typing_and_editing_keys_of_one_frame_apply_in_the_order_they_came(string text, string[] strokes, string expected)
+    {
+        using var f = new UIFixture();
+        var field = Field(f, text);
+        Frame(f, strokes);
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Fact]
+    public void Ctrl_A_selects_everything_for_typing_pasting_or_erasing_to_replace()
+    {
+        using var f = new UIFixture();
+        var field = Field(f, "Newbie_71");
+        var changes = new List<string>();
+        field.ValueChanged += changes.Add;
+
+        Frame(f, "#LeftControl", "#A");
+        Assert.Equal((0, 9), field.Selection);
+        Frame(f, "Z");
+        Assert.Equal(("Z", 1), (field.Text, field.CaretPosition));
+
+        Frame(f, "#LeftControl", "#A");
+        Frame(f, "#Backspace");
+        Assert.Equal("", field.Text);
+
+        Platform.Clipboard = "Aria";
+        field.Text = "Newbie";
+        Frame(f, "#RightControl", "#A");
+        Frame(f, "#LeftControl", "#V");
+        Assert.Equal("Aria", field.Text);
+
+        // An arrow drops the selection at its start.
+        Frame(f, "#LeftControl", "#A");
+        Frame(f, "#Left", "x");
+        Assert.Equal(("xAria", (1, 0)), (field.Text, field.Selection));
+        Assert.Equal(["Z", "", "Newbie", "Aria", "xAria"], changes);
+    }
+
+    [Fact]
+    public void A_selection_stays_when_the_field_takes_nothing_of_what_replaces_it()
+    {
+        using var f = new UIFixture();
+        var field = Field(f, "123", TextContentType.Digits);
+        Frame(f, "#LeftControl", "#A");
+        Frame(f, "x");
+        Assert.Equal(("123", (0, 3)), (field.Text, field.Selection));
+        Frame(f, "4");
+        Assert.Equal("4", field.Text);
+    }
+
     [Fact]
     public void A_glyph_the_fonts_lack_draws_as_a_box()
     {

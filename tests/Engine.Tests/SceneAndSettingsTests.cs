@@ -76,6 +76,32 @@ public class SceneAndSettingsTests
     }
 
     [Fact]
+    public void A_flush_begun_beside_the_frame_writes_the_values_of_its_moment_and_a_failed_one_is_written_again()
+    {
+        var dir = Hosts.TempDir();
+        var log = new LogHub();
+        var logs = new MemoryLogSink();
+        log.AddSink(logs);
+        var path = Path.Combine(dir, "settings.json");
+        var store = new FileSettingsStore(path, log);
+        store.SetInt("stage", 101);
+        store.BeginFlush();
+        // Changed after the flush began: not in that write, but waiting for the next.
+        store.SetInt("stage", 102);
+        Assert.True(store.WaitForPendingWrites(TimeSpan.FromSeconds(10)));
+        Assert.Equal(101, new FileSettingsStore(path, log).GetInt("stage"));
+
+        // A write the folder refuses is logged; the values are still pending and the next flush writes them.
+        Directory.CreateDirectory(path + ".tmp");
+        store.BeginFlush();
+        Assert.True(store.WaitForPendingWrites(TimeSpan.FromSeconds(10)));
+        Assert.True(logs.Contains("[Settings] Could not write", LogLevel.Error));
+        Directory.Delete(path + ".tmp");
+        store.Flush();
+        Assert.Equal(102, new FileSettingsStore(path, log).GetInt("stage"));
+    }
+
+    [Fact]
     public void A_write_the_folder_refuses_is_logged_and_keeps_the_previous_file()
     {
         var dir = Hosts.TempDir();

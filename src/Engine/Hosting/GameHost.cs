@@ -11,6 +11,7 @@ public abstract class GameHost : IDisposable
     private bool disposed;
     /// <summary>The data folder held for this run, if the host keeps files in one; released after the last flush.</summary>
     protected DataFolderLock? dataFolderLock;
+    private QuitSignals? quitSignals;
 
     public Runtime Runtime { get; }
     public HostOptions Options { get; }
@@ -48,6 +49,12 @@ public abstract class GameHost : IDisposable
 
     /// <summary>Hosts queue the frame's input here, just before the runtime runs the frame.</summary>
     protected virtual void ReadInput(InputState input) { }
+
+    /// <summary>
+    /// From now on a request of the system to stop the process (SIGTERM, SIGINT, SIGHUP) ends the run the way
+    /// closing the window does. For the program's own host only: a test's host would catch its runner's signals.
+    /// </summary>
+    public void QuitOnSignals() => quitSignals ??= new QuitSignals(Runtime.Platform, Runtime.Log);
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public void RunFrame(float realDelta)
@@ -90,6 +97,7 @@ public abstract class GameHost : IDisposable
         Runtime.Shutdown();
         Runtime.Unbind(Runtime);
         dataFolderLock?.Dispose();
+        quitSignals?.Dispose();
         GC.SuppressFinalize(this);
     }
 }

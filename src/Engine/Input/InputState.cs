@@ -22,6 +22,7 @@ public sealed class InputState
     private readonly StringBuilder typed = new();
     private string typedText = "";
     private readonly List<char> typedChars = new();
+    private readonly List<KeyStroke> strokes = new();
     private readonly Dictionary<string, Vector2> sticks = new(StringComparer.Ordinal);
     // What the queue leaves the pointer and keys at once it is played out: hosts compare their samples to it.
     private bool queuedPointerDown;
@@ -39,6 +40,8 @@ public sealed class InputState
     public string TypedText => typedText;
     /// <summary>The UTF-16 units typed this frame.</summary>
     public IReadOnlyList<char> TypedCharacters => typedChars;
+    /// <summary>This frame's key presses and typed text, in the order they were queued.</summary>
+    public IReadOnlyList<KeyStroke> Strokes => strokes;
     /// <summary>Events still queued for later frames (a press and release of one frame wait their turn).</summary>
     public int PendingEvents => queue.Count;
 
@@ -151,6 +154,7 @@ public sealed class InputState
         var pos = PointerPosition;
         float scroll = 0;
         typed.Clear();
+        strokes.Clear();
 
         int used = 0;
         for (; used < queue.Count; used++)
@@ -174,9 +178,11 @@ public sealed class InputState
                     if (changedThisFrame.Contains(e.Key)) { stop = true; break; }
                     bool changed = e.Kind == Kind.KeyDown ? held.Add(e.Key) : held.Remove(e.Key);
                     if (changed) changedThisFrame.Add(e.Key);
+                    if (changed && e.Kind == Kind.KeyDown) strokes.Add(new KeyStroke(e.Key, null));
                     break;
                 case Kind.Text:
                     typed.Append(e.Text);
+                    strokes.Add(new KeyStroke(Key.None, e.Text));
                     break;
                 case Kind.Scroll:
                     scroll += e.Amount;

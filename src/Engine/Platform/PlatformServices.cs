@@ -22,7 +22,9 @@ public class BasicPlatformServices : IPlatformServices
     private readonly ScreenState screen;
     public List<string> OpenedUrls { get; } = new();
     public virtual string Clipboard { get; set; } = "";
-    public bool QuitRequested { get; private set; }
+    // Set from a signal's thread too (see QuitSignals); read by the frame loop.
+    private volatile bool quitRequested;
+    public bool QuitRequested => quitRequested;
     public string DeviceLanguage { get; set; }
     public bool KeepScreenOn { get; set; }
     public virtual RectF SafeArea => new(0, 0, screen.Width, screen.Height);
@@ -40,7 +42,7 @@ public class BasicPlatformServices : IPlatformServices
         log.Info($"Open URL requested: {url}");
     }
 
-    public virtual void Quit() => QuitRequested = true;
+    public virtual void Quit() => quitRequested = true;
 
     internal static string DetectLanguage()
     {

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Engine;
 
 /// <summary>Persistent key-value settings. Values live in memory; <see cref="Flush"/> writes them out.</summary>
@@ -14,8 +12,15 @@ public interface ISettingsStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
-    /// <summary>Writes pending changes to storage; does nothing when nothing changed.</summary>
+    /// <summary>Every key stored, of every kind.</summary>
+    IEnumerable<string> Keys { get; }
+    /// <summary>Writes pending changes to storage and waits until they are there; does nothing when nothing changed.</summary>
     void Flush();
+    /// <summary>
+    /// Starts writing pending changes to storage without waiting for the disk: the values are taken now, the
+    /// writing goes on beside the frame. A later <see cref="Flush"/> waits for it.
+    /// </summary>
+    void BeginFlush();
 }
 
 /// <summary>Settings kept in memory only (the headless host's default).</summary>
@@ -50,13 +55,16 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual void Flush() => changed = false;
 
+    public virtual void BeginFlush() => Flush();
+
     public IEnumerable<string> Keys => ints.Keys.Concat(floats.Keys).Concat(strings.Keys);
 }
 
 /// <summary>
 /// Settings in one JSON file. Writes go to a temporary file that is then renamed over the old one, so a
-/// crash mid-write leaves the previous file intact. A file that cannot be read is logged, kept aside as
-/// a backup and replaced by an empty store.
+/// crash mid-write leaves the previous file intact; <see cref="BeginFlush"/> does that on a writer thread of
+/// its own, one write at a time. A file that cannot be read is logged, kept aside as a backup and replaced
+/// by an empty store.
 /// </summary>
 public sealed class FileSettingsStore : MemorySettingsStore
 {
@@ -65,6 +73,12 @@ public sealed class FileSettingsStore : MemorySettingsStore
     /// <summary>Where an unreadable file was moved at start, if it was.</summary>
     public string? CorruptBackupPath { get; private set; }
     internal Action? beforeCommit;
+    private readonly object writeGate = new();
+    // Under writeGate: the newest values waiting for the writer, whether it runs, and its task.
+    private FileModel? queuedWrite;
+    private bool writing;
+    private Task? writer;
+    private volatile bool writeFailed;
 
     private sealed class FileModel
     {
@@ -133,29 +147,123 @@ public sealed class FileSettingsStore : MemorySettingsStore
 
     public override void Flush()
     {
+        WaitForPendingWrites(Timeout.InfiniteTimeSpan);
         if (!changed) return;
-        var model = new FileModel();
-        foreach (var kv in ints) model.ints[kv.Key] = kv.Value;
-        foreach (var kv in floats) model.floats[kv.Key] = kv.Value;
-        foreach (var kv in strings) model.strings[kv.Key] = kv.Value;
-        var text = JsonConvert.SerializeObject(model, Formatting.None);
+        if (Write(Snapshot())) changed = false;
+    }
+
+    // The values are copied on the calling (main) thread; turning them into text and the disk's wait are the
+    // writer's. Writes queued while one runs collapse into the newest.
+    public override void BeginFlush()
+    {
+        TakeFailedWrite();
+        if (!changed) return;
+        var model = Snapshot();
+        changed = false;
+        lock (writeGate)
+        {
+            queuedWrite = model;
+            if (writing) return;
+            writing = true;
+            writer = Task.Run(WriteQueued);
+        }
+    }
+
+    /// <summary>Waits until every write begun by <see cref="BeginFlush"/> is on the disk (or failed); answers whether they ended in time.</summary>
+    public bool WaitForPendingWrites(TimeSpan timeout)
+    {
+        Task? running;
+        lock (writeGate) running = writer;
+        bool ended = running == null || running.Wait(timeout);
+        TakeFailedWrite();
+        return ended;
+    }
+
+    // A background write that failed leaves its values unwritten: the next flush writes them again.
+    private void TakeFailedWrite()
+    {
+        if (!writeFailed) return;
+        writeFailed = false;
+        changed = true;
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            FileModel? next;
+            lock (writeGate)
+            {
+                next = queuedWrite;
+                queuedWrite = null;
+                if (next == null)
+                {
+                    writing = false;
+                    return;
+                }
+            }
+            bool written;
+            try { written = Write(next); }
+            catch (Exception e)
+            {
+                log.Exception(e, "writing " + FilePath);
+                written = false;
+            }
+            if (!written) writeFailed = true;
+        }
+    }
+
+    // The file is private to its player: texts are kept as they are rather than escaped for a web page.
+    private static readonly System.Text.Json.JsonWriterOptions WriterOptions =
+        new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static void WriteMap<T>(System.Text.Json.Utf8JsonWriter json, string name, Dictionary<string, T> map,
+        Action<System.Text.Json.Utf8JsonWriter, T> value)
+    {
+        json.WriteStartObject(name);
+        foreach (var (key, v) in map)
+        {
+            json.WritePropertyName(key);
+            value(json, v);
+        }
+        json.WriteEndObject();
+    }
+
+    private FileModel Snapshot() => new()
+    {
+        ints = new Dictionary<string, int>(this.ints),
+        floats = new Dictionary<string, float>(this.floats),
+        strings = new Dictionary<string, string>(this.strings),
+    };
+
+    // Temp file, forced to the disk, then renamed over the old one; answers whether the new file is in place.
+    // The text is written straight into the file, never held whole: a save's file is written every second of play.
+    private bool Write(FileModel model)
+    {
         var tmp = FilePath + ".tmp";
         try
         {
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new StreamWriter(fs))
             {
-                w.Write(text);
-                w.Flush();
+                using (var json = new System.Text.Json.Utf8JsonWriter(fs, WriterOptions))
+                {
+                    json.WriteStartObject();
+                    WriteMap(json, "ints", model.ints, (w, v) => w.WriteNumberValue(v));
+                    // JSON has no NaN or infinity: such a value would make the whole file unreadable, so it is stored as 0.
+                    WriteMap(json, "floats", model.floats, (w, v) => w.WriteNumberValue(float.IsFinite(v) ? v : 0f));
+                    WriteMap(json, "strings", model.strings, (w, v) => w.WriteStringValue(v));
+                    json.WriteEndObject();
+                }
                 fs.Flush(true);
             }
             beforeCommit?.Invoke();
             File.Move(tmp, FilePath, true);
-            changed = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"[Settings] Could not write {FilePath}: {e.Message}");
+            return false;
         }
     }
 }
@@ -173,5 +281,7 @@ public static class Settings
     public static bool HasKey(string key) => S.HasKey(key);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
+    public static IEnumerable<string> Keys => S.Keys;
     public static void Flush() => S.Flush();
+    public static void BeginFlush() => S.BeginFlush();
 }

@@ -6,18 +6,23 @@ namespace Engine;
 /// <summary>
 /// A one-line text field: a tap focuses it, typed characters go in at the caret (filtered by
 /// <see cref="ContentType"/>, cut at <see cref="MaxLength"/>), Backspace and Delete erase, the arrows, Home and
-/// End move the caret, Ctrl+V pastes, Enter submits and a press elsewhere or the back key ends editing.
-/// <see cref="ValueChanged"/> fires on every change of the text.
+/// End move the caret, Ctrl+A selects everything (what is typed or pasted next replaces it, Backspace or Delete
+/// erases it), Ctrl+V pastes, Enter submits and a press elsewhere or the back key ends editing. Typing and
+/// editing keys take effect in the order they came, also within one frame. <see cref="ValueChanged"/> fires on
+/// every change of the text.
 /// </summary>
 public sealed class TextInput : UIControl, ITappable
 {
     private const float RepeatDelay = 0.45f, RepeatInterval = 0.05f;
     private readonly List<int> chars = new(); // code points
     private int caret;
+    // The other end of the selection (from it to the caret); -1 when nothing is selected.
+    private int anchor = -1;
     private float blinkStart;
     private Key repeatKey;
     private float repeatAt;
     private UIImage? caretImage;
+    private UIImage? selectionImage;
 
     public event Action<string>? ValueChanged;
     public event Action<string>? Submitted;
@@ -32,6 +37,10 @@ public sealed class TextInput : UIControl, ITappable
     public Color CaretColor { get; set; } = Color.White;
     public bool IsFocused => UISystem.Of(Runtime).FocusedInput == this;
     public int CaretPosition => caret;
+    /// <summary>The selected characters (start and length); length 0 when nothing is selected.</summary>
+    public (int start, int length) Selection => HasSelection ? (Math.Min(anchor, caret), Math.Abs(caret - anchor)) : (caret, 0);
+
+    private bool HasSelection => anchor >= 0 && anchor != caret;
 
     public TextInput() => PressedScale = 1f;
 
@@ -62,6 +71,7 @@ public sealed class TextInput : UIControl, ITappable
         foreach (var cp in CodePoints(value ?? "")) if (Accepts(cp, chars.Count)) chars.Add(cp);
         Trim();
         caret = Math.Min(caret, chars.Count);
+        anchor = -1;
     }
 
     public void OnTap(PointerEvent e)
@@ -87,6 +97,7 @@ public sealed class TextInput : UIControl, ITappable
 
     internal void LoseFocus()
     {
+        anchor = -1;
         // A name keeps no space at its end once editing stops.
         if (ContentType == TextContentType.Name && chars.Count > 0 && chars[^1] == ' ')
         {
@@ -104,24 +115,31 @@ public sealed class TextInput : UIControl, ITappable
     {
         UISystem.Of(Runtime).ReleaseFocus(this);
         if (caretImage.IsAlive()) caretImage!.Entity.SetActive(false);
+        if (selectionImage.IsAlive()) selectionImage!.Entity.SetActive(false);
     }
 
     protected override void OnFrame()
     {
-        if (!IsFocused) { ShowCaret(false); return; }
+        if (!IsFocused) { ShowCaret(false); ShowSelection(false); return; }
         var input = Runtime.Input;
+        bool control = input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl);
         bool changed = false;
-        foreach (var cp in CodePoints(input.TypedText)) changed |= Type(cp);
-        if (input.WasPressed(Key.V) && (input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl)))
+        // In the order they came: a character typed and then erased in one frame is gone, not the one before it.
+        foreach (var stroke in input.Strokes)
         {
-            foreach (var cp in CodePoints(Platform.Clipboard ?? "")) changed |= Insert(cp);
+            if (stroke.IsText)
+            {
+                foreach (var cp in CodePoints(stroke.Text!)) changed |= Type(cp);
+                continue;
+            }
+            if (IsRepeating(stroke.Key)) StartRepeat(stroke.Key);
+            changed |= Apply(stroke.Key, control);
         }
-        changed |= Repeating(Key.Backspace, input) && Erase(-1);
-        changed |= Repeating(Key.Delete, input) && Erase(0);
-        if (Repeating(Key.Left, input)) Move(caret - 1);
-        if (Repeating(Key.Right, input)) Move(caret + 1);
-        if (input.WasPressed(Key.Home)) Move(0);
-        if (input.WasPressed(Key.End)) Move(chars.Count);
+        if (repeatKey != Key.None && input.IsHeld(repeatKey) && !input.WasPressed(repeatKey) && Runtime.Clock.UnscaledTime >= repeatAt)
+        {
+            repeatAt = Runtime.Clock.UnscaledTime + RepeatInterval;
+            changed |= Apply(repeatKey, control);
+        }
         if (changed)
         {
             Refresh();
@@ -138,28 +156,70 @@ public sealed class TextInput : UIControl, ITappable
         UpdateCaret();
     }
 
-    // A held key repeats after a short delay, like a keyboard.
-    private bool Repeating(Key key, InputState input)
+    // One editing key; answers whether the text changed.
+    private bool Apply(Key key, bool control)
     {
-        float now = Runtime.Clock.UnscaledTime;
-        if (input.WasPressed(key))
+        switch (key)
         {
-            repeatKey = key;
-            repeatAt = now + RepeatDelay;
-            return true;
+            case Key.Backspace: return Erase(-1);
+            case Key.Delete: return Erase(0);
+            case Key.Left: Move(HasSelection ? Selection.start : caret - 1); return false;
+            case Key.Right: Move(HasSelection ? Selection.start + Selection.length : caret + 1); return false;
+            case Key.Home: Move(0); return false;
+            case Key.End: Move(chars.Count); return false;
+            case Key.A when control:
+                SelectAll();
+                return false;
+            case Key.V when control:
+                return ReplaceSelection(CodePoints(Platform.Clipboard ?? "").ToList());
+            default: return false;
         }
-        if (repeatKey == key && input.IsHeld(key) && now >= repeatAt)
-        {
-            repeatAt = now + RepeatInterval;
-            return true;
-        }
-        return false;
+    }
+
+    /// <summary>Selects the whole text, the caret at its end; typing next replaces it.</summary>
+    public void SelectAll()
+    {
+        if (chars.Count == 0) return;
+        anchor = 0;
+        caret = chars.Count;
+        blinkStart = Runtime.Clock.UnscaledTime;
+    }
+
+    // A held key repeats after a short delay, like a keyboard: Backspace, Delete and the arrows.
+    private static bool IsRepeating(Key key) => key is Key.Backspace or Key.Delete or Key.Left or Key.Right;
+
+    private void StartRepeat(Key key)
+    {
+        repeatKey = key;
+        repeatAt = Runtime.Clock.UnscaledTime + RepeatDelay;
     }
 
     private bool Type(int cp)
     {
         if (cp < 0x20 || cp is >= 0x7F and < 0xA0) return false;
-        return Insert(cp);
+        return ReplaceSelection([cp]);
+    }
+
+    // What is typed or pasted takes the selection's place; when the field takes none of it, the selection stays.
+    private bool ReplaceSelection(IEnumerable<int> codePoints)
+    {
+        if (!HasSelection)
+        {
+            anchor = -1;
+            bool any = false;
+            foreach (var cp in codePoints) any |= Insert(cp);
+            return any;
+        }
+        var before = chars.ToArray();
+        int caretBefore = caret, anchorBefore = anchor;
+        EraseSelection();
+        bool inserted = false;
+        foreach (var cp in codePoints) inserted |= Insert(cp);
+        if (inserted) return true;
+        chars.Clear();
+        chars.AddRange(before);
+        (caret, anchor) = (caretBefore, anchorBefore);
+        return false;
     }
 
     private bool Insert(int cp)
@@ -174,6 +234,7 @@ public sealed class TextInput : UIControl, ITappable
 
     private bool Erase(int offset)
     {
+        if (EraseSelection()) return true;
         int at = caret + offset;
         if (at < 0 || at >= chars.Count) return false;
         chars.RemoveAt(at);
@@ -182,8 +243,25 @@ public sealed class TextInput : UIControl, ITappable
         return true;
     }
 
+    // The selected characters go; the caret stands where they began.
+    private bool EraseSelection()
+    {
+        if (!HasSelection)
+        {
+            anchor = -1;
+            return false;
+        }
+        var (start, length) = Selection;
+        chars.RemoveRange(start, length);
+        caret = start;
+        anchor = -1;
+        blinkStart = Runtime.Clock.UnscaledTime;
+        return true;
+    }
+
     private void Move(int to)
     {
+        anchor = -1;
         caret = Math.Clamp(to, 0, chars.Count);
         blinkStart = Runtime.Clock.UnscaledTime;
     }
@@ -251,6 +329,34 @@ public sealed class TextInput : UIControl, ITappable
         r.AnchoredPosition = new Vector2(origin.X + x, origin.Y + top + lineHeight * 0.05f);
         caretImage.Color = CaretColor;
         ShowCaret(((Runtime.Clock.UnscaledTime - blinkStart) % 1.06f) < 0.53f);
+        UpdateSelection(label, origin, top, lineHeight);
+    }
+
+    // A band of the caret's colour behind the selected characters (one line: the field does not wrap).
+    private void UpdateSelection(UILabel label, Vector2 origin, float top, float lineHeight)
+    {
+        if (!HasSelection || label.Layout.Lines.Count == 0) { ShowSelection(false); return; }
+        if (!selectionImage.IsAlive())
+        {
+            var e = new Entity("Selection", label.Transform);
+            selectionImage = e.AddComponent<UIImage>();
+            selectionImage.CatchesPointer = false;
+            selectionImage.Rect.IgnoreLayout = true;
+        }
+        var (start, length) = Selection;
+        float x0 = label.Layout.CaretPosition(start).x, x1 = label.Layout.CaretPosition(start + length).x;
+        var r = selectionImage!.Rect;
+        r.AnchorMin = r.AnchorMax = label.Rect.Pivot;
+        r.Pivot = Vector2.Zero;
+        r.SizeOffset = new Vector2(MathF.Abs(x1 - x0), lineHeight * 0.9f);
+        r.AnchoredPosition = new Vector2(origin.X + MathF.Min(x0, x1), origin.Y + top + lineHeight * 0.05f);
+        selectionImage.Color = CaretColor.WithAlpha(0.35f);
+        ShowSelection(true);
+    }
+
+    private void ShowSelection(bool show)
+    {
+        if (selectionImage.IsAlive() && selectionImage!.Entity.ActiveSelf != show) selectionImage.Entity.SetActive(show);
     }
 
     private void ShowCaret(bool show)

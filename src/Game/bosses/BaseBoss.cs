@@ -179,7 +179,7 @@ public class BaseBoss : BaseEnemyMelee
             return;
         }
         hpBar?.Entity.SetActive(false);
-        (GameController.Instance.mode as ModeGears)?.uiMode?.UpdateBossHp(hp, GetMaxHp());
+        GameController.Instance.mode?.OnBossHealthChanged(hp, GetMaxHp());
     }
 
     /// <summary>The unit's death, then the death sound.</summary>

@@ -8,6 +8,8 @@ public static class GameData
 
     public static StaticGameData staticData = new();
     public static UserData userData = new();
+    /// <summary>Where the save and the online code ask for the reward list, a notice or the sign-in; the shell sets it.</summary>
+    public static IPlayerPrompts? prompts;
     /// <summary>A cloud upload is in flight.</summary>
     public static bool isRequestingSaveData;
     /// <summary>Real seconds when the backup interval was last tested; -60 lets the first test run at once.</summary>
@@ -28,7 +30,6 @@ public static class GameData
         isRequestingSaveData = false;
         lastTimeCheckSave = -60f;
         UserData.lastTimeSavePrefs = 0f;
-        UserData.isPrefsFlushedThisRun = false;
         UserData.isDisableSaveDataLocal = false;
     }
 

@@ -59,7 +59,7 @@ public static class ItemUtils
         // A record that cannot be granted (a hero or gear without its detail) is left out of what the
         // player is shown and told; the rest is still granted.
         granted.RemoveAll(r => !TryReceive(r));
-        if (showPopup) UIManager.Instance.ShowRewards(granted, playSfx, false);
+        if (showPopup) GameData.prompts?.ShowRewards(granted, playSfx);
         EventDispatcher.Instance.PostEvent(EventID.ReceiveRewards, granted);
         return granted;
     }

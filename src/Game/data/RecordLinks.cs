@@ -11,4 +11,10 @@ public static class RecordLinks
     {
         if (file != null) DebugCustom.LogError(TAG + " " + file + ": no " + what);
     }
+
+    /// <summary>Logs what a record's load left out of it; a record built in code (no file) is checked quietly.</summary>
+    public static void LeftOut(string? file, string what)
+    {
+        if (file != null) DebugCustom.LogError(TAG + " " + file + ": left out " + what);
+    }
 }

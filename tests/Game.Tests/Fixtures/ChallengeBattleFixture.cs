@@ -6,7 +6,7 @@ namespace Game.Tests;
 /// A gold, gems, gears or world-boss challenge battle in the real "Game" scene on the headless host, set up as the prepare-battle
 /// screen leaves it: a stub challenge table of three levels (easiest first) in place of the shipped one, the
 /// chosen level in <see cref="DynamicValue"/>, and a team of content heroes (none by default, so nothing dies
-/// unless a test says so).
+/// unless a test says so). With a data folder, the settings live in its file.
 /// </summary>
 internal sealed class ChallengeBattleFixture : IDisposable
 {
@@ -18,9 +18,9 @@ internal sealed class ChallengeBattleFixture : IDisposable
 
     public ChallengeBattleFixture(GameMode gameMode, int levelIndex = 0, int reward = 10050, int enemyDamage = 300, int battleTime = 90,
         IReadOnlyList<HeroID>? heroes = null, int seed = 1, int difficultyLevel = 0, bool withLevel = true, bool withRecord = true,
-        Action<HeadlessHost>? beforeLoad = null, List<long>? milestones = null)
+        Action<HeadlessHost>? beforeLoad = null, List<long>? milestones = null, string? dataDir = null)
     {
-        host = TestTables.Start(seed: seed);
+        host = TestTables.Start(seed: seed, dataDir: dataDir);
         var records = new List<ChallengeModeData>();
         if (withRecord || gameMode != GameMode.Gold) records.Add(Record(new ChallengeModeData_Gold(), ChallengeMode.Gold, ItemType.GOLD, reward, 0, battleTime));
         if (withRecord || gameMode != GameMode.Gems) records.Add(Record(new ChallengeModeData(), ChallengeMode.Gems, ItemType.GEMS, reward, enemyDamage, battleTime));

@@ -26,7 +26,7 @@ internal sealed class HudFixture : IDisposable
         GameData.userData.settings.autoSkill = autoSkill;
         GameData.userData.settings.dynamicJoystick = false;
         controller = GameScene.BuildBattle(new Color(30, 38, 46));
-        mode = new Entity("Mode", controller.Transform).AddComponent<BaseModeController>(m => m.type = gameMode);
+        mode = new Entity("Mode", controller.Transform).AddComponent<ScreenModeController>(m => m.type = gameMode);
         controller.mode = mode;
         hud = UIGamePlay.Instance;
         var bus = EventDispatcher.Instance;

@@ -40,20 +40,22 @@ public sealed class BackdropTestMode : BaseModeController
 }
 
 /// <summary>
-/// A headless game with a save in memory, arriving in the lobby. Test screens and views are registered by
-/// key before the lobby loads; the lobby's first-visit chain runs at the end of the first frame.
+/// A headless game with a save in memory, arriving in the lobby; with a data folder, the save is loaded from
+/// the settings file there first, as at a start. Test screens and views are registered by key before the lobby
+/// loads; the lobby's first-visit chain runs at the end of the first frame.
 /// </summary>
 internal sealed class LobbyFixture : IDisposable
 {
     public readonly HeadlessHost host;
 
-    public LobbyFixture(int stage = 201, string? name = "Aria")
+    public LobbyFixture(int stage = 201, string? name = "Aria", string? dataDir = null)
     {
-        host = TestGame.Start();
+        host = TestGame.Start(dataDir: dataDir);
         // The lobby's tracker asks for the time while it is unknown: offline, on this machine, it is refused at once.
         var time = MasterInfo.Instance.time;
         time.dateHeaderUrl = time.timeUrl = LoopbackServer.ClosedUrl();
         GameData.staticData.Load();
+        if (dataDir != null) GameData.userData.Load();
         var data = GameData.userData;
         data.profile.userName = name;
         data.campaign.stageId = stage;

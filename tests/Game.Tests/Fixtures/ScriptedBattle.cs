@@ -22,11 +22,12 @@ public sealed class ScriptedBattle : IDisposable
     /// The heroes at Rare and the level, against <paramref name="enemyCount"/> enemies of the stage's first wave,
     /// coming in waves of <paramref name="waveSize"/> every <paramref name="waveInterval"/> seconds (all at once
     /// by default); <paramref name="render"/> runs the drawing code too, against a backend that draws nothing.
+    /// With a data folder, the settings live in its file.
     /// </summary>
     public ScriptedBattle(int seed, IReadOnlyList<HeroID> heroes, int heroLevel, int stageId, int enemyCount,
-        bool render = true, int waveSize = int.MaxValue, int waveInterval = 0)
+        bool render = true, int waveSize = int.MaxValue, int waveInterval = 0, string? dataDir = null)
     {
-        host = StartHost(seed, render);
+        host = StartHost(seed, render, dataDir);
         var enemies = StageWave(stageId, enemyCount);
         DynamicValue.gameMode = GameMode.Campaign;
         DynamicValue.campaignMode = CampaignMode.Standard;
@@ -64,11 +65,12 @@ public sealed class ScriptedBattle : IDisposable
         return all;
     }
 
-    private static HeadlessHost StartHost(int seed, bool render)
+    private static HeadlessHost StartHost(int seed, bool render, string? dataDir)
     {
         var options = GameApp.CreateOptions();
         options.Seed = seed;
         options.RenderHeadless = render;
+        options.DataDir = dataDir;
         var host = new HeadlessHost(options);
         host.Runtime.Scenes.Register("ScriptedBattle", () => { });
         host.LoadScene("ScriptedBattle");

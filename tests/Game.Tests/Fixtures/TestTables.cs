@@ -3,11 +3,11 @@ namespace Game.Tests;
 /// <summary>Starts the game with fresh static tables, read from the shipped content or from a fixture folder.</summary>
 internal static class TestTables
 {
-    public static HeadlessHost Start(string? contentRoot = null, bool load = true, int seed = 1)
+    public static HeadlessHost Start(string? contentRoot = null, bool load = true, int seed = 1, string? dataDir = null)
     {
         GameData.staticData = new StaticGameData();
         GameData.userData = new UserData();
-        var host = TestGame.Start(seed: seed, contentRoot: contentRoot);
+        var host = TestGame.Start(seed: seed, contentRoot: contentRoot, dataDir: dataDir);
         if (load) GameData.staticData.Load();
         return host;
     }

@@ -46,6 +46,15 @@ public class BaseModeController : Component
     /// <summary>The enemies.</summary>
     public List<BaseUnit> teamB => Team(TeamID.B);
 
+    /// <summary>The battle screen the mode drives; none for a mode without one.</summary>
+    public virtual IBattleHud? hud => null;
+
+    /// <summary>The unit every enemy goes for, whatever stands near; null: each enemy finds its own target.</summary>
+    public virtual BaseUnit? enemyObjective => null;
+
+    /// <summary>The hero a tutorial guides across the map; null outside a tutorial.</summary>
+    public virtual BaseHero? guidedHero => null;
+
     private List<BaseUnit> Team(TeamID id)
     {
         if (!teamUnits.TryGetValue(id, out var list))
@@ -148,7 +157,7 @@ public class BaseModeController : Component
                 created = hero.Entity;
                 created.Tag = StaticValue.TAG_TEAM_A;
                 hero.slotIndex = slot.index;
-                hero.onHpChanged = UIGamePlay.Instance.UpdateHpHero;
+                hero.onHpChanged = hud is { } shown ? shown.UpdateHpHero : null;
                 hero.Active(battleData, begin.Position);
                 AddToTeam(hero);
             }
@@ -206,9 +215,7 @@ public class BaseModeController : Component
     public virtual void StartGame()
     {
         flagIntro = false;
-        var hud = UIGamePlay.Instance;
-        hud.uiContent?.SetActive(true);
-        hud.Initialize();
+        hud?.ShowForPlay();
         BeginCameraFollow(true);
         StartRoutine(RoutineUpdateUnitBehavior());
         StartRoutine(RoutineTimer());
@@ -219,7 +226,7 @@ public class BaseModeController : Component
     {
         ActiveBattleTimer(false);
         flagIntro = true;
-        UIGamePlay.Instance.uiContent?.SetActive(false);
+        hud?.HideForIntro();
     }
 
     /// <summary>An enemy of the kind from the pools, added to team B and activated at the position; null when it cannot be had.</summary>
@@ -251,30 +258,6 @@ public class BaseModeController : Component
 
     /// <summary>Each mode grants its rewards and opens its result screen here.</summary>
     public virtual void ShowPopupResult(bool isTeamAWin, float delay) { }
-
-    /// <summary>
-    /// A challenge's result: with rewards, they are granted now and the victory screen shows them after the delay
-    /// (the shield holds taps until then); without, the defeat screen follows the delay and nothing is granted.
-    /// </summary>
-    protected void ShowChallengeResult(List<RewardData>? rewards, float delay)
-    {
-        if (rewards == null)
-        {
-            this.StartDelayAction(delay, () =>
-            {
-                Clock.TimeScale = 1f;
-                UIManager.Instance.LoadUI(UIKey.LOSE, false, false, false);
-            });
-            return;
-        }
-        ItemUtils.Receive(rewards, false, false);
-        UIManager.Instance.ActiveShield(true, delay);
-        this.StartDelayAction(delay, () =>
-        {
-            Clock.TimeScale = 1f;
-            (UIManager.Instance.LoadUI(UIKey.WIN, false, false, false) as LWin)?.Open(rewards);
-        });
-    }
 
     /// <summary>
     /// A challenge's clock of <paramref name="battleTime"/> seconds (null: the mode has no record, the clock stops):
@@ -455,4 +438,13 @@ public class BaseModeController : Component
 
     /// <summary>Modes count kills and remove the enemy from team B here.</summary>
     public virtual void OnEnemyDie(int battleId) { }
+
+    /// <summary>An enemy has left the battle alive, off the map.</summary>
+    public virtual void OnEnemyEscaped(int battleId) { }
+
+    /// <summary>Where a roaming enemy walks next; null: where it stands.</summary>
+    public virtual Vector3? GetRoamPoint() => null;
+
+    /// <summary>A boss's hit points changed, for a mode that shows them on its own panel.</summary>
+    public virtual void OnBossHealthChanged(float hp, float maxHp) { }
 }

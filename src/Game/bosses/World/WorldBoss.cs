@@ -186,7 +186,7 @@ public class WorldBoss : BaseEnemyRanged
     /// <summary>Only the world-boss challenge shows the damage; the boss's own bar is never used.</summary>
     public override void UpdateHealthBar()
     {
-        if (DynamicValue.gameMode == GameMode.WorldBoss) (GameController.Instance.mode as ModeWorldBoss)?.UpdateDamageProgress();
+        if (DynamicValue.gameMode == GameMode.WorldBoss) GameController.Instance.mode?.OnBossHealthChanged(hp, GetMaxHp());
     }
 
     // Decisions ----------------------------------------------------------------------------------------------

@@ -18,8 +18,6 @@ public class GearData
     [JsonIgnore] public GearRarityData? rarityData { get; private set; }
     [JsonIgnore] public GearSlotData? slotData { get; private set; }
 
-    private UISprite? _icon;
-
     /// <summary>Resolves the attribute, rarity class and slot; each one that finds nothing is logged once with the record's file.</summary>
     public void Link(StaticGearData catalogue, StaticUnitData? units, string? file)
     {
@@ -35,20 +33,7 @@ public class GearData
         if (slotData == null) RecordLinks.Missing(file, "slot " + slot);
     }
 
-    /// <summary>The gear's picture: its slot's shape in its rarity's colours.</summary>
-    [JsonIgnore]
-    public UISprite icon => _icon ?? MakeIcon();
-
     public string GetName() => Name;
-
-    // Kept once the rarity's colours are known; until then the icon is grey and made again next time.
-    private UISprite MakeIcon()
-    {
-        var colors = rarityData?.baseRarityData;
-        var made = GearIcons.Gear(slot, attribute, colors?.textColor ?? Color.Gray, colors?.textOutline ?? Color.Black, "gear-" + id);
-        if (colors != null) _icon = made;
-        return made;
-    }
 
     /// <summary>
     /// Whether the hero may wear this gear in that slot: the gear is of the slot, the hero's shown level

@@ -16,15 +16,6 @@ public class GearSlotData
     /// <summary>The sub-option candidates, linked from <see cref="subOpts"/> when the catalogue loads.</summary>
     [JsonIgnore] public GearOptData[] poolSubOpts = [];
 
-    private UISprite? _iconChestRandom;
-    private UISprite? _iconSlot;
-
-    /// <summary>The chest that stands for a random gear of this slot.</summary>
-    [JsonIgnore] public UISprite iconChestRandom => _iconChestRandom ??= GearIcons.Chest(type);
-
-    /// <summary>The empty slot's mark on the hero screen: the slot's gear as a faint outline.</summary>
-    [JsonIgnore] public UISprite iconSlot => _iconSlot ??= GearIcons.Gear(type, AttributeType.None, new Color(120, 134, 178, 150), new Color(60, 70, 104, 150), "slot-" + type);
-
     public string GetName() => LocalizeManager.Instance.GetLocalizeText(Name, false);
 
     /// <summary>Turns the authored option ids into the catalogue's options; an unknown id is logged by the lookup and left out.</summary>

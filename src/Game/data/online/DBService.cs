@@ -37,7 +37,7 @@ public class DBService : Singleton<DBService>
         var content = localize.GetLocalizeText(ERROR_CONTENT, false) + "\n"
             + localize.GetLocalizeText(ERROR_TRY_AGAIN, false) + "\n"
             + localize.GetLocalizeText(ERROR_CODE, false) + string.Format(": {0}", code);
-        UIManager.Instance.ShowNotice(content, false, PopupNoticeType.Yes, true, title, "Confirm", "Cancel", null, null, null);
+        GameData.prompts?.ShowError(title, content);
     }
 
     /// <summary>Logs in with a social provider.</summary>

@@ -2,8 +2,8 @@ using Backend;
 
 /// <summary>
 /// The social network's sign-in: a logged-in social account, granted the public profile only, whose access
-/// token the backend turns into a session. Logging in shows the local account screen
-/// (<see cref="LLocalAccount"/> over a <see cref="LocalAccountChooser"/>) unless an account is logged in already.
+/// token the backend turns into a session. Logging in asks for the sign-in screen over a
+/// <see cref="LocalAccountChooser"/> unless an account is logged in already.
 /// </summary>
 public sealed class FacebookController : Singleton<FacebookController>
 {
@@ -91,7 +91,7 @@ public sealed class FacebookController : Singleton<FacebookController>
         });
         if (opened.isAnswered) return;
         chooser = opened;
-        LLocalAccount.Show(opened);
+        GameData.prompts?.ShowSignIn(opened);
     }
 
     public void LoginCallback(SocialLoginResult result, Action<bool>? callback)

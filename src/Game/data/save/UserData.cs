@@ -24,7 +24,7 @@ public class UserData
 
     /// <summary>Real seconds: the least time between two unforced saves (strictly more is needed).</summary>
     public const float SAVE_INTERVAL = 1f;
-    /// <summary>Real seconds between two flushes of the settings store by the save.</summary>
+    /// <summary>Real seconds between two flushes of the settings store when no section changed.</summary>
     public const float FLUSH_INTERVAL = 180f;
 
     // A section property never holds null: a save text with a missing or null section gets a fresh one.
@@ -48,9 +48,10 @@ public class UserData
     /// never written over the stored one. Always the current section objects, also after one is replaced.
     /// </summary>
     [JsonIgnore]
-    public List<BaseUserData>? listData => isValidated
-        ? [profile, campaign, heroes, items, challenges, quests, achievements, gears, purchases, events, ads, settings]
-        : null;
+    public List<BaseUserData>? listData => isValidated ? AllSections() : null;
+
+    private List<BaseUserData> AllSections() =>
+        [profile, campaign, heroes, items, challenges, quests, achievements, gears, purchases, events, ads, settings];
 
     /// <summary>Real seconds when the last local save ran.</summary>
     [JsonIgnore] public float lastTimeSaveData;
@@ -61,8 +62,6 @@ public class UserData
 
     /// <summary>Real seconds when the settings store was last flushed.</summary>
     public static float lastTimeSavePrefs;
-    /// <summary>The store was flushed by a save in this run: until then the first save goes to the disk at once.</summary>
-    public static bool isPrefsFlushedThisRun;
     /// <summary>While set, local saving does nothing (a sign-out building its replacement save).</summary>
     public static bool isDisableSaveDataLocal;
 
@@ -94,7 +93,7 @@ public class UserData
     public void LoadDone()
     {
         ValidateData();
-        SaveOnQuit.Ensure();
+        SaveKeeper.Ensure();
         isDisableSaveDataLocal = false;
         if (isNewUser) RefreshNewDay();
         else if (MasterInfo.Instance.isFetchedTime) CheckNewDay();
@@ -117,21 +116,51 @@ public class UserData
         ForEachSection(s => s.ValidateData(), "[ValidateData]");
     }
 
-    /// <summary>Writes the changed sections, at most once per second unless forced; every section when forced.</summary>
+    /// <summary>
+    /// Writes the changed sections, at most once per second unless forced; every section when forced. What it
+    /// wrote starts to the disk at once (the disk's wait is off the frame); with nothing written, the store is
+    /// flushed on the 180 s rhythm.
+    /// </summary>
     public void Save(bool isForceSave)
     {
         if (isDisableSaveDataLocal || listData is not { } sections) return;
         float now = (float)Clock.RealTime;
         if (!isForceSave && now - lastTimeSaveData <= SAVE_INTERVAL) return;
         lastTimeSaveData = now;
-        foreach (var section in sections) section.Save(isForceSave);
-        // The run's first save (a new player's start among them) reaches the disk at once; later ones on the rhythm.
-        if (!isPrefsFlushedThisRun || now - lastTimeSavePrefs >= FLUSH_INTERVAL) FlushPrefs(now);
+        bool written = false;
+        foreach (var section in sections) written |= section.Save(isForceSave);
+        if (written)
+        {
+            lastTimeSavePrefs = now;
+            Settings.BeginFlush();
+        }
+        else if (now - lastTimeSavePrefs >= FLUSH_INTERVAL)
+        {
+            DebugCustom.Log("SavePlayerPrefs");
+            lastTimeSavePrefs = now;
+            Settings.BeginFlush();
+        }
     }
 
     /// <summary>
-    /// Writes the changed sections and puts the store on the disk now, outside the rhythm: after a purchase or
-    /// a paid grant, and as the app closes, so that nothing paid for waits up to three minutes for a crash.
+    /// Saves when a section has changed; called every frame, so what the player owns or earned is on the disk
+    /// within a second of the change whatever calls, or forgets to call, <see cref="Save"/>.
+    /// </summary>
+    public void SaveChanges()
+    {
+        if (isValidated && HasChanges()) Save(false);
+    }
+
+    // The sections one by one: this runs every frame and must not build a list.
+    private bool HasChanges() =>
+        profile.isDataChanged || campaign.isDataChanged || heroes.isDataChanged || items.isDataChanged
+        || challenges.isDataChanged || quests.isDataChanged || achievements.isDataChanged || gears.isDataChanged
+        || purchases.isDataChanged || events.isDataChanged || ads.isDataChanged || settings.isDataChanged;
+
+    /// <summary>
+    /// Writes the changed sections and puts the store on the disk before it returns: after a transaction another
+    /// party has already counted (a purchase, a gift code), so the screen that says it succeeded comes after the
+    /// disk has it, and as the app closes.
     /// </summary>
     public void SaveAndFlush(string reason)
     {
@@ -145,11 +174,21 @@ public class UserData
         FlushPrefs(now);
     }
 
+    /// <summary>
+    /// Puts all twelve sections of this save on the disk now, before its load validates it: a save that replaces
+    /// the player's after a counted gift code must not wait for the login scene, or a crash meanwhile keeps the
+    /// old save while the code is spent. The load that follows writes it again, validated.
+    /// </summary>
+    public void StoreNow(string reason)
+    {
+        foreach (var section in AllSections()) section.Save(true);
+        DebugCustom.Log("[Save] flushed now: " + reason);
+        FlushPrefs((float)Clock.RealTime);
+    }
+
     private static void FlushPrefs(float now)
     {
         lastTimeSavePrefs = now;
-        isPrefsFlushedThisRun = true;
-        DebugCustom.Log("SavePlayerPrefs");
         Settings.Flush();
     }
 
@@ -231,45 +270,42 @@ public class UserData
         }
     }
 
+    private static readonly string[] SectionKeys =
+    [
+        DATA_KEY_PROFILE, DATA_KEY_CAMPAIGN, DATA_KEY_HEROES, DATA_KEY_ITEMS, DATA_KEY_CHALLENGES, DATA_KEY_QUESTS,
+        DATA_KEY_ACHIEVEMENTS, DATA_KEY_GEARS, DATA_KEY_PURCHASE, DATA_KEY_EVENTS, DATA_KEY_ADS, DATA_KEY_SETTING,
+    ];
+
     /// <summary>
-    /// A section read from the settings. An absent key gives a fresh section (with its first-start content
-    /// where the section has one); a text that does not read is logged and kept aside under the key with
-    /// <see cref="CORRUPT_KEY_SUFFIX"/>, and the section starts fresh and marked for saving.
+    /// A section read from the settings, entry by entry (<see cref="SaveSectionReader"/>). An absent key gives a
+    /// fresh section (with its first-start content where the section has one), unless its text is found under a
+    /// damaged form of the key. A text of which something was left out, or that does not read at all, is kept
+    /// aside under the key with <see cref="CORRUPT_KEY_SUFFIX"/>; the section keeps what did read (or starts
+    /// fresh) and is marked for saving.
     /// </summary>
     private static T LoadSection<T>(T fresh, string label, bool initOnFirstStart, out bool found) where T : BaseUserData
     {
         var key = fresh.GetDataKey();
         var text = Settings.GetString(key, "");
-        found = !string.IsNullOrEmpty(text);
-        var section = found ? Read<T>(key, text) : null;
+        string? damagedKey = null;
+        if (text.Length == 0 && SaveSectionReader.FindUnderDamagedKey(key, SectionKeys) is { } other)
+        {
+            damagedKey = other;
+            text = Settings.GetString(other, "");
+        }
+        found = text.Length > 0;
+        bool damaged = false;
+        var section = found ? SaveSectionReader.Read<T>(key, text, out damaged) : null;
         if (section == null)
         {
             if (initOnFirstStart) fresh.InitData();
-            if (found)
-            {
-                Settings.SetString(key + CORRUPT_KEY_SUFFIX, text);
-                fresh.isDataChanged = true;
-            }
             section = fresh;
         }
+        if (found && (section == fresh || damaged)) Settings.SetString(key + CORRUPT_KEY_SUFFIX, text);
+        if (found && (section == fresh || damaged || damagedKey != null)) section.isDataChanged = true;
         // The stored text's size only: a save's contents stay out of the log, and the section is not written out again to measure it.
         DebugCustom.Log(found ? label + text.Length + " characters" : label + "new");
         return section;
-    }
-
-    private static T? Read<T>(string key, string text) where T : class
-    {
-        try
-        {
-            var section = Json.Deserialize<T>(text);
-            if (section != null) return section;
-            DebugCustom.LogError("[LoadData] Unreadable section=" + key + ": no object; kept as " + key + CORRUPT_KEY_SUFFIX);
-        }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)
-        {
-            DebugCustom.LogError("[LoadData] Unreadable section=" + key + ": " + e.Message + "; kept as " + key + CORRUPT_KEY_SUFFIX);
-        }
-        return null;
     }
 
     // The stage list of the player's map; a stage beyond the installed maps (a restored save) has none.

@@ -60,7 +60,7 @@ public class UserGearData : BaseUserData
     /// <summary>
     /// Takes gear off owned heroes whose level is below the gear's requirement. A wearer id that names no
     /// owned hero is kept as it is; a gear missing from the catalogue ends the pass (the lookup logged it).
-    /// An empty (null) entry of the bag is dropped first.
+    /// An empty (null) entry of the bag is dropped first, and a gear whose id another gear has gets a new one.
     /// </summary>
     public override void ValidateData()
     {
@@ -68,6 +68,17 @@ public class UserGearData : BaseUserData
         if (empty > 0)
         {
             DebugCustom.LogWarning("[ValidateData] Gears: dropped " + empty + " empty bag entries");
+            isDataChanged = true;
+        }
+        // Two gears under one instance id (a damaged id reads as its default): the later one takes a new id.
+        var ids = new HashSet<int>();
+        foreach (var gear in acquiredGears)
+        {
+            if (ids.Add(gear.id)) continue;
+            int repeated = gear.id;
+            gear.id = GetNewGearId();
+            ids.Add(gear.id);
+            DebugCustom.LogWarning("[ValidateData] Gears: a second gear under id " + repeated + " takes id " + gear.id);
             isDataChanged = true;
         }
         var heroes = GameData.userData.heroes;

@@ -9,7 +9,8 @@ public class UserHero
     public int sourceId { get; set; }
     /// <summary>A <see cref="Rarity"/> value.</summary>
     public int rarity { get; set; }
-    public int level { get; set; }
+    /// <summary>From 1; a saved level that does not read leaves the hero at 1.</summary>
+    public int level { get; set; } = 1;
     public int skinId { get; set; }
     /// <summary>The hero sits in a sharing slot and shows the sharing level instead of its own.</summary>
     public bool isSharedLevel { get; set; }

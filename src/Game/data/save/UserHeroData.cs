@@ -60,13 +60,27 @@ public class UserHeroData : BaseUserData
         DynamicValue.revealHeroes.Clear();
     }
 
-    /// <summary>Every owned kind counts as seen, without a reveal; an empty (null) entry of the roster is dropped.</summary>
+    /// <summary>
+    /// Every owned kind counts as seen, without a reveal; an empty (null) entry of the roster is dropped, and a
+    /// hero whose roster id another hero already has gets a new one.
+    /// </summary>
     public override void ValidateData()
     {
         int empty = acquiredHeroes.RemoveAll(h => h == null);
         if (empty > 0)
         {
             DebugCustom.LogWarning("[ValidateData] Heroes: dropped " + empty + " empty roster entries");
+            isDataChanged = true;
+        }
+        // Two heroes under one roster id (a damaged id reads as its default): the later one takes a new id.
+        var ids = new HashSet<int>();
+        foreach (var hero in acquiredHeroes)
+        {
+            if (ids.Add(hero.id)) continue;
+            int repeated = hero.id;
+            hero.id = GetNewHeroId();
+            ids.Add(hero.id);
+            DebugCustom.LogWarning("[ValidateData] Heroes: a second hero under roster id " + repeated + " takes id " + hero.id);
             isDataChanged = true;
         }
         try

@@ -9,9 +9,6 @@ public class AttributeData
     /// <summary>Localization key of the description.</summary>
     public string description = "";
 
-    /// <summary>The attribute's glyph in its own colours; null for None.</summary>
-    [JsonIgnore] public UISprite? icon => GearIcons.Attribute(type);
-
     public string GetAttributeName() => LocalizeManager.Instance.GetLocalizeText(displayName, false);
 
     public string GetDescription() => LocalizeManager.Instance.GetLocalizeText(description, false);

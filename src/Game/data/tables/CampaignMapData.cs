@@ -37,8 +37,11 @@ public class CampaignMapData
     {
         if (cachedStages == null) cachedStages = new List<CampaignStageData>();
         else cachedStages.Clear();
-        var loaded = Assets.LoadAll<CampaignStageData>(PATH_STAGE_DATA + (mapIndex + 1));
-        cachedStages.AddRange(loaded.OrderBy(s => s.id));
+        // An empty catalogue (tables not loaded) checks nothing rather than leaving every enemy out.
+        var enemies = GameData.staticData.units?.enemies is { Count: > 0 } catalogue ? catalogue : null;
+        var loaded = Assets.LoadAllNamed<CampaignStageData>(PATH_STAGE_DATA + (mapIndex + 1));
+        foreach (var (file, stage) in loaded) stage.Link(enemies, file);
+        cachedStages.AddRange(loaded.Select(s => s.asset).OrderBy(s => s.id));
         DebugCustom.LogFormat("[LoadStages], mapIndex={0}, stages={1}", mapIndex, cachedStages.Count);
     }
 }

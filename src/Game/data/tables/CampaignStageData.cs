@@ -27,6 +27,43 @@ public class CampaignStageData
     /// <summary>Kinds that come in with the boss.</summary>
     public List<EnemyID> minions = new();
 
+    /// <summary>
+    /// Leaves out what the stage's file names wrongly, in one line naming the file: empty waves, groups and
+    /// rewards, and enemy kinds the catalogue lacks among the groups, the minions and the boss (a stage whose
+    /// boss is left out ends with its last wave). Without a catalogue the kinds are not checked.
+    /// </summary>
+    public void Link(StaticEnemyData? enemies, string? file)
+    {
+        var dropped = new List<string>();
+        bool Known(EnemyID id) => enemies == null || enemies.Exists(e => e.id == id);
+        enemyWaves ??= new();
+        completeRewards ??= new();
+        minions ??= new();
+        if (enemyWaves.RemoveAll(w => w == null) is > 0 and var waves) dropped.Add(waves + " empty wave(s)");
+        foreach (var wave in enemyWaves)
+        {
+            wave.groups ??= new();
+            if (wave.groups.RemoveAll(g => g == null) is > 0 and var groups) dropped.Add(groups + " empty group(s) of the wave at " + wave.time + " s");
+            foreach (var group in wave.groups.Where(g => !Known(g.id)).ToList())
+            {
+                wave.groups.Remove(group);
+                dropped.Add("enemy " + group.id + " of the wave at " + wave.time + " s");
+            }
+        }
+        foreach (var minion in minions.Where(m => !Known(m)).Distinct().ToList())
+        {
+            minions.RemoveAll(m => m == minion);
+            dropped.Add("minion " + minion);
+        }
+        if (idBoss != EnemyID.None && !Known(idBoss))
+        {
+            dropped.Add("boss " + idBoss);
+            idBoss = EnemyID.None;
+        }
+        if (completeRewards.RemoveAll(r => r == null) is > 0 and var rewards) dropped.Add(rewards + " empty reward(s)");
+        if (dropped.Count > 0) RecordLinks.LeftOut(file, string.Join(", ", dropped));
+    }
+
     /// <summary>The first-clear rewards as a new list of copies: gems, gold, hero and account experience (each only above 0), then the further rewards.</summary>
     public List<RewardData> GetCompleteRewards()
     {

@@ -11,20 +11,6 @@ public class FactionData
     public string factionName = "";
     [JsonConverter(typeof(HexColorConverter))] public Color color = Color.White;
 
-    /// <summary>The faction's emblem; drawn in <see cref="color"/>.</summary>
-    [JsonIgnore] public UISprite icon => FactionIcons.Get(type);
-    /// <summary>The faction-of-the-day banner and the summon cards' back and corner decoration.</summary>
-    [JsonIgnore] public UISprite summonBanner => SummonArt.Banner(type);
-    [JsonIgnore] public UISprite summonCardBack => SummonArt.CardBack(type);
-    [JsonIgnore] public UISprite summonCardDeco => SummonArt.Deco(type);
-    /// <summary>The hero info screen's backdrop in the faction's colour.</summary>
-    [JsonIgnore] public UISprite bg => GalleryArt.InfoBackdrop(type);
-    /// <summary>The back of a card of this faction's heroes.</summary>
-    [JsonIgnore] public UISprite summonCardFrontBg => GalleryArt.CardBack(type);
-
-    /// <summary>The gallery card's frame of a hero of this faction and tier.</summary>
-    public UISprite GetGalleryFrame(Tier tier) => GalleryArt.Frame(type, tier);
-
     public string GetFactionName() => LocalizeManager.Instance.GetLocalizeText(factionName, false);
 
     public FactionData? GetFactionWeakerThanMe() => Lookup(GetWeakerFaction(type));

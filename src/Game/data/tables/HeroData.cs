@@ -16,9 +16,6 @@ public class HeroData : BaseUnitData
     /// <summary>How the hero's face is drawn; the battle and lobby looks of the hero keep to it.</summary>
     public HeroPortraitData? portrait;
 
-    private UISprite? _avatar;
-    private UISprite? _avatarRound;
-
     // Level bands of the flat part's factor, by the highest level of each band; above the last band 2135.
     private static readonly (int maxLevel, float value)[] flatLevels =
     {
@@ -33,30 +30,19 @@ public class HeroData : BaseUnitData
     [JsonIgnore] public Tier tier => GetTier(id);
     [JsonIgnore] public FactionType factionType => GetFactionType(id);
 
-    /// <summary>The hero's portrait, drawn from <see cref="portrait"/>.</summary>
-    [JsonIgnore]
-    public UISprite avatar => _avatar ??= HeroPortrait.Create(this);
-
-    /// <summary>The same portrait as a disc, for round avatar frames.</summary>
-    [JsonIgnore]
-    public UISprite avatarRound => _avatarRound ??= HeroPortrait.Create(this, round: true);
-
-    /// <summary>The portrait at the gallery card's size.</summary>
-    [JsonIgnore] public UISprite artwork => GalleryArt.Artwork(this);
-
     /// <summary>The faction record of <see cref="factionType"/>, linked when the tables load.</summary>
     [JsonIgnore] public FactionData? factionData { get; private set; }
 
     /// <summary>The attribute record of <see cref="attributeType"/>, linked when the tables load.</summary>
     [JsonIgnore] public AttributeData? attributeData { get; private set; }
 
-    /// <summary>The skill assets named in <see cref="skills"/>, in skill order, linked when the tables load; a missing one is null in its place.</summary>
+    /// <summary>The skill assets named in <see cref="skills"/>, in skill order, linked when the tables load; a missing or broken one is null in its place.</summary>
     [JsonIgnore] public List<BaseSkillData?> skillDatas { get; private set; } = new();
 
     /// <summary>
-    /// Resolves the faction, attribute and skills; each one that finds nothing is logged once with the record's
-    /// file. A skill asset comes with the hero's kit: a skill without an asset whose kit is not in the game yet
-    /// (no skill class of that name) stays null and locked without a complaint.
+    /// Resolves the faction, attribute and skills; what finds nothing is logged once with the record's file, the
+    /// skills in one line. A skill named by an empty, null or unknown name stays null in its place, so the
+    /// others keep their indices, and a null name becomes the empty one.
     /// </summary>
     public void Link(StaticUnitData units, string? file)
     {
@@ -64,16 +50,25 @@ public class HeroData : BaseUnitData
         if (factionData == null) RecordLinks.Missing(file, "faction " + factionType);
         attributeData = units.attributes?.Find(a => a.type == attributeType);
         if (attributeData == null) RecordLinks.Missing(file, "attribute " + attributeType);
-        var linked = new List<BaseSkillData?>(skills.Count);
-        foreach (var name in skills)
+        if (skills == null)
         {
-            if (Assets.Exists(BaseSkillData.PATH_SKILL_DATA + name)) linked.Add(BaseSkillData.Load(name));
-            else
-            {
-                if (BaseSkillData.HasSkillClass(name)) RecordLinks.Missing(file, "skill " + name);
-                linked.Add(null);
-            }
+            skills = new();
+            RecordLinks.Missing(file, "skill list (null)");
         }
+        var linked = new List<BaseSkillData?>(skills.Count);
+        var missing = new List<string>();
+        for (int i = 0; i < skills.Count; i++)
+        {
+            var name = skills[i];
+            BaseSkillData? asset = null;
+            if (name == null) missing.Add("skill " + (i + 1) + " (null)");
+            else if (name.Trim().Length == 0) missing.Add("skill " + (i + 1) + " (an empty name)");
+            else if (!Assets.Exists(BaseSkillData.PATH_SKILL_DATA + name)) missing.Add("skill " + name);
+            else asset = BaseSkillData.Load(name);
+            skills[i] = name ?? "";
+            linked.Add(asset);
+        }
+        if (missing.Count > 0) RecordLinks.Missing(file, string.Join(", ", missing));
         skillDatas = linked;
     }
 

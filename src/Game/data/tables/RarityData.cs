@@ -19,19 +19,6 @@ public class RarityData
     /// <summary>Multiplier of the flat part of a hero's stats.</summary>
     public float R2;
 
-    private UISprite? _bgCellHero;
-    private UISprite? _bgCell;
-    private UISprite? _bgFaction;
-
-    /// <summary>The frame of a hero cell of this rarity.</summary>
-    [JsonIgnore] public UISprite bgCellHero => _bgCellHero ??= RarityFrames.HeroFrame(this);
-    /// <summary>The back of a gear cell of this rarity.</summary>
-    [JsonIgnore] public UISprite bgCell => _bgCell ??= RarityFrames.GearBack(this);
-    /// <summary>The round back of an attribute or faction badge in this rarity's colours.</summary>
-    [JsonIgnore] public UISprite bgFaction => _bgFaction ??= RarityFrames.BadgeBack(this);
-    /// <summary>The rarity's badge on the hero info screen.</summary>
-    [JsonIgnore] public UISprite icBadge => GalleryArt.Badge(this);
-
     /// <summary>"Elite+" for the plus steps, "Ascended III" for the third ascension; the other rarities as named.</summary>
     public string GetRarityName()
     {

@@ -35,20 +35,28 @@ public class StaticGameData
 
     public void Load()
     {
-        LoadCampaign();
-        LoadChallenges();
-        LoadUnits();
-        LoadItems();
-        LoadDailyQuests();
-        LoadWeeklyQuests();
-        LoadAchievements();
-        LoadGears();
-        LoadVips();
-        LoadOfferPackages();
-        LoadCampaignBundleData();
-        LoadAccountLevels();
-        LoadUpgradeCost();
-        LoadCrystalStats();
+        Guard(LoadCampaign);
+        Guard(LoadChallenges);
+        Guard(LoadUnits);
+        Guard(LoadItems);
+        Guard(LoadDailyQuests);
+        Guard(LoadWeeklyQuests);
+        Guard(LoadAchievements);
+        Guard(LoadGears);
+        Guard(LoadVips);
+        Guard(LoadOfferPackages);
+        Guard(LoadCampaignBundleData);
+        Guard(LoadAccountLevels);
+        Guard(LoadUpgradeCost);
+        Guard(LoadCrystalStats);
+    }
+
+    // A table whose content throws is logged and kept as far as it got: the other tables still load, so the
+    // login scene goes on to the lobby instead of stopping on its loading bar.
+    private static void Guard(Action load)
+    {
+        try { load(); }
+        catch (Exception e) { DebugCustom.LogError("[StaticGameData] " + load.Method.Name + " stopped: " + e.GetType().Name + ": " + e.Message); }
     }
 
     /// <summary>Maps load on demand, so the table starts empty.</summary>

@@ -50,6 +50,7 @@ public class HeroKenji : BaseHeroMelee
         if (dash != null) dash.Transform.Position = Transform.Position;
         hitboxDash?.Initialize(this, ApplyDamageDash, null);
         skillDataSmoke = GetSkillData<SK_Kenji_2>(2);
+        ShowSmokeAreaRound(GetSkillController(2));
         if (smoke != null)
         {
             smoke.Init(this, skillRadius[2], skillDataSmoke?.smokeTotalHits ?? 0);
@@ -57,6 +58,17 @@ public class HeroKenji : BaseHeroMelee
         }
         DetachEffect(fxCyclone?.Entity);
         DetachEffect(fxSmokeExplode);
+    }
+
+    // The bomb and its smoke hit a circle of the skill's radius round his feet: the indicator is drawn there, that size.
+    private void ShowSmokeAreaRound(SkillController? controller)
+    {
+        if (controller == null) return;
+        controller.Transform.Position = Transform.Position;
+        var area = controller.simulator?.objEffectRadius;
+        if (area == null) return;
+        float diameter = skillRadius[2] * 2f;
+        area.Transform.LocalScale = new Vector3(diameter, diameter, area.Transform.LocalScale.Z);
     }
 
     public override void Renew()
@@ -341,8 +353,7 @@ public class HeroKenji : BaseHeroMelee
         var attack = isInitialDamage
             ? new AttackData(this, AttackType.Skill, DamageType.Physical, 0f, data.initialDamage, 1, CritType.NonCrit)
             : new AttackData(this, AttackType.Skill, DamageType.Physical, 0f, data.smokeTotalDamage, data.smokeTotalHits, CritType.NonCrit);
-        // The skill's radius is the width of its drawn area, as for the smoke's trigger.
-        HitOverlaps(Physics.OverlapCircle(new Vector2(centre.X, centre.Y), skillRadius[2] * 0.5f, overlapCols, GameController.Instance.layerBody), attack);
+        HitOverlaps(Physics.OverlapCircle(new Vector2(centre.X, centre.Y), skillRadius[2], overlapCols, GameController.Instance.layerBody), attack);
     }
 
     /// <summary>He stepped into (or out of) his smoke: the flag and his stats follow.</summary>

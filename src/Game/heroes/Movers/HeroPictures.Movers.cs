@@ -57,19 +57,33 @@ public static partial class HeroPictures
         }
     }
 
-    /// <summary>The smoke zone on the ground: puffs that drift slowly within <paramref name="radius"/>, fading in.</summary>
+    /// <summary>
+    /// The smoke zone: puffs that drift slowly, fading in, filling the circle of <paramref name="radius"/> round
+    /// its centre (the circle the smoke hits and Kenji hides in), a core and two rings.
+    /// </summary>
     public static FxPicture SmokeCloud(float radius) => (ctx, age) =>
     {
         float fade = Math.Clamp(age / 0.3f, 0f, 1f);
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < SmokePuffs.Length; i++)
         {
-            float a = i * MathF.Tau / 7f + age * 0.4f * (i % 2 == 0 ? 1f : -1f);
-            float r = i == 0 ? 0f : radius * 0.55f;
-            var centre = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r * GROUND + 0.15f);
-            float size = radius * (i == 0 ? 0.6f : 0.42f) * (1f + 0.06f * MathF.Sin(age * 2f + i));
-            ctx.FillEllipse(centre, size, size * 0.7f, (i % 2 == 0 ? SmokeDark : SmokeLight).MultiplyAlpha(fade));
+            var (ring, angle, size) = SmokePuffs[i];
+            float a = angle + age * 0.3f * (i % 2 == 0 ? 1f : -1f);
+            var centre = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (ring * radius);
+            float r = radius * size * (1f + 0.06f * MathF.Sin(age * 2f + i));
+            ctx.FillEllipse(centre, r, r * 0.8f, (i % 2 == 0 ? SmokeDark : SmokeLight).MultiplyAlpha(fade));
         }
     };
+
+    // Each puff's ring and angle (shares of the radius, radians) and its size: they reach the edge and no further.
+    private static readonly (float ring, float angle, float size)[] SmokePuffs = BuildSmokePuffs();
+
+    private static (float, float, float)[] BuildSmokePuffs()
+    {
+        var puffs = new List<(float, float, float)> { (0f, 0f, 0.42f) };
+        for (int i = 0; i < 6; i++) puffs.Add((0.45f, i * MathF.Tau / 6f + 0.3f, 0.3f));
+        for (int i = 0; i < 10; i++) puffs.Add((0.8f, i * MathF.Tau / 10f, 0.2f));
+        return puffs.ToArray();
+    }
 
     /// <summary>Lucius's blade fury: three blades whirling round him on the ground ellipse of <paramref name="radius"/>.</summary>
     public static FxPicture SpinningBlades(float radius) => (ctx, age) =>

@@ -105,7 +105,7 @@ public static partial class HeroTemplates
         smoke.AddComponent<FxSprite>(s =>
         {
             s.SortingLayer = "Ground";
-            s.Picture = HeroPictures.SmokeCloud(smokeRadius * 0.5f);
+            s.Picture = HeroPictures.SmokeCloud(smokeRadius);
         });
         var puffs = smoke.AddComponent<ParticleEmitter>(p =>
         {
@@ -120,13 +120,13 @@ public static partial class HeroTemplates
             p.SpeedMax = 0.4f;
             p.LifetimeMin = 0.8f;
             p.LifetimeMax = 1.4f;
-            p.Rate = 14f;
-            p.SpawnRadius = smokeRadius * 0.4f;
+            p.Rate = 24f;
+            p.SpawnRadius = smokeRadius * 0.8f;
         });
         var trigger = smoke.AddComponent<CircleCollider>(c =>
         {
             c.IsTrigger = true;
-            c.Radius = smokeRadius * 0.5f;
+            c.Radius = smokeRadius;
         });
         smoke.AddComponent<KenjiSmoke>(k =>
         {
@@ -138,7 +138,7 @@ public static partial class HeroTemplates
         var explode = new Entity("fxSmokeExplode", h.Entity.Transform);
         new Entity("burst", explode.Transform).AddComponent<ParticleEmitter>(p =>
         {
-            Dust(p, SmokeColour, smokeRadius * 0.2f);
+            Dust(p, SmokeColour, smokeRadius * 0.4f);
             p.StartSize = 0.2f;
             p.EndSize = 0.35f;
             p.Burst = 24;

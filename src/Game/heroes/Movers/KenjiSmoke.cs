@@ -20,8 +20,7 @@ public class KenjiSmoke : Component
     {
         hero = owner;
         totalHits = ticks;
-        // The drawn area is an ellipse as wide as the skill's radius; the trigger is its round core.
-        if (hitBox != null) hitBox.Radius = radius * 0.5f;
+        if (hitBox != null) hitBox.Radius = radius;
     }
 
     /// <summary>Plays the smoke at the point; showing it starts the ticks (again, when it moved on from a running smoke).</summary>

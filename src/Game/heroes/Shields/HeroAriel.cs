@@ -354,6 +354,7 @@ public class HeroAriel : BaseHeroRanged
         base.HideShield(type);
         if (type != ShieldType.Ariel) return;
         fxShield?.Stop();
+        RootOf(fxShield)?.SetActive(false);
         shieldAnimator?.SetActive(false);
         if (!isDead && IsActiveAndEnabled) StartRoutine(RoutineDamageShield());
     }

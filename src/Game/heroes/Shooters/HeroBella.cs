@@ -13,6 +13,8 @@ public class HeroBella : BaseHeroRanged
     public const float STORM_BULLET_FLIGHT = 0.7f;
     /// <summary>The storm's area closes this long after its last launch, once the last bullet has landed.</summary>
     public const float STORM_CLOSE_DELAY = 0.8f;
+    /// <summary>Seconds the storm's frost takes to fade once its area has closed.</summary>
+    public const float STORM_FROST_FADE = 0.3f;
     public const float STORM_SPREAD = 0.8f;
     public const float STORM_START_X = 6f;
     public const float SKY_HEIGHT = 15f;
@@ -126,6 +128,11 @@ public class HeroBella : BaseHeroRanged
         if (root != null)
         {
             root.Transform.Position = stormPoint;
+            if (root.GetComponent<FxSprite>() is { } frost)
+            {
+                Tween.Kill(frost);
+                frost.Alpha = 1f;
+            }
             root.SetActive(true);
             fxStorm!.Play();
         }
@@ -159,7 +166,7 @@ public class HeroBella : BaseHeroRanged
         }
         fxStorm?.Stop();
         if (audioStorm != null) audioStorm.Enabled = false;
-        if (IsActiveAndEnabled) StartKitDelay(STORM_CLOSE_DELAY, () => hitBoxStorm?.Deactive());
+        if (IsActiveAndEnabled) StartKitDelay(STORM_CLOSE_DELAY, CloseStorm);
         else StartOnController(CloseStormLater());
     }
 
@@ -167,7 +174,17 @@ public class HeroBella : BaseHeroRanged
     private IEnumerator CloseStormLater()
     {
         yield return Wait.Seconds(STORM_CLOSE_DELAY);
+        CloseStorm();
+    }
+
+    // The area closes and its frost, which marks it on the ground, fades with it.
+    private void CloseStorm()
+    {
         hitBoxStorm?.Deactive();
+        var root = FxStormRoot;
+        if (root == null || !root.ActiveSelf) return;
+        if (root.GetComponent<FxSprite>() is { } frost) frost.TweenAlpha(0f, STORM_FROST_FADE).OnComplete(() => root.SetActive(false));
+        else root.SetActive(false);
     }
 
     /// <summary>One bullet from above the view to a point within 0.8 x the radius of the storm point.</summary>

@@ -99,8 +99,7 @@ public static class TutorialHeroRules
     public static void Hit(Entity? marker, string analyticsEvent)
     {
         marker?.SetActive(false);
-        var hud = Scenes.FindFirst<UIGamePlay>();
-        if (hud != null && hud.skillButtons.Length > 0) hud.skillButtons[0].Entity.SetActive(false);
+        Scenes.FindFirst<IBattleHud>()?.HideSkillButton(0);
         TutorialController.Instance.HideCurStep();
         FirebaseAnalyticsHelper.LogEvent(analyticsEvent);
     }

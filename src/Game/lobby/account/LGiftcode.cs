@@ -174,7 +174,8 @@ public sealed partial class LGiftcode : BaseUI
         if (rewards.Count == 0) UIManager.Instance.ShowToastMessage(SUCCESS, true);
         else ItemUtils.Receive(rewards, true, true);
         save.profile.UseGiftcode(code);
-        save.Save(true);
+        // The backend has counted the use: the grant reaches the disk before this frame shows it.
+        save.SaveAndFlush("gift code " + code);
     }
 
     private static void ApplyCarriedSave(string code, UserData carried)
@@ -183,6 +184,7 @@ public sealed partial class LGiftcode : BaseUI
         LSettings.ResetTrackers();
         carried.profile.UseGiftcode(code);
         GameData.userData.ReplaceWithNewData(carried);
+        carried.StoreNow("gift code " + code + " carried a save");
         UIManager.Instance.FadeToLoadScene(StaticValue.SCENE_LOGIN);
     }
 

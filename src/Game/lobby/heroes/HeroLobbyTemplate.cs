@@ -15,6 +15,13 @@ public static class HeroLobbyTemplate
     private static readonly Dictionary<HeroID, AudioClip> voices = new();
     private static readonly Dictionary<HeroID, LookData> portraitLooks = new();
 
+    /// <summary>Forgets the made voices and looks (a new run makes its own).</summary>
+    public static void ResetCache()
+    {
+        voices.Clear();
+        portraitLooks.Clear();
+    }
+
     /// <summary>
     /// Registers the model template of a catalogue hero and skin (skin 0, or a skin its kit look has) unless a
     /// template of that path exists already; a hero the catalogue lacks gets none, so its lookup reports it missing.

@@ -37,17 +37,7 @@ public static class GameApp
         CultureInfo.DefaultThreadCurrentUICulture = Culture;
         CultureInfo.CurrentCulture = Culture;
         CultureInfo.CurrentUICulture = Culture;
-        DynamicValue.Reset();
-        LobbyManager.ResetRun();
-        LSettings.isOpening = false;
-        LSummon.isOpening = false;
-        GameData.ResetRun();
-        GameUtils.ResetCache();
-        PrefabUtils.ResetCache();
-        // Masks are drawn by the boot scene; masked values of an earlier run mean nothing in this one.
-        ProtectedConst.XOR_INT = 0;
-        ProtectedConst.XOR_LONG = 0;
-        MasterInfo.ResetVersionGates();
+        ResetStatics();
         // Screens opened by key draw above the scenes' own interface.
         SortingLayers.Define(StaticValue.SORTING_LAYER_OVERLAY, "Overlay");
         UnitTemplate.SetUpLayers();
@@ -55,6 +45,41 @@ public static class GameApp
         BossTemplates.Register(runtime.Templates);
         HeroTemplates.Register(runtime);
         runtime.SceneLoaded += _ => ResetTime(runtime.Clock);
+    }
+
+    // Every static a run can change, as a freshly started app has it; RunStaticsTests finds one left out.
+    private static void ResetStatics()
+    {
+        ComponentStatics.ForgetAll();
+        DynamicValue.Reset();
+        LobbyManager.ResetRun();
+        LSettings.isOpening = false;
+        LSummon.isOpening = false;
+        GameData.ResetRun();
+        GameData.prompts = new ScreenPrompts();
+        // Masks are drawn by the boot scene; masked values of an earlier run mean nothing in this one.
+        ProtectedConst.XOR_INT = 0;
+        ProtectedConst.XOR_LONG = 0;
+        MasterInfo.ResetVersionGates();
+        PurchaseService.testStoreInRelease = false;
+        ViewLobbyCampaign.testDeveloperFieldInRelease = false;
+        SafeAreaDetector.ResetRun();
+        DevHeroesScene.ResetRun();
+        TextDamageAnimation.ResetRun();
+        SkillIcons.ResetRun();
+        // Caches: loaded content, made templates, drawn pictures, shared waits.
+        GameUtils.ResetCache();
+        PrefabUtils.ResetCache();
+        StatUtils.ResetCache();
+        Yielder.ResetCache();
+        HeroPortrait.ResetCache();
+        RarityFrames.ResetCache();
+        GearIcons.ResetCache();
+        GalleryArt.ResetCache();
+        SummonArt.ResetCache();
+        EvolutionArt.ResetCache();
+        LRevealHero.ResetCache();
+        HeroLobbyTemplate.ResetCache();
     }
 
     /// <summary>

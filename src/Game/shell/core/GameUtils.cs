@@ -34,6 +34,10 @@ public static class GameUtils
         return code;
     }
 
-    /// <summary>Forgets the loaded name list (a new run may read other content).</summary>
-    public static void ResetCache() => randomNames = null;
+    /// <summary>Forgets the loaded name list (a new run may read other content) and the colour codes.</summary>
+    public static void ResetCache()
+    {
+        randomNames = null;
+        hexCodes.Clear();
+    }
 }

@@ -4,6 +4,13 @@ public static class Yielder
     private static readonly Dictionary<float, Wait> yields = new();
     private static readonly Dictionary<float, Wait> realtimeYields = new();
 
+    /// <summary>Forgets the shared waits (a new run makes its own).</summary>
+    public static void ResetCache()
+    {
+        yields.Clear();
+        realtimeYields.Clear();
+    }
+
     /// <summary>Seconds of game time: slowed by the time scale, halted at 0.</summary>
     public static Wait Get(float seconds)
     {

@@ -15,6 +15,14 @@ public static class DevHeroesScene
     /// <summary>The skill index cast once at the start; -1 for none.</summary>
     public static int cast = -1;
 
+    /// <summary>The defaults a run starts with, before the command line's choices.</summary>
+    public static void ResetRun()
+    {
+        hero = HeroID.Guardman;
+        level = 1;
+        cast = -1;
+    }
+
     /// <summary>Takes the command line's choices; an unknown hero name is logged and the default kept.</summary>
     public static void Configure(string? heroName, int? heroLevel, int? castIndex)
     {

@@ -14,10 +14,10 @@ public static class DevScreens
     /// <summary>One listed entry: its group, its label and the method it runs.</summary>
     public sealed record Entry(string Group, string Label, MethodInfo Method);
 
-    private static Entry[]? entries;
+    private static readonly Lazy<Entry[]> entries = new(() => Discover(typeof(DevScreens).Assembly));
 
     /// <summary>Every marked method of the game, by group then label (ordinal). Methods that take arguments or are not static are logged and left out.</summary>
-    public static IReadOnlyList<Entry> Entries => entries ??= Discover(typeof(DevScreens).Assembly);
+    public static IReadOnlyList<Entry> Entries => entries.Value;
 
     public static Entry[] Discover(Assembly assembly)
     {

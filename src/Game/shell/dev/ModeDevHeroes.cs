@@ -2,7 +2,7 @@
 /// The mode of the hero kits' developer scene: one hero of the chosen kind and level on the first campaign map,
 /// a wave of its stage's first enemies that comes again once it has fallen, and the developer keys.
 /// </summary>
-public sealed class ModeDevHeroes : BaseModeController
+public sealed class ModeDevHeroes : ScreenModeController
 {
     public const int STAGE = 110;
     public const string MAP = "Prefabs/Maps/map-1";

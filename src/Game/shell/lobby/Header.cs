@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>
 /// The lobby's header: the player's avatar, name, combat power and account level, and stamina, gold and gems
 /// with their buy buttons. It refreshes everything when enabled and single texts on events.
@@ -34,6 +36,8 @@ public sealed class Header : Component
         bus.RegisterListener(EventID.AdjustStamina, _ => LoadStamina());
         bus.RegisterListener(EventID.TimerStamina, p => TimerStamina(p is double seconds ? seconds : 0));
         bus.RegisterListener(EventID.StopTimerStamina, _ => StopTimerStamina());
+        // Hero info is where heroes level up and change gear: the power is right as soon as it closes.
+        bus.RegisterListener(EventID.CloseHeroInfo, _ => LoadPower());
 
         // The avatar and the buy buttons lead to screens of their own; until those exist they stay inert or hidden.
         avatar.Init(Templates.Has(UIKey.Path(UIKey.PREFERENCES)) ? ClickAvatar : null);
@@ -58,12 +62,12 @@ public sealed class Header : Component
 
     public void LoadName() => txName.Text = GameData.userData.profile.userName ?? "";
 
-    /// <summary>The summed combat power of the top heroes, rounded half to even.</summary>
+    /// <summary>The summed combat power of the top heroes, rounded half to even, with grouped thousands.</summary>
     public void LoadPower()
     {
         float sum = 0f;
         foreach (var hero in GameData.userData.heroes.GetTopLevelHeroes()) sum += hero.GetCombatPower(false);
-        txPower.Text = RoundPower(sum).ToString();
+        txPower.Text = RoundPower(sum).ToString("n0", CultureInfo.InvariantCulture);
     }
 
     public static int RoundPower(float sum) => (int)Math.Round((double)sum);
@@ -91,9 +95,13 @@ public sealed class Header : Component
 
     public void StopTimerStamina() => txRecoverStamina.Transform.Parent!.Entity.SetActive(false);
 
-    /// <summary>The stamina dot: free claims left today and five minutes since the last one.</summary>
+    /// <summary>
+    /// The stamina dot: free claims left today and five minutes since the last one. The power is looked at
+    /// again on the same tick, so that a change made on any screen (a reset, the Fountain, an evolution) shows.
+    /// </summary>
     public void CheckNotify()
     {
+        LoadPower();
         objNotifyStamina.SetActive(false);
         if (GameData.userData.ads.dailyFreeStamina <= StaticValue.DAILY_LIMIT_FREE_STAMINA - 1
             && Clock.RealTime - LBuyStamina.lastTimeGetFreeStamina >= FREE_STAMINA_INTERVAL)

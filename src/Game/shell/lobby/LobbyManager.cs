@@ -44,6 +44,16 @@ public sealed class LobbyManager : Singleton<LobbyManager>
         LobbyButton_PiggyBank.isClicked = false;
         LobbyButton_SubscriptionPacks.isClicked = false;
         LobbyButton_WelcomePack.isClicked = false;
+        // Each screen reopens where a fresh app opens it.
+        LStore.curStore = 0;
+        LTavern.curIndex = 0;
+        LBag.curViewIndex = (int)BagTab.Misc;
+        LHeroInfo.curTab = LHeroInfo.InfoTab.Gears;
+        LHeroDismissal.curTab = DismissalTab.Reset;
+        LEvolution.mainHeroId = -1;
+        LEvolution.navigation = EvolutionNavigation.None;
+        LEvolution.navigationHeroId = 0;
+        LPrepareBattle.uiType = PrepareBattleType.HEROES_X3;
     }
 
     private static int Stage => GameData.userData.campaign.stageId;

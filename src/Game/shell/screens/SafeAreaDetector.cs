@@ -6,6 +6,9 @@ public sealed class SafeAreaDetector : Component
 
     private RectF lastSafeArea;
 
+    /// <summary>The whole window, until a run's detector measures the device.</summary>
+    public static void ResetRun() => safeAnchor = (Vector2.Zero, Vector2.One);
+
     protected override void OnCreated()
     {
         Entity.KeepAcrossLoads();

@@ -111,37 +111,56 @@ public class SaveModelTests
     }
 
     [Fact]
-    public void The_first_save_and_paid_progress_reach_the_disk_at_once_the_rest_every_180_seconds()
+    public void A_change_reaches_the_disk_within_a_second_in_one_write_a_second_while_other_settings_keep_the_180_second_rhythm()
     {
         var dir = TestGame.TempDir();
         var file = Path.Combine(dir, "settings.json");
-        string OnDisk() => File.ReadAllText(file);
         using (var host = SaveFixture.Start(SaveFixture.Now, dir))
         {
+            var store = (FileSettingsStore)host.Runtime.Settings;
+            // What is on the disk once the writes begun so far have ended; none is begun by looking.
+            string OnDisk()
+            {
+                Assert.True(store.WaitForPendingWrites(TimeSpan.FromSeconds(10)));
+                return File.ReadAllText(file);
+            }
             var save = GameData.userData;
             save.Load();
             // A new player's first save is on the disk before any rhythm.
             Assert.Contains(UserData.DATA_KEY_PROFILE, OnDisk());
 
-            host.RunFor(170f, 0.5f);
+            // Nobody calls the save: the first change after a quiet while goes out with the next frame...
+            host.RunFor(5f, 0.05f);
             save.items.Receive(ItemType.GEMS, 7);
-            save.Save(false);
-            Assert.DoesNotContain("\\\"gems\\\":7", OnDisk());
+            host.Step(0.05f);
+            Assert.Contains("\\\"gems\\\":7", OnDisk());
+            // ...and changes made within the second after a write go out together, one second after it.
+            save.items.Receive(ItemType.GEMS, 1);
+            save.heroes.AccumulateSummon(1);
+            host.RunFor(0.9f, 0.05f);
+            Assert.DoesNotContain("\\\"gems\\\":8", OnDisk());
+            host.RunFor(0.15f, 0.05f);
+            Assert.Contains("\\\"gems\\\":8", OnDisk());
+            Assert.Contains("\\\"summonAccumulation\\\":1", OnDisk());
 
+            // A setting that is no part of the save waits for the 180 s flush of the tracker's save.
+            Settings.SetInt("test_setting", 3);
+            host.RunFor(170f, 0.5f);
+            save.Save(false);
+            Assert.DoesNotContain("test_setting", OnDisk());
             host.RunFor(11f, 0.5f);
             save.Save(false);
-            Assert.Contains("\\\"gems\\\":7", OnDisk());
+            Assert.Contains("test_setting", OnDisk());
 
-            // Paid progress does not wait for the next flush.
-            host.RunFor(5f, 0.5f);
+            // Paid progress is on the disk before the call that granted it returns.
+            host.RunFor(0.2f, 0.05f);
             save.profile.PurchaseLoginBattlePass();
-            Assert.Contains("\\\"isPurchasedBattlePass\\\":true", OnDisk());
+            Assert.Contains("\\\"isPurchasedBattlePass\\\":true", File.ReadAllText(file));
 
-            // Nor does the last second before the window closes.
-            host.RunFor(5f, 0.5f);
+            // And the last frame before the window closes is not lost.
             save.items.Receive(ItemType.GEMS, 5);
         }
-        Assert.Contains("\\\"gems\\\":12", OnDisk());
+        Assert.Contains("\\\"gems\\\":13", File.ReadAllText(file));
     }
 
     [Fact]
@@ -266,8 +285,9 @@ public class SaveModelTests
         Assert.Empty(save.gears.acquiredGears);
         Assert.Equal(1, save.heroes.GetNewHeroId());
         Assert.Equal(0, save.gears.GetNewGearId());
-        Assert.True(host.Logs.Contains("[ValidateData] Heroes: dropped 2 empty roster entries", LogLevel.Warning));
-        Assert.True(host.Logs.Contains("[ValidateData] Gears: dropped 1 empty bag entries", LogLevel.Warning));
+        Assert.True(host.Logs.Contains("[LoadData] key_user_heroes: left out the unreadable entry at acquiredHeroes[2]", LogLevel.Error));
+        Assert.True(host.Logs.Contains("[LoadData] key_user_heroes: left out the unreadable entry at acquiredHeroes[0]", LogLevel.Error));
+        Assert.True(host.Logs.Contains("[LoadData] key_user_gears: left out the unreadable entry at acquiredGears[0]", LogLevel.Error));
 
         host.RunFor(1.5f);
         save.Save(false);

@@ -235,12 +235,17 @@ public class UnitCatalogueTests
             ("Scriptable Objects/Attributes/Attribute-1-Strength", """{ "type": "Strength", "displayName": "Strength" }""")));
         var bella = TestTables.Units.GetHeroData(HeroID.Bella)!;
 
-        // Bella is of the Human faction, which this catalogue lacks; her attribute is there; her skill's kit is not in the game.
-        Assert.Equal(["E:[Link] Scriptable Objects/Heroes/Hero-001-Bella: no faction Human"], host.Problems().Where(p => p.Contains(RecordLinks.TAG)));
+        // Bella is of the Human faction, which this catalogue lacks; her attribute is there; her skill has no asset.
+        string[] lines =
+        [
+            "E:[Link] Scriptable Objects/Heroes/Hero-001-Bella: no faction Human",
+            "E:[Link] Scriptable Objects/Heroes/Hero-001-Bella: no skill SK_Test_0",
+        ];
+        Assert.Equal(lines, host.Problems().Where(p => p.Contains(RecordLinks.TAG)));
         Assert.Null(bella.factionData);
         Assert.Equal(AttributeType.Strength, bella.attributeData!.type);
         Assert.Equal([null], bella.skillDatas);
         GameData.staticData.Load();
-        Assert.Single(host.Problems(), p => p.Contains(RecordLinks.TAG));
+        Assert.Equal(lines, host.Problems().Where(p => p.Contains(RecordLinks.TAG)));
     }
 }

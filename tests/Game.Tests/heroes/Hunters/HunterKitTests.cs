@@ -325,6 +325,39 @@ public class HunterKitTests
     }
 
     [Fact]
+    public void A_random_tumble_near_the_target_goes_at_most_the_range_and_often_less_while_a_far_target_gets_the_full_range()
+    {
+        using var f = new HeroFixture(HeroID.Nikita, 121);
+        var hero = (HeroNikita)f.hero;
+        float range = hero.skillRange[1];
+        Assert.True(range + 2f <= hero.skillRadius[1]);
+        var near = f.Dummy(2f, 0f, Sturdy);
+        var lengths = new List<float>();
+        for (int i = 0; i < 12; i++)
+        {
+            hero.Transform.Position = Vector3.Zero;
+            f.Ready(near);
+            HoldOthers(hero, 1);
+            f.Auto(1);
+            f.Run(1.5f);
+            lengths.Add(Vector2.Distance(Vector2.Zero, hero.Transform.Position2D));
+        }
+        Assert.All(lengths, l => Assert.InRange(l, 0f, range + 0.001f));
+        Assert.Contains(lengths, l => l < range * 0.9f);
+
+        // Past the skill's radius less the range, the tumble heads for the target, the full range.
+        near.Entity.SetActive(false);
+        var far = f.Dummy(range + 0.5f, 0f, Sturdy);
+        hero.Transform.Position = Vector3.Zero;
+        f.Ready(far);
+        HoldOthers(hero, 1);
+        Assert.True(hero.IsTargetInAttackRange());
+        f.Auto(1);
+        f.Run(1.5f);
+        Assert.Equal(range, hero.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void Six_homing_arrows_on_one_enemy_deal_seven_twelfths_of_a_full_hit_and_stay_six_after_two_renewals()
     {
         using var f = new HeroFixture(HeroID.Nikita, 121);

@@ -223,6 +223,41 @@ public class HeroKitMoverTests
         Assert.Equal(4, Skill(dummy, 1.6f, 4).Count);
     }
 
+    [Theory]
+    [InlineData(0.85f, 0f)]
+    [InlineData(0f, -0.85f)]
+    [InlineData(-0.6f, 0.6f)]
+    public void Kenjis_bomb_and_smoke_reach_the_whole_skill_radius_and_the_indicator_shows_that_circle(float x, float y)
+    {
+        using var f = new HeroFixture(HeroID.Kenji, 21);
+        var hero = (HeroKenji)f.hero;
+        float radius = hero.skillRadius[2];
+        Assert.True(radius > 1f);
+        var inside = f.Dummy(x * radius, y * radius);
+        var outside = f.Dummy(1.5f * radius, 0f);
+        f.Ready(inside);
+
+        Assert.True(hero.IsRightTimeAutoSkill_2());
+        f.Auto(2);
+        f.Run(0.4f);
+        Assert.Single(Skill(inside, 1.8f, 1));
+        f.Run(4f);
+        Assert.Equal(4, Skill(inside, 1.6f, 4).Count);
+        Assert.Empty(outside.taken);
+
+        // He hides in it anywhere within the radius too.
+        f.Ready();
+        f.Stick(2, Vector2.Zero);
+        f.Run(0.4f);
+        hero.Transform.Position = new Vector3(x * radius, y * radius, 0f);
+        f.Run(0.1f);
+        Assert.True(hero.isInSmoke);
+
+        var area = hero.GetSkillController(2)!.simulator!.objEffectRadius!;
+        Assert.Equal((2f * radius, 2f * radius), (area.Transform.LocalScale.X, area.Transform.LocalScale.Y));
+        Assert.Equal(hero.Transform.Position, hero.GetSkillController(2)!.Transform.Position);
+    }
+
     // Lucius -----------------------------------------------------------------------------------------------
 
     [Theory]
@@ -385,20 +420,14 @@ public class HeroKitMoverTests
     [Fact]
     public void The_developer_scene_shows_kenjis_smoke_round_him_when_it_casts_it_at_the_start()
     {
+        using var host = TestGame.Start(seed: 2, scene: null);
         DevHeroesScene.Configure("Kenji", 121, 2);
-        try
-        {
-            using var host = TestGame.Start(seed: 2, scene: DevHeroesScene.SCENE);
-            host.RunUntil(() => false, 1f, 1f / 60f);
+        host.LoadScene(DevHeroesScene.SCENE);
+        host.RunUntil(() => false, 1f, 1f / 60f);
 
-            var hero = Assert.IsType<HeroKenji>(((ModeDevHeroes)GameController.Instance.mode!).hero);
-            Assert.True(hero.smoke!.Entity.ActiveSelf);
-            Assert.True(hero.isInSmoke);
-            Assert.True(Vector3.Distance(hero.smoke.Transform.Position, hero.Transform.Position) < 0.5f);
-        }
-        finally
-        {
-            DevHeroesScene.Configure("Guardman", 1, null);
-        }
+        var hero = Assert.IsType<HeroKenji>(((ModeDevHeroes)GameController.Instance.mode!).hero);
+        Assert.True(hero.smoke!.Entity.ActiveSelf);
+        Assert.True(hero.isInSmoke);
+        Assert.True(Vector3.Distance(hero.smoke.Transform.Position, hero.Transform.Position) < 0.5f);
     }
 }

@@ -352,6 +352,8 @@ public class GuardianKitTests
 
         hero.shieldController.RemoveShield(ShieldType.Ariel);
         Assert.False(hero.shieldAnimator.ActiveSelf);
+        // Its bubble goes with it.
+        Assert.False(hero.fxShield.Transform.Parent!.Entity.ActiveSelf);
         f.Run(HeroFixture.FRAME);
         hero.Pause();
         f.Run(1f);

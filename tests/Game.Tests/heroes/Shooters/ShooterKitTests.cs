@@ -95,7 +95,42 @@ public class ShooterKitTests
         int shards = (int)(HeroBella.STORM_SECONDS / hero.skillDataStorm!.interval);
         Assert.Equal(shards, Skills(dummy).Count);
         Assert.False(hero.hitBoxStorm.Entity.ActiveSelf);
+        Assert.False(hero.fxStorm!.Transform.Parent!.Entity.ActiveSelf);
         Assert.DoesNotContain(f.host.Problems(), p => !p.Contains("no listener"));
+    }
+
+    [Fact]
+    public void The_storms_frost_marks_the_ground_while_its_area_is_open_and_fades_with_it()
+    {
+        using var f = new HeroFixture(HeroID.Bella);
+        var hero = (HeroBella)f.hero;
+        f.Dummy(3f, hero.BodyCentre.Y - 0.4f, Sturdy);
+        f.Ready();
+        HoldOthers(hero, 0);
+        var frost = hero.fxStorm!.Transform.Parent!.Entity;
+
+        f.Stick(0, StickTo(hero, 3f, hero.skillRange[0]));
+        float open = 0f;
+        for (int i = 0; i < 8f / HeroFixture.FRAME && (open == 0f || hero.hitBoxStorm!.Entity.ActiveSelf); i++)
+        {
+            f.Run(HeroFixture.FRAME);
+            if (hero.hitBoxStorm!.Entity.ActiveSelf)
+            {
+                open += HeroFixture.FRAME;
+                Assert.True(frost.ActiveSelf);
+            }
+        }
+        Assert.InRange(open, HeroBella.STORM_SECONDS, HeroBella.STORM_SECONDS + 1.5f);
+        f.Run(HeroBella.STORM_FROST_FADE + 0.1f);
+        Assert.False(frost.ActiveSelf);
+
+        // The next storm shows it again, whole.
+        f.Ready();
+        HoldOthers(hero, 0);
+        f.Stick(0, StickTo(hero, 3f, hero.skillRange[0]));
+        f.Run(1f);
+        Assert.True(frost.ActiveSelf);
+        Assert.Equal(1f, frost.GetComponent<FxSprite>()!.Alpha);
     }
 
     [Theory]

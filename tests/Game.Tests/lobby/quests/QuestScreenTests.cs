@@ -120,16 +120,30 @@ public sealed class QuestScreenTests : IDisposable
         Assert.Equal((int)LobbyTab.Campaign, LobbyManager.Instance.curViewIndex);
     }
 
-    [Fact]
-    public void The_idle_reward_quest_taps_the_campaign_chest_and_closes_the_quests()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_idle_reward_quest_opens_the_campaign_and_taps_its_chest_only_where_the_chest_stands(bool unlocked)
     {
         var (_, view) = Open();
+        var campaign = GameData.userData.campaign;
+        // A fresh save: idle rewards never unlocked, its idle clock never started.
+        Assert.False(campaign.canReceiveAfkRewards);
+        if (unlocked)
+        {
+            campaign.canReceiveAfkRewards = true;
+            campaign.lastTimeGetAfkRewards = TrackerFixture.Trusted.AddHours(-1).ToMiliseconds();
+        }
+        long gold = ItemUtils.GetQuantityHave(ItemType.GOLD);
         LobbyManager.Instance.OpenMenu(LobbyTab.Hero);
         Row(view, QuestID.CollectAfkRewards).btGoTo.Click();
+        f.Run(0.5f);
+
         Assert.False(IsOpen);
         Assert.Equal((int)LobbyTab.Campaign, LobbyManager.Instance.curViewIndex);
-        // The campaign's chest, tapped with the idle time of a fresh save, offers its rewards.
-        Assert.Equal([UIKey.IDLE_REWARDS], f.OpenScreens);
+        Assert.Equal(unlocked ? [UIKey.IDLE_REWARDS] : Array.Empty<string>(), f.OpenScreens);
+        Assert.Equal(gold, ItemUtils.GetQuantityHave(ItemType.GOLD));
+        if (unlocked) Assert.Equal("01:00:00", Assert.IsType<LIdleRewards>(Assert.Single(UIManager.Instance.activeUIs)).txTimer.Text);
     }
 
     [Fact]

@@ -10,6 +10,38 @@ public class LobbyFrameTests
         Assert.Equal(shown, Header.RoundPower(sum).ToString());
 
     [Fact]
+    public void The_header_power_groups_thousands_and_follows_level_ups_without_a_reload()
+    {
+        using var f = new LobbyFixture();
+        DynamicValue.isRecommendLogin = true;
+        var hero = GameData.userData.heroes.ReceiveNewHero(HeroID.Leonidas, Rarity.Ascended_5)!;
+        hero.level = 150;
+        DynamicValue.revealHeroes.Clear();
+        f.Arrive();
+        var header = f.lobby.header;
+        static string Power() => Header.RoundPower(GameData.userData.heroes.GetTopLevelHeroes().Sum(h => h.GetCombatPower(false)))
+            .ToString("n0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains(",", header.txPower.Text);
+        Assert.Equal(Power(), header.txPower.Text);
+
+        // Levelled on hero info: right when it closes.
+        string before = header.txPower.Text;
+        var info = (LHeroInfo)f.ui.LoadUI(UIKey.HERO_INFO, true, false, false)!;
+        info.OpenUserHero(hero.id);
+        f.host.Step();
+        info.LevelUpSuccess(10);
+        info.Close();
+        f.host.Step();
+        Assert.NotEqual(before, header.txPower.Text);
+        Assert.Equal(Power(), header.txPower.Text);
+
+        // Changed anywhere else: by the next tick of the tracker.
+        hero.ResetLevel();
+        f.host.RunFor(1.1f);
+        Assert.Equal(Power(), header.txPower.Text);
+    }
+
+    [Fact]
     public void The_stamina_timer_shows_minutes_and_seconds_until_it_is_stopped()
     {
         using var f = new LobbyFixture().Arrive();

@@ -159,6 +159,24 @@ public class ProgressTrackerTests
     }
 
     [Fact]
+    public void A_level_up_won_in_battle_opens_a_second_after_the_win_screen_and_no_advert_follows()
+    {
+        using var game = new TrackerFixture(Now, stage: 300).Load().Load(TestGame.EmptyScene);
+        DynamicValue.gameMode = GameMode.Gold;
+        GameConfig.Instance.intervalAd = 1;
+        LevelUp();
+        var win = (LWin)UIManager.Instance.LoadUI(UIKey.WIN, false, false, false)!;
+        win.Open(new List<RewardData> { new(ItemType.GOLD, 100) });
+        Assert.Equal(0, DynamicValue.countShowInterstitial);
+
+        game.Run(0.75f);
+        Assert.DoesNotContain(UIKey.LEVEL_UP, game.OpenScreens);
+        game.Run(0.25f);
+        Assert.Contains(UIKey.LEVEL_UP, game.OpenScreens);
+        Assert.Contains(UIKey.WIN, game.OpenScreens);
+    }
+
+    [Fact]
     public void With_no_win_screen_the_popup_opens_at_the_end_of_the_first_frame_after_the_next_load()
     {
         using var game = new TrackerFixture(Now).Load().Load(TestGame.EmptyScene);

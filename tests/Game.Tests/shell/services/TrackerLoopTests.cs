@@ -196,7 +196,7 @@ public class TrackerLoopTests
     }
 
     [Fact]
-    public void A_paused_battle_halts_the_tick_so_nothing_is_saved_until_it_goes_on()
+    public void A_paused_battle_halts_the_tick_but_not_the_save_of_a_change()
     {
         using var game = new TrackerFixture(Morning).Load().Load(TestGame.EmptyScene);
         game.Run(2f);
@@ -205,12 +205,11 @@ public class TrackerLoopTests
         Save.items.isDataChanged = true;
         string countdown = game.tracker.FormattedTimeLeftNewDay;
 
-        game.Run(5f);
-        Assert.DoesNotContain("777", Settings.GetString(UserData.DATA_KEY_ITEMS, ""));
-        Assert.Equal(countdown, game.tracker.FormattedTimeLeftNewDay);
-        Clock.TimeScale = 1f;
-        game.Run(1.5f);
+        // The countdowns wait for the game clock; what the player owns does not wait for them.
+        game.Run(1.1f);
         Assert.Contains("\"gold\":777", Settings.GetString(UserData.DATA_KEY_ITEMS, ""));
+        game.Run(4f);
+        Assert.Equal(countdown, game.tracker.FormattedTimeLeftNewDay);
     }
 
     [Fact]
@@ -222,12 +221,11 @@ public class TrackerLoopTests
         controller.Reset();
         Assert.Empty(controller.trackers);
         Assert.False(oldStamina.IsAlive());
-        Save.items.gold = 555;
-        Save.items.isDataChanged = true;
+        string countdown = controller.FormattedTimeLeftNewDay;
 
         game.Run(3f);
         game.Load(TestGame.EmptyScene).Run(3f);
-        Assert.DoesNotContain("555", Settings.GetString(UserData.DATA_KEY_ITEMS, ""));
+        Assert.Equal(countdown, controller.FormattedTimeLeftNewDay);
         Assert.Empty(controller.trackers);
 
         game.Load();
@@ -236,7 +234,7 @@ public class TrackerLoopTests
         Assert.Equal(["Level", "Daily Quests", "Achievement", "Stamina"], controller.trackers.Select(t => t.Entity.Name));
         Assert.False(controller.isPaused);
         game.Run(1.5f);
-        Assert.Contains("\"gold\":555", Settings.GetString(UserData.DATA_KEY_ITEMS, ""));
+        Assert.NotEqual(countdown, controller.FormattedTimeLeftNewDay);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class CameraShake : Component
     public Vector3 originalPos;
 
     // Duration and amount of each preset; None changes nothing, any other value stops the shake.
-    private static readonly Dictionary<CameraShakeType, (float duration, float amount)> presets = new()
+    private static readonly IReadOnlyDictionary<CameraShakeType, (float duration, float amount)> presets = new Dictionary<CameraShakeType, (float duration, float amount)>
     {
         [CameraShakeType.Light] = (0.15f, 0.05f),
         [CameraShakeType.Medium] = (0.2f, 0.1f),

@@ -10,7 +10,7 @@ public class TextDamageAnimation : Component
 
     private readonly record struct Clip(float duration, float startScale, float peakScale, float restScale, float rise, float fadeFrom, float shake);
 
-    private static readonly Dictionary<string, Clip> clips = new(StringComparer.Ordinal)
+    private static readonly IReadOnlyDictionary<string, Clip> clips = new Dictionary<string, Clip>(StringComparer.Ordinal)
     {
         [CombatText.animHitNormal] = new(0.75f, 0.55f, 1.12f, 1f, 0.75f, 0.45f, 0f),
         [CombatText.animHitCrit] = new(1.0f, 0.4f, 1.6f, 1.32f, 0.9f, 0.65f, 0.06f),
@@ -25,6 +25,9 @@ public class TextDamageAnimation : Component
     // Seconds into the clip (rise and fade) and since the last pop (scale), and the clip playing.
     private float time, popTime;
     private Clip current;
+
+    /// <summary>The lean of the next number, as at the start of a run.</summary>
+    public static void ResetRun() => drift = 0;
 
     /// <summary>Starts a clip by name; an unknown name plays the plain hit.</summary>
     public void Play(string clipName)

@@ -12,7 +12,7 @@ public class MapTutorial : BaseMap
     public Entity? objGuideMove;
     public bool isCheckingTutorialMove;
 
-    private static BaseHero? heroTutorial => (GameController.Exists ? GameController.Instance.mode : null) is ModeTutorial mode ? mode.heroTutorial : null;
+    private static BaseHero? heroTutorial => GameController.Exists ? GameController.Instance.mode?.guidedHero : null;
 
     protected override void OnCreated()
     {

@@ -116,9 +116,11 @@ public class BaseSkillData
 
     public virtual List<StatAdjustmentData>? GetBuffs(int skillLevel, BaseUnit unit) => null;
 
-    /// <summary>The game has a skill class of that name, so its kit is in and its asset must be too.</summary>
-    public static bool HasSkillClass(string name) =>
-        typeof(BaseSkillData).Assembly.GetType(name) is { } type && typeof(BaseSkillData).IsAssignableFrom(type);
+    // The game's skill classes by name. A content name is looked up here, never handed to the type loader,
+    // which throws on an empty name and reads a comma as an assembly's.
+    private static readonly Lazy<Dictionary<string, Type>> skillClasses = new(() => typeof(BaseSkillData).Assembly.GetTypes()
+        .Where(t => typeof(BaseSkillData).IsAssignableFrom(t) && !t.IsAbstract)
+        .ToDictionary(t => t.FullName!, StringComparer.Ordinal));
 
     /// <summary>
     /// The skill asset of that name from "Scriptable Objects/Skills", read as the skill class of the same name
@@ -132,13 +134,12 @@ public class BaseSkillData
             DebugCustom.LogError("[BaseSkillData] No skill data " + name);
             return null;
         }
-        var type = typeof(BaseSkillData).Assembly.GetType(name);
-        if (type == null || !typeof(BaseSkillData).IsAssignableFrom(type)) type = typeof(BaseSkillData);
+        var type = skillClasses.Value.GetValueOrDefault(name) ?? typeof(BaseSkillData);
         try
         {
             if (Json.Deserialize(text, type) is not BaseSkillData data)
             {
-                DebugCustom.LogError("[BaseSkillData] Empty skill data " + name);
+                DebugCustom.LogError("[BaseSkillData] Empty skill data " + PATH_SKILL_DATA + name);
                 return null;
             }
             data.name = name;
@@ -146,7 +147,7 @@ public class BaseSkillData
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[BaseSkillData] Broken skill data " + name + ": " + e.Message);
+            DebugCustom.LogError("[BaseSkillData] Broken skill data " + PATH_SKILL_DATA + name + ": " + e.Message);
             return null;
         }
     }

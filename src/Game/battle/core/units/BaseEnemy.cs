@@ -172,7 +172,7 @@ public class BaseEnemy : BaseUnit
     {
         if (DynamicValue.gameMode == GameMode.Gems)
         {
-            target = (GameController.Instance.mode as ModeGems)?.tower;
+            target = GameController.Instance.mode?.enemyObjective;
             return;
         }
         FindNearestTarget();

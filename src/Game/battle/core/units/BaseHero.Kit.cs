@@ -96,13 +96,17 @@ public partial class BaseHero
         return true;
     }
 
-    /// <summary>For skills that fly their full range whatever the drag: origin + d̂ x range.</summary>
+    /// <summary>
+    /// For skills that fly their full range whatever the drag: origin + d̂ x range on the ground. The direction
+    /// is made a unit vector with its depth, so one that leans out of the ground (a random point in a sphere)
+    /// goes less far.
+    /// </summary>
     public Vector3 GetFullRangePoint(int index, Vector3 origin)
     {
-        var d = new Vector2(skillDirection.X, skillDirection.Y);
-        float length = d.Length();
+        float length = skillDirection.Length();
         if (length <= ZERO_AIM) return origin;
-        return origin + new Vector3(d / length * SkillRange(index), 0f);
+        var d = skillDirection / length * SkillRange(index);
+        return origin + new Vector3(d.X, d.Y, 0f);
     }
 
     /// <summary>A move's end point kept inside the playing field; unchanged when the battle has no map.</summary>

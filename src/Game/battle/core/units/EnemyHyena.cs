@@ -29,7 +29,7 @@ public class EnemyHyena : BaseEnemy
 
     public override bool isImmuneCC => isRunning || base.isImmuneCC;
 
-    private static ModeGold? Mode => GameController.Instance.mode as ModeGold;
+    private static BaseModeController? Mode => GameController.Instance.mode;
 
     /// <summary>Its kind of hyena and its worth, then a fresh life walking.</summary>
     public void SetInfo(bool elite, int bounty)
@@ -85,7 +85,7 @@ public class EnemyHyena : BaseEnemy
         if (dx * dx + dy * dy > REACHED_SQUARED) return;
         if (isRunning)
         {
-            Mode?.OnHyenaRun(battleId);
+            Mode?.OnEnemyEscaped(battleId);
             Deactive();
             return;
         }
@@ -110,7 +110,7 @@ public class EnemyHyena : BaseEnemy
         if (isEnableFaceDirection) SetFacingDirection(movePoint - Transform.Position);
     }
 
-    public void GetNewMovePoint() => movePoint = Mode?.GetRandomPosition() ?? Transform.Position;
+    public void GetNewMovePoint() => movePoint = Mode?.GetRoamPoint() ?? Transform.Position;
 
     /// <summary>Off past the left or the right wall, drawn at random, no longer targetable.</summary>
     public void Run()

@@ -25,6 +25,14 @@ public static class StatUtils
     // nothing is allocated per call.
     private static readonly Dictionary<StatModifierType, float> sum = new();
 
+    /// <summary>Forgets the kinds and the scratch sums; the next use fills them again.</summary>
+    public static void ResetCache()
+    {
+        statModifierTypes = null;
+        mappingStatsType.Clear();
+        sum.Clear();
+    }
+
     /// <summary>Every declared kind in declaration order.</summary>
     public static StatModifierType[] GetStatModifierTypes()
     {

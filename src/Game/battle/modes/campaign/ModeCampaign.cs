@@ -6,7 +6,7 @@ using System.Collections;
 /// last wave on a stage without one), lost when every hero has fallen or, from stage 105, past 180 s. Plays
 /// the standard stage, the raid replay and the ranking run.
 /// </summary>
-public class ModeCampaign : BaseModeController
+public class ModeCampaign : ScreenModeController
 {
     public const string TEMPLATE = "Prefabs/Modes/mode-campaign";
     public const float WALK_IN_DISTANCE = 5f;

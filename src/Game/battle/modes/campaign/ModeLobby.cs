@@ -5,7 +5,7 @@ using System.Collections;
 /// current campaign map while the camera hops from hero to hero. No HUD, no clock, no result, no rewards;
 /// it never ends. Pausing only raises the flag, so animations and walks already begun go on.
 /// </summary>
-public sealed class ModeLobby : BaseModeController
+public sealed class ModeLobby : ScreenModeController
 {
     public const float FIRST_WAVE_DELAY = 1f;
     public const float NEXT_WAVE_DELAY = 0.2f;

@@ -3,7 +3,7 @@
 /// player's current campaign map, always on the first campaign map. No clock, no result, no rewards: the
 /// hero's fall freezes the battle and the player leaves with Home, which comes back to the hero gallery.
 /// </summary>
-public sealed class ModeTrial : BaseModeController
+public sealed class ModeTrial : ScreenModeController
 {
     public const string TEMPLATE = "Prefabs/Modes/mode-trial";
     public const float WAVE_DELAY = 1f;

@@ -6,7 +6,7 @@ using System.Collections;
 /// gears and gear tokens; the time running out, or the loss of every hero, loses. The clock runs from the
 /// start, also through the warning and the entrance while the HUD is hidden.
 /// </summary>
-public class ModeGears : BaseModeController
+public class ModeGears : ScreenModeController
 {
     public const string TEMPLATE = "Prefabs/Modes/mode-gears";
     public const string PATH_MAP = MapTemplates.PATH_MAP_GEARS;
@@ -27,6 +27,9 @@ public class ModeGears : BaseModeController
     /// <summary>The challenge record or the enemy kinds could not be had: the battle is lost at once, nothing granted.</summary>
     public bool isSetUpFailed { get; private set; }
     public UIModeGears? uiMode { get; private set; }
+
+    /// <summary>The boss's hit points show on the mode's panel.</summary>
+    public override void OnBossHealthChanged(float hp, float maxHp) => uiMode?.UpdateBossHp(hp, maxHp);
 
     private static UIGamePlay Hud => UIGamePlay.Instance;
 

@@ -3,7 +3,7 @@
 /// enemies come at it from its four sides. Every enemy goes only for the tower. Clearing the tenth wave wins
 /// the level's gems; the tower falling, or every hero, loses. There is no time limit.
 /// </summary>
-public class ModeGems : BaseModeController
+public class ModeGems : ScreenModeController
 {
     public const string TEMPLATE = "Prefabs/Modes/mode-gems";
     public const string PATH_MAP_GEMS = MapTemplates.PATH_MAP_GEMS;
@@ -26,6 +26,8 @@ public class ModeGems : BaseModeController
 
     /// <summary>The tower every enemy of this battle attacks.</summary>
     public TowerGems? tower { get; set; }
+
+    public override BaseUnit? enemyObjective => tower;
     public MapGems? Map => map as MapGems;
     /// <summary>The challenge record, its level or the enemy kinds could not be had: the battle is lost at once.</summary>
     public bool isSetUpFailed { get; private set; }

@@ -6,7 +6,7 @@ using System.Collections;
 /// counter; an elite, worth twenty times as much, may run off. It ends when 100 are gone, when the time runs
 /// out (both a win) or when every hero has fallen; the gold gathered is granted at every end.
 /// </summary>
-public class ModeGold : BaseModeController
+public class ModeGold : ScreenModeController
 {
     public const string TEMPLATE = "Prefabs/Modes/mode-gold";
     public const float RATE_HYENA_ELITE = 0.05f;
@@ -119,6 +119,8 @@ public class ModeGold : BaseModeController
         hyena.GetNewMovePoint();
     }
 
+    public override Vector3? GetRoamPoint() => GetRandomPosition();
+
     /// <summary>A point 1 to 4.5 units from the map's boss point in a random direction, inside the map.</summary>
     public Vector3 GetRandomPosition()
     {
@@ -142,6 +144,8 @@ public class ModeGold : BaseModeController
         }
         CheckEnd();
     }
+
+    public override void OnEnemyEscaped(int battleId) => OnHyenaRun(battleId);
 
     /// <summary>An escaping hyena has left the map: it counts as gone, without gold.</summary>
     public void OnHyenaRun(int battleId)

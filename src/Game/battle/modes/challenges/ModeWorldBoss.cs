@@ -7,7 +7,7 @@ using System.Globalization;
 /// and becomes the week's best score, with the team that made it, when it beats the stored one. Every end
 /// (time out, or every hero fallen) shows the victory screen.
 /// </summary>
-public class ModeWorldBoss : BaseModeController
+public class ModeWorldBoss : ScreenModeController
 {
     public const string TEMPLATE = "Prefabs/Modes/mode-world-boss";
     public const string PATH_MAP_WORLD_BOSS = MapTemplates.PATH_MAP_WORLD_BOSS;
@@ -95,6 +95,9 @@ public class ModeWorldBoss : BaseModeController
         ChallengeClock(() => modeData?.battleTime, left => uiMode?.UpdateBattleTime(left), true, DELAY_RESULT);
 
     // Damage progress ----------------------------------------------------------------------------------------
+
+    /// <summary>The boss never loses hit points; what it takes shows as damage against the milestones.</summary>
+    public override void OnBossHealthChanged(float hp, float maxHp) => UpdateDamageProgress();
 
     /// <summary>
     /// The rage, then the damage against the milestones: at or past the last one the total alone and a full

@@ -2,7 +2,7 @@
 /// The developer battle: two small teams of placeholder melee fighters from "Json/dev_battle" fight until one
 /// side is gone. Keys: P pauses and resumes, M starts a slow motion, R starts the battle again.
 /// </summary>
-public sealed class ModeDevBattle : BaseModeController
+public sealed class ModeDevBattle : ScreenModeController
 {
     public const float SLOW_MOTION_SECONDS = 2f;
 

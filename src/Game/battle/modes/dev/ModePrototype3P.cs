@@ -5,7 +5,7 @@ using System.Collections;
 /// endless enemy groups on campaign map 1, the first group with a boss when asked. The settings popup opens
 /// first; the settings outlive the scene on the device, so Replay offers them again.
 /// </summary>
-public sealed class ModePrototype3P : BaseModeController
+public sealed class ModePrototype3P : ScreenModeController
 {
     public const int MAP_INDEX = 1;
     public const float FIRST_WAVE_DELAY = 1f;

@@ -1,5 +1,5 @@
 /// <summary>The developers' five-hero arena test: the arena map and team A from the battle set-up; team B stays empty and nothing spawns.</summary>
-public sealed class ModePrototype5P : BaseModeController
+public sealed class ModePrototype5P : ScreenModeController
 {
     public MapArena? mapArena => map as MapArena;
 

@@ -8,7 +8,6 @@ public sealed class ButtonSwitchHero : Component
     public Color spButtonSelectOn = new(255, 200, 80);
     public Color spButtonSelectOff = new(60, 72, 112);
     public UIImage? icHero;
-    public UILabel? txInitial;
     public Color bgAlive = new(60, 72, 112);
     public Color bgDead = new(70, 36, 40);
     public Entity? objDead;
@@ -63,19 +62,12 @@ public sealed class ButtonSwitchHero : Component
         }
     }
 
-    // The hero's faction emblem with its initial, tinted by faction.
+    // The hero's own portrait, as the lobby draws it; a plain silhouette for a hero without a record.
     private void ShowPortrait(BaseHero shown)
     {
-        var data = shown.heroData;
-        if (icHero != null)
-        {
-            icHero.Sprite = data != null ? FactionIcons.Get(data.factionType) : FactionIcons.Get(FactionType.None);
-        }
-        if (txInitial != null)
-        {
-            var name = data?.heroName ?? shown.Name;
-            txInitial.Text = name.Length > 0 ? char.ToUpperInvariant(name[0]).ToString() : "?";
-        }
+        if (icHero == null) return;
+        icHero.Sprite = shown.heroData?.avatar ?? HeroPortrait.DefaultAvatar;
+        icHero.Color = Color.White;
     }
 
     public void SetDead(bool isOn)

@@ -215,15 +215,10 @@ public sealed partial class UIGamePlay
         var switcher = holder.Entity.AddComponent<ButtonSwitchHero>();
         switcher.buttonComponent = button;
 
-        var portrait = UI.Image(back.Rect, "Portrait", UITheme.Text.WithAlpha(0.35f));
+        var portrait = UI.Image(back.Rect, "Portrait", Color.White);
         portrait.CatchesPointer = false;
-        portrait.Rect.Stretch(20, 20, 20, 20);
+        portrait.Rect.Stretch(12, 12, 12, 12);
         switcher.icHero = portrait;
-        var initial = UI.Label(back.Rect, "Initial", "", 62, UITheme.Text);
-        initial.OutlineColor = UITheme.Outline;
-        initial.OutlineWidth = 0.16f;
-        initial.Rect.Stretch(0, 0, 0, 6);
-        switcher.txInitial = initial;
 
         var dead = UI.Image(back.Rect, "Dead", new Color(20, 8, 12, 170), ImageShape.Rounded, 30);
         dead.CatchesPointer = false;

@@ -4,7 +4,7 @@
 /// buttons, the hero-switch buttons with their hit-point bars, the boss warning, and the skill tutorial's single
 /// button. Each physics step it hands the movement stick to the controlled hero.
 /// </summary>
-public sealed partial class UIGamePlay : Singleton<UIGamePlay>
+public sealed partial class UIGamePlay : Singleton<UIGamePlay>, IBattleHud
 {
     public const string TEMPLATE = "UI/ui_gameplay";
     public const string STICK_NAME = "move";
@@ -120,6 +120,19 @@ public sealed partial class UIGamePlay : Singleton<UIGamePlay>
     }
 
     // Set-up ---------------------------------------------------------------------------------------------
+
+    public void ShowForPlay()
+    {
+        uiContent?.SetActive(true);
+        Initialize();
+    }
+
+    public void HideForIntro() => uiContent?.SetActive(false);
+
+    public void HideSkillButton(int index)
+    {
+        if (index >= 0 && index < skillButtons.Length) skillButtons[index].Entity.SetActive(false);
+    }
 
     /// <summary>The mode's panel, the elements, the hero buttons and the auto switch, in this order.</summary>
     public void Initialize()

@@ -16,10 +16,21 @@ public sealed class LWin : BaseUI
     public const string TOTAL_DAMAGE = "Total Damage";
     public const string RAGE = "Rage";
     public const int CELL_COUNT = 10;
-    /// <summary>More rewards than this and the list scrolls.</summary>
-    public const int CELLS_WITHOUT_SCROLL = 5;
+    /// <summary>More rewards than this and they take two rows.</summary>
+    public const int CELLS_PER_ROW = 5;
+    /// <summary>Height of a reward's name under its cell, and the gaps between rewards and rows.</summary>
+    public const float NAME_HEIGHT = 64f;
+    public const float CELL_GAP = 24f;
+    public const float ROW_GAP = 12f;
+    /// <summary>The rewards' area: its width, and its height beside the world-boss block and without it.</summary>
+    public const float REWARDS_WIDTH = 900f;
+    public const float REWARDS_HEIGHT = 280f;
+    public const float REWARDS_HEIGHT_TALL = 460f;
+    private const float WELL_PADDING = 20f;
     public const int SORTING_ORDER = 10;
     public const float RECOMMEND_POPUPS_DELAY = 0.5f;
+    /// <summary>Seconds the win screen shows before a level-up earned in the battle opens over it.</summary>
+    public const float LEVEL_UP_DELAY = 1f;
     public const int LAST_STAGE_WIN_EVENT = 300;
     public const int STAGE_RATE_PROMPT = 210;
     public const int STAGE_OFFER_POPUPS = 300;
@@ -31,8 +42,12 @@ public sealed class LWin : BaseUI
     public Button btNext = null!;
     public Entity handNext = null!;
     public Button btRetry = null!;
-    public ScrollView scrollRect = null!;
+    /// <summary>The well the rewards sit in and their group, scaled so that every reward shown fits.</summary>
+    public UIRect wellRewards = null!;
+    public UIRect groupRewards = null!;
     public CellReward[] cellRewards = [];
+    /// <summary>Each reward's name under its cell (index as <see cref="cellRewards"/>).</summary>
+    public UILabel[] txRewardNames = [];
     public Button btX2Rewards = null!;
     /// <summary>The world-boss score block; filled by the world-boss challenge.</summary>
     public Entity? uiWorldBoss;
@@ -89,8 +104,7 @@ public sealed class LWin : BaseUI
         {
             foreach (var cell in cellRewards) cell.Entity.SetActive(false);
             for (int i = 0; i < rewards.Count && i < cellRewards.Length; i++) cellRewards[i].Load(rewards[i], false);
-            scrollRect.Horizontal = rewards.Count > CELLS_WITHOUT_SCROLL;
-            scrollRect.ScrollTo(Vector2.Zero);
+            LayOutRewards();
         }
         btX2Rewards.Entity.SetActive(false);
         var canvas = Entity.GetComponent<Canvas>();
@@ -98,8 +112,55 @@ public sealed class LWin : BaseUI
 
         // A waiting account level-up shows first; only a battle without one may end with the advert.
         var tracker = TrackerController.Instance;
-        if (DynamicValue.gameMode != GameMode.Tutorial && tracker != null && !tracker.ShowLevelUp(0f)) tracker.ShowAdEndBattle();
+        if (DynamicValue.gameMode != GameMode.Tutorial && tracker != null && !tracker.ShowLevelUp(LEVEL_UP_DELAY)) tracker.ShowAdEndBattle();
         Entity.SetActive(true);
+    }
+
+    /// <summary>
+    /// The rewards shown, each with its name, centred in one row or, past five, in two; the group is scaled down
+    /// so that all of them fit the well (shorter beside the world-boss block).
+    /// </summary>
+    private void LayOutRewards()
+    {
+        var shown = new List<int>();
+        for (int i = 0; i < cellRewards.Length; i++)
+        {
+            bool on = cellRewards[i].Entity.ActiveSelf;
+            cellRewards[i].Transform.Parent!.Entity.SetActive(on);
+            if (!on) continue;
+            shown.Add(i);
+            txRewardNames[i].Text = NameOf(cellRewards[i].rewardData!);
+        }
+        int rows = shown.Count > CELLS_PER_ROW ? 2 : 1;
+        int perRow = Math.Max(1, (shown.Count + rows - 1) / rows);
+        float slotW = CellReward.SIZE, slotH = CellReward.SIZE + NAME_HEIGHT;
+        float rowWidth = perRow * slotW + (perRow - 1) * CELL_GAP;
+        float blockHeight = rows * slotH + (rows - 1) * ROW_GAP;
+        float room = uiWorldBoss != null && uiWorldBoss.ActiveSelf ? REWARDS_HEIGHT : REWARDS_HEIGHT_TALL;
+        float scale = MathF.Min(1f, MathF.Min(REWARDS_WIDTH / rowWidth, room / blockHeight));
+        // The well takes the height the rewards need; the group is laid out at full size, drawn scaled about its centre.
+        float height = MathF.Max(REWARDS_HEIGHT, blockHeight * scale);
+        wellRewards.SizeOffset = new Vector2(wellRewards.SizeOffset.X, height + 2 * WELL_PADDING);
+        groupRewards.SizeOffset = new Vector2(REWARDS_WIDTH / scale, height / scale);
+        groupRewards.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        for (int k = 0; k < shown.Count; k++)
+        {
+            int row = k / perRow, column = k % perRow;
+            int inRow = row == 0 ? perRow : shown.Count - perRow;
+            float x = (column - (inRow - 1) / 2f) * (slotW + CELL_GAP);
+            float y = (row - (rows - 1) / 2f) * (slotH + ROW_GAP);
+            UIRect.Require(cellRewards[shown[k]].Transform.Parent!.Entity).Place(Anchor.Center, x, y, slotW, slotH);
+        }
+    }
+
+    /// <summary>What a reward is: the hero's or gear's name, else the item's (a gear chest's title).</summary>
+    public static string NameOf(RewardData reward)
+    {
+        if (reward.type == ItemType.HERO && reward.hero != null)
+            return GameData.staticData.units?.GetHeroData(reward.hero.id)?.heroName ?? "";
+        if (reward.type == ItemType.GEAR && reward.gear is { data: { } gear } detail && !detail.IsGearChest())
+            return GameData.staticData.gears?.GetData(gear.id)?.GetName() ?? "";
+        return reward.GetTitle();
     }
 
     /// <summary>The boss's damage total with grouped thousands, and its rage when it has any.</summary>
@@ -200,20 +261,27 @@ public sealed class LWin : BaseUI
         ResultScreens.Banner(board, localize.GetLocalizeText(TITLE, true), UITheme.Title, new Color(64, 150, 255));
 
         var well = ScreenLayout.Well(board, "RewardWell");
-        well.Rect.Place(Anchor.Top, 0, 500, 940, 320);
+        well.Rect.Place(Anchor.Top, 0, 500, REWARDS_WIDTH + 2 * WELL_PADDING, REWARDS_HEIGHT + 2 * WELL_PADDING);
         var caption = UI.Label(board, "RewardsTitle", localize.GetLocalizeText(REWARDS, false), 44, UITheme.TextDim);
         caption.Wrap = false;
         caption.Rect.Place(Anchor.Top, 0, 440, 600, 56);
-        var scroll = UI.ScrollView(well.Rect, "Rewards", vertical: false);
-        scroll.Rect.Stretch(20, 20, 20, 20);
-        // A short list sits centred; a long one grows past the well and scrolls.
-        scroll.Content!.Place(Anchor.Center, 0, 0, 0, CellReward.SIZE);
-        scroll.Content.Entity.AddComponent<HorizontalLayout>(h => { h.Spacing = 24; h.ChildAlignment = TextAlignment.Center; h.FitContent = true; });
+        var group = UI.Rect(well.Rect, "Rewards").Place(Anchor.Center, 0, 0, REWARDS_WIDTH, REWARDS_HEIGHT);
+        group.Pivot = new Vector2(0.5f);
         var cells = new CellReward[CELL_COUNT];
+        var names = new UILabel[CELL_COUNT];
         for (int i = 0; i < CELL_COUNT; i++)
         {
-            cells[i] = Templates.Instantiate<CellReward>(CellReward.TEMPLATE, scroll.Content.Transform)!;
+            var slot = UI.Rect(group, "Reward " + i).Place(Anchor.Center, 0, 0, CellReward.SIZE, CellReward.SIZE + NAME_HEIGHT);
+            cells[i] = Templates.Instantiate<CellReward>(CellReward.TEMPLATE, slot.Transform)!;
+            UIRect.Require(cells[i].Entity).Place(Anchor.Top, 0, 0, CellReward.SIZE, CellReward.SIZE);
             cells[i].Entity.SetActive(false);
+            var name = UI.Label(slot, "Name", "", 34, UITheme.Text);
+            name.OutlineColor = UITheme.Outline;
+            name.OutlineWidth = 0.14f;
+            name.BestFit = true;
+            name.Rect.Place(Anchor.Bottom, 0, 0, CellReward.SIZE + CELL_GAP - 4, NAME_HEIGHT - 6);
+            names[i] = name;
+            slot.Entity.SetActive(false);
         }
 
         var x2 = ScreenLayout.Button(board, "X2Rewards", localize.GetLocalizeText(X2_REWARDS, false), primary: true, width: 420);
@@ -234,8 +302,10 @@ public sealed class LWin : BaseUI
         screen.btNext = next;
         screen.handNext = hand;
         screen.btRetry = retry;
-        screen.scrollRect = scroll;
+        screen.wellRewards = well.Rect;
+        screen.groupRewards = group;
         screen.cellRewards = cells;
+        screen.txRewardNames = names;
         screen.btX2Rewards = x2;
         return screen.Entity;
     }

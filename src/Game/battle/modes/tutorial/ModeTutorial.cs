@@ -3,7 +3,7 @@
 /// the enemies turn on the starter, the battle freezes and the starter's skill is taught; once the last enemy
 /// falls the player goes on to the lobby. No clock, no waves and no result screen.
 /// </summary>
-public class ModeTutorial : BaseModeController
+public class ModeTutorial : ScreenModeController
 {
     public const int HERO_LEVEL = 100;
     public const int ENEMY_LEVEL = 40;
@@ -24,6 +24,8 @@ public class ModeTutorial : BaseModeController
 
     /// <summary>The starter hero's instance once created.</summary>
     public BaseHero? heroTutorial { get; set; }
+
+    public override BaseHero? guidedHero => heroTutorial;
 
     protected override void OnCreated()
     {

@@ -5,6 +5,9 @@ public static class EvolutionArt
 
     private static readonly Dictionary<Rarity, UISprite> badges = new();
 
+    /// <summary>Forgets the drawn badges (a new run draws its own).</summary>
+    public static void ResetCache() => badges.Clear();
+
     /// <summary>A gem in the rarity's colours with one pip per step within its tier.</summary>
     public static UISprite Badge(RarityData rarity)
     {

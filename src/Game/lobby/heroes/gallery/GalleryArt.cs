@@ -5,8 +5,34 @@
 /// </summary>
 public static class GalleryArt
 {
+    extension(FactionData faction)
+    {
+        /// <summary>The hero info screen's backdrop in the faction's colour.</summary>
+        public UISprite bg => GalleryArt.InfoBackdrop(faction.type);
+        /// <summary>The back of a card of this faction's heroes.</summary>
+        public UISprite summonCardFrontBg => GalleryArt.CardBack(faction.type);
+
+        /// <summary>The gallery card's frame of a hero of this faction and tier.</summary>
+        public UISprite GetGalleryFrame(Tier tier) => GalleryArt.Frame(faction.type, tier);
+    }
+
+    extension(HeroData hero)
+    {
+        /// <summary>The portrait at the gallery card's size.</summary>
+        public UISprite artwork => GalleryArt.Artwork(hero);
+    }
+
+    extension(RarityData rarity)
+    {
+        /// <summary>The rarity's badge on the hero info screen.</summary>
+        public UISprite icBadge => GalleryArt.Badge(rarity);
+    }
+
     public static readonly Vector2 CardSize = new(300, 420);
     private static readonly Dictionary<string, UISprite> cache = new(StringComparer.Ordinal);
+
+    /// <summary>Forgets the drawn sprites (a new run draws its own).</summary>
+    public static void ResetCache() => cache.Clear();
 
     private static UISprite Cached(string name, Vector2 size, ShapeDrawer draw)
     {

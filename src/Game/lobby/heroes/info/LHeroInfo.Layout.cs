@@ -19,7 +19,7 @@ public partial class LHeroInfo
     public const string STAT_LEVEL = "Level";
     public const string STAT_HP = "HP";
     public const string STAT_ATTACK = "Attack";
-    public const string STAT_DEF = "Armor";
+    public const string STAT_DEF = "Defense";
     public const string STAT_CRIT = "Crit";
     private const float TABS_TOP = 1062f;
     private const float GEAR_SCALE = 0.82f;

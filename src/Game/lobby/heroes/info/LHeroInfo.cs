@@ -205,17 +205,22 @@ public partial class LHeroInfo : BaseUI
 
     private static bool TownUnlocked => GameData.userData.campaign.stageId >= GameConfig.Instance.stageUnlockTown;
 
+    /// <summary>The Gears tab is offered: not for a gallery hero, and only once the town is open.</summary>
+    public bool IsGearsShown => infoType != InfoType.Gallery && TownUnlocked;
+
     public void SetupLayout()
     {
         uiAcquiredHero.SetActive(infoType == InfoType.Acquired);
         uiGalleryHero.SetActive(infoType == InfoType.Gallery);
         uiOtherPlayerHero.SetActive(infoType == InfoType.OtherPlayer);
-        bool gears = infoType != InfoType.Gallery && TownUnlocked;
+        bool gears = IsGearsShown;
         tabs[(int)InfoTab.Gears].Entity.SetActive(gears);
         btAutoEquip.Entity.SetActive(gears);
         btUnequip.Entity.SetActive(gears);
         btPrev.Entity.SetActive(infoType != InfoType.OtherPlayer);
         btNext.Entity.SetActive(infoType != InfoType.OtherPlayer);
+        // A hidden tab is never the one shown: the screen opens on the skills instead.
+        if (!gears && curTab == InfoTab.Gears) tabs[(int)InfoTab.Skills].IsOn = true;
     }
 
     public void ReloadAllInfo()
@@ -383,8 +388,9 @@ public partial class LHeroInfo : BaseUI
             bool worn = battleData != null && catalogue != null && battleData.gears.Any(g => catalogue.GetData(g.id)?.slot == slot);
             if (worn && userHeroData != null) button.Load(userHeroData.GetEquippedGearBySlot(slot));
         }
-        if (infoType != InfoType.Acquired || userHeroData == null)
+        if (infoType != InfoType.Acquired || userHeroData == null || !IsGearsShown)
         {
+            for (int i = 0; i < gearElements.Length; i++) gearElements[i].SetNotify(false);
             notifyEquip.SetActive(false);
             return;
         }
@@ -588,7 +594,7 @@ public partial class LHeroInfo : BaseUI
 
     public void ClickGearElement(GearSlotType slot)
     {
-        if (infoType != InfoType.Acquired || userHeroData == null)
+        if (infoType != InfoType.Acquired || userHeroData == null || !IsGearsShown)
         {
             DebugCustom.Log("[ClickGearElement] infoType=" + infoType);
             return;

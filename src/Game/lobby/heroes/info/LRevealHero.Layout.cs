@@ -13,6 +13,9 @@ public sealed partial class LRevealHero
 
     private static readonly Dictionary<Rarity, UISprite> badges = new();
 
+    /// <summary>Forgets the drawn badges (a new run draws its own).</summary>
+    public static void ResetCache() => badges.Clear();
+
     private static UISprite BaseSprite(FactionType faction)
     {
         var color = HeroPortrait.FactionColor(faction);

@@ -26,11 +26,18 @@ public sealed class ChestAfk : Component
         sfxChestOpen ??= ChestOpenClip();
     }
 
+    /// <summary>The chest is there: from its stage, once idle rewards are unlocked, with the trusted time known.</summary>
+    public static bool IsAvailable()
+    {
+        var campaign = GameData.userData.campaign;
+        return campaign.stageId >= STAGE_SHOW_CHEST && campaign.canReceiveAfkRewards && MasterInfo.Instance.isFetchedTime;
+    }
+
     /// <summary>Shows, hides and picks the chest for the idle time accrued now.</summary>
     public void Load()
     {
         var campaign = GameData.userData.campaign;
-        bool shown = campaign.stageId >= STAGE_SHOW_CHEST && campaign.canReceiveAfkRewards && MasterInfo.Instance.isFetchedTime;
+        bool shown = IsAvailable();
         Entity.SetActive(shown);
         if (!shown) return;
         double t = campaign.GetAfkTimeInSeconds();
@@ -51,9 +58,14 @@ public sealed class ChestAfk : Component
         glow?.SetActive(isOn);
     }
 
-    /// <summary>Opens the idle rewards of the time accrued, or says there is nothing yet.</summary>
+    /// <summary>
+    /// Opens the idle rewards of the time accrued, or says there is nothing yet. Nothing at all while the chest
+    /// is not there: the daily quest's Go reaches this without the chest, and an idle clock never started
+    /// would read as twelve hours.
+    /// </summary>
     public void OnClick()
     {
+        if (!IsAvailable()) return;
         var campaign = GameData.userData.campaign;
         int seconds = (int)campaign.GetAfkTimeInSeconds();
         var ui = UIManager.Instance;

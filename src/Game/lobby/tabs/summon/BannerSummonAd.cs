@@ -51,8 +51,10 @@ public sealed class BannerSummonAd : BaseBannerSummon
 
     public void SummonSuccess()
     {
-        OpenResult(FactionType.None, SummonUtils.GetAdSummonRewards(1));
+        var rewards = SummonUtils.GetAdSummonRewards(1);
+        // Counted before the result opens: its write of the summon to the disk carries the count along.
         GameData.userData.ads.WatchAdSummon();
+        OpenResult(FactionType.None, rewards);
         if (this.IsAlive()) CheckRemaining();
         EventDispatcher.Instance.PostEvent(EventID.SummonDone, this, 1);
     }

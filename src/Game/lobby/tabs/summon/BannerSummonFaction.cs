@@ -45,8 +45,10 @@ public sealed class BannerSummonFaction : BaseBannerSummon
 
     public void SummonSuccess(int times)
     {
-        OpenResult(todayFaction, SummonUtils.GetFactionSummonRewards(todayFaction, times));
+        var rewards = SummonUtils.GetFactionSummonRewards(todayFaction, times);
+        // Counted before the result opens: its write of the summon to the disk carries the counter along.
         GameData.userData.heroes.AccumulateSummon(times);
+        OpenResult(todayFaction, rewards);
         this.PostEvent(EventID.SummonDone, times);
     }
 

@@ -70,9 +70,10 @@ public sealed class BannerSummonNormal : BaseBannerSummon
             result = SummonUtils.GetRegularSummonRewards(times);
             if (times >= 10 && !heroes.isSummonedX10) ApplyGuarantee(result, (min, max) => Rng.Range(min, max));
         }
+        // Counted before the result opens: its write of the summon to the disk carries the counters along.
+        heroes.AccumulateSummon(times);
         OpenResult(FactionType.None, result);
         CheckScrolls();
-        heroes.AccumulateSummon(times);
         this.PostEvent(EventID.SummonDone, times);
     }
 

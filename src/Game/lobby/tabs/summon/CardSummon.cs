@@ -21,6 +21,8 @@ public sealed class CardSummon : Component
     public UIImage deco = null!;
     public UIImage heroArtwork = null!;
     public UILabel txName = null!;
+    /// <summary>The rarity the hero came at, in that rarity's colours, over its name.</summary>
+    public UILabel txRarity = null!;
     public UIImage glow = null!;
 
     public Vector2 originalPos;
@@ -64,6 +66,18 @@ public sealed class CardSummon : Component
         rect.TweenAnchorPos(originalPos, MOVE_SECONDS).SetDelay(delay);
         rect.TweenLocalRotation(originalAngle, ROTATE_SECONDS).SetDelay(delay);
 
+        var rarityData = GameData.staticData.units?.GetRarityData(rarity);
+        txRarity.Text = rarityData?.GetRarityName() ?? "";
+        if (rarityData != null)
+        {
+            txRarity.Color = rarityData.textColor;
+            txRarity.OutlineColor = rarityData.textOutline;
+            if (txRarity.Transform.Parent?.Entity.GetComponent<UIImage>() is { } tag)
+            {
+                tag.BorderColor = rarityData.textColor.WithAlpha(0.9f);
+                tag.BorderWidth = 3f;
+            }
+        }
         var hero = GameData.staticData.units?.GetHeroData(id);
         if (hero == null) return;
         heroArtwork.Sprite = hero.avatar;
@@ -122,7 +136,7 @@ public sealed class CardSummon : Component
         return FLIP_SECONDS;
     }
 
-    /// <summary>A card of the given size: its back, and the face (art, decoration, name) hidden until it turns.</summary>
+    /// <summary>A card of the given size: its back, and the face (art, decoration, rarity, name) hidden until it turns.</summary>
     public static CardSummon Build(UIRect parent, string name, float width, float height)
     {
         var rect = UI.Rect(parent, name).Sized(width, height);
@@ -153,6 +167,15 @@ public sealed class CardSummon : Component
         label.Wrap = false;
         label.BestFit = true;
         label.Rect.Place(Anchor.Bottom, 0, -height * 0.03f, width * 0.9f, height * 0.16f);
+        // The rarity on a dark tag across the foot of the portrait, in the rarity's own colours.
+        var tag = UI.Image(info, "Rarity Tag", new Color(16, 18, 30, 215), ImageShape.Rounded, height * 0.05f);
+        tag.CatchesPointer = false;
+        tag.Rect.Place(Anchor.Bottom, 0, -height * 0.19f, width * 0.78f, height * 0.12f);
+        var rarity = UI.Label(tag.Rect, "Rarity", "", height * 0.095f, Color.White);
+        rarity.OutlineWidth = 0.18f;
+        rarity.Wrap = false;
+        rarity.BestFit = true;
+        rarity.Rect.Stretch(width * 0.04f, 0, width * 0.04f, 0);
         info.Entity.SetActive(false);
 
         var button = rect.Entity.AddComponent<Button>(b => b.PressedScale = 1f);
@@ -168,6 +191,7 @@ public sealed class CardSummon : Component
             c.deco = deco;
             c.heroArtwork = art;
             c.txName = label;
+            c.txRarity = rarity;
             c.glow = glow;
         });
         rect.Entity.AddComponent<CardSummonAnimEvent>(e => e.card = card);

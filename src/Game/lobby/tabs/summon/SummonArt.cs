@@ -4,7 +4,20 @@
 /// </summary>
 public static class SummonArt
 {
+    extension(FactionData faction)
+    {
+        /// <summary>The faction-of-the-day banner.</summary>
+        public UISprite summonBanner => SummonArt.Banner(faction.type);
+        /// <summary>The summon cards' back.</summary>
+        public UISprite summonCardBack => SummonArt.CardBack(faction.type);
+        /// <summary>The summon cards' corner decoration.</summary>
+        public UISprite summonCardDeco => SummonArt.Deco(faction.type);
+    }
+
     private static readonly Dictionary<(string, FactionType), UISprite> cache = new();
+
+    /// <summary>Forgets the drawn sprites (a new run draws its own).</summary>
+    public static void ResetCache() => cache.Clear();
 
     /// <summary>The main colour and its deep shade of a faction; gold and wine for none (the regular banner).</summary>
     public static (Color main, Color deep) Colors(FactionType faction) => faction switch

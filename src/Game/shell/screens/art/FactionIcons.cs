@@ -1,6 +1,12 @@
 /// <summary>The emblem of each faction, drawn from shapes: a shield, a leaf, claw marks, a crescent and a sun; a grid for all factions.</summary>
 public static class FactionIcons
 {
+    extension(FactionData faction)
+    {
+        /// <summary>The faction's emblem; drawn in its colour.</summary>
+        public UISprite icon => FactionIcons.Get(faction.type);
+    }
+
     private static readonly UISprite All = new("faction-all", new Vector2(64, 64), DrawAll);
     private static readonly UISprite Human = new("faction-human", new Vector2(64, 64), DrawHuman);
     private static readonly UISprite Nature = new("faction-nature", new Vector2(64, 64), DrawNature);

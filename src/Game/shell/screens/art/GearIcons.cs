@@ -1,9 +1,55 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// Gear pictures drawn from shapes: each slot's shape in a rarity's colours (the weapon by the attribute it fits:
 /// a blade, a bow or a staff), each slot's chest for a random gear, and the three attribute glyphs.
 /// </summary>
 public static class GearIcons
 {
+    // Each record's pictures are drawn once and kept as long as the record.
+    private static readonly ConditionalWeakTable<GearData, UISprite> gearIcons = new();
+    private static readonly ConditionalWeakTable<GearSlotData, UISprite> chestIcons = new();
+    private static readonly ConditionalWeakTable<GearSlotData, UISprite> slotIcons = new();
+
+    /// <summary>Forgets the drawn pictures (a new run draws its own).</summary>
+    public static void ResetCache()
+    {
+        gearIcons.Clear();
+        chestIcons.Clear();
+        slotIcons.Clear();
+    }
+
+    extension(GearData gear)
+    {
+        /// <summary>The gear's picture: its slot's shape in its rarity's colours.</summary>
+        public UISprite icon => gearIcons.TryGetValue(gear, out var kept) ? kept : GearIcons.MakeIcon(gear);
+    }
+
+    extension(GearSlotData slot)
+    {
+        /// <summary>The chest that stands for a random gear of this slot.</summary>
+        public UISprite iconChestRandom => chestIcons.GetValue(slot, s => GearIcons.Chest(s.type));
+
+        /// <summary>The empty slot's mark on the hero screen: the slot's gear as a faint outline.</summary>
+        public UISprite iconSlot => slotIcons.GetValue(slot, s =>
+            GearIcons.Gear(s.type, AttributeType.None, new Color(120, 134, 178, 150), new Color(60, 70, 104, 150), "slot-" + s.type));
+    }
+
+    extension(AttributeData attribute)
+    {
+        /// <summary>The attribute's glyph in its own colours; null for None.</summary>
+        public UISprite? icon => GearIcons.Attribute(attribute.type);
+    }
+
+    // Kept once the rarity's colours are known; until then the icon is grey and made again next time.
+    private static UISprite MakeIcon(GearData gear)
+    {
+        var colors = gear.rarityData?.baseRarityData;
+        var made = Gear(gear.slot, gear.attribute, colors?.textColor ?? Color.Gray, colors?.textOutline ?? Color.Black, "gear-" + gear.id);
+        if (colors != null) gearIcons.AddOrUpdate(gear, made);
+        return made;
+    }
+
     public const float SIZE = 96f;
 
     private static readonly Color Wood = new(150, 96, 52);

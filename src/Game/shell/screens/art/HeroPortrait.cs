@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// Draws a hero's head-and-shoulders portrait from its <see cref="HeroPortraitData"/> at any size: the faction's
 /// colour behind, the weapon glyph over the shoulder, then shoulders, head, hair, face and head gear. Shapes are
@@ -5,6 +7,26 @@
 /// </summary>
 public static class HeroPortrait
 {
+    // Each record's portraits are drawn once and kept as long as the record.
+    private static readonly ConditionalWeakTable<HeroData, UISprite> avatars = new();
+    private static readonly ConditionalWeakTable<HeroData, UISprite> roundAvatars = new();
+
+    /// <summary>Forgets the drawn portraits (a new run draws its own).</summary>
+    public static void ResetCache()
+    {
+        avatars.Clear();
+        roundAvatars.Clear();
+    }
+
+    extension(HeroData hero)
+    {
+        /// <summary>The hero's portrait, drawn from its portrait description.</summary>
+        public UISprite avatar => avatars.GetValue(hero, h => HeroPortrait.Create(h));
+
+        /// <summary>The same portrait as a disc, for round avatar frames.</summary>
+        public UISprite avatarRound => roundAvatars.GetValue(hero, h => HeroPortrait.Create(h, round: true));
+    }
+
     public const float NATIVE_SIZE = 128f;
     /// <summary>The head's centre and radius, as shares of the (square) portrait's side: the chin is at their sum.</summary>
     public const float HEAD_Y = 0.46f;

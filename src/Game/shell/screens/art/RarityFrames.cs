@@ -1,9 +1,34 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// The frames of a rarity, drawn in its colours: the hero cell's frame (gems on the plus steps, wings on the
 /// ascended ones), the gear cell's back and the small round back of an attribute badge.
 /// </summary>
 public static class RarityFrames
 {
+    // Each record's frames are drawn once and kept as long as the record.
+    private static readonly ConditionalWeakTable<RarityData, UISprite> heroFrames = new();
+    private static readonly ConditionalWeakTable<RarityData, UISprite> gearBacks = new();
+    private static readonly ConditionalWeakTable<RarityData, UISprite> badgeBacks = new();
+
+    /// <summary>Forgets the drawn frames (a new run draws its own).</summary>
+    public static void ResetCache()
+    {
+        heroFrames.Clear();
+        gearBacks.Clear();
+        badgeBacks.Clear();
+    }
+
+    extension(RarityData rarity)
+    {
+        /// <summary>The frame of a hero cell of this rarity.</summary>
+        public UISprite bgCellHero => heroFrames.GetValue(rarity, RarityFrames.HeroFrame);
+        /// <summary>The back of a gear cell of this rarity.</summary>
+        public UISprite bgCell => gearBacks.GetValue(rarity, RarityFrames.GearBack);
+        /// <summary>The round back of an attribute or faction badge in this rarity's colours.</summary>
+        public UISprite bgFaction => badgeBacks.GetValue(rarity, RarityFrames.BadgeBack);
+    }
+
     public const float CELL_SIZE = 128f;
 
     /// <summary>The hero cell's frame: a thick bevelled border in the rarity's colour round a dark well.</summary>

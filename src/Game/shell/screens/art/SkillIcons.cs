@@ -13,6 +13,9 @@ public static class SkillIcons
     private static readonly UISprite Dash = new("skill-dash", new Vector2(64, 64), DrawDash);
     private static readonly HashSet<string> reported = new();
 
+    /// <summary>A new run reports each missing icon once again.</summary>
+    public static void ResetRun() => reported.Clear();
+
     public static UISprite Get(string? key)
     {
         switch (key)

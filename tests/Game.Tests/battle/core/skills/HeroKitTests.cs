@@ -353,6 +353,82 @@ public class HeroKitTests
         Assert.True(attack.controls == null || attack.controls.Count == 0);
     }
 
+    public static TheoryData<HeroID> EveryHero()
+    {
+        var data = new TheoryData<HeroID>();
+        foreach (var id in Enum.GetValues<HeroID>()) if (id != HeroID.None) data.Add(id);
+        return data;
+    }
+
+    /// <summary>
+    /// Every skill cast in turn against three enemies, who then leave: once the skills have run their course
+    /// nothing a kit put on the field still draws (no zone or ground mark outlives what it shows), no looping
+    /// effect still plays and no aim indicator is left up.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EveryHero))]
+    public void No_skill_picture_outlives_its_skill(HeroID id)
+    {
+        using var f = new HeroFixture(id, 300);
+        var hero = f.hero;
+        var dummies = new[] { f.Dummy(1.5f), f.Dummy(2.5f, 0.5f), f.Dummy(3.5f, -0.5f) };
+        for (int i = 0; i < hero.skillControllers.Count; i++)
+        {
+            f.Ready(dummies[0]);
+            foreach (var c in hero.skillControllers) if (c.index != i) c.timeReadyToUse = float.MaxValue;
+            f.Auto(i);
+            f.Run(3f);
+        }
+        foreach (var c in hero.skillControllers) c.timeReadyToUse = float.MaxValue;
+        foreach (var dummy in dummies) dummy.Entity.SetActive(false);
+        f.Run(20f);
+
+        var left = new List<string>();
+        var seen = new DrawnCount();
+        var ctx = new DrawContext(seen, Runtime.Current.Screen);
+        // What a unit carries shows its own state (stacks, blessings, shields); projectiles are not areas (and
+        // this battle has no map edge to stop them). The rest stands on the field for a skill.
+        static bool Carried(Component c) => c.Transform.Root.Entity.GetComponent<BaseUnit>() != null || c.Transform.Root.Entity.GetComponent<BaseBullet>() != null;
+        foreach (var picture in Scenes.FindAll<FxSprite>())
+        {
+            if (!picture.Entity.ActiveInHierarchy || !picture.Enabled || Carried(picture)) continue;
+            seen.count = 0;
+            picture.Draw(ctx);
+            if (seen.count > 0) left.Add(PathOf(picture.Transform));
+        }
+        left.AddRange(Scenes.FindAll<ParticleEmitter>().Where(p => p.Entity.ActiveInHierarchy && p.Loop && p.IsPlaying && !Carried(p)).Select(p => PathOf(p.Transform)));
+        left.AddRange(Scenes.FindAll<AimShape>().Where(a => a.Entity.ActiveInHierarchy).Select(a => PathOf(a.Transform)));
+        Assert.Empty(left);
+    }
+
+    private static string PathOf(Transform t) => t.Parent == null ? t.Entity.Name : PathOf(t.Parent) + "/" + t.Entity.Name;
+
+    // Counts the shapes drawn in a colour that shows.
+    private sealed class DrawnCount : IRenderBackend
+    {
+        public int count;
+        private void Seen(Color c) { if (c.A > 0) count++; }
+        public void BeginFrame(Color clear) { }
+        public void EndFrame() { }
+        public void FillRect(RectF r, Color c) => Seen(c);
+        public void FillRoundedRect(RectF r, float radius, Color c) => Seen(c);
+        public void StrokeRect(RectF r, float thickness, Color c) => Seen(c);
+        public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c) => Seen(c);
+        public void FillGradientRect(RectF r, Color top, Color bottom) { Seen(top); Seen(bottom); }
+        public void FillCircle(Vector2 center, float radius, Color c) => Seen(c);
+        public void StrokeCircle(Vector2 center, float radius, float thickness, Color c) => Seen(c);
+        public void FillEllipse(Vector2 center, float rx, float ry, Color c) => Seen(c);
+        public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color c) => Seen(c);
+        public void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, Color c) => Seen(c);
+        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Seen(color);
+        public void FillPolygon(ReadOnlySpan<Vector2> points, Color c) => Seen(c);
+        public void Line(Vector2 a, Vector2 b, float thickness, Color c) => Seen(c);
+        public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0) => Seen(c);
+        public Vector2 MeasureText(string text, float pixelSize, int fontId = 0) => Vector2.One;
+        public void PushClip(RectF r) { }
+        public void PopClip() { }
+    }
+
     // Skill data -------------------------------------------------------------------------------------------
 
     [Fact]
@@ -390,6 +466,25 @@ public class HeroKitTests
         Assert.Contains(" " + kris.duration.ToString("G7", System.Globalization.CultureInfo.InvariantCulture) + " ", text);
     }
 
+    /// <summary>A skill whose damage is split over its hits says it is the total; Bog's smash names its stun.</summary>
+    [Theory]
+    [InlineData("SK_Shaohao_1", "{0} of attack in all to each enemy hit")]
+    [InlineData("SK_Bull_0", "{0} of attack in all to each enemy hit")]
+    [InlineData("SK_Bog_0", "{0} of attack, with a {1} chance to stun for {2} s")]
+    public void Skill_texts_say_what_the_hits_deal_in_all_and_every_effect(string asset, string phrase)
+    {
+        using var host = TestGame.Start();
+        var skill = BaseSkillData.Load(asset)!;
+        Assert.Contains(phrase, skill.formatDescription[0]);
+        string text = skill.GetDescription(1);
+        Assert.Contains(skill.GetValue(1).ToStringRate(ColorText.Green), text);
+        if (skill is SK_Bog_0 smash)
+        {
+            Assert.Contains(smash.rateStun.ToStringRate(ColorText.Green), text);
+            Assert.Contains(" " + smash.duration.ToString("G7", System.Globalization.CultureInfo.InvariantCulture) + " s", text);
+        }
+    }
+
     // Through the battle HUD -------------------------------------------------------------------------------
 
     [Fact]
@@ -420,23 +515,17 @@ public class DevHeroesTests
     [Fact]
     public void The_developer_scene_shows_the_chosen_hero_casting_its_skill_against_a_wave()
     {
+        using var host = TestGame.Start(seed: 2, scene: null);
         DevHeroesScene.Configure("guardman", 1, 1);
-        try
-        {
-            using var host = TestGame.Start(seed: 2, scene: DevHeroesScene.SCENE);
-            host.RunUntil(() => false, 1.5f, 1f / 60f);
+        host.LoadScene(DevHeroesScene.SCENE);
+        host.RunUntil(() => false, 1.5f, 1f / 60f);
 
-            var mode = (ModeDevHeroes)GameController.Instance.mode!;
-            var hero = Assert.IsType<HeroGuardman>(mode.hero);
-            Assert.True(hero.isControlling);
-            Assert.NotEmpty(mode.teamB);
-            Assert.True(hero.fxSlam!.ActiveSelf);
-            Assert.Equal(-1, DevHeroesScene.cast);
-        }
-        finally
-        {
-            DevHeroesScene.Configure("Guardman", 1, null);
-        }
+        var mode = (ModeDevHeroes)GameController.Instance.mode!;
+        var hero = Assert.IsType<HeroGuardman>(mode.hero);
+        Assert.True(hero.isControlling);
+        Assert.NotEmpty(mode.teamB);
+        Assert.True(hero.fxSlam!.ActiveSelf);
+        Assert.Equal(-1, DevHeroesScene.cast);
     }
 
     // The wave stands in view where the hero's aimed skills land, and a strong hero's tap still finds it standing.

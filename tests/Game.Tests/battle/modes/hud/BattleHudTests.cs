@@ -349,7 +349,7 @@ public class BattleHudTests
     }
 
     [Fact]
-    public void A_team_of_two_hides_the_third_button_reaches_both_bars_and_marks_the_dead()
+    public void A_team_of_two_shows_both_portraits_hides_the_third_button_reaches_both_bars_and_marks_the_dead()
     {
         using var f = new HudFixture();
         var first = f.ContentHero(HeroID.Guardman, 1, 0f, 0f);
@@ -358,6 +358,9 @@ public class BattleHudTests
         var buttons = f.hud.switchHeroButtons;
         Assert.Equal(new[] { true, true, false, false, false }, buttons.Select(b => b.Entity.ActiveSelf));
         Assert.Equal(f.hud.switchHeroButtons[0].colorHpOn, buttons[0].hpBar!.Color);
+        // Each shows its hero's own portrait, the one the lobby draws.
+        Assert.Same(first.heroData!.avatar, buttons[0].icHero!.Sprite);
+        Assert.Same(second.heroData!.avatar, buttons[1].icHero!.Sprite);
 
         first.TakeDamage(first.stats.maxHp * 0.25f, false);
         second.TakeDamage(second.stats.maxHp * 0.5f, false);

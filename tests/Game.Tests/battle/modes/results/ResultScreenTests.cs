@@ -35,6 +35,44 @@ public class ResultScreenTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(10)]
+    public void Every_reward_of_a_win_fits_the_well_beside_the_others_and_names_what_it_is(int count)
+    {
+        using var f = new StageFixture(108, heroes: NoHeroes, start: false);
+        GameData.staticData.LoadItems();
+        var kinds = new[] { ItemType.EXP_HERO, ItemType.EXP_ACCOUNT, ItemType.GOLD, ItemType.GEMS, ItemType.SCROLL_SUMMON_NORMAL,
+            ItemType.DUST, ItemType.STAMINA, ItemType.GEAR_MATERIAL_RARE, ItemType.TICKET_SPIN_NORMAL, ItemType.HERO };
+        var rewards = kinds.Take(count).Select(k => k == ItemType.HERO
+            ? new RewardData(k, 1) { hero = new RewardDetailHero(HeroID.Kenji, Rarity.Rare) }
+            : new RewardData(k, 100)).ToList();
+        var win = (LWin)f.ui.LoadUI(UIKey.WIN, false, false, false)!;
+        win.Open(rewards);
+        f.host.Step();
+
+        var well = win.wellRewards.CanvasRect;
+        var shown = Enumerable.Range(0, LWin.CELL_COUNT).Where(i => win.cellRewards[i].Entity.ActiveInHierarchy).ToList();
+        Assert.Equal(count, shown.Count);
+        var slots = shown.Select(i => UIRect.Require(win.cellRewards[i].Transform.Parent!.Entity).CanvasRect).ToList();
+        foreach (var slot in slots)
+        {
+            Assert.InRange(slot.X, well.X, well.Right);
+            Assert.InRange(slot.Right, well.X, well.Right);
+            Assert.InRange(slot.Y, well.Y, well.Bottom);
+            Assert.InRange(slot.Bottom, well.Y, well.Bottom);
+        }
+        for (int a = 0; a < slots.Count; a++)
+            for (int b = a + 1; b < slots.Count; b++) Assert.False(slots[a].Overlaps(slots[b]), $"rewards {a} and {b} overlap");
+        var names = shown.Select(i => win.txRewardNames[i].Text).ToList();
+        Assert.All(names, n => Assert.NotEqual("", n));
+        Assert.Equal(count, names.Distinct().Count());
+        Assert.Equal(("Hero Exp", "Account Exp"), (names[0], names[1]));
+        if (count == 10) Assert.Equal("Kenji", names[^1]);
+    }
+
+    [Theory]
     [InlineData(103, false)]
     [InlineData(110, true)]
     public void The_defeat_shortcuts_react_only_past_stage_104(int stage, bool live)

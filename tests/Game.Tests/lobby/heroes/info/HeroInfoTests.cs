@@ -331,6 +331,44 @@ public sealed class HeroInfoTests : IDisposable
         Assert.Equal(300, info.battleData.level);
     }
 
+    [Theory]
+    [InlineData(false, 200, false)]
+    [InlineData(true, 201, false)]
+    [InlineData(false, 201, true)]
+    public void Without_its_gear_tab_the_screen_opens_on_the_skills_and_offers_no_gear(bool gallery, int stage, bool gears)
+    {
+        InstallGears();
+        GameData.userData.campaign.stageId = stage;
+        var hero = Own(HeroID.Leonidas, 20);
+        OwnGear(GearFixture.Sword, 3);
+        var info = (LHeroInfo)f.ui.LoadUI(UIKey.HERO_INFO, true, false, false)!;
+        if (gallery) info.OpenGalleryHero(HeroID.Leonidas);
+        else info.OpenUserHero(hero.id);
+        f.host.Step();
+
+        var tab = gears ? LHeroInfo.InfoTab.Gears : LHeroInfo.InfoTab.Skills;
+        Assert.Equal(tab, LHeroInfo.curTab);
+        Assert.Equal(gears, info.tabs[(int)LHeroInfo.InfoTab.Gears].Entity.ActiveSelf);
+        Assert.Equal([tab == LHeroInfo.InfoTab.Skills, tab == LHeroInfo.InfoTab.Gears], info.tabs.Select(t => t.IsOn));
+        Assert.Equal([tab == LHeroInfo.InfoTab.Skills, tab == LHeroInfo.InfoTab.Gears], info.tabViews.Select(v => v.ActiveSelf));
+        Assert.Equal(gears, info.gearElements[(int)GearSlotType.Weapon].objNotify!.ActiveSelf);
+
+        info.ClickGearElement(GearSlotType.Weapon);
+        f.host.Step();
+        Assert.Equal(gears, f.OpenScreens.Contains(UIKey.GEAR_CHANGE));
+    }
+
+    [Fact]
+    public void Defence_has_one_name_on_hero_info_the_stat_sheet_the_evolution_screen_and_gear_options()
+    {
+        var info = Open(Own(HeroID.Leonidas, 20));
+        var caption = info.txDef.Transform.Parent!.Find("Caption")!.Entity.GetComponent<UILabel>()!.Text;
+        Assert.Equal("Defense", caption);
+        Assert.Contains(caption, PopupHeroStats.LineNames);
+        Assert.Equal(LEvolution.DEFENSE, caption);
+        Assert.Equal(caption, StatUtils.GetStatName(StatModifierType.Def));
+    }
+
     [Fact]
     public void Trial_starts_the_heros_trial_battle_and_the_way_back_opens_its_gallery_page()
     {

@@ -397,6 +397,23 @@ public sealed class SummonTests : IDisposable
     }
 
     [Fact]
+    public void A_turned_card_shows_the_rarity_its_hero_came_at_in_that_raritys_colour()
+    {
+        var screen = OpenResult(Ten(3, elites: 2));
+        host.RunFor(1.2f);
+        Tap(screen.btOpenAll);
+        host.RunFor(CardSummon.FLIP_SECONDS + 0.2f);
+        var units = GameData.staticData.units!;
+        foreach (var card in screen.cardX10)
+        {
+            Assert.True(card.txRarity.Entity.ActiveInHierarchy);
+            var rarity = units.GetRarityData(card.rarity)!;
+            Assert.Equal((rarity.GetRarityName(), rarity.textColor), (card.txRarity.Text, card.txRarity.Color));
+        }
+        Assert.Equal(["Common", "Common", "Common", "Rare", "Rare", "Rare", "Rare", "Rare", "Elite", "Elite"], screen.cardX10.Select(c => c.txRarity.Text));
+    }
+
+    [Fact]
     public void The_exit_stays_hidden_until_the_last_card_has_turned_and_each_card_counts_once()
     {
         var screen = OpenResult(Ten(5));
