@@ -95,6 +95,7 @@ public static class BackendServer
         var social = store.Social;
 
         app.MapGet(BackendRoutes.Health, () => Results.Text("{\"ok\":true}", "application/json"));
+        TimeRoute.Map(app);
 
         // The social network's sign-in stand-in.
         Route(app, "GET", BackendRoutes.SocialAccounts, async (r, c) => JsonList(await social.ListAccountsAsync(r.Device, c), WriteAccount));

@@ -20,6 +20,8 @@ public static class BackendRoutes
     public const string Giftcode = "/v1/giftcode";
     public const string RedeemGiftcode = "/v1/giftcode/redeem";
     public const string Health = "/health";
+    /// <summary>The server's UTC time as the body's text: the game's own trusted clock.</summary>
+    public const string Time = "/v1/time";
 
     /// <summary>The header carrying the key of the game's install, to which the social accounts it made belong.</summary>
     public const string DeviceHeader = "X-Lantern-Device";

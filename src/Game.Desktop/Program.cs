@@ -81,7 +81,9 @@ public static class Program
     private static int RunHeadless(HostOptions options, LaunchOptions launch)
     {
         options.DataDir ??= DataPaths.DefaultUserDataDir();
+        // As the window does: warnings and errors on the terminal, the whole log in the data folder.
         options.LogToConsole = true;
+        options.LogFile = Path.Combine(options.DataDir, "logs", "game.log");
         using var host = new HeadlessHost(options);
         host.QuitOnSignals();
         host.LoadScene(launch.Scene);
@@ -109,9 +111,9 @@ public static class Program
 /// <summary>The command line of the desktop program.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage =
+    public static readonly string Usage =
         "usage: Game.Desktop [--scene NAME] [--smoke-frames N] [--screenshot FILE.png] [--headless] [--seed N] [--data-dir DIR] [--print-startup] [--help]" +
-        " [--hero NAME] [--level L] [--cast I] (the DevHeroes scene)";
+        (GameApp.DEVELOPER_SCENES ? " [--hero NAME] [--level L] [--cast I] (the DevHeroes scene)" : "");
 
     public string Scene { get; private set; } = GameApp.FirstScene;
     public int SmokeFrames { get; private set; }

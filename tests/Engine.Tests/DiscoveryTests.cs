@@ -20,7 +20,7 @@ namespace Engine.Tests
         [Fact]
         public void Scene_builders_of_nested_types_are_found_and_a_namesake_attribute_is_not()
         {
-            var names = SceneRegistry.NamesIn(typeof(DiscoveryTests).Assembly).ToList();
+            var names = SceneRegistry.NamesIn(typeof(DiscoveryTests).Assembly, developer: true).ToList();
             Assert.Contains("Discovery.Outer", names);
             Assert.Contains("Discovery.Inner", names);
             Assert.DoesNotContain("Discovery.Namesake", names);
@@ -29,6 +29,25 @@ namespace Engine.Tests
             host.Runtime.Templates.RegisterFrom(typeof(DiscoveryTests).Assembly);
             Assert.Equal("made-7", Templates.Instantiate("Discovery/made-7")!.Name);
             DiscoveryFixture.Touch();
+        }
+
+        [Fact]
+        public void Developer_scenes_are_registered_and_listed_only_for_options_that_ask_for_them()
+        {
+            var assembly = typeof(DiscoveryTests).Assembly;
+            var player = new HostOptions();
+            player.Assemblies.Add(assembly);
+            var developer = DevScenes.AddTo(new HostOptions());
+            developer.Assemblies.Add(assembly);
+
+            Assert.Contains("Discovery.Outer", player.SceneNames());
+            Assert.DoesNotContain("Discovery.Developer", player.SceneNames());
+            Assert.DoesNotContain(UISandbox.SceneName, player.SceneNames());
+            Assert.Contains("Discovery.Developer", developer.SceneNames());
+            Assert.Contains(UISandbox.SceneName, developer.SceneNames());
+
+            using (var host = new HeadlessHost(player)) Assert.False(host.Runtime.Scenes.Has("Discovery.Developer"));
+            using (var host = new HeadlessHost(developer)) Assert.True(host.Runtime.Scenes.Has("Discovery.Developer"));
         }
     }
 }
@@ -41,6 +60,9 @@ namespace Engine.Tests.Discovery
 
         [SceneBuilder("Discovery.Outer")]
         private static void Outer() => new Entity("outer");
+
+        [SceneBuilder("Discovery.Developer", Developer = true)]
+        private static void Developer() => new Entity("developer");
 
         [Other.SceneBuilder("Discovery.Namesake")]
         private static void Namesake() { }

@@ -7,6 +7,8 @@ namespace Engine;
 public sealed class SceneBuilderAttribute : Attribute
 {
     public string Name { get; }
+    /// <summary>A developer's scene (a sandbox, a test battle): registered only for hosts that ask for developer scenes.</summary>
+    public bool Developer { get; set; }
     public SceneBuilderAttribute(string name) => Name = name;
 }
 
@@ -31,29 +33,34 @@ public sealed class SceneRegistry
     public IEnumerable<string> Names => builders.Keys;
 
     // Scanned once per process; a second thread asking while the first scans waits for its answer.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, Lazy<(string name, Action build)[]>> discovered = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, Lazy<(string name, Action build, bool developer)[]>> discovered = new();
 
-    private static (string name, Action build)[] Discovered(Assembly assembly) =>
-        discovered.GetOrAdd(assembly, a => new Lazy<(string, Action)[]>(() => Discover(a))).Value;
+    private static (string name, Action build, bool developer)[] Discovered(Assembly assembly) =>
+        discovered.GetOrAdd(assembly, a => new Lazy<(string, Action, bool)[]>(() => Discover(a))).Value;
 
-    /// <summary>Registers every <see cref="SceneBuilderAttribute"/> method of an assembly (scanned once per process).</summary>
-    public void RegisterFrom(Assembly assembly)
+    /// <summary>
+    /// Registers every <see cref="SceneBuilderAttribute"/> method of an assembly (scanned once per process); the
+    /// developer scenes only when <paramref name="developer"/> is set.
+    /// </summary>
+    public void RegisterFrom(Assembly assembly, bool developer = false)
     {
-        foreach (var (name, build) in Discovered(assembly)) Register(name, build);
+        foreach (var (name, build, dev) in Discovered(assembly))
+            if (developer || !dev) Register(name, build);
     }
 
     /// <summary>The scene names an assembly's scene builders register, without a runtime.</summary>
-    public static IEnumerable<string> NamesIn(Assembly assembly) => Discovered(assembly).Select(d => d.name);
+    public static IEnumerable<string> NamesIn(Assembly assembly, bool developer) =>
+        Discovered(assembly).Where(d => developer || !d.developer).Select(d => d.name);
 
-    private static (string name, Action build)[] Discover(Assembly assembly)
+    private static (string name, Action build, bool developer)[] Discover(Assembly assembly)
     {
-        var found = new List<(string, Action)>();
+        var found = new List<(string, Action, bool)>();
         foreach (var m in AttributedMethods.Find(assembly, typeof(SceneBuilderAttribute)))
         {
             if (m.GetParameters().Length != 0 || m.ReturnType != typeof(void))
                 throw new InvalidOperationException($"Scene builder {m.DeclaringType?.Name}.{m.Name} must be void Build()");
             foreach (var a in m.GetCustomAttributes<SceneBuilderAttribute>(false))
-                found.Add((a.Name, m.CreateDelegate<Action>()));
+                found.Add((a.Name, m.CreateDelegate<Action>(), a.Developer));
         }
         return found.ToArray();
     }

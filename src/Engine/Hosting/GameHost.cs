@@ -33,7 +33,7 @@ public abstract class GameHost : IDisposable
         foreach (var make in options.Systems) Runtime.AddSystem(make());
         foreach (var asm in options.Assemblies)
         {
-            Runtime.Scenes.RegisterFrom(asm);
+            Runtime.Scenes.RegisterFrom(asm, options.DeveloperScenes);
             Runtime.Templates.RegisterFrom(asm);
         }
         foreach (var (name, build) in options.Scenes) Runtime.Scenes.Register(name, build);

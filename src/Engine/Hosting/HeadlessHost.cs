@@ -13,25 +13,40 @@ public sealed class HeadlessHost : GameHost
 
     public HeadlessHost(HostOptions? options = null) : this(options ?? new HostOptions(), new MemoryLogSink()) { }
 
+    private readonly FileLogSink? logFile;
+
     private HeadlessHost(HostOptions options, MemoryLogSink logs)
-        : base(options, MakeSettings(options, out var log, logs, out var folderLock), (l, s) => new BasicPlatformServices(l, s, options.DeviceLanguage ?? "en"),
+        : base(options, MakeSettings(options, out var log, logs, out var folderLock, out var file), (l, s) => new BasicPlatformServices(l, s, options.DeviceLanguage ?? "en"),
             log, options.RenderBackend ?? (options.RenderHeadless ? new NullRenderBackend() : null))
     {
         Logs = logs;
         dataFolderLock = folderLock;
+        logFile = file;
     }
 
-    // A data folder is held before its settings are read; in-memory settings need no hold.
-    private static ISettingsStore MakeSettings(HostOptions options, out LogHub log, MemoryLogSink logs, out DataFolderLock? folderLock)
+    // A data folder is held before its settings (or its log) are touched; in-memory settings need no hold.
+    private static ISettingsStore MakeSettings(HostOptions options, out LogHub log, MemoryLogSink logs, out DataFolderLock? folderLock, out FileLogSink? file)
     {
         folderLock = options.DataDir == null ? null : DataFolderLock.Acquire(options.DataDir);
         log = new LogHub();
         log.AddSink(logs);
-        if (options.LogToConsole) log.AddSink(new ConsoleLogSink());
+        if (options.LogToConsole) log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
+        file = null;
+        if (options.LogFile != null)
+        {
+            try { log.AddSink(file = new FileLogSink(options.LogFile)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warning($"Log file unavailable: {e.Message}"); }
+        }
         if (folderLock?.Problem is { } problem) log.Warning(problem);
         return options.DataDir == null
             ? new MemorySettingsStore()
             : new FileSettingsStore(DataPaths.SettingsFile(options.DataDir), log);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        logFile?.Dispose();
     }
 
     /// <summary>Frame length used when none is given: one frame at the target frame rate.</summary>

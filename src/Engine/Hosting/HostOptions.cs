@@ -19,12 +19,14 @@ public sealed class HostOptions
     public List<Assembly> Assemblies { get; } = new();
     /// <summary>Scenes registered by name besides the assemblies' scene builders (developer scenes, for one).</summary>
     public List<(string name, Action build)> Scenes { get; } = new();
+    /// <summary>Also register the assemblies' scene builders marked as developer scenes.</summary>
+    public bool DeveloperScenes { get; set; }
 
     /// <summary>Every scene name these options register, sorted: the assemblies' scene builders and <see cref="Scenes"/>.</summary>
     public IReadOnlyList<string> SceneNames()
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var asm in Assemblies) foreach (var n in SceneRegistry.NamesIn(asm)) names.Add(n);
+        foreach (var asm in Assemblies) foreach (var n in SceneRegistry.NamesIn(asm, DeveloperScenes)) names.Add(n);
         foreach (var (name, _) in Scenes) names.Add(name);
         return names.ToList();
     }
@@ -34,8 +36,10 @@ public sealed class HostOptions
     public bool RenderHeadless { get; set; } = true;
     /// <summary>Headless only: the backend to draw against instead of the one that draws nothing (tests).</summary>
     public IRenderBackend? RenderBackend { get; set; }
-    /// <summary>Also write the log to the console.</summary>
+    /// <summary>Also write the log's warnings and errors to the console (the whole log goes to the memory log and the log file).</summary>
     public bool LogToConsole { get; set; }
+    /// <summary>Headless only: also write the whole log to this file (the desktop window keeps its own in the data folder).</summary>
+    public string? LogFile { get; set; }
     /// <summary>Engine systems to add, in addition to the ones the host adds itself.</summary>
     public List<Func<EngineSystem>> Systems { get; } = new();
     /// <summary>Makes the sound output; none means silence (the headless host). LANTERN_AUDIO=off overrides it.</summary>

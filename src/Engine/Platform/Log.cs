@@ -45,7 +45,7 @@ public static class Log
     private static LogHub CreateFallback()
     {
         var hub = new LogHub();
-        hub.AddSink(new ConsoleLogSink());
+        hub.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         return hub;
     }
 

@@ -4,7 +4,11 @@ namespace Engine;
 public interface IPlatformServices
 {
     string Clipboard { get; set; }
-    void OpenUrl(string url);
+    /// <summary>
+    /// Hands a web address to the device's browser; <paramref name="opened"/> learns whether one took it (on any
+    /// thread: <see cref="Platform.OpenUrl"/> brings it to the main thread).
+    /// </summary>
+    void OpenUrl(string url, Action<bool>? opened = null);
     void Quit();
     bool QuitRequested { get; }
     /// <summary>The device language as a two-letter ISO code ("en", "vi", ...).</summary>
@@ -21,6 +25,8 @@ public class BasicPlatformServices : IPlatformServices
     private readonly LogHub log;
     private readonly ScreenState screen;
     public List<string> OpenedUrls { get; } = new();
+    /// <summary>Whether a browser takes the addresses asked for (the headless host only records them).</summary>
+    public bool CanOpenUrls { get; set; } = true;
     public virtual string Clipboard { get; set; } = "";
     // Set from a signal's thread too (see QuitSignals); read by the frame loop.
     private volatile bool quitRequested;
@@ -36,11 +42,14 @@ public class BasicPlatformServices : IPlatformServices
         DeviceLanguage = deviceLanguage ?? DetectLanguage();
     }
 
-    public virtual void OpenUrl(string url)
+    public virtual void OpenUrl(string url, Action<bool>? opened = null)
     {
         OpenedUrls.Add(url);
         log.Info($"Open URL requested: {url}");
+        opened?.Invoke(CanOpenUrls);
     }
+
+    protected LogHub Log => log;
 
     public virtual void Quit() => quitRequested = true;
 
@@ -62,7 +71,16 @@ public static class Platform
 {
     private static IPlatformServices P => Runtime.Current.Platform;
     public static string Clipboard { get => P.Clipboard; set => P.Clipboard = value; }
-    public static void OpenUrl(string url) => P.OpenUrl(url);
+    /// <summary>Opens a web address in the browser; <paramref name="opened"/> is answered on the main thread.</summary>
+    public static void OpenUrl(string url, Action<bool>? opened = null)
+    {
+        var runtime = Runtime.Current;
+        P.OpenUrl(url, opened == null ? null : ok =>
+        {
+            if (runtime.IsMainThread) opened(ok);
+            else runtime.Post(() => opened(ok));
+        });
+    }
     public static void Quit() => P.Quit();
     public static string DeviceLanguage => P.DeviceLanguage;
     public static RectF SafeArea => P.SafeArea;

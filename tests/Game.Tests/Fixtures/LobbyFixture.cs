@@ -51,6 +51,8 @@ internal sealed class LobbyFixture : IDisposable
     public LobbyFixture(int stage = 201, string? name = "Aria", string? dataDir = null)
     {
         host = TestGame.Start(dataDir: dataDir);
+        // The player's rules: tabs unlock by stage and the store sells nothing unless a test opens the test store.
+        GameConfig.Instance.buildMode = BuildMode.Production;
         // The lobby's tracker asks for the time while it is unknown: offline, on this machine, it is refused at once.
         var time = MasterInfo.Instance.time;
         time.dateHeaderUrl = time.timeUrl = LoopbackServer.ClosedUrl();

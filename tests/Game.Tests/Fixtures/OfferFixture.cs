@@ -11,7 +11,7 @@ internal sealed class OfferFixture : IDisposable
 
     public OfferFixture()
     {
-        PurchaseService.testStoreInRelease = true;
+        PurchaseService.testStore = true;
         SaveFixture.TrustTime(SaveFixture.Now);
         // The login calendar has been offered this run already: it does not open over the offers.
         DynamicValue.isRecommendLogin = true;
@@ -19,7 +19,7 @@ internal sealed class OfferFixture : IDisposable
 
     public void Dispose()
     {
-        PurchaseService.testStoreInRelease = false;
+        PurchaseService.testStore = false;
         GameConfig.Instance.enableVip = enableVip;
         f.Dispose();
     }
@@ -58,10 +58,10 @@ internal sealed class OfferFixture : IDisposable
     {
         if (answer == PurchaseResult.Failed)
         {
-            PurchaseService.testStoreInRelease = false;
+            PurchaseService.testStore = false;
             f.Tap(button);
             host.Step();
-            PurchaseService.testStoreInRelease = true;
+            PurchaseService.testStore = true;
             Assert.Equal(PurchaseService.STORE_UNAVAILABLE, ui.toast.textContent.Text);
             return;
         }

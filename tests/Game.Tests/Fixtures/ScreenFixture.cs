@@ -21,6 +21,8 @@ internal sealed class ScreenFixture : IDisposable
     public ScreenFixture(params string[] keys)
     {
         host = TestGame.Start();
+        // The player's rules: the store sells nothing unless a test opens the test store.
+        GameConfig.Instance.buildMode = BuildMode.Production;
         foreach (var key in keys)
             host.Runtime.Templates.Register(UIKey.Path(key), parent => ScreenLayout.Screen<TestScreen>(key, parent).Entity);
         ui = UIManager.Instance;

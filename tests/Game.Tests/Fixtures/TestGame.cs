@@ -1,6 +1,9 @@
 namespace Game.Tests;
 
-/// <summary>Starts the game on a headless host, in an empty scene unless told otherwise.</summary>
+/// <summary>
+/// Starts the game on a headless host, in an empty scene unless told otherwise. The developer scenes are
+/// registered too, whatever the build, so tests can load them; the rules a test plays by are its own to set.
+/// </summary>
 internal static class TestGame
 {
     public const string EmptyScene = "Test";
@@ -8,7 +11,7 @@ internal static class TestGame
 
     public static HeadlessHost Start(int seed = 1, string? scene = EmptyScene, string? contentRoot = null, string? dataDir = null)
     {
-        var options = GameApp.CreateOptions();
+        var options = GameApp.CreateOptions(developerScenes: true);
         options.Seed = seed;
         if (contentRoot != null) options.ContentRoot = contentRoot;
         if (dataDir != null) options.DataDir = dataDir;

@@ -272,13 +272,13 @@ public class ArrivalScreensTests
         f.host.RunFor(0.5f);
         TapCorner(f, f.ui.reward.btnBackground);
 
-        PurchaseService.testStoreInRelease = true;
+        PurchaseService.testStore = true;
         try
         {
             Tap(f, calendar.btBuyBattlePass);
             Tap(f, f.ui.notice.btnYes);
         }
-        finally { PurchaseService.testStoreInRelease = false; }
+        finally { PurchaseService.testStore = false; }
         Assert.True(Profile.isPurchasedBattlePass);
         Assert.True(calendar.objPurchased.ActiveSelf);
         Assert.All(calendar.elements.Take(10), e => Assert.True(e.btClaim.Entity.ActiveSelf));
@@ -302,13 +302,13 @@ public class ArrivalScreensTests
     {
         using var f = Calendar(_ => { });
         var calendar = Open(f);
-        PurchaseService.testStoreInRelease = testStore;
+        PurchaseService.testStore = testStore;
         try
         {
             f.Tap(calendar.elements[0].btClaimMore.Entity.ActiveSelf ? calendar.elements[0].btClaimMore : calendar.btBuyBattlePass);
             if (testStore) Tap(f, confirm ? f.ui.notice.btnYes : f.ui.notice.btnNo);
         }
-        finally { PurchaseService.testStoreInRelease = false; }
+        finally { PurchaseService.testStore = false; }
         f.host.RunFor(0.2f);
 
         Assert.Equal(owned, Profile.isPurchasedBattlePass);

@@ -144,7 +144,7 @@ public class DBServiceFirebase : DBService
     public override void LoginWithFacebook(Action<bool>? callback) =>
         FacebookController.Instance.LoginWithReadPermission(success =>
         {
-            DebugCustom.Log(success ? "LoginWithFacebook SUCCESS" : "LoginWithFacebook FAILED");
+            DebugCustom.Log(success ? "[AccountSignIn] Log-in SUCCESS" : "[AccountSignIn] Log-in FAILED");
             callback?.Invoke(success);
         });
 
@@ -153,7 +153,7 @@ public class DBServiceFirebase : DBService
         var accessToken = FacebookController.Instance.accessToken;
         if (string.IsNullOrEmpty(accessToken))
         {
-            DebugCustom.LogError("[AuthenWithFacebook] No social account is logged in");
+            DebugCustom.LogError("[AccountSignIn] No account is logged in");
             callback?.Invoke(false);
             return;
         }
@@ -172,7 +172,7 @@ public class DBServiceFirebase : DBService
             }
             else
             {
-                DebugCustom.Log("[AuthenWithFacebook] TaskResult=" + outcome.value!.UserId);
+                DebugCustom.Log("[AccountSignIn] Signed in to the backend, TaskResult=" + outcome.value!.UserId);
                 ReloadAuthUser();
                 callback?.Invoke(true);
             }

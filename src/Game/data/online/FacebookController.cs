@@ -59,7 +59,7 @@ public sealed class FacebookController : Singleton<FacebookController>
             failed?.Invoke();
             return;
         }
-        DebugCustom.Log("Facebook init completed");
+        DebugCustom.Log("[AccountSignIn] Ready: the game's own accounts stand in for a social login");
         callback?.Invoke();
     }
 
@@ -71,7 +71,7 @@ public sealed class FacebookController : Singleton<FacebookController>
             // Without the network nothing could ever answer, so a login that cannot start answers false.
             Init(() => LoginWithReadPermission(callback), () =>
             {
-                DebugCustom.LogError("FB Login Error: the social network is unavailable");
+                DebugCustom.LogError("[AccountSignIn] Log-in error: the game's own accounts are unavailable");
                 callback?.Invoke(false);
             });
             return;
@@ -98,7 +98,7 @@ public sealed class FacebookController : Singleton<FacebookController>
     {
         if (result.cancelled || !string.IsNullOrEmpty(result.error) || result.login == null)
         {
-            DebugCustom.Log("FB Login Error: " + result.error);
+            DebugCustom.Log("[AccountSignIn] Log-in not done: " + (result.cancelled ? "cancelled" : result.error));
             if (result.error.Contains(DIFFERENT_USER_ERROR, StringComparison.Ordinal))
             {
                 Logout();

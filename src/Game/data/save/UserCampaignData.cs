@@ -88,6 +88,7 @@ public class UserCampaignData : BaseUserData
         canReceiveAfkRewards = true;
         double firstLogin = GameData.userData.profile.firstTimeLogin;
         lastTimeGetAfkRewards = firstLogin == StaticValue.defaultDateMiliseconds ? NowMiliseconds() : firstLogin;
+        isDataChanged = true;
     }
 
     /// <summary>Seconds since the idle period began, at most 12 hours; 0 for a start in the future.</summary>

@@ -51,7 +51,7 @@ public sealed class LRateUs : BaseUI
             UIManager.Instance.ShowToastMessage(NO_STAR, true);
             return;
         }
-        if (rateCount == STAR_COUNT) Platform.OpenUrl(StaticValue.GAME_URL);
+        if (rateCount == STAR_COUNT) GameLinks.Open(GameLinks.Store);
         UIManager.Instance.ShowToastMessage(THANKS, true);
         GameData.userData.profile.OpenStoreRate();
         Close();

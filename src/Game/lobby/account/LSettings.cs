@@ -84,6 +84,8 @@ public sealed class LSettings : BaseUI
         toggleMusic.SetSilently(!audio.isMuteMusic);
         toggleSfx.SetSilently(!audio.isMuteSfx);
         txVersion.Text = FormatVersion(GameConfig.Instance.version);
+        // No community page is named in the settings: no button that leads nowhere.
+        btCommunity.Entity.SetActive(GameLinks.Community != null);
         Reload();
         isOpening = true;
     }
@@ -151,7 +153,7 @@ public sealed class LSettings : BaseUI
     public void ClickBtCommunity()
     {
         AudioManager.Instance.PlaySfxClick();
-        Platform.OpenUrl(StaticValue.COMMUNITY_URL);
+        GameLinks.Open(GameLinks.Community);
     }
 
     public void ClickBtCopyId()

@@ -17,12 +17,18 @@ public static class GameApp
         return CultureInfo.ReadOnly(culture);
     }
 
-    /// <summary>Options shared by every host: the game's scenes and templates, 60 fps, the 0.02 s fixed step.</summary>
-    public static HostOptions CreateOptions()
+    /// <summary>The developer build lists the developer scenes (sandboxes, test battles, screen lists); the player's build does not.</summary>
+    public const bool DEVELOPER_SCENES = GameConfig.BUILD_MODE == BuildMode.Developer;
+
+    /// <summary>
+    /// Options shared by every host: the game's scenes and templates, 60 fps, the 0.02 s fixed step, and the
+    /// developer scenes when <paramref name="developerScenes"/> asks for them (the developer build's default).
+    /// </summary>
+    public static HostOptions CreateOptions(bool developerScenes = DEVELOPER_SCENES)
     {
         var options = new HostOptions();
         options.Assemblies.Add(typeof(GameApp).Assembly);
-        DevScenes.AddTo(options);
+        if (developerScenes) DevScenes.AddTo(options);
         options.OnRuntimeReady += StartRun;
         return options;
     }
@@ -61,8 +67,9 @@ public static class GameApp
         ProtectedConst.XOR_INT = 0;
         ProtectedConst.XOR_LONG = 0;
         MasterInfo.ResetVersionGates();
-        PurchaseService.testStoreInRelease = false;
-        ViewLobbyCampaign.testDeveloperFieldInRelease = false;
+        PurchaseService.testStore = false;
+        ViewLobbyCampaign.testDeveloperField = false;
+        GameConfig.testDeveloperBuild = false;
         SafeAreaDetector.ResetRun();
         DevHeroesScene.ResetRun();
         TextDamageAnimation.ResetRun();

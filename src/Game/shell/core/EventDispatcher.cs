@@ -80,7 +80,8 @@ public sealed class EventDispatcher : Component
         DebugCustom.Assert(sender != null, "PostEvent, event {0}, sender = null !!", id.ToString());
         if (!listenersDict.TryGetValue(id, out var list))
         {
-            DebugCustom.LogWarning(this, "PostEvent, event : {0}, no listener for this event", id.ToString());
+            // An event nobody listens to is normal (a screen that is not open, a battle without that hero): information only.
+            Engine.Log.Info("PostEvent, event : " + id + ", no listener for this event", this);
             return;
         }
         // Only the callbacks present now run in this post; the cursor follows removals made while it runs.

@@ -64,11 +64,6 @@ public static class StaticValue
 
     public const int SUMMON_GUARANTEE = 100;
 
-    /// <summary>The game's page in the app store.</summary>
-    public const string GAME_URL = "https://lanternvanguard.example/store";
-    /// <summary>The game's community page.</summary>
-    public const string COMMUNITY_URL = "https://lanternvanguard.example/community";
-
     /// <summary>Stands for "never" in saved dates.</summary>
     public static readonly DateTime defaultDate = new(2022, 8, 1, 0, 0, 0, DateTimeKind.Utc);
     public static readonly double defaultDateMiliseconds = defaultDate.ToMiliseconds();

@@ -35,7 +35,7 @@ public static class DevHeroesScene
         if (castIndex is >= 0 and < BaseHero.MAX_SKILLS) cast = castIndex.Value;
     }
 
-    [SceneBuilder(SCENE)]
+    [SceneBuilder(SCENE, Developer = true)]
     private static void Build()
     {
         DynamicValue.gameMode = GameMode.Campaign;

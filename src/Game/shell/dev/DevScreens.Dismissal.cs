@@ -1,6 +1,6 @@
 /// <summary>
 /// The developer entries of the barracks and the Fountain of Life; "--scene DevDismissal" and "--scene DevPentagram"
-/// (debug builds) open them straight away with a roster of levelled, Common and placed heroes.
+/// (the developer build) open them straight away with a roster of levelled, Common and placed heroes.
 /// </summary>
 public static class DevScreensDismissal
 {
@@ -51,14 +51,10 @@ public static class DevScreensDismissal
         if (ItemUtils.GetQuantityHave(ItemType.GEMS) < 100) ItemUtils.Receive(ItemType.GEMS, 100);
     }
 
-#if DEBUG
-    [SceneBuilder(SCENE_DISMISSAL)]
-#endif
+    [SceneBuilder(SCENE_DISMISSAL, Developer = true)]
     public static void BuildDismissal() => Build(OpenReset);
 
-#if DEBUG
-    [SceneBuilder(SCENE_PENTAGRAM)]
-#endif
+    [SceneBuilder(SCENE_PENTAGRAM, Developer = true)]
     public static void BuildPentagram() => Build(OpenPentagram);
 
     private static void Build(Action open)

@@ -1,5 +1,5 @@
 /// <summary>
-/// The developer entries of the lobby's side buttons and the daily quests; "--scene DevLobbySides" (debug builds)
+/// The developer entries of the lobby's side buttons and the daily quests; "--scene DevLobbySides" (the developer build)
 /// arrives in the lobby past the side-button stage with the trusted time known.
 /// </summary>
 public static class DevScreensLobby
@@ -37,9 +37,7 @@ public static class DevScreensLobby
             if (quest.progress < quest.target) quest.progress = quest.target;
     }
 
-#if DEBUG
-    [SceneBuilder(SCENE)]
-#endif
+    [SceneBuilder(SCENE, Developer = true)]
     public static void Build()
     {
         if (Scenes.FindFirst<GameConfig>() == null) RootScene.CreateServices();

@@ -1,5 +1,5 @@
 /// <summary>
-/// The developer entries of the Merchant tab; "--scene DevMerchant" (debug builds) arrives in the lobby on the
+/// The developer entries of the Merchant tab; "--scene DevMerchant" (the developer build) arrives in the lobby on the
 /// Merchant tab's ad page, as a new player's first visit does.
 /// </summary>
 public static class DevScreensMerchant
@@ -41,9 +41,7 @@ public static class DevScreensMerchant
         DynamicValue.isRecommendLogin = true;
     }
 
-#if DEBUG
-    [SceneBuilder(SCENE)]
-#endif
+    [SceneBuilder(SCENE, Developer = true)]
     public static void Build()
     {
         if (Scenes.FindFirst<GameConfig>() == null) RootScene.CreateServices();

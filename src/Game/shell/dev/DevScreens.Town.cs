@@ -1,5 +1,5 @@
 /// <summary>
-/// The developer entries of the Town tab and the evolution screen; "--scene DevTown" (debug builds) arrives in the
+/// The developer entries of the Town tab and the evolution screen; "--scene DevTown" (the developer build) arrives in the
 /// lobby's town with a roster that has heroes ready to evolve, and "--scene DevEvolution" on the evolution screen.
 /// </summary>
 public static class DevScreensTown
@@ -43,14 +43,10 @@ public static class DevScreensTown
         roster.isDataChanged = true;
     }
 
-#if DEBUG
-    [SceneBuilder(SCENE_TOWN)]
-#endif
+    [SceneBuilder(SCENE_TOWN, Developer = true)]
     public static void BuildTown() => Build(LobbyNavigation.OpenTavern);
 
-#if DEBUG
-    [SceneBuilder(SCENE_EVOLUTION)]
-#endif
+    [SceneBuilder(SCENE_EVOLUTION, Developer = true)]
     public static void BuildEvolution()
     {
         Build(LobbyNavigation.OpenEvolve);

@@ -1,7 +1,7 @@
 using System.Reflection;
 
 /// <summary>
-/// The developer screen list ("--scene DevScreens", debug builds only): one button for every method marked
+/// The developer screen list ("--scene DevScreens", the developer build): one button for every method marked
 /// with <see cref="DevScreenAttribute"/> in the game, grouped and scrolling. Started directly, it makes the
 /// boot scene's services, loads the game tables and the local save, so the screens it opens find what they
 /// find in the real flow.
@@ -51,9 +51,7 @@ public static class DevScreens
         }
     }
 
-#if DEBUG
-    [SceneBuilder(SCENE)]
-#endif
+    [SceneBuilder(SCENE, Developer = true)]
     public static void Build()
     {
         // Loaded from another scene, the services are already there and kept.

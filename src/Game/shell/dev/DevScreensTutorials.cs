@@ -1,5 +1,5 @@
 /// <summary>
-/// The developer entry of the tutorials; "--scene DevTutorials" (debug builds) arrives in the lobby at the first
+/// The developer entry of the tutorials; "--scene DevTutorials" (the developer build) arrives in the lobby at the first
 /// campaign stage with the lobby tutorials not yet seen, so the first one plays again.
 /// </summary>
 public static class DevScreensTutorials
@@ -23,9 +23,7 @@ public static class DevScreensTutorials
         data.profile.completedTutorials.RemoveAll(t => t >= (int)TutorialType.Lobby_1);
     }
 
-#if DEBUG
-    [SceneBuilder(SCENE)]
-#endif
+    [SceneBuilder(SCENE, Developer = true)]
     public static void Build()
     {
         if (Scenes.FindFirst<GameConfig>() == null) RootScene.CreateServices();

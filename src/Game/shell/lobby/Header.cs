@@ -10,6 +10,8 @@ public sealed class Header : Component
     public const string TIMER_FORMAT = "{0:00}:{1:00}";
     /// <summary>Seconds of real time between free stamina claims before the dot lights again.</summary>
     public const float FREE_STAMINA_INTERVAL = 300f;
+    /// <summary>Under the stamina pill while stamina waits for the trusted time.</summary>
+    public const string WAITING_FOR_TIME = "Connect to the internet to recover stamina";
 
     public Avatar avatar = null!;
     public UILabel txName = null!;
@@ -23,6 +25,8 @@ public sealed class Header : Component
     public UILabel txStamina = null!;
     public Button btBuyStamina = null!;
     public UILabel txRecoverStamina = null!;
+    /// <summary>The line that says why stamina does not recover: no trusted time yet.</summary>
+    public Entity objWaitingForTime = null!;
     public Entity objNotifyStamina = null!;
 
     protected override void OnCreated()
@@ -36,6 +40,7 @@ public sealed class Header : Component
         bus.RegisterListener(EventID.AdjustStamina, _ => LoadStamina());
         bus.RegisterListener(EventID.TimerStamina, p => TimerStamina(p is double seconds ? seconds : 0));
         bus.RegisterListener(EventID.StopTimerStamina, _ => StopTimerStamina());
+        bus.RegisterListener(EventID.TimeFetched, _ => LoadStamina());
         // Hero info is where heroes level up and change gear: the power is right as soon as it closes.
         bus.RegisterListener(EventID.CloseHeroInfo, _ => LoadPower());
 
@@ -79,8 +84,14 @@ public sealed class Header : Component
         imgExp.FillAmount = profile.GetAccountLevelProgress();
     }
 
-    public void LoadStamina() =>
-        txStamina.Text = string.Format("{0}/{1}", ItemUtils.GetQuantityHave(ItemType.STAMINA), GameData.userData.profile.GetStaminaCapacity());
+    public void LoadStamina()
+    {
+        long stamina = ItemUtils.GetQuantityHave(ItemType.STAMINA);
+        int capacity = GameData.userData.profile.GetStaminaCapacity();
+        txStamina.Text = string.Format("{0}/{1}", stamina, capacity);
+        // Recovery counts on the trusted clock alone: until it is known, the line says why nothing comes back.
+        objWaitingForTime.SetActive(stamina < capacity && !MasterInfo.Instance.isFetchedTime);
+    }
 
     public void LoadGold() => txGold.Text = ItemUtils.GetQuantityHave(ItemType.GOLD).ToShortString();
 
@@ -193,6 +204,16 @@ public sealed class Header : Component
         var timer = UI.Label(timerTag.Rect, "Text", "", 30, UITheme.Success);
         timer.Rect.Stretch(4, 2, 4, 4);
         timerTag.Entity.SetActive(false);
+        var waiting = UI.Image(stamina.Rect, "WaitingForTime", new Color(10, 12, 24, 225), ImageShape.Rounded, 16);
+        waiting.BorderColor = UITheme.Title.WithAlpha(0.5f);
+        waiting.BorderWidth = 2f;
+        waiting.CatchesPointer = false;
+        waiting.Rect.Place(Anchor.BottomLeft, 0, 52, 760, 60);
+        var waitingText = UI.Label(waiting.Rect, "Text", WAITING_FOR_TIME, 28, UITheme.Title);
+        waitingText.BestFit = true;
+        waitingText.Rect.Stretch(14, 4, 14, 6);
+        waitingText.Entity.AddComponent<LocalizeText>(l => l.textContent = waitingText);
+        waiting.Entity.SetActive(false);
 
         var dot = UI.Image(buyStamina!.Rect, "Notify", UITheme.Danger, ImageShape.Circle);
         dot.BorderColor = Color.White;
@@ -215,6 +236,7 @@ public sealed class Header : Component
             h.txStamina = txStamina;
             h.btBuyStamina = buyStamina;
             h.txRecoverStamina = timer;
+            h.objWaitingForTime = waiting.Entity;
             h.objNotifyStamina = dot.Entity;
         });
     }

@@ -4,8 +4,11 @@
 /// </summary>
 public sealed class GameConfig : Singleton<GameConfig>
 {
-    /// <summary>Release builds never open developer-only paths, whatever else is set.</summary>
-#if DEBUG
+    /// <summary>
+    /// Only the developer build (built with <c>-p:DeveloperBuild=true</c>) opens developer-only paths; the player's
+    /// build, Debug or Release, never does, whatever else is set.
+    /// </summary>
+#if DEVELOPER_BUILD
     public const BuildMode BUILD_MODE = BuildMode.Developer;
 #else
     public const BuildMode BUILD_MODE = BuildMode.Production;
@@ -15,8 +18,12 @@ public sealed class GameConfig : Singleton<GameConfig>
     public int version;
     public BuildMode buildMode = BUILD_MODE;
 
-    /// <summary>Developer-only content (test heroes, test gear) is handed out: a debug build whose settings ask for it.</summary>
-    public static bool IsDeveloperBuild => BUILD_MODE == BuildMode.Developer && Instance.buildMode == BuildMode.Developer;
+    /// <summary>Lets the test suite, which runs the player's build, try the developer build's rules. Nothing in the game sets it.</summary>
+    internal static bool testDeveloperBuild;
+
+    /// <summary>Developer-only content (test heroes, test gear) is handed out: a developer build whose settings ask for it.</summary>
+    public static bool IsDeveloperBuild =>
+        (BUILD_MODE == BuildMode.Developer || testDeveloperBuild) && Instance.buildMode == BuildMode.Developer;
     public bool fastRewardedAd;
 
     /// <summary>Rewarded ads answer at once and interstitials are skipped: the switch, or a held ad-removing subscription.</summary>

@@ -50,7 +50,7 @@ public sealed class MasterInfo : Singleton<MasterInfo>
         UIManager.Instance.ShowNotice(FORCE_UPDATE_MESSAGE, true, PopupNoticeType.Yes, false, "Notice", "Confirm", "Cancel",
             () =>
             {
-                Platform.OpenUrl(StaticValue.GAME_URL);
+                GameLinks.Open(GameLinks.Store);
                 Platform.Quit();
             }, null, null);
     }

@@ -1,6 +1,6 @@
 /// <summary>
-/// The store every paid pack buys through. The game has no real store: a debug build asks for a free test
-/// purchase behind a confirmation, a release build answers Failed with a toast and grants nothing. Every
+/// The store every paid pack buys through. The game has no real store: the developer build asks for a free test
+/// purchase behind a confirmation, the player's build answers Failed with a toast and grants nothing. Every
 /// <see cref="Buy"/> answers exactly once, on the main thread, even when the screen that asked has closed,
 /// so callers grant from the save and their data, never from screen state. A completed purchase is recorded
 /// on the save (<see cref="UserPurchaseData.SetPurchase"/>) before the answer.
@@ -10,16 +10,16 @@ public sealed class PurchaseService : Singleton<PurchaseService>
     public const string TEST_PURCHASE_TITLE = "Test purchase, no charge";
     public const string STORE_UNAVAILABLE = "The store is not available.";
 
-    /// <summary>Lets the test suite, which runs release builds, drive the debug store. Nothing in the game sets it.</summary>
-    internal static bool testStoreInRelease;
+    /// <summary>Lets the test suite, which runs the player's build, drive the developer build's store. Nothing in the game sets it.</summary>
+    internal static bool testStore;
 
     private Request? pending;
 
     /// <summary>A purchase waits for its answer.</summary>
     public bool IsPending => pending != null;
 
-    /// <summary>Purchases are free tests behind a confirmation (debug builds only).</summary>
-    public static bool IsTestStore => GameConfig.IsDeveloperBuild || testStoreInRelease;
+    /// <summary>Purchases are free tests behind a confirmation (the developer build only).</summary>
+    public static bool IsTestStore => GameConfig.IsDeveloperBuild || testStore;
 
     protected override void OnCreated() => Entity.KeepAcrossLoads();
 

@@ -5,6 +5,8 @@ using System.Globalization;
 /// The trusted clock: a time fetched once per run from a web server and advanced by the device's monotonic
 /// run time, so that changing the device clock moves none of the game's days. Until a fetch succeeds it
 /// answers the device's own UTC time. Days begin at 00:00:00 UTC, weeks on Monday, months on their first day.
+/// A fetch asks the game's own time endpoint first, when there is one (the <see cref="TIME_URL_SETTING"/>
+/// setting, else the shared server the game plays against), then the date header of a public site.
 /// </summary>
 public sealed class TimeManager : Component
 {
@@ -12,11 +14,19 @@ public sealed class TimeManager : Component
     public const string DATE_HEADER_FORMAT = "ddd, dd MMM yyyy HH:mm:ss 'GMT'";
     public const string NETWORK_FAILED_MESSAGE = "Unable to connect. Please check your network connection.";
 
+    /// <summary>The setting naming the game's own time endpoint.</summary>
+    public const string TIME_URL_SETTING = "time_url";
+    /// <summary>The setting naming the public site whose "date" header gives the time.</summary>
+    public const string DATE_HEADER_URL_SETTING = "date_header_url";
+
     /// <summary>Replaced by the remote configuration before the login asks for the time.</summary>
     public TimeProvider provider = TimeProvider.Microsoft;
-    /// <summary>The game's own time endpoint; it answers status 200 with the date in its body.</summary>
-    public string timeUrl = "https://time.lanternvanguard.example/now";
-    /// <summary>A large public site whose answers carry a standard "date" header.</summary>
+    /// <summary>
+    /// The game's own time endpoint; it answers status 200 with the date in its body. Empty: the shared
+    /// server's time route when the game plays against one, else none.
+    /// </summary>
+    public string timeUrl = "";
+    /// <summary>A large public site whose answers carry a standard "date" header; empty asks none.</summary>
     public string dateHeaderUrl = "https://www.example.com/";
     /// <summary>Seconds a time request may take.</summary>
     public float timeout = 10f;
@@ -25,6 +35,12 @@ public sealed class TimeManager : Component
     // Failed attempts since the last success. The lobby asks again every few seconds while offline: the first
     // failure of an outage is an error, the ones after it are only counted and told in one line on recovery.
     private int failedAttempts;
+
+    protected override void OnCreated()
+    {
+        timeUrl = Settings.GetString(TIME_URL_SETTING, timeUrl).Trim();
+        dateHeaderUrl = Settings.GetString(DATE_HEADER_URL_SETTING, dateHeaderUrl).Trim();
+    }
 
     public bool isFetched => fetch.isFetched;
     public bool isFetching => fetch.isFetching;
@@ -89,48 +105,68 @@ public sealed class TimeManager : Component
 
     protected override void OnDisabled() => fetch.Abandon();
 
+    /// <summary>The game's own time endpoint: the one set, else the time route of the shared server the run plays against.</summary>
+    public string? OwnEndpoint()
+    {
+        if (!string.IsNullOrEmpty(timeUrl)) return timeUrl;
+        var server = BackendConnection.Exists ? BackendConnection.Instance.server : null;
+        return server == null ? null : new Uri(server, Backend.BackendRoutes.Time).AbsoluteUri;
+    }
+
+    // The sources in the order they are asked: the game's own endpoint, then the public date header.
+    private List<(TimeProvider source, string url)> Sources()
+    {
+        var sources = new List<(TimeProvider, string)>();
+        if (OwnEndpoint() is { } own) sources.Add((TimeProvider.BackEndServer, own));
+        if (!string.IsNullOrEmpty(dateHeaderUrl)) sources.Add((TimeProvider.Microsoft, dateHeaderUrl));
+        return sources;
+    }
+
     private IEnumerator FetchRoutine()
     {
-        double start = Clock.RealTime;
-        string? url = provider switch
+        if (provider is not (TimeProvider.BackEndServer or TimeProvider.Microsoft))
         {
-            TimeProvider.BackEndServer => timeUrl,
-            TimeProvider.Microsoft => dateHeaderUrl,
-            _ => null,
-        };
-        if (url == null)
-        {
-            Fail("[GetTime] Unknown provider=" + (int)provider);
+            Fail(["[GetTime] Unknown provider=" + (int)provider]);
             yield break;
         }
-        if (!SecureUrl.IsAllowed(url))
+        var failures = new List<string>();
+        foreach (var (source, url) in Sources())
         {
-            Fail("[GetTime] Not a secure address=" + url);
-            yield break;
-        }
+            if (!SecureUrl.IsAllowed(url))
+            {
+                failures.Add("[GetTime] Not a secure address=" + url);
+                continue;
+            }
+            double start = Clock.RealTime;
+            var request = Web.Get(url, timeout);
+            yield return request;
 
-        var request = Web.Get(url, timeout);
-        yield return request;
-
-        var (time, failure) = provider == TimeProvider.Microsoft ? ReadDateHeader(request) : ReadBackEndBody(request);
-        if (time == null)
-        {
-            Fail(failure ?? "[GetTime] FAILED: " + request.Result);
+            var (time, failure) = source == TimeProvider.Microsoft ? ReadDateHeader(request) : ReadBackEndBody(request);
+            if (time == null)
+            {
+                failures.Add(failure ?? "[GetTime] FAILED: " + request.Result);
+                continue;
+            }
+            double delay = Clock.RealTime - start;
+            var trusted = time.Value.AddSeconds(delay);
+            // An earlier source that failed is only told, and not again within an outage: the time came all the same.
+            if (failedAttempts == 0)
+                foreach (var line in failures) DebugCustom.Log(line);
+            // Now is the fetched time itself: no run time has passed since the fetch completed.
+            DebugCustom.LogFormat(source == TimeProvider.Microsoft
+                    ? "[Time-Microsoft] FetchedTime={0}, Delay={1}, Now={2}"
+                    : "[Time-BackEnd] FetchedTime={0}, Delay={1}, Now={2}",
+                trusted, delay, trusted);
+            if (failedAttempts > 0)
+            {
+                DebugCustom.LogFormat("[GetTime] Recovered after {0} failed attempts", failedAttempts);
+                failedAttempts = 0;
+            }
+            ApplyFetchedTime(trusted);
             yield break;
         }
-        double delay = Clock.RealTime - start;
-        var trusted = time.Value.AddSeconds(delay);
-        // Now is the fetched time itself: no run time has passed since the fetch completed.
-        DebugCustom.LogFormat(provider == TimeProvider.Microsoft
-                ? "[Time-Microsoft] FetchedTime={0}, Delay={1}, Now={2}"
-                : "[Time-BackEnd] FetchedTime={0}, Delay={1}, Now={2}",
-            trusted, delay, trusted);
-        if (failedAttempts > 0)
-        {
-            DebugCustom.LogFormat("[GetTime] Recovered after {0} failed attempts", failedAttempts);
-            failedAttempts = 0;
-        }
-        ApplyFetchedTime(trusted);
+        if (failures.Count == 0) failures.Add("[GetTime] No time source: neither " + TIME_URL_SETTING + " nor " + DATE_HEADER_URL_SETTING + " names one");
+        Fail(failures);
     }
 
     /// <summary>Takes a trusted UTC time as valid at this moment of the run and answers everyone waiting on the fetch.</summary>
@@ -141,10 +177,10 @@ public sealed class TimeManager : Component
         fetch.Finish(true);
     }
 
-    /// <summary>Logs a failed attempt (an error only when it opens an outage) and answers everyone waiting false.</summary>
-    private void Fail(string message)
+    /// <summary>Logs a failed attempt (one error, with every source's reason, only when it opens an outage) and answers everyone waiting false.</summary>
+    private void Fail(List<string> reasons)
     {
-        if (failedAttempts++ == 0) DebugCustom.LogError(message);
+        if (failedAttempts++ == 0) DebugCustom.LogError(string.Join("; ", reasons));
         fetch.Finish(false);
     }
 

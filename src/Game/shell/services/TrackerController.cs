@@ -171,6 +171,8 @@ public sealed class TrackerController : Component
         var data = GameData.userData;
         data.CheckNewDay();
         data.profile.ValidateData();
+        // Stages passed offline opened no idle clock: it opens now, so the chest shows with the time.
+        data.campaign.UnlockAfkRewards();
         SetNewDay();
         this.PostEvent(EventID.TimeFetched);
         data.events.CheckTimeEvents();

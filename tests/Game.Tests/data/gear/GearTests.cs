@@ -214,20 +214,21 @@ public class GearTests
     }
 
     [Theory]
-    [InlineData(true, 65 * UserGearData.TEST_GEARS_PER_KIND, UserGearData.TEST_GEAR_MATERIALS)]
-    [InlineData(false, 0, 0)]
-    public void A_first_start_gets_test_gear_only_when_asked(bool testGears, int gearCount, int materials)
+    [InlineData(true, true, 65 * UserGearData.TEST_GEARS_PER_KIND, UserGearData.TEST_GEAR_MATERIALS)]
+    [InlineData(true, false, 0, 0)]
+    // The player's build never hands it out, whatever the settings say.
+    [InlineData(false, true, 0, 0)]
+    public void A_first_start_gets_test_gear_only_in_a_developer_build_that_asks(bool developer, bool testGears, int gearCount, int materials)
     {
         using var host = TestTables.Start();
+        GameConfig.testDeveloperBuild = developer;
+        GameConfig.Instance.buildMode = BuildMode.Developer;
         GameConfig.Instance.testGears = testGears;
 
-        GameData.userData.Load();
+        try { GameData.userData.Load(); }
+        finally { GameConfig.testDeveloperBuild = false; }
 
         var owned = GameData.userData.gears.acquiredGears;
-#if !DEBUG
-        // A player's build never hands it out, whatever the settings say.
-        (gearCount, materials) = (0, 0);
-#endif
         Assert.Equal(gearCount, owned.Count);
         Assert.Equal(Enumerable.Range(0, gearCount), owned.Select(g => g.id));
         Assert.All(owned, g => Assert.NotEqual(0, g.idMainOpt));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Backend;
 using Backend.Server;
 using Microsoft.AspNetCore.Builder;
@@ -17,6 +18,13 @@ public class OnlineServerTests
 
     static void Stop(WebApplication server) =>
         Task.Run(async () => { await server.StopAsync(); await server.DisposeAsync(); }).GetAwaiter().GetResult();
+
+    static (int status, string? cacheControl, string body) Get(Uri url) => Task.Run(async () =>
+    {
+        using var http = new HttpClient();
+        using var response = await http.GetAsync(url);
+        return ((int)response.StatusCode, response.Headers.CacheControl?.ToString(), await response.Content.ReadAsStringAsync());
+    }).GetAwaiter().GetResult();
 
     static string PointedAt(WebApplication server) => PointedAt(server.Addresses()[0].ToString());
 
@@ -38,6 +46,37 @@ public class OnlineServerTests
         Assert.Null(BackendConnection.Instance.server);
         Assert.Contains(game.host.Problems(), p => p.StartsWith("E:") && p.Contains(BackendConnection.SERVER_SETTING));
         Assert.True(game.SignIn("Ayla"));
+    }
+
+    [Fact]
+    public void The_servers_time_route_answers_its_utc_time_and_the_clock_takes_it_through_LANTERN_BACKEND_URL()
+    {
+        var server = StartServer();
+        var before = Environment.GetEnvironmentVariable(BackendConnection.SERVER_ENV);
+        try
+        {
+            var address = server.Addresses()[0];
+            var (status, cache, text) = Get(new Uri(address, BackendRoutes.Time));
+            Assert.Equal((200, "no-store"), (status, cache));
+            Assert.True(DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var served), text);
+            Assert.Equal(DateTimeKind.Utc, served.Kind);
+            Assert.InRange((served - DateTime.UtcNow).Duration(), TimeSpan.Zero, TimeSpan.FromSeconds(5));
+
+            Environment.SetEnvironmentVariable(BackendConnection.SERVER_ENV, address.ToString());
+            using var game = new OnlineGame();
+            var time = MasterInfo.Instance.time;
+            // No internet: the server alone answers.
+            time.dateHeaderUrl = LoopbackServer.ClosedUrl();
+            Assert.Equal(new Uri(address, BackendRoutes.Time).AbsoluteUri, time.OwnEndpoint());
+            Assert.True(game.host.AwaitAnswer(time.Fetch));
+            Assert.True(game.host.Logs.Contains("[Time-BackEnd] FetchedTime="));
+            Assert.InRange((time.GetTimeNow() - DateTime.UtcNow).Duration(), TimeSpan.Zero, TimeSpan.FromSeconds(5));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(BackendConnection.SERVER_ENV, before);
+            Stop(server);
+        }
     }
 
     static CampaignRankingData Entry(int stageId, int time, string name) => new()

@@ -77,6 +77,7 @@ public class RemoteConfigTests
         var master = MasterInfo.Instance;
         GameConfig.Instance.version = 4;
         master.remoteConfig.service.url = server.Url("/config");
+        Settings.SetString(GameLinks.STORE_SETTING, "https://store.example/lantern");
         var ui = UIManager.Instance;
 
         master.remoteConfig.Fetch(ok => { if (ok) master.CheckForceUpdate(); });
@@ -90,7 +91,7 @@ public class RemoteConfigTests
         Assert.False(host.QuitRequested);
 
         ui.notice.btnYes.Click();
-        Assert.Equal([StaticValue.GAME_URL], host.Services.OpenedUrls);
+        Assert.Equal(["https://store.example/lantern"], host.Services.OpenedUrls);
         Assert.True(host.QuitRequested);
 
         bool? again = null;

@@ -25,7 +25,7 @@ public class SocialSignInTests
         Assert.Equal([false], answers);
         Assert.False(chooser.IsAlive());
         Assert.Null(FacebookController.Instance.chooser);
-        Assert.Contains(game.host.Logs.Entries, e => e.Message == "LoginWithFacebook FAILED");
+        Assert.Contains(game.host.Logs.Entries, e => e.Message == "[AccountSignIn] Log-in FAILED");
     }
 
     [Fact]

@@ -194,11 +194,11 @@ public class SaveDurabilityTests
             "No display: run the tests under xvfb-run (as .ci/run does) to check the window.");
         var dir = TestGame.TempDir();
         using var game = new GameRun(DesktopProgram.Find(), window ? [] : ["--headless"], dir, env => { if (!window) env.Remove("DISPLAY"); });
-        // The headless program logs to its output; the window's program keeps its log in the data folder.
-        string Log() => window ? ReadShared(Path.Combine(dir, "logs", "game.log")) : game.Output;
+        // Both keep their whole log in the data folder; only warnings and errors reach the terminal.
+        string Log() => ReadShared(Path.Combine(dir, "logs", "game.log"));
         // The save loads once the login's wait is over: from then on there is a save to write at the end.
-        if (window) Assert.True(SpinWait.SpinUntil(() => Log().Contains("UserSettingData="), TimeSpan.FromSeconds(120)), "no save loaded:\n" + game.Output);
-        else game.WaitFor("UserSettingData=");
+        Assert.True(SpinWait.SpinUntil(() => Log().Contains("UserSettingData="), TimeSpan.FromSeconds(120)), "no save loaded:\n" + game.Output);
+        Assert.DoesNotContain("UserSettingData=", game.Output);
         game.Signal(signal);
         Assert.Equal(0, game.Exit());
         Assert.Contains($"[Quit] SIG{signal} received", Log());

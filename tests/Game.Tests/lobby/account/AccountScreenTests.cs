@@ -66,6 +66,7 @@ public class AccountScreenTests
     public void Rating_with_stars_thanks_marks_the_profile_and_closes_and_five_stars_open_the_store(int stars, bool opensStore)
     {
         using var host = TestTables.Start();
+        Settings.SetString(GameLinks.STORE_SETTING, "https://store.example/lantern");
         var screen = (LRateUs)UIManager.Instance.LoadUI(UIKey.RATE, true, false, false)!;
         host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.05f);
 
@@ -76,7 +77,7 @@ public class AccountScreenTests
         Assert.Equal(LRateUs.THANKS, UIManager.Instance.toast.textContent.Text);
         Assert.True(GameData.userData.profile.isRated);
         Assert.False(screen.Entity.ActiveSelf);
-        Assert.Equal(opensStore ? [StaticValue.GAME_URL] : [], ((BasicPlatformServices)host.Runtime.Platform).OpenedUrls);
+        Assert.Equal(opensStore ? ["https://store.example/lantern"] : [], ((BasicPlatformServices)host.Runtime.Platform).OpenedUrls);
     }
 
     [Fact]

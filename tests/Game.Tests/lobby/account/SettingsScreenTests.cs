@@ -76,6 +76,30 @@ public class SettingsScreenTests
         return BackendDocument.Write(save);
     }
 
+    [Theory]
+    [InlineData(null, true, false, null)]
+    [InlineData("https://community.example/lantern", true, true, null)]
+    [InlineData("https://community.example/lantern", false, true, GameLinks.NO_BROWSER)]
+    public void The_community_button_opens_the_page_its_setting_names_and_a_toast_tells_when_no_browser_could(
+        string? page, bool browser, bool shown, string? toast)
+    {
+        using var screen = new Screen();
+        if (page != null) Settings.SetString(GameLinks.COMMUNITY_SETTING, page);
+        screen.host.Services.CanOpenUrls = browser;
+        screen.settings.Close();
+        screen.host.Step();
+        screen.Open();
+        Assert.Equal(shown, screen.settings.btCommunity.Entity.ActiveInHierarchy);
+        if (!shown) return;
+
+        screen.Tap(screen.settings.btCommunity);
+        screen.host.Step();
+
+        Assert.Equal([page!], screen.host.Services.OpenedUrls);
+        var bar = Screen.ui.toast;
+        Assert.Equal(toast != null, bar.Entity.ActiveSelf && bar.textContent.Text == GameLinks.NO_BROWSER);
+    }
+
     [Fact]
     public void Linking_an_account_without_a_cloud_save_uploads_this_save_and_shows_the_fresh_backup()
     {

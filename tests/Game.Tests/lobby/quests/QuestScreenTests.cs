@@ -127,13 +127,10 @@ public sealed class QuestScreenTests : IDisposable
     {
         var (_, view) = Open();
         var campaign = GameData.userData.campaign;
-        // A fresh save: idle rewards never unlocked, its idle clock never started.
-        Assert.False(campaign.canReceiveAfkRewards);
-        if (unlocked)
-        {
-            campaign.canReceiveAfkRewards = true;
-            campaign.lastTimeGetAfkRewards = TrackerFixture.Trusted.AddHours(-1).ToMiliseconds();
-        }
+        // Idle rewards unlocked an hour ago, or never unlocked with their idle clock never started (the trusted
+        // time's arrival unlocked them on this save: the test undoes it).
+        campaign.canReceiveAfkRewards = unlocked;
+        campaign.lastTimeGetAfkRewards = unlocked ? TrackerFixture.Trusted.AddHours(-1).ToMiliseconds() : StaticValue.defaultDateMiliseconds;
         long gold = ItemUtils.GetQuantityHave(ItemType.GOLD);
         LobbyManager.Instance.OpenMenu(LobbyTab.Hero);
         Row(view, QuestID.CollectAfkRewards).btGoTo.Click();

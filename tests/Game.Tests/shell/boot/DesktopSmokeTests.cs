@@ -56,7 +56,10 @@ public class DesktopSmokeTests
 
     [Theory]
     [InlineData("NoSuchScene")]
-    [InlineData("uisandbox")]
+    [InlineData("lobby")]
+    // The player's build has no developer scenes.
+    [InlineData("UISandbox")]
+    [InlineData("DevScreens")]
     public void An_unknown_scene_fails_at_once_naming_the_registered_ones(string scene)
     {
         var dll = DesktopProgram.Find();
@@ -65,11 +68,12 @@ public class DesktopSmokeTests
         Assert.Equal(2, code);
         Assert.Contains($"Unknown scene \"{scene}\"", output);
         Assert.Contains(GameApp.FirstScene, output);
-        Assert.Contains("UISandbox", output);
+        Assert.Contains(StaticValue.SCENE_LOBBY, output);
 
         (code, output) = DesktopProgram.Run(dll, data, "--help");
         Assert.Equal(0, code);
-        Assert.Contains("EngineSandbox", output);
+        var listed = output.Split('\n').Single(l => l.StartsWith("scenes: ", StringComparison.Ordinal))["scenes: ".Length..].Trim();
+        Assert.Equal("Game, GameTutorial, Lobby, Login, Root, StarterHero", listed);
     }
 
     [Fact]

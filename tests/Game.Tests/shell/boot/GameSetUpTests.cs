@@ -41,22 +41,26 @@ public class GameSetUpTests
     }
 
     [Fact]
-    public void Developer_paths_are_open_only_in_debug_builds()
+    public void The_players_build_opens_no_developer_path_whatever_its_settings_say()
     {
         using var host = TestGame.Start(scene: StaticValue.SCENE_ROOT);
-#if DEBUG
-        var expected = BuildMode.Developer;
-#else
-        var expected = BuildMode.Production;
-#endif
-        Assert.Equal(expected, GameConfig.Instance.buildMode);
-        Assert.Equal(expected, new Entity("Unauthored").AddComponent<GameConfig>().buildMode);
+        // Debug and Release alike build the player's game; the developer build is its own opt-in.
+        Assert.Equal(BuildMode.Production, GameConfig.BUILD_MODE);
+        Assert.Equal(BuildMode.Production, GameConfig.Instance.buildMode);
+        Assert.Equal(BuildMode.Production, new Entity("Unauthored").AddComponent<GameConfig>().buildMode);
+        Assert.Equal([StaticValue.SCENE_GAME, StaticValue.SCENE_GAME_TUTORIAL, StaticValue.SCENE_LOBBY, StaticValue.SCENE_LOGIN,
+            StaticValue.SCENE_ROOT, StaticValue.SCENE_STARTER_HERO], GameApp.CreateOptions().SceneNames());
 
-        // Settings may close the developer paths of a debug build, never open them in a release build.
-        Assert.Equal(expected == BuildMode.Developer, GameConfig.IsDeveloperBuild);
-        GameConfig.Instance.buildMode = BuildMode.Production;
-        Assert.False(GameConfig.IsDeveloperBuild);
         GameConfig.Instance.buildMode = BuildMode.Developer;
-        Assert.Equal(expected == BuildMode.Developer, GameConfig.IsDeveloperBuild);
+        Assert.False(GameConfig.IsDeveloperBuild);
+        // Settings may close the developer paths of a developer build, never open them in the player's.
+        GameConfig.testDeveloperBuild = true;
+        try
+        {
+            Assert.True(GameConfig.IsDeveloperBuild);
+            GameConfig.Instance.buildMode = BuildMode.Production;
+            Assert.False(GameConfig.IsDeveloperBuild);
+        }
+        finally { GameConfig.testDeveloperBuild = false; }
     }
 }

@@ -55,10 +55,11 @@ public class EventBusTests
             l.duringA = _ => Post(2);
             Bus.RegisterListener(Id, l.A); Bus.RegisterListener(Id, l.B); Post(1);
         }, "A:1 A:2 B:2 B:1", []),
-        ["posting after the last callback was removed warns"] = (l =>
+        // An event nobody listens to is information, not a problem.
+        ["posting after the last callback was removed calls nothing"] = (l =>
         {
             Bus.RegisterListener(Id, l.A); Bus.RemoveListener(Id, l.A); Post(1);
-        }, "", ["W:PostEvent, event : UnitDie, no listener for this event"]),
+        }, "", []),
         ["removing from an id without listeners warns"] = (l => Bus.RemoveListener(Id, l.A),
             "", ["W:RemoveListener, event : UnitDie, no listener found"]),
         ["removing a callback that is not registered is silent"] = (l =>
@@ -138,7 +139,8 @@ public class EventBusTests
         Assert.Equal("Singleton EventDispatcher", first.Name);
         Assert.False(first.Entity.IsKeptAcrossLoads);
         Assert.True(host.Logs.Contains("Create singleton : Singleton EventDispatcher", LogLevel.Info));
-        Assert.Equal(["W:PostEvent, event : UnitDie, no listener for this event"], host.Problems());
+        Assert.Empty(host.Problems());
+        Assert.True(host.Logs.Contains("PostEvent, event : UnitDie, no listener for this event", LogLevel.Info));
 
         var survivor = new Entity("Kept").AddComponent<Listener>();
         survivor.Entity.KeepAcrossLoads();

@@ -31,12 +31,7 @@ public class DevScreensTests
     public void Started_directly_the_scene_makes_the_services_and_a_save_and_its_buttons_open_the_store_and_ads()
     {
         using var host = TestGame.Start(scene: null, dataDir: TestGame.TempDir());
-#if DEBUG
         Assert.True(host.Runtime.Scenes.Has(DevScreens.SCENE));
-#else
-        Assert.False(host.Runtime.Scenes.Has(DevScreens.SCENE));
-        host.Runtime.Scenes.Register(DevScreens.SCENE, DevScreens.Build);
-#endif
         host.LoadScene(DevScreens.SCENE);
         host.Step();
         Assert.Equal(1000, GameConfig.Instance.gold);

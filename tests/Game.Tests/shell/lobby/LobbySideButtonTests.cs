@@ -199,7 +199,6 @@ public sealed class DevLobbySidesTests
     public void The_developer_scene_arrives_in_the_lobby_with_the_quest_button_shown()
     {
         using var host = TestGame.Start(scene: null, dataDir: TestGame.TempDir());
-        if (!host.Runtime.Scenes.Has(DevScreensLobby.SCENE)) host.Runtime.Scenes.Register(DevScreensLobby.SCENE, DevScreensLobby.Build);
         MasterInfo.Instance.time.dateHeaderUrl = MasterInfo.Instance.time.timeUrl = LoopbackServer.ClosedUrl();
         host.LoadScene(DevScreensLobby.SCENE);
         host.RunFor(0.5f);

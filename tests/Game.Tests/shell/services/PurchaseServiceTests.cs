@@ -8,11 +8,11 @@ public sealed class PurchaseServiceTests : IDisposable
     private PurchaseService Store => PurchaseService.Instance;
     private PopupNotice Notice => ui.ui.notice;
 
-    public PurchaseServiceTests() => PurchaseService.testStoreInRelease = true;
+    public PurchaseServiceTests() => PurchaseService.testStore = true;
 
     public void Dispose()
     {
-        PurchaseService.testStoreInRelease = false;
+        PurchaseService.testStore = false;
         ui.Dispose();
     }
 
@@ -91,7 +91,7 @@ public sealed class PurchaseServiceTests : IDisposable
     [Fact]
     public void A_release_build_has_no_store_it_fails_with_a_toast_and_shows_no_notice()
     {
-        PurchaseService.testStoreInRelease = false;
+        PurchaseService.testStore = false;
         GameConfig.Instance.buildMode = BuildMode.Production;
         Buy();
         Assert.Equal([PurchaseResult.Failed], answers);

@@ -23,7 +23,8 @@ public class TrackerFlowTests
         SaveFixture.Store(new UserItemData { stamina = 20, lastTimeRecoverStamina = Trusted.AddSeconds(-170).ToMiliseconds() });
         var time = MasterInfo.Instance.time;
         time.dateHeaderUrl = server.Url();
-        time.timeUrl = LoopbackServer.ClosedUrl();
+        // The test's date header is the only source: no game endpoint is asked first.
+        time.timeUrl = "";
         host.Step();
         host.Step();
         var login = host.Runtime.Scenes.FindFirst<Login>()!;

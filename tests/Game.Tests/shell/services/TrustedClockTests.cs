@@ -67,6 +67,39 @@ public class TrustedClockTests : IDisposable
         Assert.Equal(1, server.Requests);
     }
 
+    [Theory]
+    [InlineData(500, true)]
+    [InlineData(200, false)]
+    public void The_games_own_endpoint_is_asked_first_and_the_date_header_only_when_it_fails(int ownStatus, bool headerAsked)
+    {
+        using var own = new LoopbackServer(new LoopbackServer.Reply(ownStatus, "2024-01-03T12:00:00Z"));
+        using var site = new LoopbackServer(DateReply("Wed, 03 Jan 2024 18:00:00 GMT"));
+        time.timeUrl = own.Url("/v1/time");
+        time.dateHeaderUrl = site.Url();
+
+        Assert.True(Fetch());
+
+        Assert.Equal(1, own.Requests);
+        Assert.Equal(headerAsked ? 1 : 0, site.Requests);
+        Assert.Equal(headerAsked ? 18 : 12, time.fetchedDateTime.Hour);
+        Assert.True(host.Logs.Contains(headerAsked ? "[Time-Microsoft] FetchedTime=" : "[Time-BackEnd] FetchedTime="));
+        // The time came: the endpoint's failure is only told.
+        Assert.DoesNotContain(host.Problems(), p => p.StartsWith("E:"));
+    }
+
+    [Fact]
+    public void The_settings_name_both_sources()
+    {
+        using var own = new LoopbackServer(new LoopbackServer.Reply(200, "2024-01-03T12:00:00Z"));
+        Settings.SetString(TimeManager.TIME_URL_SETTING, own.Url("/v1/time"));
+        Settings.SetString(TimeManager.DATE_HEADER_URL_SETTING, "");
+        var configured = new Entity("Clock").AddComponent<TimeManager>();
+
+        Assert.Equal((own.Url("/v1/time"), ""), (configured.timeUrl, configured.dateHeaderUrl));
+        Assert.True(host.AwaitAnswer(configured.Fetch));
+        Assert.Equal(Served, configured.fetchedDateTime, TimeSpan.FromSeconds(5));
+    }
+
     [Fact]
     public void A_call_made_while_a_fetch_is_in_flight_gets_that_fetchs_answer()
     {
@@ -88,6 +121,7 @@ public class TrustedClockTests : IDisposable
         using var server = new LoopbackServer(new LoopbackServer.Reply(500, "down"));
         time.provider = TimeProvider.BackEndServer;
         time.timeUrl = server.Url("/now");
+        time.dateHeaderUrl = "";
 
         Assert.False(Fetch());
 

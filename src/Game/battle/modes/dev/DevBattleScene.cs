@@ -7,7 +7,7 @@ public static class DevBattleScene
     public const string SCENE = "DevBattle";
     private static readonly Color Background = new(26, 32, 30);
 
-    [SceneBuilder(SCENE)]
+    [SceneBuilder(SCENE, Developer = true)]
     private static void Build()
     {
         new Entity("Ground").AddComponent<DevBattleGround>(g => g.DrawsOnce = true);

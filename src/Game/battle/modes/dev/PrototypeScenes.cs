@@ -9,7 +9,7 @@ public static class PrototypeScenes
     /// <summary>The campaign map the three-hero test fights on, whose minions make its groups.</summary>
     public const string ENEMY_AREA = "Jungle";
 
-    [SceneBuilder(StaticValue.SCENE_PROTOTYPE_3P)]
+    [SceneBuilder(StaticValue.SCENE_PROTOTYPE_3P, Developer = true)]
     private static void Build3P()
     {
         if (Scenes.FindFirst<GameConfig>() == null) RootScene.CreateServices();
@@ -28,7 +28,7 @@ public static class PrototypeScenes
         controller.mode = mode;
     }
 
-    [SceneBuilder(StaticValue.SCENE_PROTOTYPE_5P)]
+    [SceneBuilder(StaticValue.SCENE_PROTOTYPE_5P, Developer = true)]
     private static void Build5P()
     {
         if (Scenes.FindFirst<GameConfig>() == null) RootScene.CreateServices();

@@ -1,6 +1,7 @@
 /// <summary>
 /// The idle-reward chest on the Campaign tab: hidden until idle rewards are unlocked and the trusted time is
-/// known, its icon growing with the hours accrued; a tap opens the idle rewards popup.
+/// known, its icon growing with the hours accrued; a tap opens the idle rewards popup. While the time is
+/// unknown a note stands in its place and says why.
 /// </summary>
 public sealed class ChestAfk : Component
 {
@@ -10,6 +11,7 @@ public sealed class ChestAfk : Component
     public const int MIN_SECONDS_COLLECT = 60;
     public const string NOTHING_TO_COLLECT = "Nothing to collect!";
     public const string SFX_CHEST_OPEN = "sfx_chest_open";
+    public const string WAITING_FOR_TIME = "Connect to the internet to collect idle rewards";
 
     public Button btCollect = null!;
     public UIImage imgAfkRewards = null!;
@@ -19,6 +21,8 @@ public sealed class ChestAfk : Component
     public AudioClip? sfxChestOpen;
     /// <summary>The halo behind the icon; it shows and hides with it.</summary>
     public Entity? glow;
+    /// <summary>The note in the chest's place while the trusted time is unknown (a sibling: it shows while the chest hides).</summary>
+    public Entity? objWaitingForTime;
 
     protected override void OnCreated()
     {
@@ -37,6 +41,7 @@ public sealed class ChestAfk : Component
     public void Load()
     {
         var campaign = GameData.userData.campaign;
+        objWaitingForTime?.SetActive(campaign.stageId >= STAGE_SHOW_CHEST && !MasterInfo.Instance.isFetchedTime);
         bool shown = IsAvailable();
         Entity.SetActive(shown);
         if (!shown) return;

@@ -61,11 +61,27 @@ public sealed partial class ViewLobbyCampaign
         chestIcon.Sprite = CampaignIcons.ChestSmall;
         chestIcon.CatchesPointer = false;
         chestIcon.Rect.Place(Anchor.Center, 0, 0, 150, 130);
+        // In the chest's place while the trusted time is unknown: a dimmed chest and why it is not there.
+        var waiting = UI.Image(rect, "Chest Waiting", new Color(10, 12, 24, 215), ImageShape.Rounded, 28);
+        waiting.BorderColor = UITheme.Title.WithAlpha(0.5f);
+        waiting.BorderWidth = 3f;
+        waiting.CatchesPointer = false;
+        waiting.Rect.Place(Anchor.BottomLeft, 24, -(BOTTOM + 44), 236, 300);
+        var waitingIcon = UI.Image(waiting.Rect, "Icon", Color.White.WithAlpha(0.4f));
+        waitingIcon.Sprite = CampaignIcons.ChestSmall;
+        waitingIcon.CatchesPointer = false;
+        waitingIcon.Rect.Place(Anchor.Top, 0, 12, 110, 95);
+        var waitingText = UI.Label(waiting.Rect, "Text", ChestAfk.WAITING_FOR_TIME, 30, UITheme.Title);
+        waitingText.BestFit = true;
+        waitingText.Rect.Stretch(12, 112, 12, 12);
+        waitingText.Entity.AddComponent<LocalizeText>(l => l.textContent = waitingText);
+        waiting.Entity.SetActive(false);
         var chest = chestRoot.Entity.AddComponent<ChestAfk>(c =>
         {
             c.btCollect = chestButton;
             c.imgAfkRewards = chestIcon;
             c.glow = glow.Entity;
+            c.objWaitingForTime = waiting.Entity;
         });
 
         // The battle button and, in its place once a map is done, the next-map button.

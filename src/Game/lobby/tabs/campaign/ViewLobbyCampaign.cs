@@ -21,11 +21,11 @@ public sealed partial class ViewLobbyCampaign : BaseUI
     public const string TEST_FORMAT_ERROR = "Format sai rồi bạn ơi, phải là kiểu 1-1, 1-12...";
     public const string TEST_NO_STAGE = "Chưa có dữ liệu stage này bạn ơi?";
 
-    /// <summary>Lets the test suite, which runs release builds, use the developer field. Nothing in the game sets it.</summary>
-    internal static bool testDeveloperFieldInRelease;
+    /// <summary>Lets the test suite, which runs the player's build, use the developer field. Nothing in the game sets it.</summary>
+    internal static bool testDeveloperField;
 
-    /// <summary>The developer field exists: developer builds only.</summary>
-    public static bool HasDeveloperField => GameConfig.IsDeveloperBuild || testDeveloperFieldInRelease;
+    /// <summary>The developer field exists: the developer build only.</summary>
+    public static bool HasDeveloperField => GameConfig.IsDeveloperBuild || testDeveloperField;
 
     public UILabel txStageBattle = null!;
     public Button btNewVersion = null!;
@@ -144,7 +144,7 @@ public sealed partial class ViewLobbyCampaign : BaseUI
 
     public void CheckGameVersion() => btNewVersion.Entity.SetActive(MasterInfo.Instance.GetAppStatus() != AppStatus.NORMAL);
 
-    public void ClickBtNewVersion() => Platform.OpenUrl(StaticValue.GAME_URL);
+    public void ClickBtNewVersion() => GameLinks.Open(GameLinks.Store);
 
     public void ClickBtRanking()
     {

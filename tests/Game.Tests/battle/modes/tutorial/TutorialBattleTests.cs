@@ -258,7 +258,7 @@ public class TutorialBattleTests
         float corner = PopupToastMessage.CORNER * pill.Height / PopupToastMessage.HEIGHT;
         var box = text.Rect.ScreenRect;
         Assert.True(box.X - pill.X >= corner && pill.Right - box.Right >= corner, $"text box {box} reaches the round ends of {pill}");
-        Assert.DoesNotContain(LobbyTextFitTests.Overflows(t.host.Runtime), o => o.Contains("Popup Toast"));
+        Assert.DoesNotContain(TextFit.Overflows(t.host.Runtime), o => o.Contains("Popup Toast"));
     }
 
     [Fact]

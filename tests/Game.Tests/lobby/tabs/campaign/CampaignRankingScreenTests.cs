@@ -24,6 +24,8 @@ public class CampaignRankingScreenTests
             }
         });
         var game = new OnlineGame(dataDir);
+        // The player's rules: other players' ids stay out of the log.
+        GameConfig.Instance.buildMode = BuildMode.Production;
         GameData.staticData.Load();
         return game;
     }
@@ -65,7 +67,7 @@ public class CampaignRankingScreenTests
         var fourth = Row(screen, 3);
         Assert.Equal((true, "4"), (fourth.txRank.Entity.ActiveSelf, fourth.txRank.Text));
         Assert.False(first.txUserName.RichText);
-        // Other players' ids stay out of a release build's log.
+        // Other players' ids stay out of the player's log.
         Assert.DoesNotContain(game.host.Logs.Entries, e => e.Message.StartsWith("TopPlayers="));
     }
 

@@ -148,6 +148,7 @@ public class CampaignTabTests
     {
         MasterInfo.ResetVersionGates();
         using var f = Campaign(105);
+        Settings.SetString(GameLinks.STORE_SETTING, "https://store.example/lantern");
         var tab = Tab(f);
         Assert.False(Shown(tab.btNewVersion));
 
@@ -157,7 +158,7 @@ public class CampaignTabTests
         f.Tap(tab.btNewVersion);
         MasterInfo.ResetVersionGates();
 
-        Assert.True(f.host.Logs.Contains("Open URL requested: " + StaticValue.GAME_URL));
+        Assert.True(f.host.Logs.Contains("Open URL requested: https://store.example/lantern"));
     }
 
     [Theory]
@@ -169,16 +170,16 @@ public class CampaignTabTests
     public void The_developer_field_starts_any_stage_by_map_and_number(string text, int started, string? toast)
     {
         using var f = new LobbyFixture(105).Screens(UIKey.PREPARE_BATTLE);
-        ViewLobbyCampaign.testDeveloperFieldInRelease = true;
+        ViewLobbyCampaign.testDeveloperField = true;
         try { f.Arrive(); }
-        finally { ViewLobbyCampaign.testDeveloperFieldInRelease = false; }
+        finally { ViewLobbyCampaign.testDeveloperField = false; }
         var tab = Tab(f);
         Assert.Equal(ViewLobbyCampaign.DEFAULT_TEST_CAMPAIGN_ID, tab.inputFieldCampaignStage.Text);
         tab.inputFieldCampaignStage.Text = text;
 
-        ViewLobbyCampaign.testDeveloperFieldInRelease = true;
+        ViewLobbyCampaign.testDeveloperField = true;
         try { f.Tap(tab.btBattle); }
-        finally { ViewLobbyCampaign.testDeveloperFieldInRelease = false; }
+        finally { ViewLobbyCampaign.testDeveloperField = false; }
 
         var campaign = GameData.userData.campaign;
         Assert.Equal(started == 0 ? 105 : started, campaign.stageId);
@@ -187,8 +188,56 @@ public class CampaignTabTests
         Assert.Equal(started == 0 ? "1-1" : text, Settings.GetString(ViewLobbyCampaign.KEY_TEST_CAMPAIGN_ID, "1-1"));
     }
 
+    /// <summary>Battle on the Campaign tab, a tapped hero and Battle on the prepare-battle screen: the stage the battle scene plays.</summary>
+    private static int PlayFromTheTab(LobbyFixture f, UserHero hero)
+    {
+        f.Tap(Tab(f).btBattle);
+        f.host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.3f);
+        var screen = Assert.IsType<LPrepareBattle>(f.ui.activeUIs.Last());
+        UISystem.Of(f.host.Runtime).LayoutNow();
+        var cell = screen.scroller.ActiveCells.OfType<ES_CellHeroMulti>().SelectMany(r => r.cells).First(c => c.cellData?.userHeroData == hero);
+        if (screen.slots[0].curHeroId != hero.id) f.Tap(cell);
+        f.Tap(screen.btBattle);
+        Assert.True(f.host.RunUntil(() => Scenes.ActiveName == StaticValue.SCENE_GAME && GameController.Instance.mode != null, 5f));
+        return Assert.IsType<ModeCampaign>(GameController.Instance.mode).stageData!.id;
+    }
+
     [Fact]
-    public void A_release_build_has_no_developer_field_and_battle_starts_the_saved_stage()
+    public void A_new_player_plays_1_1_then_1_2_from_the_tab_and_the_saved_stage_never_goes_back()
+    {
+        using var f = new LobbyFixture(101);
+        // A developer's stage text left in the settings means nothing to the player's build.
+        Settings.SetString(ViewLobbyCampaign.KEY_TEST_CAMPAIGN_ID, ViewLobbyCampaign.DEFAULT_TEST_CAMPAIGN_ID);
+        SaveFixture.TrustTime(SaveFixture.Now);
+        GameConfig.Instance.totalCampaignMaps = 5;
+        GameConfig.Instance.enableTutorial = false;
+        GameData.userData.profile.isClaimedLoginReward = true;
+        var hero = new UserHero(7, (int)HeroID.Kenji, (int)Rarity.Elite, 1);
+        GameData.userData.heroes.acquiredHeroes = [hero];
+        ItemUtils.Receive(ItemType.STAMINA, 20);
+        f.Arrive();
+
+        Assert.Equal(101, PlayFromTheTab(f, hero));
+        var mode = (ModeCampaign)GameController.Instance.mode!;
+        while (!mode.isEndMode)
+        {
+            foreach (var enemy in mode.teamB.Where(u => !u.isDead).ToArray()) enemy.Die();
+            f.host.RunFor(0.5f);
+        }
+        Assert.True(f.host.RunUntil(() => f.ui.activeUIs.Any(s => s is LWin), 10f));
+        Assert.Equal(102, GameData.userData.campaign.stageId);
+        f.host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.3f);
+        f.Tap(f.ui.activeUIs.OfType<LWin>().Single().btHome);
+        Assert.True(f.host.RunUntil(() => Scenes.FindFirst<LobbyManager>() != null, 10f));
+        f.host.RunFor(1f);
+
+        Assert.Equal(102, PlayFromTheTab(f, hero));
+        Assert.Equal(102, DynamicValue.lastPlayedCampaignStage);
+        Assert.Equal(102, GameData.userData.campaign.stageId);
+    }
+
+    [Fact]
+    public void The_players_build_has_no_developer_field_and_battle_starts_the_saved_stage()
     {
         using var f = new LobbyFixture(105).Screens(UIKey.PREPARE_BATTLE);
         Settings.SetString(ViewLobbyCampaign.KEY_TEST_CAMPAIGN_ID, "3-7");

@@ -42,8 +42,9 @@ public class IdleRewardsScreenTests
     {
         using var f = Idle(seconds - 0.1, stage, unlocked);
         var afk = Chest(f);
-        // Arrived a moment ago: reload with the idle time exactly as asked.
+        // Arrived a moment ago: reload with the idle time exactly as asked (the time's arrival opened the idle clock).
         GameData.userData.campaign.lastTimeGetAfkRewards = MasterInfo.Instance.time.GetTimeNow().AddSeconds(-seconds).ToMiliseconds();
+        GameData.userData.campaign.canReceiveAfkRewards = unlocked;
         afk.Load();
 
         Assert.Equal(chest, afk.Entity.ActiveSelf);
@@ -163,13 +164,13 @@ public class IdleRewardsScreenTests
         var popup = OpenChest(f, 600);
         popup.rewards = [new RewardData(ItemType.GOLD, 1001), new RewardData(ItemType.EXP_ACCOUNT, 7), new RewardData(ItemType.EXP_HERO, 5), new RewardData(ItemType.DUST, 3)];
         var have = (ItemUtils.GetQuantityHave(ItemType.GOLD), ItemUtils.GetQuantityHave(ItemType.EXP_ACCOUNT), ItemUtils.GetQuantityHave(ItemType.EXP_HERO), ItemUtils.GetQuantityHave(ItemType.DUST));
-        PurchaseService.testStoreInRelease = true;
+        PurchaseService.testStore = true;
         try
         {
             Tap(f, popup.btX3);
             Tap(f, f.ui.notice.btnYes);
         }
-        finally { PurchaseService.testStoreInRelease = false; }
+        finally { PurchaseService.testStore = false; }
         f.host.RunFor(0.5f);
 
         Assert.False(popup.IsAlive());
@@ -185,7 +186,7 @@ public class IdleRewardsScreenTests
         var popup = OpenChest(f, 600);
         popup.rewards = [new RewardData(ItemType.GOLD, 1001)];
         long gold = ItemUtils.GetQuantityHave(ItemType.GOLD);
-        PurchaseService.testStoreInRelease = true;
+        PurchaseService.testStore = true;
         try
         {
             Tap(f, popup.btX3);
@@ -193,7 +194,7 @@ public class IdleRewardsScreenTests
             f.host.Step();
             Tap(f, f.ui.notice.btnYes);
         }
-        finally { PurchaseService.testStoreInRelease = false; }
+        finally { PurchaseService.testStore = false; }
         f.host.RunFor(0.5f);
 
         Assert.Equal(gold + 3003, ItemUtils.GetQuantityHave(ItemType.GOLD));
@@ -206,7 +207,7 @@ public class IdleRewardsScreenTests
         var popup = OpenChest(f, 600);
         long gold = ItemUtils.GetQuantityHave(ItemType.GOLD);
 
-        // A release build has no store: the purchase answers Failed.
+        // The player's build has no store: the purchase answers Failed.
         Tap(f, popup.btX3);
         f.host.RunFor(0.5f);
 

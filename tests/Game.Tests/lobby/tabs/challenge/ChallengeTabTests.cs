@@ -1,6 +1,6 @@
 namespace Game.Tests;
 
-/// <summary>The Challenge tab through the lobby: its banners, taps on them and the difficulty picker, in a release build.</summary>
+/// <summary>The Challenge tab through the lobby: its banners, taps on them and the difficulty picker, by the player's rules.</summary>
 public sealed class ChallengeTabTests : IDisposable
 {
     private readonly LobbyFixture f;
@@ -18,7 +18,11 @@ public sealed class ChallengeTabTests : IDisposable
         f.host.Step();
     }
 
-    public void Dispose() => f.Dispose();
+    public void Dispose()
+    {
+        GameConfig.testDeveloperBuild = false;
+        f.Dispose();
+    }
 
     private static UserChallengeData Section => GameData.userData.challenges;
 
@@ -223,11 +227,12 @@ public sealed class ChallengeTabTests : IDisposable
     [Fact]
     public void In_a_developer_build_play_shows_even_past_the_daily_limit()
     {
+        GameConfig.testDeveloperBuild = true;
         GameConfig.Instance.buildMode = BuildMode.Developer;
         Section.gold.dailyPlayed = 1;
         Reshow();
         Tap(Banner(ChallengeMode.Gold));
-        Assert.Equal(GameConfig.IsDeveloperBuild, Popup.btPlay.Entity.ActiveSelf);
-        Assert.Equal(!GameConfig.IsDeveloperBuild, Popup.btWatchAds.Entity.ActiveSelf);
+        Assert.True(Popup.btPlay.Entity.ActiveSelf);
+        Assert.False(Popup.btWatchAds.Entity.ActiveSelf);
     }
 }

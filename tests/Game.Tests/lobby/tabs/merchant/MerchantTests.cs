@@ -6,11 +6,11 @@ public sealed class MerchantTests : IDisposable
     private readonly LobbyFixture f = new();
     private readonly bool enableVip = GameConfig.Instance.enableVip;
 
-    public MerchantTests() => PurchaseService.testStoreInRelease = true;
+    public MerchantTests() => PurchaseService.testStore = true;
 
     public void Dispose()
     {
-        PurchaseService.testStoreInRelease = false;
+        PurchaseService.testStore = false;
         GameConfig.Instance.fastRewardedAd = false;
         GameConfig.Instance.enableVip = enableVip;
         f.Dispose();
@@ -157,8 +157,8 @@ public sealed class MerchantTests : IDisposable
         Assert.Equal(gems + 900, Owned(ItemType.GEMS));
         Assert.Equal(360f, purchases.piggyBankPoint);
 
-        // A build without a store answers Failed: nothing more is granted.
-        PurchaseService.testStoreInRelease = false;
+        // The player's build has no store: it answers Failed and nothing more is granted.
+        PurchaseService.testStore = false;
         f.Tap(card.button);
         f.host.Step();
         Assert.Equal(PurchaseService.STORE_UNAVAILABLE, f.ui.toast.textContent.Text);

@@ -9,7 +9,7 @@ public sealed class OfferTests : IDisposable
 
     public OfferTests()
     {
-        PurchaseService.testStoreInRelease = true;
+        PurchaseService.testStore = true;
         GameConfig.Instance.enableVip = true;
         GameConfig.Instance.piggyBankLevels = [new() { gems = 100000 }];
         SaveFixture.TrustTime(Friday);
@@ -19,7 +19,7 @@ public sealed class OfferTests : IDisposable
 
     public void Dispose()
     {
-        PurchaseService.testStoreInRelease = false;
+        PurchaseService.testStore = false;
         GameConfig.Instance.enableVip = enableVip;
         LocalizeManager.Instance.LoadNewLanguage(LanguageID.English);
         f.Dispose();

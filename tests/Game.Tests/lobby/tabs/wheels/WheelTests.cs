@@ -14,7 +14,7 @@ public sealed class WheelTests : IDisposable
 
     public void Dispose()
     {
-        PurchaseService.testStoreInRelease = false;
+        PurchaseService.testStore = false;
         GameConfig.Instance.fastRewardedAd = false;
         f.Dispose();
     }
@@ -310,13 +310,13 @@ public sealed class WheelTests : IDisposable
         Assert.Equal(VipUtils.GetPriceLabel(screen.priceX1), screen.txPriceX1.Text);
         Assert.Equal(VipUtils.GetPriceLabel(screen.priceX12), screen.txPriceX12.Text);
 
-        // A release build's store sells nothing.
+        // The player's store sells nothing.
         f.Tap(screen.btBuyTicketX1);
         f.host.Step();
         Assert.Equal(0, Owned(ItemType.TICKET_SPIN_GOLDEN));
         Assert.Equal(PurchaseService.STORE_UNAVAILABLE, f.ui.toast.textContent.Text);
 
-        PurchaseService.testStoreInRelease = true;
+        PurchaseService.testStore = true;
         long vip = GameData.userData.profile.vipPoints;
         f.Tap(screen.btBuyTicketX12);
         f.host.Step();
