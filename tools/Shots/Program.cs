@@ -52,7 +52,8 @@ public static class Program
             return 2;
         }
         Environment.SetEnvironmentVariable(AudioSystem.OffVariable, "off");
-        var options = GameApp.CreateOptions();
+        // The shots stage battles in the developer scenes, which a developer tool lists in any build.
+        var options = GameApp.CreateOptions(developerScenes: true);
         options.Seed = 7;
         options.DataDir = Path.Combine(Path.GetTempPath(), "lv-shots-" + Environment.ProcessId);
         using var host = DesktopHost.Create("shots", options);
