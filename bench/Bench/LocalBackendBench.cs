@@ -54,7 +54,6 @@ public static class LocalBackendBench
         foreach (var th in threads) th.Join();
         var perSecond = Operations / sw.Elapsed.TotalSeconds;
         var goal = reference * 0.8;
-        var pass = perSecond >= goal && errors == 0;
-        Console.WriteLine($"{name,-28} {perSecond,9:F0} /s   {errors} errors   {Threads} threads x {Operations} operations   goal: {goal:F0}/s or more, 0 errors   {(pass ? "PASS" : "MISS")}");
+        Program.Check(name, perSecond >= goal && errors == 0, $"{perSecond:F0}/s, {errors} errors, {Threads} threads x {Operations / Threads}", $"{goal:F0}/s or more, 0 errors");
     }
 }

@@ -26,6 +26,7 @@ public static class Program
         ["backend"] = BackendBench.Run,
         ["backend-local"] = LocalBackendBench.Run,
         ["save-flush"] = SaveFlushBench.Run,
+        ["scenes"] = ScenesBench.Run,
     };
 
     private static int passed, missed;
@@ -33,6 +34,12 @@ public static class Program
     public static int Main(string[] args)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        if (args.Length == 2 && args[0] == ScenesBench.ChildName)
+        {
+            ScenesBench.RunChild(args[1]);
+            Console.WriteLine(Tally);
+            return 0;
+        }
         bool strict = args.Contains("--strict");
         var named = args.Where(a => a != "--strict").ToArray();
         var names = named.Length == 0 ? Benchmarks.Keys.ToArray() : named;
@@ -41,8 +48,24 @@ public static class Program
             if (!Benchmarks.TryGetValue(n, out var run)) { Console.Error.WriteLine($"unknown benchmark {n}; known: {string.Join(", ", Benchmarks.Keys)}"); return 64; }
             run();
         }
-        Console.WriteLine($"{passed} passed, {missed} missed");
+        Console.WriteLine(Tally);
         return strict && missed > 0 ? 1 : 0;
+    }
+
+    private static string Tally => $"{passed} passed, {missed} missed";
+
+    /// <summary>The counts of a closing line ("3 passed, 1 missed"), as a benchmark run in a process of its own prints it.</summary>
+    public static (int passed, int missed)? ParseTally(string line)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(line, @"^(\d+) passed, (\d+) missed$");
+        return m.Success ? (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)) : null;
+    }
+
+    /// <summary>Adds goals met and missed elsewhere (a child process) to the closing line.</summary>
+    public static void AddTally(int met, int notMet)
+    {
+        passed += met;
+        missed += notMet;
     }
 
     /// <summary>Which figure of the samples a goal is held to.</summary>
@@ -79,6 +102,13 @@ public static class Program
         bool ok = value <= limit;
         if (ok) passed++; else missed++;
         Console.WriteLine($"{name,-28} {value,16:F3} {unit}{"",31}{(ok ? "PASS" : "MISS")} goal: {goal}");
+    }
+
+    /// <summary>Prints a goal that holds or not with the figures it was judged on, PASS or MISS beside it, counted.</summary>
+    public static void Check(string name, bool met, string figures, string goal)
+    {
+        if (met) passed++; else missed++;
+        Console.WriteLine($"{name,-28} {figures,-47}{(met ? "PASS" : "MISS")} goal: {goal}");
     }
 
     /// <summary>Milliseconds of each of <paramref name="runs"/> calls of <paramref name="step"/>; <paramref name="before"/> runs untimed ahead of each.</summary>

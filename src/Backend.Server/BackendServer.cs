@@ -174,9 +174,21 @@ public static class BackendServer
         });
 
         // Campaign ranking.
-        Route(app, "GET", BackendRoutes.CampaignRanking, async (r, c) => Reply.List(await service.GetCampaignRankingAsync(c)));
-        Route(app, "PUT", BackendRoutes.CampaignRanking, async (r, c) => { await service.SaveCampaignRankingAsync(r.Token, await r.Text(c), c); return Reply.Empty; });
-        Route(app, "DELETE", BackendRoutes.CampaignRanking, async (r, c) => Deleted(await service.DeleteCampaignRankingAsync(r.Token, r.Query("userId"), c)));
+        // One read serves every reader for a second; nobody's leaving cancels it for the others.
+        var ranking = new RankingCache(TimeSpan.FromSeconds(1));
+        Route(app, "GET", BackendRoutes.CampaignRanking, async (r, c) =>
+            Reply.Document(await ranking.Get(async () => Reply.List(await service.GetCampaignRankingAsync()).Body!).WaitAsync(c)));
+        Route(app, "PUT", BackendRoutes.CampaignRanking, async (r, c) =>
+        {
+            try { await service.SaveCampaignRankingAsync(r.Token, await r.Text(c), c); }
+            finally { ranking.Forget(); }
+            return Reply.Empty;
+        });
+        Route(app, "DELETE", BackendRoutes.CampaignRanking, async (r, c) =>
+        {
+            try { return Deleted(await service.DeleteCampaignRankingAsync(r.Token, r.Query("userId"), c)); }
+            finally { ranking.Forget(); }
+        });
 
         // World-boss ladder.
         Route(app, "GET", BackendRoutes.WorldBoss, async (r, c) =>
@@ -279,10 +291,21 @@ public static class BackendServer
 
         public void UnknownToken() => badTokens.Take(Address);
 
+        // The whole body, then one string made of it: no copies on the way (a save is tens of kilobytes).
         public async Task<string> Text(CancellationToken cancel)
         {
-            using var reader = new StreamReader(ctx.Request.Body, Encoding.UTF8);
-            return await reader.ReadToEndAsync(cancel);
+            var body = ctx.Request.BodyReader;
+            while (true)
+            {
+                var read = await body.ReadAsync(cancel);
+                if (read.IsCompleted)
+                {
+                    var text = Encoding.UTF8.GetString(read.Buffer);
+                    body.AdvanceTo(read.Buffer.End);
+                    return text.StartsWith('\uFEFF') ? text[1..] : text;
+                }
+                body.AdvanceTo(read.Buffer.Start, read.Buffer.End);
+            }
         }
 
         public async Task<JsonElement> Object(CancellationToken cancel)

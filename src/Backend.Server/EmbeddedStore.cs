@@ -57,18 +57,18 @@ public sealed class EmbeddedStore : IServerStore, IDeviceSocial
     {
         var account = await backend.Social.CreateAccountAsync(name, cancel);
         var owner = Secrets.Hash(device);
-        await Task.Run(() => backend.Store.Transaction(db =>
+        await backend.Store.TransactionAsync(t =>
         {
-            var devices = db.GetCollection(Devices);
-            var last = devices.Query().OrderByDescending("$.order").Limit(1).FirstOrDefault();
-            return devices.Insert(new BsonDocument
+            var last = t.Highest(Devices, "$.order");
+            t.Insert(Devices, new BsonDocument
             {
                 ["_id"] = account.Id,
                 ["device"] = owner,
                 ["name"] = account.Name,
                 ["order"] = last == null ? 1L : last["order"].AsInt64 + 1,
             });
-        }), CancellationToken.None);
+            return true;
+        });
         return account;
     }
 

@@ -39,6 +39,14 @@ internal static class PostgresSchema
         """
         ALTER TABLE world_boss ALTER COLUMN score TYPE bigint;
         """,
+        // 3: documents are kept once, as the text that reads answer; the jsonb copy is no longer written
+        // (an older server sharing the database still may, so the column stays).
+        """
+        ALTER TABLE user_data ALTER COLUMN doc DROP NOT NULL;
+        ALTER TABLE campaign_ranking ALTER COLUMN doc DROP NOT NULL;
+        ALTER TABLE world_boss ALTER COLUMN doc DROP NOT NULL;
+        ALTER TABLE giftcodes ALTER COLUMN doc DROP NOT NULL;
+        """,
     ];
 
     public static int Version => Steps.Length;

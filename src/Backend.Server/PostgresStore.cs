@@ -1,6 +1,5 @@
 using LiteDB;
 using Npgsql;
-using NpgsqlTypes;
 
 namespace Backend.Server;
 
@@ -13,6 +12,7 @@ namespace Backend.Server;
 public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial, ISessionRevocation
 {
     const int ListMax = 1000;
+    const int AutoPrepared = 64;
 
     readonly NpgsqlDataSource source;
     readonly BackendLogger log;
@@ -28,6 +28,10 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
     public static async Task<PostgresStore> OpenAsync(string connectionString, BackendLogger log, CancellationToken cancel = default)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        // A request runs one of a few statements: prepared once on each connection, they skip parsing and
+        // planning (an operator behind a pooler that cannot keep them sets Max Auto Prepare=0).
+        var named = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
+        if (!named.ContainsKey("Max Auto Prepare") && !named.ContainsKey("MaxAutoPrepare")) builder.MaxAutoPrepare = AutoPrepared;
         var description = $"PostgreSQL {builder.Host}:{builder.Port}/{builder.Database}";
         var source = NpgsqlDataSource.Create(builder);
         try
@@ -113,22 +117,28 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
     public Task<string?> GetUserDataAsync(string sessionToken, string userId, CancellationToken cancel = default) =>
         Run("GetUserData", cancel, async () =>
         {
-            var me = await RequireAccount(sessionToken, cancel);
-            if (userId != me.Id) throw new BackendException(BackendError.Forbidden, $"user {me.Id} may read only its own save");
-            return await Scalar<string>("SELECT body FROM user_data WHERE user_id = $1", cancel, me.Id);
+            // The session and the save in one lookup.
+            if (string.IsNullOrEmpty(sessionToken)) throw NoSession();
+            await using var cmd = SourceCommand("SELECT s.user_id, d.body FROM sessions s LEFT JOIN user_data d ON d.user_id = s.user_id WHERE s.token_hash = $1",
+                [Secrets.Hash(sessionToken)]);
+            await using var r = await cmd.ExecuteReaderAsync(cancel);
+            if (!await r.ReadAsync(cancel)) throw NoSession();
+            var me = r.GetString(0);
+            if (userId != me) throw new BackendException(BackendError.Forbidden, $"user {me} may read only its own save");
+            return r.IsDBNull(1) ? null : r.GetString(1);
         });
 
     public Task SaveUserDataAsync(string sessionToken, string saveJson, CancellationToken cancel = default) =>
         Run("SaveUserData", cancel, async () =>
         {
-            var me = await RequireWriter(sessionToken, cancel);
-            var body = JsonBson.Write(JsonBson.ParseObject(saveJson, BackendLimits.SaveMaxChars, "the save"));
+            var body = await Checked(sessionToken, () => JsonBson.Canonical(saveJson, BackendLimits.SaveMaxChars, "the save"), cancel);
             cancel.ThrowIfCancellationRequested();
-            await Execute("""
-                INSERT INTO user_data (user_id, doc, body, updated) VALUES ($1, $2, $3, now())
-                ON CONFLICT (user_id) DO UPDATE SET doc = excluded.doc, body = excluded.body, updated = excluded.updated
-                """, cancel, me.Id, Jsonb(body), body);
-            log(BackendLogLevel.Info, $"[SaveUserData] user {me.Id}");
+            var me = await WriteAsSession(sessionToken, """
+                INSERT INTO user_data (user_id, body, updated) SELECT w.user_id, $2, now() FROM writer w
+                ON CONFLICT (user_id) DO UPDATE SET body = excluded.body, doc = NULL, updated = excluded.updated
+                RETURNING user_id
+                """, cancel, body);
+            log(BackendLogLevel.Info, $"[SaveUserData] user {me}");
             return true;
         });
 
@@ -161,19 +171,25 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
     public Task SaveCampaignRankingAsync(string sessionToken, string entryJson, CancellationToken cancel = default) =>
         Run("SaveCampaignRanking", cancel, async () =>
         {
-            var me = await RequireWriter(sessionToken, cancel);
-            var entry = EntryRules.CampaignEntry(JsonBson.ParseObject(entryJson, BackendLimits.EntryMaxChars, "the campaign entry"), me.Id);
+            // The entry is checked before the session is known: its user id, written first, is the session's,
+            // joined in by the statement.
+            var entry = await Checked(sessionToken, () => EntryRules.CampaignEntry(JsonBson.ParseObject(entryJson, BackendLimits.EntryMaxChars, "the campaign entry"), ""), cancel);
             var body = JsonBson.Write(entry);
+            if (!body.StartsWith(NoUserId, StringComparison.Ordinal)) throw new InvalidOperationException("the entry does not begin with its user id");
             cancel.ThrowIfCancellationRequested();
             // Highest stage first, then the shortest time: one descending key for one index.
             var rank = entry["stageId"].AsInt32 * 1_000_000L + (999_999 - entry["time"].AsInt32);
-            await Execute("""
-                INSERT INTO campaign_ranking (user_id, rank, doc, body) VALUES ($1, $2, $3, $4)
-                ON CONFLICT (user_id) DO UPDATE SET rank = excluded.rank, doc = excluded.doc, body = excluded.body
-                """, cancel, me.Id, rank, Jsonb(body), body);
-            log(BackendLogLevel.Info, $"[SaveCampaignRanking] user {me.Id}");
+            // A user id is a plain key (letters, digits, '_' and '-'): it needs no escaping inside the text.
+            var me = await WriteAsSession(sessionToken, """
+                INSERT INTO campaign_ranking (user_id, rank, body) SELECT w.user_id, $2, '{"userId":"' || w.user_id || '"' || $3 FROM writer w
+                ON CONFLICT (user_id) DO UPDATE SET rank = excluded.rank, body = excluded.body, doc = NULL
+                RETURNING user_id
+                """, cancel, rank, body[NoUserId.Length..]);
+            log(BackendLogLevel.Info, $"[SaveCampaignRanking] user {me}");
             return true;
         });
+
+    const string NoUserId = "{\"userId\":\"\"";
 
     public Task<bool> DeleteCampaignRankingAsync(string sessionToken, string userId, CancellationToken cancel = default) =>
         ModeratorDelete("DeleteCampaignRanking", sessionToken, () => (EntryRules.Key(userId, "the user id"), "DELETE FROM campaign_ranking WHERE user_id = $1", []), cancel);
@@ -206,9 +222,9 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
             var body = JsonBson.Write(entry);
             cancel.ThrowIfCancellationRequested();
             await Execute("""
-                INSERT INTO world_boss (week, league, user_id, score, doc, body) VALUES ($1, $2, $3, $4, $5, $6)
-                ON CONFLICT (week, league, user_id) DO UPDATE SET score = excluded.score, doc = excluded.doc, body = excluded.body
-                """, cancel, w, l, me.Id, entry["score"].AsInt64, Jsonb(body), body);
+                INSERT INTO world_boss (week, league, user_id, score, body) VALUES ($1, $2, $3, $4, $5)
+                ON CONFLICT (week, league, user_id) DO UPDATE SET score = excluded.score, body = excluded.body, doc = NULL
+                """, cancel, w, l, me.Id, entry["score"].AsInt64, body);
             log(BackendLogLevel.Info, $"[SaveWorldBossPlayer] user {me.Id}");
             return true;
         });
@@ -256,7 +272,7 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
             var record = JsonBson.ParseObject(stored, BackendLimits.GiftcodeMaxChars, "the stored gift code");
             var count = EntryRules.CountGiftcodeUse(record, me.Id, usedBefore, DateTime.UtcNow);
             var body = JsonBson.Write(record);
-            await using (var update = Command(conn, tx, "UPDATE giftcodes SET doc = $2, body = $3 WHERE code = $1", key, Jsonb(body), body))
+            await using (var update = Command(conn, tx, "UPDATE giftcodes SET doc = NULL, body = $2 WHERE code = $1", key, body))
                 await update.ExecuteNonQueryAsync(cancel);
             await using (var use = Command(conn, tx, "INSERT INTO giftcode_uses (code, user_id) VALUES ($1, $2)", key, me.Id))
                 await use.ExecuteNonQueryAsync(cancel);
@@ -285,8 +301,8 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
             var record = JsonBson.ParseObject(recordJson, BackendLimits.GiftcodeMaxChars, "the gift code");
             var code = EntryRules.PrepareGiftcode(record);
             var body = JsonBson.Write(record);
-            await Execute("INSERT INTO giftcodes (code, doc, body) VALUES ($1, $2, $3) ON CONFLICT (code) DO UPDATE SET doc = excluded.doc, body = excluded.body",
-                cancel, code, Jsonb(body), body);
+            await Execute("INSERT INTO giftcodes (code, body) VALUES ($1, $2) ON CONFLICT (code) DO UPDATE SET body = excluded.body, doc = NULL",
+                cancel, code, body);
             log(BackendLogLevel.Info, $"[PutGiftcode] {code}");
             return true;
         });
@@ -363,7 +379,46 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
     }
 
     async Task<Account> RequireAccount(string sessionToken, CancellationToken cancel) =>
-        await FindAccount(sessionToken, cancel) ?? throw new BackendException(BackendError.Unauthenticated, "no valid session");
+        await FindAccount(sessionToken, cancel) ?? throw NoSession();
+
+    static BackendException NoSession() => new(BackendError.Unauthenticated, "no valid session");
+
+    /// <summary>
+    /// Runs a write as the session's account in one statement: <paramref name="sql"/> reads the account from
+    /// <c>writer</c> (no row for an unknown session or a blocked account), takes its other arguments from $2
+    /// on and returns the user id. Only when it wrote nothing is the account looked up, to say why.
+    /// </summary>
+    async Task<string> WriteAsSession(string sessionToken, string sql, CancellationToken cancel, params object[] args)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            if (!string.IsNullOrEmpty(sessionToken))
+            {
+                var written = await Scalar<string>("""
+                    WITH writer AS (SELECT s.user_id FROM sessions s WHERE s.token_hash = $1
+                        AND NOT EXISTS (SELECT 1 FROM blocked_users b WHERE b.user_id = s.user_id))
+                    """ + "\n" + sql, cancel, [Secrets.Hash(sessionToken), .. args]);
+                if (written != null) return written;
+            }
+            var me = await RequireWriter(sessionToken, cancel);
+            // Signed in and not blocked after all: unblocked between the two lookups.
+            if (attempt > 0) throw new BackendException(BackendError.Unavailable, $"user {me.Id} changed while writing; try again");
+        }
+    }
+
+    /// <summary>A request's document checked before its session is: a document refused from an unknown session still answers that the session is unknown.</summary>
+    async Task<T> Checked<T>(string sessionToken, Func<T> check, CancellationToken cancel)
+    {
+        try
+        {
+            return check();
+        }
+        catch (BackendException)
+        {
+            await RequireWriter(sessionToken, cancel);
+            throw;
+        }
+    }
 
     /// <summary>A signed-in account that is not on the block list.</summary>
     async Task<Account> RequireWriter(string sessionToken, CancellationToken cancel)
@@ -392,8 +447,6 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
         });
 
     // ---- Database access ----
-
-    static NpgsqlParameter Jsonb(string json) => new() { NpgsqlDbType = NpgsqlDbType.Jsonb, Value = json };
 
     static NpgsqlCommand Command(NpgsqlConnection conn, NpgsqlTransaction? tx, string sql, params object[] args)
     {

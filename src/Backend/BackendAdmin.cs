@@ -18,17 +18,17 @@ public sealed class BackendAdmin
 
     /// <summary>Gives an existing account the moderator role.</summary>
     public Task GrantModeratorAsync(string userId, CancellationToken cancel = default) =>
-        Worker.Run("GrantModerator", log, cancel, () =>
+        Worker.RunAsync("GrantModerator", log, cancel, async () =>
         {
             var id = EntryRules.Key(userId, "the user id");
-            store.Transaction(db =>
+            await store.TransactionAsync(t =>
             {
-                var accounts = db.GetCollection(LocalBackendService.Accounts);
-                var doc = accounts.FindById(id) ?? throw new BackendException(BackendError.NotFound, "no such account");
+                var doc = t.Get(LocalBackendService.Accounts, id) ?? throw new BackendException(BackendError.NotFound, "no such account");
                 var roles = doc["roles"].IsArray ? doc["roles"].AsArray : new BsonArray();
                 if (!roles.Contains(LocalBackendService.ModeratorRole)) roles.Add(LocalBackendService.ModeratorRole);
                 doc["roles"] = roles;
-                return accounts.Update(doc);
+                t.Set(LocalBackendService.Accounts, doc);
+                return true;
             });
             log(BackendLogLevel.Info, $"[GrantModerator] user {id}");
         });
@@ -38,11 +38,11 @@ public sealed class BackendAdmin
     /// The code is stored in lower case and its use counter starts at 0 unless the record sets it.
     /// </summary>
     public Task PutGiftcodeAsync(string recordJson, CancellationToken cancel = default) =>
-        Worker.Run("PutGiftcode", log, cancel, () =>
+        Worker.RunAsync("PutGiftcode", log, cancel, async () =>
         {
             var record = JsonBson.ParseObject(recordJson, BackendLimits.GiftcodeMaxChars, "the gift code");
             var code = EntryRules.PrepareGiftcode(record);
-            store.Set(LocalBackendService.Giftcodes, new BsonDocument { ["_id"] = code, ["doc"] = record });
+            await store.SetAsync(LocalBackendService.Giftcodes, new BsonDocument { ["_id"] = code, ["doc"] = record });
             log(BackendLogLevel.Info, $"[PutGiftcode] {code}");
         });
 }

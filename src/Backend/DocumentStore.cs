@@ -1,21 +1,29 @@
-using System.Globalization;
+using System.Buffers.Binary;
+using System.Security.Cryptography;
 using LiteDB;
 
 namespace Backend;
 
 /// <summary>
 /// The one database file: collections of documents keyed by text, whole-document set, get and delete,
-/// ordered and limited queries, and transactions. Every access holds one lock, so requests arriving from
-/// several threads never interleave inside the database and a transaction sees no other writer.
+/// ordered and limited queries, and transactions. Reads run on the caller's thread, side by side, each
+/// seeing the last committed state. Every write goes through one writer that commits whatever is waiting in
+/// one transaction, so many writers share one flush to the disk and a transaction sees no other writer; a
+/// write's task completes once its transaction is on the disk. Every document carries a checksum of its
+/// content, checked on each read: one that fails is reported and left out, never served.
 /// </summary>
-internal sealed class DocumentStore : IDisposable
+internal sealed partial class DocumentStore : IDisposable
 {
     public const string FileName = "backend.db";
 
-    readonly object gate = new();
+    /// <summary>The member holding a document's checksum.</summary>
+    public const string SumField = "_sum";
+
     readonly BackendLogger log;
-    LiteDatabase? db;
+    volatile LiteDatabase? db;
     FileStream? ownership;
+    StoreFile? dataFile, logFile;
+    Writer? writer;
 
     DocumentStore(BackendLogger log, string path)
     {
@@ -50,275 +58,129 @@ internal sealed class DocumentStore : IDisposable
         return store;
     }
 
-    void OpenFile(string folder)
-    {
-        MakePrivateFolder(folder);
-        // The database library does not stop a second game on the same file; this held lock does.
-        try
-        {
-            ownership = new FileStream(FilePath + ".lock", OwnerOnlyFile(FileMode.OpenOrCreate, FileAccess.ReadWrite));
-        }
-        catch (IOException e)
-        {
-            throw new IOException("the database is in use by another run of the game", e);
-        }
-        var info = new FileInfo(FilePath);
-        if (!info.Exists || info.Length == 0)
-        {
-            // A zero-length file is what a crash during the very first open leaves behind.
-            if (info.Exists) File.Delete(FilePath);
-            DeleteLog(FilePath);
-            Status = StoreStatus.Created;
-            log(BackendLogLevel.Info, "[Backend] no database file; created a new one");
-        }
-        else
-        {
-            Examine();
-        }
-        db = Connect(FilePath);
-        db.GetCollectionNames().ToList();
-        KeepPrivate(FilePath);
-        KeepPrivate(LogPath(FilePath));
-    }
-
-    /// <summary>
-    /// Checks a copy of the file. A damaged file is rebuilt into a fresh one by the database library when
-    /// that copy passes the same check; otherwise it is only set aside and a new database begins. Either way
-    /// the damaged original is kept untouched beside it.
-    /// </summary>
-    void Examine()
-    {
-        if (!HasHeader())
-        {
-            StartAnew("not a database file", null);
-            return;
-        }
-        var dir = Path.Combine(Path.GetDirectoryName(FilePath)!, "." + FileName + ".check-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            // A file held by another running game fails here with an IOException: that is "in use", not damage.
-            var problem = Verify(CopyInto(Path.Combine(dir, "check")));
-            if (problem == null)
-            {
-                Status = StoreStatus.Opened;
-                return;
-            }
-            var rebuilt = CopyInto(Path.Combine(dir, "rebuild"));
-            string? rebuildProblem;
-            var lost = 0;
-            try
-            {
-                using (var fresh = Connect(rebuilt))
-                {
-                    fresh.Rebuild();
-                    // The library notes each piece it could not carry over in a collection of its own.
-                    if (fresh.CollectionExists(RebuildErrors)) lost = fresh.GetCollection(RebuildErrors).Count();
-                }
-                rebuildProblem = Verify(rebuilt);
-            }
-            catch (Exception e)
-            {
-                rebuildProblem = $"{e.GetType().Name}: {e.Message}";
-            }
-            if (rebuildProblem != null)
-            {
-                StartAnew(problem, rebuildProblem);
-                return;
-            }
-            SetAsidePath = SetAside();
-            File.Move(rebuilt, FilePath);
-            if (File.Exists(LogPath(rebuilt))) File.Move(LogPath(rebuilt), LogPath(FilePath));
-            Status = StoreStatus.Rebuilt;
-            Problem = problem;
-            var pieces = lost == 0 ? "" : $" (damaged pieces not carried over: {lost})";
-            log(BackendLogLevel.Error, $"[Backend] the database file was damaged ({problem}); rebuilt it into a fresh file{pieces} and kept the damaged one as {Path.GetFileName(SetAsidePath)}");
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
-    }
-
-    const string RebuildErrors = "_rebuild_errors";
-
-    static LiteDatabase Connect(string path) =>
-        new(new ConnectionString { Filename = path, Connection = ConnectionType.Direct });
-
-    void StartAnew(string problem, string? rebuildProblem)
-    {
-        SetAsidePath = SetAside();
-        Status = StoreStatus.Recovered;
-        Problem = problem;
-        var rebuild = rebuildProblem == null ? "" : $"; it could not be rebuilt ({rebuildProblem})";
-        log(BackendLogLevel.Error, $"[Backend] the database file is unreadable ({problem}){rebuild}; kept it as {Path.GetFileName(SetAsidePath)} and started a new one");
-    }
-
-    /// <summary>Copies the file and its log into <paramref name="dir"/>: the database library may rewrite a file while opening it, and the original must stay untouched.</summary>
-    string CopyInto(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var copy = Path.Combine(dir, FileName);
-        File.Copy(FilePath, copy);
-        var logFile = LogPath(FilePath);
-        if (File.Exists(logFile)) File.Copy(logFile, LogPath(copy));
-        return copy;
-    }
-
-    /// <summary>
-    /// Reads every document and walks every index both ways: a damaged index page would otherwise open
-    /// cleanly and fail every later request that looks something up through it.
-    /// </summary>
-    static string? Verify(string path)
-    {
-        try
-        {
-            using var check = Connect(path);
-            foreach (var name in check.GetCollectionNames().ToList())
-                foreach (var _ in check.GetCollection(name).FindAll()) { }
-            foreach (var index in check.GetCollection("$indexes").FindAll().ToList())
-            {
-                var collection = check.GetCollection(index["collection"].AsString);
-                var expression = index["expression"].AsString;
-                foreach (var _ in collection.Find(LiteDB.Query.All(expression, LiteDB.Query.Ascending))) { }
-                foreach (var _ in collection.Find(LiteDB.Query.All(expression, LiteDB.Query.Descending))) { }
-            }
-            return null;
-        }
-        catch (Exception e)
-        {
-            return $"{e.GetType().Name}: {e.Message}";
-        }
-    }
-
-    // The database library would quietly format a file shorter than a page as a new database.
-    bool HasHeader()
-    {
-        var header = new byte[HeaderAt + HeaderMark.Length];
-        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        if (stream.Length < PageSize) return false;
-        stream.ReadExactly(header);
-        return header.AsSpan(HeaderAt).SequenceEqual(HeaderMark);
-    }
-
-    const int PageSize = 8192;
-    const int HeaderAt = 32;
-    static readonly byte[] HeaderMark = "** This is a LiteDB file **"u8.ToArray();
-
-    string SetAside()
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target); n++) target = $"{FilePath}.corrupt-{stamp}-{n}";
-        File.Move(FilePath, target);
-        var logFile = LogPath(FilePath);
-        if (File.Exists(logFile)) File.Move(logFile, LogPath(target));
-        return target;
-    }
-
-    const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-    static FileStreamOptions OwnerOnlyFile(FileMode mode, FileAccess access)
-    {
-        var options = new FileStreamOptions { Mode = mode, Access = access, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
-        return options;
-    }
-
-    // Accounts, sessions and saves are the player's own: no one else on the machine reads them.
-    static void MakePrivateFolder(string folder)
-    {
-        if (OperatingSystem.IsWindows() || Directory.Exists(folder)) { Directory.CreateDirectory(folder); return; }
-        Directory.CreateDirectory(folder, OwnerOnly | UnixFileMode.UserExecute);
-    }
-
-    static void KeepPrivate(string file)
-    {
-        if (OperatingSystem.IsWindows() || !File.Exists(file)) return;
-        if ((File.GetUnixFileMode(file) & ~OwnerOnly) != 0) File.SetUnixFileMode(file, OwnerOnly);
-    }
-
-    static string LogPath(string dataFile) =>
-        Path.Combine(Path.GetDirectoryName(dataFile)!, Path.GetFileNameWithoutExtension(dataFile) + "-log" + Path.GetExtension(dataFile));
-
-    static void DeleteLog(string dataFile)
-    {
-        var logFile = LogPath(dataFile);
-        if (File.Exists(logFile)) File.Delete(logFile);
-    }
+    // ---- Reads ----
 
     public void EnsureIndex(string collection, string name, string expression, bool unique = false) =>
-        Run(d => d.GetCollection(collection).EnsureIndex(name, expression, unique));
+        Read(d =>
+        {
+            if (!d.GetCollection(collection).EnsureIndex(name, expression, unique)) return false;
+            logFile?.Sync();
+            return true;
+        });
 
     public BsonDocument? Get(string collection, string key) =>
-        Run(d => d.GetCollection(collection).FindById(key));
-
-    /// <summary>Replaces the whole document with the same <c>_id</c>, or adds it.</summary>
-    public void Set(string collection, BsonDocument doc) =>
-        Run(d => d.GetCollection(collection).Upsert(doc));
-
-    public bool Delete(string collection, string key) =>
-        Run(d => d.GetCollection(collection).Delete(key));
+        Read(d => Checked(collection, d.GetCollection(collection).FindById(key)));
 
     /// <summary>Documents matching <paramref name="where"/> (or all), ordered by one field, at most <paramref name="limit"/>.</summary>
     public List<BsonDocument> Query(string collection, string? where, BsonValue[] args, string orderBy, bool descending, int limit) =>
-        Run(d =>
+        Read(d =>
         {
             var q = d.GetCollection(collection).Query();
             if (where != null) q = q.Where(where, args);
             var ordered = descending ? q.OrderByDescending(orderBy) : q.OrderBy(orderBy);
-            return ordered.Limit(limit).ToList();
+            return ordered.Limit(limit).ToList().Where(doc => Checked(collection, doc) != null).ToList();
         });
 
-    /// <summary>Runs <paramref name="work"/> as one transaction: all of its writes land, or none do.</summary>
-    public T Transaction<T>(Func<LiteDatabase, T> work) =>
-        Run(d =>
-        {
-            d.BeginTrans();
-            try
-            {
-                var result = work(d);
-                d.Commit();
-                return result;
-            }
-            catch
-            {
-                d.Rollback();
-                throw;
-            }
-        });
-
-    T Run<T>(Func<LiteDatabase, T> work)
+    T Read<T>(Func<LiteDatabase, T> work)
     {
-        lock (gate)
+        var d = db ?? throw new BackendException(BackendError.Unavailable, Problem ?? "the database is closed");
+        try
         {
-            if (db == null) throw new BackendException(BackendError.Unavailable, Problem ?? "the database is closed");
-            try
-            {
-                return work(db);
-            }
-            catch (Exception e) when (e is LiteException or IOException or UnauthorizedAccessException)
-            {
-                log(BackendLogLevel.Error, $"[Backend] database failure: {e.GetType().Name}: {e.Message}");
-                throw new BackendException(BackendError.Unavailable, "the database failed", e);
-            }
+            return work(d);
+        }
+        catch (Exception e) when (IsStoreFailure(e))
+        {
+            throw Failed(e);
         }
     }
 
+    static bool IsStoreFailure(Exception e) => e is LiteException or IOException or UnauthorizedAccessException or ObjectDisposedException;
+
+    BackendException Failed(Exception e)
+    {
+        log(BackendLogLevel.Error, $"[Backend] database failure: {e.GetType().Name}: {e.Message}");
+        return new BackendException(BackendError.Unavailable, "the database failed", e);
+    }
+
+    // ---- Writes ----
+
+    /// <summary>Replaces the whole document with the same <c>_id</c>, or adds it; done once it is on the disk.</summary>
+    public Task SetAsync(string collection, BsonDocument doc)
+    {
+        Stamp(doc);
+        return TransactionAsync(t => { t.Put(collection, doc); return true; });
+    }
+
+    /// <summary>Removes a document; answers whether there was one.</summary>
+    public Task<bool> DeleteAsync(string collection, string key) => TransactionAsync(t => t.Delete(collection, key));
+
+    /// <summary>
+    /// Runs <paramref name="work"/> as one transaction: all of its writes land, or none do. It runs on the
+    /// writer, after every write queued before it, and no other write runs beside it.
+    /// </summary>
+    public Task<T> TransactionAsync<T>(Func<StoreTransaction, T> work) =>
+        (writer ?? throw new BackendException(BackendError.Unavailable, Problem ?? "the database is closed")).Enqueue(work);
+
+    // ---- Checksums ----
+
+    /// <summary>Sets the document's checksum to that of its content.</summary>
+    public static void Stamp(BsonDocument doc) => doc[SumField] = Checksum(doc);
+
+    /// <summary>Whether the document holds a checksum that does not match its content (one without any is from an older file).</summary>
+    public static bool FailsChecksum(BsonDocument doc) =>
+        doc.TryGetValue(SumField, out var sum) && (!sum.IsInt64 || sum.AsInt64 != Checksum(doc));
+
+    // The first 8 bytes of a SHA-256 of the document's members but the checksum, in name order (the file
+    // keeps their order, but no reader should depend on it), as the file stores them.
+    static long Checksum(BsonDocument doc)
+    {
+        var content = new BsonDocument();
+        foreach (var name in doc.Keys.Where(k => k != SumField).Order(StringComparer.Ordinal)) content[name] = doc[name];
+        Span<byte> hash = stackalloc byte[32];
+        SHA256.HashData(BsonSerializer.Serialize(content), hash);
+        return BinaryPrimitives.ReadInt64LittleEndian(hash);
+    }
+
+    /// <summary>The document, or null when it fails its checksum (reported once: it is left out, never served).</summary>
+    internal BsonDocument? Checked(string collection, BsonDocument? doc)
+    {
+        if (doc == null || !FailsChecksum(doc)) return doc;
+        if (reported.TryAdd(collection + "/" + doc["_id"], true))
+            log(BackendLogLevel.Error, $"[Backend] a document of {collection} ({Named(collection, doc)}) fails its checksum; left out");
+        return null;
+    }
+
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> reported = new();
+
+    // Session and log-in keys are hashes of live tokens: never named in the log.
+    static string Named(string collection, BsonDocument doc) =>
+        collection is LocalBackendService.Sessions or LocalSocialNetwork.Logins ? "a session" : doc["_id"].ToString();
+
+    // ---- Closing ----
+
     void Close()
     {
+        writer?.Stop();
+        writer = null;
         db?.Dispose();
         db = null;
+        dataFile?.Dispose();
+        dataFile = null;
+        if (logFile != null)
+        {
+            // The library moves its log into the data file as it closes; an empty log is left for no one.
+            var empty = logFile.Length == 0;
+            logFile.Dispose();
+            logFile = null;
+            if (empty) DeleteLog(FilePath);
+        }
         ownership?.Dispose();
         ownership = null;
     }
 
     public void Dispose()
     {
-        lock (gate)
-        {
-            Close();
-            Problem ??= "the backend was closed";
-        }
+        Close();
+        Problem ??= "the backend was closed";
     }
 }

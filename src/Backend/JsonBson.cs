@@ -40,6 +40,13 @@ internal static class JsonBson
         }
     }
 
+    /// <summary>
+    /// The text the store keeps and answers for a JSON object: exactly what <see cref="Write"/> makes of it
+    /// after <see cref="ParseObject"/>, and the text itself (no copy) when it is in that form already.
+    /// </summary>
+    public static string Canonical(string? json, int maxChars, string what) =>
+        json != null && json.Length <= maxChars && CanonicalJson.Is(json) ? json : Write(ParseObject(json, maxChars, what));
+
     public static string Write(BsonDocument doc)
     {
         var text = new StringWriter(CultureInfo.InvariantCulture);

@@ -46,17 +46,16 @@ public sealed partial class LocalBackendService : IBackendService
     // ---- Accounts and sessions ----
 
     public Task<BackendSession> SignInAsync(SocialCredential credential, CancellationToken cancel = default) =>
-        Worker.Run("SignIn", log, cancel, () =>
+        Worker.RunAsync("SignIn", log, cancel, async () =>
         {
             if (credential == null || !verifiers.TryGetValue(credential.ProviderId ?? "", out var verify))
                 throw new BackendException(BackendError.InvalidArgument, "that sign-in provider is not offered");
             var social = verify(credential.AccessToken) ?? throw new BackendException(BackendError.Unauthenticated, "the social credential was not accepted");
             var socialKey = credential.ProviderId + ":" + social.Id;
             var token = Secrets.NewToken();
-            var account = store.Transaction(db =>
+            var account = await store.TransactionAsync(t =>
             {
-                var accounts = db.GetCollection(Accounts);
-                var doc = accounts.FindOne("$.social = @0", socialKey);
+                var doc = t.FindOne(Accounts, "$.social = @0", socialKey);
                 if (doc == null)
                 {
                     doc = new BsonDocument
@@ -71,8 +70,8 @@ public sealed partial class LocalBackendService : IBackendService
                     };
                 }
                 doc["name"] = social.Name;
-                accounts.Upsert(doc);
-                db.GetCollection(Sessions).Insert(new BsonDocument
+                t.Set(Accounts, doc);
+                t.Insert(Sessions, new BsonDocument
                 {
                     ["_id"] = Secrets.Hash(token),
                     ["user"] = doc["_id"].AsString,
@@ -96,13 +95,13 @@ public sealed partial class LocalBackendService : IBackendService
         });
 
     public Task SignOutAsync(string sessionToken, CancellationToken cancel = default) =>
-        Worker.Run("SignOut", log, cancel, () =>
+        Worker.RunAsync("SignOut", log, cancel, async () =>
         {
             if (string.IsNullOrEmpty(sessionToken)) return;
             var hash = Secrets.Hash(sessionToken);
             var session = store.Get(Sessions, hash);
             if (session == null) return;
-            store.Delete(Sessions, hash);
+            await store.DeleteAsync(Sessions, hash);
             log(BackendLogLevel.Info, $"[SignOut] user {session["user"].AsString}");
         });
 
@@ -118,12 +117,12 @@ public sealed partial class LocalBackendService : IBackendService
         });
 
     public Task SaveUserDataAsync(string sessionToken, string saveJson, CancellationToken cancel = default) =>
-        Worker.Run("SaveUserData", log, cancel, () =>
+        Worker.RunAsync("SaveUserData", log, cancel, async () =>
         {
             var me = RequireWriter(sessionToken);
-            var save = JsonBson.ParseObject(saveJson, BackendLimits.SaveMaxChars, "the save");
+            var save = JsonBson.Canonical(saveJson, BackendLimits.SaveMaxChars, "the save");
             cancel.ThrowIfCancellationRequested();
-            store.Set(UserData, new BsonDocument { ["_id"] = me.Id, ["doc"] = save, ["updated"] = DateTime.UtcNow });
+            await store.SetAsync(UserData, new BsonDocument { ["_id"] = me.Id, [TextField] = save, ["updated"] = DateTime.UtcNow });
             log(BackendLogLevel.Info, $"[SaveUserData] user {me.Id}");
         });
 
@@ -133,11 +132,11 @@ public sealed partial class LocalBackendService : IBackendService
     // ---- Block list ----
 
     public Task BlockAsync(string sessionToken, string userId, CancellationToken cancel = default) =>
-        Worker.Run("Block", log, cancel, () =>
+        Worker.RunAsync("Block", log, cancel, async () =>
         {
             var mod = RequireModerator(sessionToken);
             var id = EntryRules.Key(userId, "the user id");
-            store.Set(BlockedUsers, new BsonDocument { ["_id"] = id, ["doc"] = new BsonDocument { ["id"] = id }, ["by"] = mod.Id });
+            await store.SetAsync(BlockedUsers, new BsonDocument { ["_id"] = id, ["doc"] = new BsonDocument { ["id"] = id }, ["by"] = mod.Id });
             log(BackendLogLevel.Info, $"[Block] user {id} by {mod.Id}");
         });
 
@@ -154,12 +153,12 @@ public sealed partial class LocalBackendService : IBackendService
             Texts(store.Query(CampaignRanking, null, [], "$.rank", true, BackendLimits.CampaignRankingSize)));
 
     public Task SaveCampaignRankingAsync(string sessionToken, string entryJson, CancellationToken cancel = default) =>
-        Worker.Run("SaveCampaignRanking", log, cancel, () =>
+        Worker.RunAsync("SaveCampaignRanking", log, cancel, async () =>
         {
             var me = RequireWriter(sessionToken);
             var entry = EntryRules.CampaignEntry(JsonBson.ParseObject(entryJson, BackendLimits.EntryMaxChars, "the campaign entry"), me.Id);
             cancel.ThrowIfCancellationRequested();
-            store.Set(CampaignRanking, new BsonDocument { ["_id"] = me.Id, ["doc"] = entry, ["rank"] = RankKey(entry) });
+            await store.SetAsync(CampaignRanking, new BsonDocument { ["_id"] = me.Id, [TextField] = JsonBson.Write(entry), ["rank"] = RankKey(entry) });
             log(BackendLogLevel.Info, $"[SaveCampaignRanking] user {me.Id}");
         });
 
@@ -185,18 +184,18 @@ public sealed partial class LocalBackendService : IBackendService
             Text(store.Get(WorldBoss, Partition(week, league) + "/" + EntryRules.Key(userId, "the user id"))));
 
     public Task SaveWorldBossPlayerAsync(string sessionToken, string week, string league, string entryJson, CancellationToken cancel = default) =>
-        Worker.Run("SaveWorldBossPlayer", log, cancel, () =>
+        Worker.RunAsync("SaveWorldBossPlayer", log, cancel, async () =>
         {
             var part = Partition(week, league);
             var me = RequireWriter(sessionToken);
             var entry = EntryRules.LadderEntry(JsonBson.ParseObject(entryJson, BackendLimits.EntryMaxChars, "the ladder entry"), me.Id);
             cancel.ThrowIfCancellationRequested();
-            store.Set(WorldBoss, new BsonDocument
+            await store.SetAsync(WorldBoss, new BsonDocument
             {
                 ["_id"] = part + "/" + me.Id,
                 ["part"] = part,
                 ["score"] = entry["score"],
-                ["doc"] = entry,
+                [TextField] = JsonBson.Write(entry),
             });
             log(BackendLogLevel.Info, $"[SaveWorldBossPlayer] user {me.Id}");
         });
@@ -223,20 +222,18 @@ public sealed partial class LocalBackendService : IBackendService
         });
 
     public Task<long> RedeemGiftcodeAsync(string sessionToken, string code, CancellationToken cancel = default) =>
-        Worker.Run("RedeemGiftcode", log, cancel, () =>
+        Worker.RunAsync("RedeemGiftcode", log, cancel, async () =>
         {
             var key = EntryRules.GiftCode(code);
             var me = RequireWriter(sessionToken);
             cancel.ThrowIfCancellationRequested();
-            var total = store.Transaction(db =>
+            var total = await store.TransactionAsync(t =>
             {
-                var codes = db.GetCollection(Giftcodes);
-                var uses = db.GetCollection(GiftcodeUses);
-                var doc = codes.FindById(key) ?? throw new BackendException(BackendError.NotFound, "no such gift code");
+                var doc = t.Get(Giftcodes, key) ?? throw new BackendException(BackendError.NotFound, "no such gift code");
                 var useKey = key + "/" + me.Id;
-                var count = EntryRules.CountGiftcodeUse(doc["doc"].AsDocument, me.Id, uses.FindById(useKey) != null, DateTime.UtcNow);
-                codes.Update(doc);
-                uses.Insert(new BsonDocument { ["_id"] = useKey, ["code"] = key, ["user"] = me.Id, ["at"] = DateTime.UtcNow });
+                var count = EntryRules.CountGiftcodeUse(doc["doc"].AsDocument, me.Id, t.Get(GiftcodeUses, useKey) != null, DateTime.UtcNow);
+                t.Set(Giftcodes, doc);
+                t.Insert(GiftcodeUses, new BsonDocument { ["_id"] = useKey, ["code"] = key, ["user"] = me.Id, ["at"] = DateTime.UtcNow });
                 return count;
             });
             log(BackendLogLevel.Info, $"[RedeemGiftcode] user {me.Id}");
@@ -279,18 +276,24 @@ public sealed partial class LocalBackendService : IBackendService
     bool IsBlocked(string userId) => store.Get(BlockedUsers, userId) != null;
 
     Task<bool> ModeratorDelete(string operation, string sessionToken, string collection, Func<string> key, CancellationToken cancel) =>
-        Worker.Run(operation, log, cancel, () =>
+        Worker.RunAsync(operation, log, cancel, async () =>
         {
             var mod = RequireModerator(sessionToken);
             var id = key();
             cancel.ThrowIfCancellationRequested();
-            var deleted = store.Delete(collection, id);
+            var deleted = await store.DeleteAsync(collection, id);
             if (deleted) log(BackendLogLevel.Info, $"[{operation}] {id} by {mod.Id}");
             return deleted;
         });
 
-    // A client's record is kept under "doc", beside the service's own keys.
-    static string? Text(BsonDocument? stored) => stored == null ? null : JsonBson.Write(stored["doc"].AsDocument);
+    /// <summary>Where a client's record is kept as its text, beside the service's own keys.</summary>
+    internal const string TextField = "text";
+
+    // Files from before records were kept as text hold them as documents under "doc"; the next write moves them.
+    static string? Text(BsonDocument? stored) =>
+        stored == null ? null
+        : stored.TryGetValue(TextField, out var text) && text.IsString ? text.AsString
+        : JsonBson.Write(stored["doc"].AsDocument);
 
     static IReadOnlyList<string> Texts(List<BsonDocument> stored) => stored.Select(d => Text(d)!).ToList();
 

@@ -12,7 +12,7 @@ public sealed class LocalSocialNetwork : ISocialNetwork
     public const string PublicProfile = "public_profile";
 
     const string Accounts = "social_accounts";
-    const string Logins = "social_logins";
+    internal const string Logins = "social_logins";
     const int ListMax = 1000;
 
     readonly DocumentStore store;
@@ -31,19 +31,19 @@ public sealed class LocalSocialNetwork : ISocialNetwork
 
     /// <summary>Makes a new account with a display name of 1 to <see cref="BackendLimits.NameMaxChars"/> characters.</summary>
     public Task<SocialAccount> CreateAccountAsync(string name, CancellationToken cancel = default) =>
-        Worker.Run("SocialCreateAccount", log, cancel, () =>
+        Worker.RunAsync("SocialCreateAccount", log, cancel, async () =>
         {
             var clean = (name ?? "").Trim();
             if (clean.Length == 0 || clean.Length > BackendLimits.NameMaxChars || !EntryRules.IsPlainName(clean))
                 throw new BackendException(BackendError.InvalidArgument, $"an account name has 1 to {BackendLimits.NameMaxChars} printable characters");
             var account = new SocialAccount(Secrets.NewId(), clean);
-            store.Transaction(db =>
+            await store.TransactionAsync(t =>
             {
                 // A running number, not a clock: accounts made within one clock tick still list in order.
-                var accounts = db.GetCollection(Accounts);
-                var last = accounts.Query().OrderByDescending("$.order").Limit(1).FirstOrDefault();
+                var last = t.Highest(Accounts, "$.order");
                 var order = last == null ? 1 : last["order"].AsInt64 + 1;
-                return accounts.Insert(new BsonDocument { ["_id"] = account.Id, ["name"] = clean, ["order"] = order });
+                t.Insert(Accounts, new BsonDocument { ["_id"] = account.Id, ["name"] = clean, ["order"] = order });
+                return true;
             });
             log(BackendLogLevel.Info, $"[Social] created account {account.Id}");
             return account;
@@ -51,20 +51,20 @@ public sealed class LocalSocialNetwork : ISocialNetwork
 
     /// <summary>Logs an account in; asking for any permission but <see cref="PublicProfile"/> is refused.</summary>
     public Task<SocialLogin> LogInAsync(string accountId, IReadOnlyCollection<string> permissions, CancellationToken cancel = default) =>
-        Worker.Run("SocialLogIn", log, cancel, () =>
+        Worker.RunAsync("SocialLogIn", log, cancel, async () =>
         {
             if (permissions.Count == 0 || permissions.Any(p => p != PublicProfile))
                 throw new BackendException(BackendError.InvalidArgument, $"only {PublicProfile} is offered");
             var id = EntryRules.Key(accountId, "the account id");
             var doc = store.Get(Accounts, id) ?? throw new BackendException(BackendError.NotFound, "no such social account");
             var token = Secrets.NewToken();
-            store.Set(Logins, new BsonDocument { ["_id"] = Secrets.Hash(token), ["account"] = id, ["created"] = DateTime.UtcNow });
+            await store.SetAsync(Logins, new BsonDocument { ["_id"] = Secrets.Hash(token), ["account"] = id, ["created"] = DateTime.UtcNow });
             return new SocialLogin(token, ToAccount(doc), [PublicProfile]);
         });
 
     /// <summary>Ends a log-in; its access token is no longer accepted. An unknown token is ignored.</summary>
     public Task LogOutAsync(string accessToken, CancellationToken cancel = default) =>
-        Worker.Run("SocialLogOut", log, cancel, () => { store.Delete(Logins, Secrets.Hash(accessToken ?? "")); });
+        Worker.RunAsync("SocialLogOut", log, cancel, () => store.DeleteAsync(Logins, Secrets.Hash(accessToken ?? "")));
 
     /// <summary>The account an access token belongs to, or null when the token is not a live log-in.</summary>
     internal SocialAccount? Verify(string accessToken)

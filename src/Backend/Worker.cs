@@ -4,12 +4,19 @@ namespace Backend;
 internal static class Worker
 {
     public static Task<T> Run<T>(string operation, BackendLogger log, CancellationToken cancel, Func<T> work) =>
-        Task.Run(() =>
+        RunAsync(operation, log, cancel, () => Task.FromResult(work()));
+
+    public static Task Run(string operation, BackendLogger log, CancellationToken cancel, Action work) =>
+        Run(operation, log, cancel, () => { work(); return true; });
+
+    /// <summary>Work that waits for the store's writer: no thread is held while its write reaches the disk.</summary>
+    public static Task<T> RunAsync<T>(string operation, BackendLogger log, CancellationToken cancel, Func<Task<T>> work) =>
+        Task.Run(async () =>
         {
             cancel.ThrowIfCancellationRequested();
             try
             {
-                return work();
+                return await work();
             }
             catch (BackendException e)
             {
@@ -23,6 +30,6 @@ internal static class Worker
             }
         }, cancel);
 
-    public static Task Run(string operation, BackendLogger log, CancellationToken cancel, Action work) =>
-        Run(operation, log, cancel, () => { work(); return true; });
+    public static Task RunAsync(string operation, BackendLogger log, CancellationToken cancel, Func<Task> work) =>
+        RunAsync(operation, log, cancel, async () => { await work(); return true; });
 }

@@ -45,6 +45,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public int GlyphCount => entries.Count;
     public QuadRecording? Recording { get; set; }
+    /// <summary>Told each glyph quad's bounding box in window pixels and its area.</summary>
+    public Action<RectF, float>? Drawn { get; set; }
 
     /// <summary>The first page's texture (which holds the white block shapes draw with), made on first use; null when no texture can be made.</summary>
     public Texture2D? ShapesTexture
@@ -109,6 +111,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 p0.X = MathF.Round(p0.X);
                 p0.Y = MathF.Round(p0.Y);
             }
+            Drawn?.Invoke(new RectF(p0.X, p0.Y, w, h), w * h);
             Raylib.DrawTexturePro(tex, src, new Rectangle(p0.X, p0.Y, w, h), Vector2.Zero, 0, tint);
             Recording?.Add(tex, src, new Rectangle(p0.X, p0.Y, w, h), tint);
             return;
@@ -117,6 +120,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         var p1 = Vector2.Transform(new Vector2(e.X0, e.Y0 + e.H), m);
         var p2r = Vector2.Transform(new Vector2(e.X0 + e.W, e.Y0 + e.H), m);
         var p3 = Vector2.Transform(new Vector2(e.X0 + e.W, e.Y0), m);
+        float gx0 = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2r.X, p3.X)), gy0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2r.Y, p3.Y));
+        float gx1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2r.X, p3.X)), gy1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2r.Y, p3.Y));
+        Drawn?.Invoke(new RectF(gx0, gy0, gx1 - gx0, gy1 - gy0), e.W * e.H * MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
         float u0 = e.Source.X / PageSize, v0 = e.Source.Y / PageSize;
         float u1 = (e.Source.X + e.Source.Width) / PageSize, v1 = (e.Source.Y + e.Source.Height) / PageSize;
         Rlgl.CheckRenderBatchLimit(4);

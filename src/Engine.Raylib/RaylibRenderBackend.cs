@@ -12,7 +12,7 @@ namespace Engine.RaylibBackend;
 /// off-screen pictures (which store premultiplied colour) are shown without switching the blend, and a
 /// picture's translucent edges keep their brightness.
 /// </summary>
-public sealed unsafe class RaylibRenderBackend : IRenderBackend
+public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
 {
     // raylib's own batch has one vertex buffer: every flush in a frame (a clip, a surface) then rewrites the
     // buffer the GL may still be drawing from, and a software GL stops to finish that drawing first. Ours
@@ -24,7 +24,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private Stack<RectF> clips;
     private readonly Stack<RectF> windowClips = new(), surfaceClips = new();
 
-    public RaylibRenderBackend() => clips = windowClips;
+    public RaylibRenderBackend()
+    {
+        clips = windowClips;
+        glyphs.Drawn = Count;
+    }
     private Vector2[] buffer = new Vector2[64];
     private readonly GlyphAtlas glyphs = new();
 
@@ -61,6 +65,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         LastSurfacePasses = SurfacePasses;
         SurfacePasses = 0;
+        BeginCounting();
         Raylib.BeginDrawing();
         PrepareDrawing();
         Raylib.ClearBackground(C(clear));
@@ -108,6 +113,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     // corners counter-clockwise for the GL, which is clockwise on this y-down screen.
     private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor color)
     {
+        AssertFinite(a, b, c, d);
         BeginShapeQuads();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Vertex2f(a.X, a.Y);
@@ -124,6 +130,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         while (clips.Count > 0) PopClip();
         ApplyClip(null);
+        EndCounting();
         if (PendingScreenshot != null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -137,46 +144,61 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    public void FillRect(RectF r, Color c) => Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), C(c));
+    public void FillRect(RectF r, Color c)
+    {
+        Count(r, r.Width * r.Height);
+        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), C(c));
+    }
 
     public void FillRoundedRect(RectF r, float radius, Color c)
     {
         float min = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f || min <= 0) { FillRect(r, c); return; }
+        CountRounded(r, radius);
         float roundness = Math.Clamp(2f * radius / min, 0f, 1f);
         Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, AutoSegments, C(c));
     }
 
-    public void StrokeRect(RectF r, float thickness, Color c) =>
+    public void StrokeRect(RectF r, float thickness, Color c)
+    {
+        Count(r, MathF.Min(r.Width * r.Height, 2f * (r.Width + r.Height) * thickness));
         Raylib.DrawRectangleLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), thickness, C(c));
+    }
 
     public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c)
     {
         float min = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f || min <= 0) { StrokeRect(r, thickness, c); return; }
+        Count(r, MathF.Min(r.Width * r.Height, 2f * (r.Width + r.Height) * thickness));
         float roundness = Math.Clamp(2f * radius / min, 0f, 1f);
         Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, AutoSegments, thickness, C(c));
     }
 
-    public void FillGradientRect(RectF r, Color top, Color bottom) =>
+    public void FillGradientRect(RectF r, Color top, Color bottom)
+    {
+        Count(r, r.Width * r.Height);
         Raylib.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width),
             (int)MathF.Round(r.Height), C(top), C(bottom));
+    }
 
     public void FillCircle(Vector2 center, float radius, Color c)
     {
         if (radius <= 0) return;
+        CountRound(center, radius, MathF.PI * radius * radius);
         Raylib.DrawCircleSector(center, radius, 0, 360, AutoSegments, C(c));
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color c)
     {
         if (radius <= 0) return;
+        CountRound(center, radius + thickness / 2, MathF.Tau * radius * thickness);
         Raylib.DrawRing(center, MathF.Max(0, radius - thickness / 2), radius + thickness / 2, 0, 360, AutoSegments, C(c));
     }
 
     public void FillEllipse(Vector2 center, float rx, float ry, Color c)
     {
         if (rx <= 0 || ry <= 0) return;
+        Count(new RectF(center.X - rx, center.Y - ry, 2 * rx, 2 * ry), MathF.PI * rx * ry);
         int n = Segments(MathF.Max(rx, ry));
         Ensure(n + 2);
         buffer[0] = center;
@@ -191,6 +213,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color c)
     {
         if (radius <= 0) return;
+        CountRound(center, radius, radius * radius * MathF.Min(MathF.Abs(endDeg - startDeg), 360f) * (MathF.PI / 360f));
         // Ours: counter-clockwise on screen; raylib: clockwise on screen (y down).
         Raylib.DrawCircleSector(center, radius, -endDeg, -startDeg, AutoSegments, C(c));
     }
@@ -198,12 +221,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, Color c)
     {
         if (radius <= 0) return;
+        CountRound(center, radius + thickness / 2, radius * thickness * MathF.Min(MathF.Abs(endDeg - startDeg), 360f) * (MathF.PI / 180f));
         Raylib.DrawRing(center, MathF.Max(0, radius - thickness / 2), radius + thickness / 2, -endDeg, -startDeg, AutoSegments, C(c));
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         if (Cross(a, b, c) > 0) (b, c) = (c, b);
+        CountTriangle(a, b, c);
         if (shapesTexture == 0) { Raylib.DrawTriangle(a, b, c, C(color)); return; }
         Rlgl.CheckRenderBatchLimit(4);
         Quad(a, b, c, c, C(color));
@@ -214,6 +239,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         int n = points.Length;
         if (n < 3) return;
         Ensure(n);
+        AssertFinite(points);
         float area = 0;
         for (int i = 0; i < n; i++)
         {
@@ -221,6 +247,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             var q = points[(i + 1) % n];
             area += p.X * q.Y - q.X * p.Y;
         }
+        CountPolygon(points, MathF.Abs(area) / 2f);
         if (area > 0) for (int i = 0; i < n; i++) buffer[i] = points[n - 1 - i];
         else for (int i = 0; i < n; i++) buffer[i] = points[i];
         Raylib.DrawTriangleFan(buffer, n, C(c));
@@ -232,6 +259,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         float len = d.Length();
         if (shapesTexture == 0 || len < 1e-4f) { Raylib.DrawLineEx(a, b, thickness, C(c)); return; }
         var n = new Vector2(-d.Y, d.X) / len * (thickness / 2f);
+        Count(new RectF(MathF.Min(a.X, b.X) - thickness / 2, MathF.Min(a.Y, b.Y) - thickness / 2, MathF.Abs(d.X) + thickness, MathF.Abs(d.Y) + thickness), len * thickness);
         Rlgl.CheckRenderBatchLimit(4);
         var p0 = a + n; var p1 = a - n; var p2 = b - n; var p3 = b + n;
         if (Cross(p0, p1, p2) > 0) Quad(p0, p3, p2, p1, C(c));
@@ -255,6 +283,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             var ca = C(colors[i]); var cb = C(colors[i + 1]); var cc = C(colors[i + 2]);
             // raylib wants counter-clockwise on screen (y down): swap when the triangle turns the other way.
             if (Cross(a, b, c) > 0) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
+            CountTriangle(a, b, c);
             Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
             Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(b.X, b.Y);
             Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A); Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
@@ -268,16 +297,45 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private int nextSurface = 1;
     private int activeSurface;
 
-    public int CreateSurface(int width, int height)
+    public int CreateSurface(int width, int height) => CreateSurface(width, height, TextureFilter.Bilinear);
+
+    // Sampled one to one, a picture reads the same with the cheapest filter: a software GL fetches one texel, not four.
+    public int CreatePictureSurface(int width, int height) => CreateSurface(width, height, TextureFilter.Point);
+
+    private int CreateSurface(int width, int height, TextureFilter filter)
     {
-        var rt = Raylib.LoadRenderTexture(width, height);
+        var rt = LoadColorTarget(width, height);
         if (rt.Id == 0) return 0;
-        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(rt.Texture, filter);
         int id = nextSurface++;
         surfaces[id] = rt;
         BeginSurface(id, true);
         EndSurface();
         return id;
+    }
+
+    // A render target with a colour texture only: 2D drawing never tests depth, and a depth buffer as big as
+    // the picture would double what each one holds in memory.
+    private static RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var rt = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (rt.Id == 0) return rt;
+        Rlgl.EnableFramebuffer(rt.Id);
+        rt.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(rt.Id, rt.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = rt.Texture.Id != 0 && Rlgl.FramebufferComplete(rt.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete) return rt;
+        if (rt.Texture.Id != 0) Rlgl.UnloadTexture(rt.Texture.Id);
+        Rlgl.UnloadFramebuffer(rt.Id);
+        return default;
     }
 
     /// <summary>Passes into off-screen surfaces the previous frame made.</summary>
@@ -326,6 +384,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Span<int> order = stackalloc int[4] { 0, 1, 2, 3 };
         // raylib wants quads counter-clockwise on screen; a mirrored quad comes the other way round.
         if (Cross(corners[0], corners[1], corners[2]) > 0) { order[1] = 3; order[3] = 1; }
+        AssertFinite(corners);
+        CountPolygon(corners[..4], MathF.Abs(Cross(corners[0], corners[1], corners[2])) / 2f + MathF.Abs(Cross(corners[0], corners[2], corners[3])) / 2f);
         var t = C(tint);
         if (Recording is { } rec) Note(rec, rt.Texture, source, corners, t);
         Rlgl.SetTexture(rt.Texture.Id);
@@ -428,6 +488,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (min <= 0) return;
         radius = MathF.Min(radius, min / 2f);
         if (radius <= 0.5f) { FillGradientRect(r, top, bottom); return; }
+        CountRounded(r, radius);
         // One fan from the centre round the four corner arcs, coloured by height.
         int n = Math.Clamp((int)MathF.Ceiling(radius / 4f), 2, 12);
         int count = 4 * (n + 1);

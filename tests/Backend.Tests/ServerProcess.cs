@@ -55,6 +55,13 @@ public sealed partial class ServerProcess : IDisposable
         return new ServerProcess(process, found.Task.Result);
     }
 
+    /// <summary>Ends the server at once, as kill -9 does: nothing of it runs after.</summary>
+    public void Kill()
+    {
+        process.Kill(true);
+        process.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!process.HasExited) process.Kill(true);

@@ -55,6 +55,73 @@ public class StoreFileTests
         }
     }
 
+    /// <summary>
+    /// A file as builds before checksums and text records wrote it: documents without checksums, a save and a
+    /// ranking entry kept as documents. It opens as it is, gets its checksums, reads the same, and its records
+    /// are kept as text from their next write.
+    /// </summary>
+    [Fact]
+    public async Task AFileFromBeforeChecksumsOpensAndReadsAsBefore()
+    {
+        var folder = BackendFixture.NewFolder();
+        using var seed = new BackendFixture(folder);
+        var s = await seed.SignUp("Ayla");
+        seed.Backend.Dispose();
+        const string save = """{"profile":{"userName":"Ayla","exp":1234,"ratio":0.5}}""";
+        using (var old = new LiteDB.LiteDatabase(new LiteDB.ConnectionString { Filename = seed.Backend.DatabasePath, Connection = LiteDB.ConnectionType.Direct }))
+        {
+            old.GetCollection(LocalBackendService.UserData).Insert(new LiteDB.BsonDocument
+            {
+                ["_id"] = s.User.UserId, ["doc"] = JsonBson.ParseObject(save, 1000, "the save"), ["updated"] = DateTime.UtcNow,
+            });
+            old.GetCollection(LocalBackendService.CampaignRanking).Insert(new LiteDB.BsonDocument
+            {
+                ["_id"] = s.User.UserId, ["doc"] = JsonBson.ParseObject(Entries.Campaign(205, 61, s.User.UserId), 1000, "the entry"), ["rank"] = 205_999_938L,
+            });
+            foreach (var name in old.GetCollectionNames().ToList())
+            {
+                var collection = old.GetCollection(name);
+                foreach (var doc in collection.FindAll().ToList())
+                {
+                    doc.Remove("_sum");
+                    collection.Update(doc);
+                }
+            }
+        }
+
+        using var f = new BackendFixture(folder);
+        Assert.Equal(StoreStatus.Opened, f.Backend.Status);
+        Assert.Contains(f.Logs, l => l.Contains("added checksums to"));
+        Assert.Equal(save, await f.Service.GetUserDataAsync(s.Token, s.User.UserId));
+        Assert.Equal(Entries.Campaign(205, 61, s.User.UserId), Assert.Single(await f.Service.GetCampaignRankingAsync()));
+
+        await f.Service.SaveUserDataAsync(s.Token, """{"profile":{"exp":1235}}""");
+        f.Reopen();
+        Assert.Equal(StoreStatus.Opened, f.Backend.Status);
+        Assert.Single(f.Logs, l => l.Contains("added checksums to"));
+        Assert.Equal("""{"profile":{"exp":1235}}""", await f.Service.GetUserDataAsync(s.Token, s.User.UserId));
+    }
+
+    [Fact]
+    public async Task ACheckCopyLeftByAKilledStartIsRemovedAtTheNext()
+    {
+        var folder = BackendFixture.NewFolder();
+        using (var seed = new BackendFixture(folder))
+        {
+            await seed.SignUp("Ayla");
+            seed.Backend.Dispose();
+            // What a kill during the open check leaves: a copy of the whole store.
+            var left = Path.Combine(folder, "." + LocalBackend.DatabaseFileName + ".check-" + Guid.NewGuid().ToString("N"), "check");
+            Directory.CreateDirectory(left);
+            File.Copy(seed.Backend.DatabasePath, Path.Combine(left, LocalBackend.DatabaseFileName));
+
+            using var f = new BackendFixture(folder);
+            Assert.Equal(StoreStatus.Opened, f.Backend.Status);
+            Assert.Empty(Directory.GetDirectories(folder));
+            Assert.Contains(f.Logs, l => l.Contains("left by a check that did not finish"));
+        }
+    }
+
     [Fact]
     public async Task FileInUseElsewhereIsReportedNotSetAside()
     {
@@ -109,13 +176,66 @@ public class StoreFileTests
         await f.Service.SaveUserDataAsync(s.Token, "{}");
         const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         Assert.Equal(ownerOnly | UnixFileMode.UserExecute, File.GetUnixFileMode(f.Folder));
-        Assert.Equal(ownerOnly, File.GetUnixFileMode(f.Backend.DatabasePath));
-        Assert.Equal(ownerOnly, File.GetUnixFileMode(f.Backend.DatabasePath + ".lock"));
+        // The database, its lock and its log, which the database library would have made readable by all.
+        Assert.Equal(3, Directory.GetFiles(f.Folder).Length);
+        Assert.All(Directory.GetFiles(f.Folder), file => Assert.Equal(ownerOnly, File.GetUnixFileMode(file)));
 
         // A file someone loosened is narrowed again on the next start.
         f.Backend.Dispose();
         File.SetUnixFileMode(f.Backend.DatabasePath, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         f.Reopen();
         Assert.Equal(ownerOnly, File.GetUnixFileMode(f.Backend.DatabasePath));
+    }
+
+    /// <summary>
+    /// Sixteen players write their saves and entries as fast as the server answers, many sharing each commit,
+    /// and the server is killed mid-stream: every write it answered is there after the restart.
+    /// </summary>
+    [Fact]
+    public async Task EveryAnsweredWriteOutlivesAKillOfTheServer()
+    {
+        var folder = BackendFixture.NewFolder();
+        var players = new (BackendSession session, int saved, int ranked)[16];
+        using (var server = ServerProcess.Start(null, folder))
+        {
+            using var client = new HttpBackendService(server.Address, readRetries: 0);
+            for (var p = 0; p < players.Length; p++)
+            {
+                var account = await client.CreateAccountAsync("P" + p);
+                var login = await client.LogInAsync(account.Id, [LocalSocialNetwork.PublicProfile]);
+                players[p].session = await client.SignInAsync(new SocialCredential(AuthProviders.Facebook, login.AccessToken));
+            }
+            using var stop = new CancellationTokenSource();
+            var writers = Enumerable.Range(0, players.Length).Select(p => Task.Run(async () =>
+            {
+                try
+                {
+                    for (var i = 1; !stop.IsCancellationRequested; i++)
+                    {
+                        await client.SaveUserDataAsync(players[p].session.Token, $$$"""{"profile":{"exp":{{{i}}}}}""");
+                        players[p].saved = i;
+                        await client.SaveCampaignRankingAsync(players[p].session.Token, Entries.Campaign(101 + i % 90, i % 1000));
+                        players[p].ranked = i;
+                    }
+                }
+                catch (BackendException) { }
+            })).ToList();
+            await Task.Delay(1500);
+            server.Kill();
+            await Task.WhenAll(writers);
+        }
+        Assert.All(players, p => Assert.True(p.ranked > 0));
+
+        using var again = ServerProcess.Start(null, folder);
+        using var after = new HttpBackendService(again.Address);
+        var ranking = (await after.GetCampaignRankingAsync()).Select(Newtonsoft.Json.Linq.JObject.Parse).ToList();
+        foreach (var (session, saved, ranked) in players)
+        {
+            var save = Newtonsoft.Json.Linq.JObject.Parse((await after.GetUserDataAsync(session.Token, session.User.UserId))!);
+            Assert.InRange((int)save["profile"]!["exp"]!, saved, saved + 1);
+            // The last entry answered, or the one whose answer the kill cut off.
+            var entry = ranking.Single(e => (string)e["userId"]! == session.User.UserId);
+            Assert.Contains(((int)entry["stageId"]!, (int)entry["time"]!), new[] { ranked, ranked + 1 }.Select(i => (101 + i % 90, i % 1000)));
+        }
     }
 }

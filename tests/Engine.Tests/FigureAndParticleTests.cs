@@ -303,8 +303,37 @@ public class FigureSpriteTests
         Assert.True(backend.Quads[0].corners[0].X > backend.Quads[0].corners[1].X, "mirrored quad");
         Assert.Equal(new Color(230, 57, 70, 128), backend.Quads[1].tint);
 
+        // Every pose of a clip goes onto the page in the pass that met the clip: a later frame needs no new pass.
         host.Step(0.2f);
         Draw();
-        Assert.True(backend.Begins > 2, "a later frame of the clip is a new sprite");
+        Assert.Equal(2, backend.Begins);
+        Assert.Equal(2, backend.Quads.Count);
+    }
+
+    [Fact]
+    public void Sprite_pages_are_made_as_they_fill_and_cleared_when_all_are_full()
+    {
+        var backend = new SurfaceBackend();
+        var cache = FigureSpriteCache.For(backend);
+        Assert.Equal(0, backend.Surfaces);
+        cache.Prepare();
+        Assert.Equal(1, backend.Surfaces);
+        // Four sprites of 1000 x 1000 fill a page (padding included, two to a shelf, two shelves).
+        int perPage = 4;
+        for (int i = 0; i < perPage * FigureSpriteCache.MaxPages; i++)
+        {
+            Assert.True(cache.Reserve(1000, 1000, out var cell));
+            Assert.Equal(i / perPage + 1, cache.Pages);
+            Assert.True(cell.Rect.Right <= FigureSpriteCache.PageSize && cell.Rect.Bottom <= FigureSpriteCache.PageSize);
+        }
+        Assert.Equal(FigureSpriteCache.MaxPages, backend.Surfaces);
+        Assert.Equal(0, cache.Generation);
+        // All full: the first page is cleared and kept, the others given back.
+        Assert.True(cache.Reserve(1000, 1000, out var again));
+        Assert.Equal(1, cache.Pages);
+        Assert.Equal(1, cache.Generation);
+        Assert.Equal(FigureSpriteCache.MaxPages - 1, backend.Released);
+        Assert.Equal(new RectF(0, 0, 1004, 1004), again.Rect);
+        Assert.False(cache.Reserve(FigureSpriteCache.PageSize, 10, out _), "wider than a page");
     }
 }

@@ -75,6 +75,28 @@ public class SceneAndSettingsTests
         Assert.Equal(101, reopened.GetInt("stage"));
     }
 
+    [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_settings_file_and_its_temporary_file_are_owner_only()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "file modes are a Unix matter");
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var dir = Hosts.TempDir();
+        var path = Path.Combine(dir, "settings.json");
+        // Left by an older build: readable by everyone.
+        File.WriteAllText(path, "{}");
+        File.WriteAllText(path + ".tmp", "{}");
+        File.SetUnixFileMode(path, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        File.SetUnixFileMode(path + ".tmp", ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        var store = new FileSettingsStore(path, new LogHub());
+        store.SetInt("stage", 101);
+        store.beforeCommit = () => Assert.Equal(ownerOnly, File.GetUnixFileMode(path + ".tmp"));
+        store.Flush();
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(path));
+        Assert.Equal(101, new FileSettingsStore(path, new LogHub()).GetInt("stage"));
+    }
+
     [Fact]
     public void A_flush_begun_beside_the_frame_writes_the_values_of_its_moment_and_a_failed_one_is_written_again()
     {

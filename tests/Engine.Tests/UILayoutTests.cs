@@ -136,3 +136,48 @@ public class UILayoutTests
             $"expected {expected}, got {actual}");
     }
 }
+
+public class UILayoutOnChangeTests
+{
+    [Fact]
+    public void A_layout_group_arranges_its_children_again_only_when_something_it_reads_changed()
+    {
+        using var f = new UIFixture();
+        var canvas = UI.Canvas("Canvas");
+        var column = UI.Rect(canvas.Rect, "Column").Place(Anchor.TopLeft, 0, 0, 400, 800);
+        var layout = column.Entity.AddComponent<VerticalLayout>(v => v.Spacing = 10);
+        var rows = Enumerable.Range(0, 3).Select(i => UI.Rect(column, "Row" + i).Sized(400, 100)).ToArray();
+        var ui = UISystem.Of(f.Host.Runtime);
+        ui.LayoutNow();
+        Assert.Equal(1, layout.Arrangements);
+        Assert.Equal(220f, rows[2].CanvasRect.Y);
+
+        // Nothing changed: no arrangement, however many passes (frames lay out too).
+        ui.LayoutNow();
+        f.Host.StepFrames(3);
+        Assert.Equal(1, layout.Arrangements);
+
+        var changes = new (string what, Action change, float row2Y)[]
+        {
+            ("a child's size", () => rows[0].SizeOffset = new Vector2(400, 150), 270f),
+            ("a child hidden", () => rows[1].Entity.SetActive(false), 160f),
+            ("the spacing", () => layout.Spacing = 20, 170f),
+            ("a child left out of layout", () => rows[0].IgnoreLayout = true, 0f),
+            ("a child added", () => UI.Rect(column, "Row3").Sized(400, 50).Transform.SetAsFirstSibling(), 70f),
+        };
+        int expected = 1;
+        foreach (var (what, change, row2Y) in changes)
+        {
+            change();
+            ui.LayoutNow();
+            Assert.True(layout.Arrangements == ++expected, $"{what} arranges the children again");
+            Assert.True(MathF.Abs(rows[2].CanvasRect.Y - row2Y) < 0.01f, $"after {what} the last row is at {rows[2].CanvasRect.Y}, not {row2Y}");
+            ui.LayoutNow();
+            Assert.Equal(expected, layout.Arrangements);
+        }
+        // The group's own rectangle resized by its parent.
+        column.SizeOffset = new Vector2(300, 800);
+        ui.LayoutNow();
+        Assert.Equal(expected + 1, layout.Arrangements);
+    }
+}

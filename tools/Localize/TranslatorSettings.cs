@@ -43,17 +43,25 @@ public sealed class TranslatorSettings
     public Uri RequestUri(string path) =>
         new(Endpoint.GetLeftPart(UriPartial.Path).TrimEnd('/') + path + "?key=" + Uri.EscapeDataString(ApiKey));
 
-    /// <summary>A text with the key taken out, in its plain, address-escaped and form-escaped forms.</summary>
+    /// <summary>
+    /// A text with the key taken out, in its plain, address-escaped and form-escaped forms, also where it is
+    /// spelled as HTML or XML character references (a text holding it so is shown with them read).
+    /// </summary>
     public string Redact(string? text)
     {
         if (string.IsNullOrEmpty(text)) return "";
+        if (HoldsPlainly(Decoded(text))) text = Decoded(text);
         foreach (var form in KeyForms()) text = text.Replace(form, "***", StringComparison.OrdinalIgnoreCase);
         return text;
     }
 
     /// <summary>Whether a text holds the key in any of the forms <see cref="Redact"/> takes out.</summary>
-    public bool Holds(string? text) =>
-        !string.IsNullOrEmpty(text) && KeyForms().Any(form => text.Contains(form, StringComparison.OrdinalIgnoreCase));
+    public bool Holds(string? text) => !string.IsNullOrEmpty(text) && (HoldsPlainly(text) || HoldsPlainly(Decoded(text)));
+
+    private bool HoldsPlainly(string text) => KeyForms().Any(form => text.Contains(form, StringComparison.OrdinalIgnoreCase));
+
+    // "&#65;", "&#x41;" and "&amp;" read as the characters they stand for, as a page or a viewer would show them.
+    private static string Decoded(string text) => text.Contains('&') ? System.Net.WebUtility.HtmlDecode(text) : text;
 
     private IEnumerable<string> KeyForms() => new[] { ApiKey, Uri.EscapeDataString(ApiKey), System.Net.WebUtility.UrlEncode(ApiKey) }.Distinct();
 

@@ -21,6 +21,12 @@ public abstract class EngineSystem
     public virtual void Frame() { }
     /// <summary>After the components' late-frame hooks.</summary>
     public virtual void LateFrame() { }
+    /// <summary>
+    /// Before the frame is drawn: true when what this system will draw hides the whole view, so the world's
+    /// renderers are not drawn beneath it. Window areas it will cover with opaque pixels go into
+    /// <paramref name="occluders"/>: the world's pictures are not drawn there.
+    /// </summary>
+    public virtual bool PrepareRender(ICollection<RectF> occluders) => false;
     /// <summary>Draws after the world's renderers, in screen space (canvases, overlays).</summary>
     public virtual void Render(DrawContext ctx) { }
     public virtual void SceneLoaded(string sceneName) { }

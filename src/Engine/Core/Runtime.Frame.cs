@@ -12,9 +12,17 @@ public sealed partial class Runtime
     private readonly List<Renderer> drawList = new(256);
     private readonly DrawContext? drawContext;
     private readonly List<Renderer> stillRenderers = new();
+    // Window areas the interface covers with opaque pixels this frame: the world's pictures skip them.
+    private readonly List<RectF> worldOccluders = new();
 
     /// <summary>Where the frame is drawn; null when the host draws nothing.</summary>
     public IRenderBackend? Backend { get; }
+
+    /// <summary>True when the last frame drew no world: a screen covered the whole view.</summary>
+    public bool WorldHidden { get; private set; }
+
+    /// <summary>Milliseconds the last frame spent issuing its drawing (the world and every system's), before presenting.</summary>
+    public double LastDrawIssueMs { get; private set; }
 
     /// <summary>
     /// Runs one frame that took <paramref name="realDelta"/> seconds of real time. The host has queued the
@@ -120,9 +128,18 @@ public sealed partial class Runtime
     {
         var backend = Backend;
         if (backend == null || drawContext == null) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var cam = Camera.Main;
+        bool hidden = false;
+        worldOccluders.Clear();
+        foreach (var s in systems)
+        {
+            try { hidden |= s.PrepareRender(worldOccluders); }
+            catch (Exception e) { Log.Exception(e, $"preparing {s.GetType().Name}"); }
+        }
+        WorldHidden = hidden;
         backend.BeginFrame(cam?.BackgroundColor ?? Color.Black);
-        if (cam != null)
+        if (cam != null && !hidden)
         {
             drawList.Clear();
             renderers.CopyTo(drawList);
@@ -130,6 +147,7 @@ public sealed partial class Runtime
             var view = cam.WorldToScreenMatrix(Screen);
             drawContext.SetTransform(view);
             drawContext.Alpha = 1f;
+            drawContext.Occluders = worldOccluders;
             backend.PushClip(Screen.ViewRect);
             foreach (var r in drawList)
             {
@@ -143,6 +161,7 @@ public sealed partial class Runtime
                 drawContext.Alpha = 1f;
             }
             backend.PopClip();
+            drawContext.Occluders = null;
         }
         ReleaseDeadPictures(backend);
         foreach (var s in systems)
@@ -152,6 +171,7 @@ public sealed partial class Runtime
             try { s.Render(drawContext); }
             catch (Exception e) { Log.Exception(e, $"rendering {s.GetType().Name}"); }
         }
+        LastDrawIssueMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         backend.EndFrame();
     }
 
@@ -162,7 +182,7 @@ public sealed partial class Runtime
             r.still = new StillPicture();
             stillRenderers.Add(r);
         }
-        return r.still.Show(r, drawContext!, backend, Screen, view);
+        return r.still.Show(r, drawContext!, backend, Screen, view, worldOccluders);
     }
 
     // Pictures of renderers that were destroyed or stopped drawing once give their surfaces back.

@@ -88,6 +88,15 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
 
     public override void Draw(DrawContext context) => DrawPlaced(context, Transform.WorldMatrix, Color.White, 1f);
 
+    /// <summary>
+    /// Makes the first sprite page of a backend now (making one takes a software GL a noticeable while), so a
+    /// loading wait can take it instead of the first frame that shows figures.
+    /// </summary>
+    public static void PrepareSprites(IRenderBackend? backend)
+    {
+        if (backend != null) FigureSpriteCache.For(backend).Prepare();
+    }
+
     /// <summary>Pixels of sprite per unit of figure height at most; bigger figures are stretched from that size.</summary>
     internal float SpritePixelCap { get; set; } = MaxSpritePixelsPerHeight;
 
@@ -188,17 +197,17 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
         var clip = entry?.Clip;
         const float fps = FigureSpriteCache.FramesPerSecond;
         int frame = clip == null ? (int)(clock * fps) % 14 : (int)(entry!.AnimationTime * fps);
-        float poseTime = clip == null ? frame / fps : MathF.Min(frame / fps, clip.duration);
         var key = new FigureSpriteCache.Key(s.Look, s.Skin, clip, frame, 0, scale, Side, false);
-        if (!cache.TryGet(key, out var cell) && !RenderSprite(cache, key, s, poseTime, sp, w, SpriteContent.Body, out cell)) return false;
+        if (!cache.TryGet(key, out var cell) && !RenderClip(cache, key, s, sp, w, out cell)) return false;
         Span<Vector2> corners = stackalloc Vector2[4];
         Corners(cell.Box, corners);
+        if (ctx.Hidden(corners)) return true;   // wholly under an opaque screen area
         float a = alpha * ctx.Alpha;
         ctx.Backend.DrawSurface(cell.Page, cell.Rect, corners, tint.WithAlpha(a * tint.Af));
         if (fillPhase > 0.002f)
         {
             var white = key with { Silhouette = true };
-            if (cache.TryGet(white, out var wcell) || RenderSprite(cache, white, s, poseTime, sp, w, SpriteContent.Body, out wcell))
+            if (cache.TryGet(white, out var wcell) || RenderClip(cache, white, s, sp, w, out wcell))
                 ctx.Backend.DrawSurface(wcell.Page, wcell.Rect, corners, fill.WithAlpha(fillPhase * a * fill.Af));
         }
         return true;
@@ -228,54 +237,129 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
         corners[3] = ctx.ToPixels(new Vector2(box.X, box.Y));
     }
 
-    /// <summary>Draws a pose onto a sprite page: measured first, so the sprite is no bigger than the figure.</summary>
+    // Poses waiting to be drawn onto the pages in one pass: their key, pose time, cell and where the figure's origin falls in it.
+    private readonly List<(FigureSpriteCache.Key key, float time, FigureSpriteCache.Cell cell, Vector2 origin)> batch = new();
+    private const int IdleFrames = 14, MaxClipFrames = 120;
+
+    /// <summary>A pose onto a sprite page: measured first, so the sprite is no bigger than the figure.</summary>
     private bool RenderSprite(FigureSpriteCache cache, in FigureSpriteCache.Key key, Skeleton s, float poseTime, float sp, float w,
         SpriteContent content, out FigureSpriteCache.Cell cell)
     {
-        cell = default;
+        batch.Clear();
+        Queue(cache, key, s, poseTime, sp, w, content);
+        PaintBatch(cache, s, sp, w, content);
+        return cache.TryGet(key, out cell);
+    }
+
+    /// <summary>
+    /// The key's pose and the poses of its clip not on a page yet drawn onto the pages in one pass: each
+    /// off-screen pass costs the GL a flush and a switch of target, and a clip met once plays again. A frame
+    /// draws a bounded number ahead; the rest of a long clip follows in later frames.
+    /// </summary>
+    private bool RenderClip(FigureSpriteCache cache, in FigureSpriteCache.Key key, Skeleton s, float sp, float w, out FigureSpriteCache.Cell cell)
+    {
+        const float fps = FigureSpriteCache.FramesPerSecond;
+        var clip = key.Clip;
+        int count = Math.Clamp(clip == null ? IdleFrames : (int)(clip.duration * fps) + 1, 1, MaxClipFrames);
+        batch.Clear();
+        // The key's own pose first: should the pages fill up, it is the one drawn.
+        Queue(cache, key, s, PoseTime(clip, key.Frame), sp, w, SpriteContent.Body);
+        long now = Runtime.Clock.FrameCount;
+        // The poses that come next first: they are the ones about to be needed.
+        for (int i = 1; i < count; i++)
+        {
+            int f = (key.Frame + i) % count;
+            var other = key with { Frame = f };
+            if (cache.TryGet(other, out _)) continue;
+            if (!cache.TakeAhead(now)) break;
+            Queue(cache, other, s, PoseTime(clip, f), sp, w, SpriteContent.Body);
+        }
+        PaintBatch(cache, s, sp, w, SpriteContent.Body);
+        return cache.TryGet(key, out cell);
+    }
+
+    private static float PoseTime(ClipData? clip, int frame)
+    {
+        const float fps = FigureSpriteCache.FramesPerSecond;
+        return clip == null ? frame / fps : MathF.Min(frame / fps, clip.duration);
+    }
+
+    // Measures a pose and reserves its cell; a reset of the pages on the way drops what was reserved before it.
+    private void Queue(FigureSpriteCache cache, in FigureSpriteCache.Key key, Skeleton s, float poseTime, float sp, float w, SpriteContent content)
+    {
         var saved = (ctx, alpha, tint, fill, fillPhase, pose);
-        var backend = ctx.Backend;
         try
         {
-            alpha = 1f;
-            tint = Color.White;
-            fill = Color.White;
-            fillPhase = key.Silhouette ? 1f : 0f;
-            pose = FigurePose.Compute(key.Clip, poseTime, poseTime, shoots) with { Lift = 0f, Fall = 0f, Fade = 1f };
-            bodyClock = poseTime;
-            PaintPalette(s.Colors);
-            outlineWidth = MathF.Max(0.022f, 1.6f / sp);
-
+            Pose(key, s, poseTime, sp);
             // Measure in sprite pixels (y down from the figure's crown line).
             var measure = boundsContext ??= new DrawContext(boundsBackend, saved.ctx.Screen);
             boundsBackend.Reset();
             measure.SetTransform(Matrix3x2.CreateScale(sp, -sp));
             ctx = measure;
             DrawContent(content, w);
-            if (boundsBackend.IsEmpty) return false;
+            if (boundsBackend.IsEmpty) return;
             var px = boundsBackend.Bounds;
             int pad = FigureSpriteCache.PaddingPixels;
             int pw = (int)MathF.Ceiling(px.Width) + 2, ph = (int)MathF.Ceiling(px.Height) + 2;
-            if (!cache.Reserve(pw, ph, out cell)) return false;
+            int generation = cache.Generation;
+            if (!cache.Reserve(pw, ph, out var cell)) return;
+            if (cache.Generation != generation) batch.Clear();
             // The cell's padded rectangle shown on the figure's space: pixels back to units.
             float x0 = px.X - 1 - pad, y0 = px.Y - 1 - pad;
             var box = new RectF(x0 / sp, -(y0 + cell.Rect.Height) / sp, cell.Rect.Width / sp, cell.Rect.Height / sp);
-            cell = cell with { Box = box };
-
-            var sc = spriteContext ??= new DrawContext(backend, saved.ctx.Screen);
-            sc.SetTransform(Matrix3x2.CreateScale(sp, -sp) * Matrix3x2.CreateTranslation(cell.Rect.X - x0, cell.Rect.Y - y0));
-            sc.Alpha = 1f;
-            ctx = sc;
-            backend.BeginSurface(cell.Page, false);
-            try { DrawContent(content, w); }
-            finally { backend.EndSurface(); }
+            batch.Add((key, poseTime, cell with { Box = box }, new Vector2(cell.Rect.X - x0, cell.Rect.Y - y0)));
         }
         finally
         {
             (ctx, alpha, tint, fill, fillPhase, pose) = saved;
         }
-        cache.Store(key, cell);
-        return true;
+    }
+
+    // The pose and plain colours a sprite is drawn in: its lift, fall, fade and tint are applied when shown.
+    private void Pose(in FigureSpriteCache.Key key, Skeleton s, float poseTime, float sp)
+    {
+        alpha = 1f;
+        tint = Color.White;
+        fill = Color.White;
+        fillPhase = key.Silhouette ? 1f : 0f;
+        pose = FigurePose.Compute(key.Clip, poseTime, poseTime, shoots) with { Lift = 0f, Fall = 0f, Fade = 1f };
+        bodyClock = poseTime;
+        PaintPalette(s.Colors);
+        outlineWidth = MathF.Max(0.022f, 1.6f / sp);
+    }
+
+    // Draws the queued poses, one pass per page, and files them in the cache.
+    private void PaintBatch(FigureSpriteCache cache, Skeleton s, float sp, float w, SpriteContent content)
+    {
+        if (batch.Count == 0) return;
+        var saved = (ctx, alpha, tint, fill, fillPhase, pose);
+        var backend = ctx.Backend;
+        var sc = spriteContext ??= new DrawContext(backend, saved.ctx.Screen);
+        int page = 0;
+        try
+        {
+            ctx = sc;
+            foreach (var (key, time, cell, origin) in batch)
+            {
+                if (cell.Page != page)
+                {
+                    if (page != 0) backend.EndSurface();
+                    page = cell.Page;
+                    backend.BeginSurface(page, false);
+                }
+                Pose(key, s, time, sp);
+                sc.SetTransform(Matrix3x2.CreateScale(sp, -sp) * Matrix3x2.CreateTranslation(origin));
+                sc.Alpha = 1f;
+                DrawContent(content, w);
+            }
+        }
+        finally
+        {
+            if (page != 0) backend.EndSurface();
+            (ctx, alpha, tint, fill, fillPhase, pose) = saved;
+        }
+        foreach (var (key, _, cell, _) in batch) cache.Store(key, cell);
+        batch.Clear();
     }
 
     private void DrawContent(SpriteContent content, float w)
@@ -364,7 +448,7 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
             if (!made) return false;
         }
         Corners(cell.Box, corners);
-        ctx.Backend.DrawSurface(cell.Page, cell.Rect, corners, Color.White.WithAlpha(alpha * strength * ctx.Alpha));
+        if (!ctx.Hidden(corners)) ctx.Backend.DrawSurface(cell.Page, cell.Rect, corners, Color.White.WithAlpha(alpha * strength * ctx.Alpha));
         return true;
     }
 

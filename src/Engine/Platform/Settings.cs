@@ -145,6 +145,14 @@ public sealed class FileSettingsStore : MemorySettingsStore
         }
     }
 
+    private static readonly FileStreamOptions OwnerOnlyNewFile = OwnerOnly(new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None });
+
+    private static FileStreamOptions OwnerOnly(FileStreamOptions options)
+    {
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return options;
+    }
+
     public override void Flush()
     {
         WaitForPendingWrites(Timeout.InfiniteTimeSpan);
@@ -243,7 +251,10 @@ public sealed class FileSettingsStore : MemorySettingsStore
         var tmp = FilePath + ".tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made anew each time so that it is owner-only (the mode applies to new files), as the settings
+            // file it becomes is: a save is the player's own.
+            File.Delete(tmp);
+            using (var fs = new FileStream(tmp, OwnerOnlyNewFile))
             {
                 using (var json = new System.Text.Json.Utf8JsonWriter(fs, WriterOptions))
                 {

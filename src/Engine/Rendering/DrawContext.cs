@@ -2,7 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// Drawing in a space of the caller's choice (world units, canvas units): a transform maps that space to
-/// window pixels, and the shapes go to the backend. Rotated spaces turn rectangles into polygons.
+/// window pixels, and the shapes go to the backend. Rotated spaces turn rectangles into polygons. A shape
+/// with a corner that is not a finite number never reaches the backend (the GL would draw garbage or stall);
+/// debug builds throw there, so the drawing that made it is logged with its renderer.
 /// </summary>
 public sealed class DrawContext
 {
@@ -43,6 +45,76 @@ public sealed class DrawContext
 
     public Vector2 ToPixels(Vector2 p) => Vector2.Transform(p, m);
 
+    /// <summary>True when both coordinates are finite numbers.</summary>
+    public static bool IsFinite(Vector2 p) => float.IsFinite(p.X) && float.IsFinite(p.Y);
+
+    private static bool IsFinite(in Matrix3x2 t) =>
+        IsFinite(new Vector2(t.M11, t.M12)) && IsFinite(new Vector2(t.M21, t.M22)) && IsFinite(new Vector2(t.M31, t.M32));
+
+    private static bool IsFinite(RectF r) => float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Width) && float.IsFinite(r.Height);
+
+    /// <summary>
+    /// Window areas covered with opaque pixels later in the frame: a shape wholly inside one is not drawn
+    /// (never while drawing into an off-screen picture, which outlives the frame).
+    /// </summary>
+    internal IReadOnlyList<RectF>? Occluders { get; set; }
+
+    /// <summary>Shapes left out so far because an opaque area drawn later hides them.</summary>
+    public int HiddenShapes { get; private set; }
+
+    /// <summary>True when the window pixels <paramref name="b"/> lie wholly under an opaque area drawn later.</summary>
+    internal bool Hidden(in RectF b)
+    {
+        var list = Occluders;
+        if (list == null || list.Count == 0 || Backend.InSurface) return false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (b.X >= o.X && b.Y >= o.Y && b.Right <= o.Right && b.Bottom <= o.Bottom)
+            {
+                HiddenShapes++;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool HiddenRound(Vector2 center, float radius) => Hidden(new RectF(center.X - radius, center.Y - radius, 2 * radius, 2 * radius));
+
+    internal bool Hidden(ReadOnlySpan<Vector2> points)
+    {
+        if (Occluders == null || Occluders.Count == 0) return false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var p in points)
+        {
+            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+        }
+        return Hidden(new RectF(x0, y0, x1 - x0, y1 - y0));
+    }
+
+    /// <summary>Shapes dropped so far because a corner or size was not a finite number.</summary>
+    public int DroppedShapes { get; private set; }
+
+    /// <summary>False (and in debug builds a throw) when a shape's corner or size is not a finite number.</summary>
+    private bool Finite(bool finite)
+    {
+        if (finite) return true;
+        DroppedShapes++;
+#if DEBUG
+        throw new NonFiniteVertexException();
+#else
+        return false;
+#endif
+    }
+
+    internal bool Finite(ReadOnlySpan<Vector2> points)
+    {
+        foreach (var p in points)
+            if (!IsFinite(p)) return Finite(false);
+        return true;
+    }
+
     /// <summary>Pixels per unit of the current space (the mean of the two axes).</summary>
     public float PixelScale => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
 
@@ -70,13 +142,17 @@ public sealed class DrawContext
 
     public void FillRect(RectF r, Color c)
     {
-        if (AxisAligned) Backend.FillRect(PixelRect(r), A(c));
+        var px = PixelRect(r);
+        if (!Finite(IsFinite(px)) || AxisAligned && Hidden(px)) return;
+        if (AxisAligned) Backend.FillRect(px, A(c));
         else Backend.FillPolygon(Quad(r), A(c));
     }
 
     public void FillRoundedRect(RectF r, float radius, Color c)
     {
-        if (AxisAligned) Backend.FillRoundedRect(PixelRect(r), radius * PixelScale, A(c));
+        var px = PixelRect(r);
+        if (!Finite(IsFinite(px) && float.IsFinite(radius)) || AxisAligned && Hidden(px)) return;
+        if (AxisAligned) Backend.FillRoundedRect(px, radius * PixelScale, A(c));
         else Backend.FillPolygon(RoundedOutline(r, radius), A(c));
     }
 
@@ -98,6 +174,7 @@ public sealed class DrawContext
     /// <summary>A rounded rectangle shaded from <paramref name="top"/> at y = r.Y to <paramref name="bottom"/> (solid in rotated spaces).</summary>
     public void FillRoundedGradientRect(RectF r, float radius, Color top, Color bottom)
     {
+        if (!Finite(IsFinite(PixelRect(r)) && float.IsFinite(radius))) return;
         if (!AxisAligned) { Backend.FillPolygon(RoundedOutline(r, radius), A(Color.Lerp(top, bottom, 0.5f))); return; }
         float y0 = ToPixels(new Vector2(r.X, r.Y)).Y, y1 = ToPixels(new Vector2(r.X, r.Bottom)).Y;
         if (y0 > y1) (top, bottom) = (bottom, top);
@@ -106,6 +183,7 @@ public sealed class DrawContext
 
     public void StrokeRect(RectF r, float thickness, Color c)
     {
+        if (!Finite(IsFinite(PixelRect(r)) && float.IsFinite(thickness))) return;
         if (AxisAligned) Backend.StrokeRect(PixelRect(r), MathF.Max(1f, thickness * PixelScale), A(c));
         else
         {
@@ -117,6 +195,7 @@ public sealed class DrawContext
 
     public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c)
     {
+        if (!Finite(IsFinite(PixelRect(r)) && float.IsFinite(radius) && float.IsFinite(thickness))) return;
         float t = MathF.Max(1f, thickness * PixelScale);
         if (AxisAligned) { Backend.StrokeRoundedRect(PixelRect(r), radius * PixelScale, t, A(c)); return; }
         var points = RoundedOutline(r, radius);
@@ -126,34 +205,49 @@ public sealed class DrawContext
     /// <summary>A vertical gradient from <paramref name="first"/> at the edge y = r.Y to <paramref name="second"/> at y = r.Y + r.Height.</summary>
     public void FillGradientRect(RectF r, Color first, Color second)
     {
+        if (!Finite(IsFinite(PixelRect(r))) || Hidden(PixelRect(r))) return;
         float y0 = ToPixels(new Vector2(r.X, r.Y)).Y, y1 = ToPixels(new Vector2(r.X, r.Bottom)).Y;
         if (y0 > y1) (first, second) = (second, first);
         Backend.FillGradientRect(PixelRect(r), A(first), A(second));
     }
 
-    public void FillCircle(Vector2 center, float radius, Color c) =>
-        Backend.FillCircle(ToPixels(center), radius * PixelScale, A(c));
+    public void FillCircle(Vector2 center, float radius, Color c)
+    {
+        var p = ToPixels(center);
+        float r = radius * PixelScale;
+        if (Finite(IsFinite(p) && float.IsFinite(r)) && !HiddenRound(p, r)) Backend.FillCircle(p, r, A(c));
+    }
 
-    public void StrokeCircle(Vector2 center, float radius, float thickness, Color c) =>
-        Backend.StrokeCircle(ToPixels(center), radius * PixelScale, MathF.Max(1f, thickness * PixelScale), A(c));
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color c)
+    {
+        var p = ToPixels(center);
+        if (Finite(IsFinite(p) && float.IsFinite(radius * PixelScale) && float.IsFinite(thickness)))
+            Backend.StrokeCircle(p, radius * PixelScale, MathF.Max(1f, thickness * PixelScale), A(c));
+    }
 
     public void FillEllipse(Vector2 center, float rx, float ry, Color c)
     {
         float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
-        Backend.FillEllipse(ToPixels(center), rx * sx, ry * sy, A(c));
+        var p = ToPixels(center);
+        if (Finite(IsFinite(p) && IsFinite(new Vector2(rx * sx, ry * sy))) && !HiddenRound(p, MathF.Max(rx * sx, ry * sy)))
+            Backend.FillEllipse(p, rx * sx, ry * sy, A(c));
     }
 
     /// <summary>A pie slice with angles in degrees, counter-clockwise from +x in this space.</summary>
     public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color c)
     {
         var (s, e) = ScreenAngles(startDeg, endDeg);
-        Backend.FillSector(ToPixels(center), radius * PixelScale, s, e, A(c));
+        var p = ToPixels(center);
+        if (Finite(IsFinite(p) && float.IsFinite(radius * PixelScale) && IsFinite(new Vector2(s, e))) && !HiddenRound(p, radius * PixelScale))
+            Backend.FillSector(p, radius * PixelScale, s, e, A(c));
     }
 
     public void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, Color c)
     {
         var (s, e) = ScreenAngles(startDeg, endDeg);
-        Backend.StrokeArc(ToPixels(center), radius * PixelScale, s, e, MathF.Max(1f, thickness * PixelScale), A(c));
+        var p = ToPixels(center);
+        if (Finite(IsFinite(p) && float.IsFinite(radius * PixelScale) && float.IsFinite(thickness) && IsFinite(new Vector2(s, e))))
+            Backend.StrokeArc(p, radius * PixelScale, s, e, MathF.Max(1f, thickness * PixelScale), A(c));
     }
 
     private (float, float) ScreenAngles(float start, float end)
@@ -163,25 +257,33 @@ public sealed class DrawContext
         return FlipsY ? (start + rot, end + rot) : (-end - rot, -start - rot);
     }
 
-    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
-        Backend.FillTriangle(ToPixels(a), ToPixels(b), ToPixels(c), A(color));
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        var pa = ToPixels(a); var pb = ToPixels(b); var pc = ToPixels(c);
+        if (!Finite(IsFinite(pa) && IsFinite(pb) && IsFinite(pc))) return;
+        if (Occluders is { Count: > 0 } && Hidden(stackalloc Vector2[3] { pa, pb, pc })) return;
+        Backend.FillTriangle(pa, pb, pc, A(color));
+    }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color c)
     {
         Span<Vector2> px = points.Length <= 64 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
         for (int i = 0; i < points.Length; i++) px[i] = ToPixels(points[i]);
-        Backend.FillPolygon(px, A(c));
+        if (Finite(px) && !Hidden(px)) Backend.FillPolygon(px, A(c));
     }
 
-    public void Line(Vector2 a, Vector2 b, float thickness, Color c) =>
-        Backend.Line(ToPixels(a), ToPixels(b), MathF.Max(1f, thickness * PixelScale), A(c));
+    public void Line(Vector2 a, Vector2 b, float thickness, Color c)
+    {
+        var pa = ToPixels(a); var pb = ToPixels(b);
+        if (Finite(IsFinite(pa) && IsFinite(pb) && float.IsFinite(thickness))) Backend.Line(pa, pb, MathF.Max(1f, thickness * PixelScale), A(c));
+    }
 
     /// <summary>One glyph (by glyph index) of a face with its pen on the baseline at <paramref name="pen"/> and a font size of <paramref name="em"/> units (y-down spaces).</summary>
     public void DrawGlyph(FontFace face, int glyph, Vector2 pen, float em, Color c)
     {
         if (c.A == 0 && Alpha >= 1f) return;
         var toPixels = Matrix3x2.CreateScale(em) * Matrix3x2.CreateTranslation(pen) * m;
-        Backend.DrawGlyph(face, glyph, toPixels, A(c));
+        if (Finite(IsFinite(toPixels))) Backend.DrawGlyph(face, glyph, toPixels, A(c));
     }
 
     /// <summary>The glyph's outline: the glyph grown by <paramref name="outline"/> units on every side.</summary>
@@ -189,7 +291,7 @@ public sealed class DrawContext
     {
         if (c.A == 0 || em <= 0) return;
         var toPixels = Matrix3x2.CreateScale(em) * Matrix3x2.CreateTranslation(pen) * m;
-        Backend.DrawGlyphOutline(face, glyph, toPixels, outline / em, A(c));
+        if (Finite(IsFinite(toPixels) && float.IsFinite(outline / em))) Backend.DrawGlyphOutline(face, glyph, toPixels, outline / em, A(c));
     }
 
     /// <summary>

@@ -40,6 +40,8 @@ public interface IRenderBackend
 
     /// <summary>A transparent off-screen image of this size in pixels, or 0 when not supported.</summary>
     int CreateSurface(int width, int height) => 0;
+    /// <summary>A surface only ever shown pixel for pixel (a picture blitted where it was drawn): it needs no smoothing when sampled.</summary>
+    int CreatePictureSurface(int width, int height) => CreateSurface(width, height);
     /// <summary>Sends the following drawing into a surface (pixels from its top-left) until <see cref="EndSurface"/>.</summary>
     void BeginSurface(int surface, bool clear) { }
     void EndSurface() { }

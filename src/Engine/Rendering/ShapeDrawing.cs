@@ -216,7 +216,7 @@ public static class ShapeDrawing
             px[i] = ctx.ToPixels(pts[i]);
             pc[i] = alpha >= 1f ? cols[i] : cols[i].MultiplyAlpha(alpha);
         }
-        ctx.Backend.FillTriangles(px, pc);
+        if (ctx.Finite(px) && !ctx.Hidden(px)) ctx.Backend.FillTriangles(px, pc);
     }
 
     /// <summary>A convex polygon given by its points, turned about <paramref name="pivot"/>.</summary>

@@ -18,7 +18,7 @@ internal sealed class StillPicture
     private bool restless, unsupported;
 
     /// <summary>Shows the picture, drawing it first when it is missing or stale; false when the caller must draw directly.</summary>
-    public bool Show(Renderer r, DrawContext ctx, IRenderBackend backend, ScreenState screen, Matrix3x2 view)
+    public bool Show(Renderer r, DrawContext ctx, IRenderBackend backend, ScreenState screen, Matrix3x2 view, IReadOnlyList<RectF> occluders)
     {
         if (unsupported) return false;
         var matrix = r.Transform.WorldMatrix * view;
@@ -48,11 +48,7 @@ internal sealed class StillPicture
             Valid = true;
         }
         if (area.Width <= 0) return true;   // nothing of it in view
-        Span<Vector2> corners = stackalloc Vector2[4]
-        {
-            new(area.X, area.Y), new(area.Right, area.Y), new(area.Right, area.Bottom), new(area.X, area.Bottom),
-        };
-        backend.DrawSurface(Surface, new RectF(0, 0, area.Width, area.Height), corners, Color.White);
+        Occlusion.DrawPicture(backend, Surface, area, occluders, premultiplied: false);
         return true;
     }
 
@@ -82,7 +78,7 @@ internal sealed class StillPicture
             if (Surface != 0) backend.ReleaseSurface(Surface);
             capacityW = Math.Max(w, capacityW);
             capacityH = Math.Max(h, capacityH);
-            Surface = backend.CreateSurface(capacityW, capacityH);
+            Surface = backend.CreatePictureSurface(capacityW, capacityH);
             if (Surface == 0) { capacityW = capacityH = 0; unsupported = true; return false; }
         }
         backend.BeginSurface(Surface, true);

@@ -14,6 +14,13 @@ public sealed class GridLayout : LayoutGroup
         return Math.Max(1, (int)MathF.Floor((width - Padding.Horizontal + Spacing.X) / (CellSize.X + Spacing.X)));
     }
 
+    protected override void DescribeSettings(ref LookHash look)
+    {
+        look.Add(CellSize);
+        look.Add(Spacing);
+        look.Add(Columns);
+    }
+
     protected internal override void Arrange(UIRect self, RectF rect)
     {
         var kids = Children(self);

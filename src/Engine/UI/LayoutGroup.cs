@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// Places the active children of its element (those with a rectangle that do not ignore layout) every
-/// layout pass, pinning them to its top-left corner. With <see cref="FitContent"/> the element's own size
+/// Places the active children of its element (those with a rectangle that do not ignore layout), pinning
+/// them to its top-left corner, again whenever its rectangle, its settings or a child changed. With <see cref="FitContent"/> the element's own size
 /// follows the children (scroll content).
 /// </summary>
 public abstract class LayoutGroup : Component, IUILayoutSelf
@@ -14,9 +14,48 @@ public abstract class LayoutGroup : Component, IUILayoutSelf
     public TextAlignment ChildAlignment { get; set; } = TextAlignment.TopLeft;
     public bool FitContent { get; set; }
 
+    // What the last arrangement read and left: the rectangle, the settings and each child's placement after it.
+    private ulong arranged;
+    private bool hasArranged;
+
+    /// <summary>How many times the children were arranged (only when something they depend on changed).</summary>
+    public int Arrangements { get; private set; }
+
     protected override void OnCreated() => UIRect.Require(Entity);
 
     protected internal abstract void Arrange(UIRect self, RectF rect);
+
+    /// <summary>Adds the subclass's settings (spacing, cell size, ...) to the arrangement's fingerprint.</summary>
+    protected abstract void DescribeSettings(ref LookHash look);
+
+    /// <summary>Arranges the children when the rectangle, a setting or a child (its placement, its activity, who it is) changed since the last time.</summary>
+    internal void ArrangeIfChanged(UIRect self, RectF rect)
+    {
+        if (hasArranged && Fingerprint(self, rect) == arranged) return;
+        Arrange(self, rect);
+        Arrangements++;
+        // Taken after: the placements the arrangement itself wrote are part of what it left.
+        arranged = Fingerprint(self, rect);
+        hasArranged = true;
+    }
+
+    private ulong Fingerprint(UIRect self, in RectF rect)
+    {
+        var look = new LookHash();
+        look.Add(rect);
+        look.Add(Padding.Left); look.Add(Padding.Top); look.Add(Padding.Right); look.Add(Padding.Bottom);
+        look.Add((int)ChildAlignment);
+        look.Add(FitContent);
+        DescribeSettings(ref look);
+        foreach (var t in self.Transform.Children)
+        {
+            look.AddIdentity(t);
+            look.Add(t.Entity.ActiveSelf);
+            var r = t.Entity.GetComponent<UIRect>();
+            look.Add(r == null ? -1 : r.version);
+        }
+        return look.Value;
+    }
 
     /// <summary>Size of the children's block including padding, for <see cref="FitContent"/>; null on an axis it does not set.</summary>
     protected abstract (float? width, float? height) ContentSize(UIRect self, in RectF parentRect);

@@ -11,6 +11,14 @@ public abstract class LinearLayout : LayoutGroup
 
     protected abstract bool Vertical { get; }
 
+    protected override void DescribeSettings(ref LookHash look)
+    {
+        look.Add(Vertical);
+        look.Add(Spacing);
+        look.Add(ShareLength);
+        look.Add(FillCrossAxis);
+    }
+
     protected internal override void Arrange(UIRect self, RectF rect)
     {
         var kids = Children(self);

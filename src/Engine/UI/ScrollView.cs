@@ -40,7 +40,10 @@ public sealed class ScrollView : Component, IPressable, IDraggable, IScrollable,
     protected override void OnCreated()
     {
         UIRect.Require(Entity);
-        if (Entity.GetComponent<RectClip>() == null && (Viewport == null || Viewport.Entity == Entity)) Entity.AddComponent<RectClip>();
+        if (Entity.GetComponent<RectClip>() != null || (Viewport != null && Viewport.Entity != Entity)) return;
+        Entity.AddComponent<RectClip>();
+        // A clip costs the GL a flush on each side of it: while the list rests it is one picture, its clip inside.
+        Rect.DrawsOnce = true;
     }
 
     // Geometry in the viewport's space ---------------------------------------------------------------------

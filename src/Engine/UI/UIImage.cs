@@ -57,6 +57,32 @@ public sealed class UIImage : UIVisual
         return true;
     }
 
+    /// <summary>
+    /// The part of <paramref name="rect"/> this image covers with opaque pixels as it is set now (a solid
+    /// rectangle, the inside of a rounded one, an opaque sprite's box), or false when it lets anything through.
+    /// </summary>
+    internal bool OpaqueArea(RectF rect, out RectF area)
+    {
+        area = default;
+        if (Color.A < 255 || Alpha < 1f || GradientBottom is { A: < 255 }) return false;
+        if (Fill != ImageFill.None && fillAmount < 1f) return false;
+        if (Sprite != null)
+        {
+            if (!Sprite.Opaque) return false;
+            area = KeepAspect ? Fit(rect, Sprite.NativeSize) : rect;
+        }
+        else if (Shape == ImageShape.Rectangle) area = rect;
+        else if (Shape == ImageShape.Rounded)
+        {
+            // The corners let through what a circle of the radius leaves out.
+            float radius = MathF.Min(CornerRadius, MathF.Min(rect.Width, rect.Height) / 2f);
+            area = rect.Inflate(-radius * 0.3f);
+        }
+        else return false;
+        if (BorderWidth > 0 && BorderColor.A is > 0 and < 255) area = area.Inflate(-BorderWidth);
+        return area.Width > 0 && area.Height > 0;
+    }
+
     protected internal override void Draw(DrawContext ctx, RectF rect, Color tint)
     {
         if (Fill != ImageFill.None && fillAmount <= 0f) return;

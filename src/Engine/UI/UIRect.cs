@@ -13,11 +13,15 @@ public sealed class UIRect : Component
 {
     private Vector2 anchorMin = new(0.5f), anchorMax = new(0.5f), pivot = new(0.5f), anchoredPosition, sizeOffset = new(100f);
 
-    public Vector2 AnchorMin { get => anchorMin; set => anchorMin = value; }
-    public Vector2 AnchorMax { get => anchorMax; set => anchorMax = value; }
-    public Vector2 Pivot { get => pivot; set => pivot = value; }
-    public Vector2 AnchoredPosition { get => anchoredPosition; set => anchoredPosition = value; }
-    public Vector2 SizeOffset { get => sizeOffset; set => sizeOffset = value; }
+    public Vector2 AnchorMin { get => anchorMin; set { if (value != anchorMin) { anchorMin = value; version++; } } }
+    public Vector2 AnchorMax { get => anchorMax; set { if (value != anchorMax) { anchorMax = value; version++; } } }
+    public Vector2 Pivot { get => pivot; set { if (value != pivot) { pivot = value; version++; } } }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set { if (value != anchoredPosition) { anchoredPosition = value; version++; } } }
+    public Vector2 SizeOffset { get => sizeOffset; set { if (value != sizeOffset) { sizeOffset = value; version++; } } }
+
+    // Counts the changes of the rectangle's placement: a layout group arranges its children again only when
+    // one of theirs (or its own rectangle, or who they are) changed since it last did.
+    internal int version;
 
     /// <summary>
     /// Draws this element and everything inside it once into an off-screen picture, shown as one quad for
@@ -29,7 +33,8 @@ public sealed class UIRect : Component
     internal StillPanel? still;
 
     /// <summary>Left-out of layout groups (the group neither places nor counts it).</summary>
-    public bool IgnoreLayout { get; set; }
+    public bool IgnoreLayout { get => ignoreLayout; set { if (value != ignoreLayout) { ignoreLayout = value; version++; } } }
+    private bool ignoreLayout;
 
     /// <summary>The rectangle in this element's own space: its pivot is the origin.</summary>
     public RectF Rect
@@ -155,6 +160,7 @@ public sealed class UIRect : Component
     /// <summary>Anchors, pivot and offsets from a preset: a point preset keeps <paramref name="size"/>; a stretch preset spans the parent along its axis with the size as a delta.</summary>
     public UIRect Place(Anchor anchor, float x = 0, float y = 0, float width = 100, float height = 100)
     {
+        version++;
         var (min, max, p) = anchor.Values();
         anchorMin = min;
         anchorMax = max;
@@ -167,6 +173,7 @@ public sealed class UIRect : Component
     /// <summary>Fills the parent, inset by the given margins.</summary>
     public UIRect Stretch(float left = 0, float top = 0, float right = 0, float bottom = 0)
     {
+        version++;
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.One;
         pivot = new Vector2(0.5f);
@@ -177,18 +184,21 @@ public sealed class UIRect : Component
 
     public UIRect Sized(float width, float height)
     {
+        version++;
         sizeOffset = new Vector2(width, height);
         return this;
     }
 
     public UIRect At(float x, float y)
     {
+        version++;
         anchoredPosition = new Vector2(x, y);
         return this;
     }
 
     public UIRect WithPivot(float x, float y)
     {
+        version++;
         pivot = new Vector2(x, y);
         return this;
     }
@@ -196,6 +206,7 @@ public sealed class UIRect : Component
     /// <summary>Makes the element's size <paramref name="size"/> whatever its anchors span.</summary>
     public void SetSize(Vector2 size)
     {
+        version++;
         var parent = Parent;
         var parentRect = parent == null ? CanvasArea : parent.Rect;
         sizeOffset = size - AnchorSpan(parentRect);

@@ -12,6 +12,9 @@ public sealed class UISprite
     /// <summary>Set for a picture that changes by itself (drawn from the clock): panels drawn once then draw it directly.</summary>
     public bool Moves { get; init; }
 
+    /// <summary>Set for a picture that covers its whole box with opaque pixels: a screen it fills hides what lies beneath.</summary>
+    public bool Opaque { get; init; }
+
     public UISprite(string name, Vector2 nativeSize, ShapeDrawer draw)
     {
         Name = name;

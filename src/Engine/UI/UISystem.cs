@@ -95,6 +95,21 @@ public sealed class UISystem : EngineSystem
     private BoundsBackend? bounds;
     private DrawContext? measure;
 
+    // Opaque images that filled the view when last drawn, checked again before the next frame draws: the
+    // topmost that still does hides everything drawn before it (the world, the canvases beneath, what its
+    // own canvas draws first), so none of that is drawn.
+    private readonly record struct Cover(UIImage Image, Canvas Canvas, long Order);
+    private List<Cover> covers = new(), lastCovers = new();
+    private Canvas? walking;
+    private long order;
+    private UIImage? cover;
+    private Canvas? coverCanvas;
+    private readonly HashSet<Transform> coverPath = new();
+    private bool cutting, prepared;
+
+    /// <summary>The image that hid everything beneath it in the last frame (a screen's opaque background), or null.</summary>
+    public UIImage? LastCover { get; private set; }
+
     private void SortCanvases()
     {
         sorted.Clear();
@@ -152,6 +167,15 @@ public sealed class UISystem : EngineSystem
     {
         var entity = node.Entity;
         if (!entity.ActiveInHierarchy) return;
+        bool beneath = false;
+        if (cutting && mode == Mode.Draw)
+        {
+            // Before the cover only the way down to it is walked, and nothing on it is drawn.
+            if (ReferenceEquals(node, cover!.Rect)) cutting = false;
+            else if (!coverPath.Contains(node.Transform)) return;
+            else if (node.DrawsOnce && stillDepth == 0) cutting = false;   // its picture holds the cover: shown whole
+            else beneath = true;
+        }
         if (mode == Mode.Draw && stillDepth == 0 && node.DrawsOnce && DrawStill(node, parentRect, root, state)) return;
         var comps = entity.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -175,7 +199,7 @@ public sealed class UISystem : EngineSystem
                 case LayoutGroup lg:
                     // Children that size themselves (labels fitting their text) do so before they are placed.
                     FitChildren(node, rect);
-                    try { lg.Arrange(node, rect); }
+                    try { lg.ArrangeIfChanged(node, rect); }
                     catch (Exception e) { Report(lg, e, "laying out"); }
                     break;
                 case RectClip: clips = true; break;
@@ -193,7 +217,7 @@ public sealed class UISystem : EngineSystem
         if (mode == Mode.Draw)
         {
             if (state.Alpha <= 0f) return;
-            DrawNode(node, rect, state);
+            if (!beneath) DrawNode(node, rect, state);
         }
         else if (mode == Mode.Hash)
         {
@@ -259,6 +283,7 @@ public sealed class UISystem : EngineSystem
         var ctx = drawContext!;
         bool set = false;
         var comps = node.Entity.Components;
+        if (above.Count > 0 && stillDepth == 0 && Hidden(node, rect, state)) { order++; return; }
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not UIVisual v || !v.IsActiveAndEnabled) continue;
@@ -270,7 +295,136 @@ public sealed class UISystem : EngineSystem
             }
             try { v.Draw(ctx, rect, state.Tint); }
             catch (Exception e) { Report(v, e, "drawing"); }
+            if (stillDepth == 0 && v is UIImage image) NoteCover(image, rect, state);
         }
+    }
+
+    // Opaque areas of the canvases above the one being drawn.
+    private readonly List<RectF> above = new();
+
+    private void CollectAbove(int canvas)
+    {
+        above.Clear();
+        foreach (var (area, index) in occluders)
+            if (index > canvas) above.Add(area);
+    }
+
+    // True when everything the element draws (images only: text may run past its rectangle) lies under an opaque area drawn later.
+    private bool Hidden(UIRect node, in RectF rect, in State state)
+    {
+        float margin = 2f;
+        var comps = node.Entity.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UIVisual v || !v.IsActiveAndEnabled) continue;
+            if (v is not UIImage image) return false;
+            if (image.ShadowColor.A > 0) margin = MathF.Max(margin, MathF.Abs(image.ShadowOffset.X) + MathF.Abs(image.ShadowOffset.Y) + 2f);
+        }
+        var b = UIRect.Bounds(rect.Inflate(margin), state.M * screenMatrix);
+        foreach (var o in above)
+            if (b.X >= o.X && b.Y >= o.Y && b.Right <= o.Right && b.Bottom <= o.Bottom) return true;
+        return false;
+    }
+
+    // An opaque image drawn over a good part of the view is remembered, to hide what lies beneath it next frame.
+    private void NoteCover(UIImage image, in RectF rect, in State state)
+    {
+        order++;
+        if (state.Alpha < 1f || state.Tint.A < 255 || walking == null || !image.OpaqueArea(rect, out var area)) return;
+        var m = state.M * screenMatrix;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return;
+        var b = UIRect.Bounds(area, m);
+        if (state.Clipped) b = b.Intersect(UIRect.Bounds(state.Clip, screenMatrix));
+        var view = Runtime.Screen.ViewRect;
+        if (b.Width * b.Height >= MinOccluderShare * view.Width * view.Height) covers.Add(new Cover(image, walking, order));
+    }
+
+    /// <summary>The least share of the view an opaque image must cover to hide what lies beneath it.</summary>
+    private const float MinOccluderShare = 0.04f;
+
+    private bool CoversView(in RectF b)
+    {
+        var view = Runtime.Screen.ViewRect;
+        return b.X <= view.X + 0.5f && b.Y <= view.Y + 0.5f && b.Right >= view.Right - 0.5f && b.Bottom >= view.Bottom - 0.5f;
+    }
+
+    // Where in the window an image remembered last frame still hides what lies beneath it, as things stand now.
+    private bool StillOpaque(in Cover c, out RectF b)
+    {
+        b = default;
+        var image = c.Image;
+        if (image.IsDestroyed || !image.IsActiveAndEnabled || !image.Entity.ActiveInHierarchy || !c.Canvas.IsActiveAndEnabled) return false;
+        var node = image.Rect;
+        if (!image.OpaqueArea(node.Rect, out var area)) return false;
+        var m = node.CanvasMatrix * screenMatrix;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
+        b = UIRect.Bounds(area, m);
+        // Fades, tints and scalings on the way up let the view through; clips cut the cover.
+        for (var t = node.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.Entity.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var comp = comps[i];
+                if (!comp.IsActiveAndEnabled) continue;
+                if (comp is UIGroup g && g.Alpha < 1f) return false;
+                if (comp is IUITint tint && (tint.Tint.A < 255 || tint.DrawScale != 1f)) return false;
+                if (comp is RectClip && t != node.Transform && t.Entity.GetComponent<UIRect>() is { } clip)
+                    b = b.Intersect(UIRect.Bounds(clip.Rect, clip.CanvasMatrix * screenMatrix));
+            }
+        }
+        // Edge pixels are only partly covered (smoothing): what is under them still shows.
+        float x0 = MathF.Ceiling(b.X), y0 = MathF.Ceiling(b.Y), x1 = MathF.Floor(b.Right), y1 = MathF.Floor(b.Bottom);
+        if (x1 <= x0 || y1 <= y0) return false;
+        b = new RectF(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    // Opaque areas of this frame, and the canvas (its place in the drawing order) each is drawn in.
+    private readonly List<(RectF area, int canvas)> occluders = new();
+
+    /// <summary>
+    /// Finds the topmost cover of the view, if any (what lies beneath it is not drawn this frame), and the
+    /// opaque areas drawn over it that hide parts of what lies beneath them.
+    /// </summary>
+    private void FindCover()
+    {
+        cover = null;
+        coverCanvas = null;
+        coverPath.Clear();
+        occluders.Clear();
+        int best = -1;
+        long bestOrder = -1;
+        foreach (var c in lastCovers)
+        {
+            int index = sorted.IndexOf(c.Canvas);
+            if (index < 0 || !StillOpaque(c, out var area)) continue;
+            if (!CoversView(area))
+            {
+                occluders.Add((area, index));
+                continue;
+            }
+            if (index < best || (index == best && c.Order <= bestOrder)) continue;
+            best = index;
+            bestOrder = c.Order;
+            cover = c.Image;
+            coverCanvas = c.Canvas;
+        }
+        // Areas beneath the cover hide nothing that is drawn.
+        for (int i = occluders.Count - 1; i >= 0 && best >= 0; i--)
+            if (occluders[i].canvas < best) occluders.RemoveAt(i);
+        if (cover == null) return;
+        for (var t = cover.Transform; t != null; t = t.Parent) coverPath.Add(t);
+    }
+
+    public override bool PrepareRender(ICollection<RectF> worldOccluders)
+    {
+        screenMatrix = CanvasToScreenMatrix;
+        SortCanvases();
+        FindCover();
+        prepared = true;
+        foreach (var (area, _) in occluders) worldOccluders.Add(area);
+        return cover != null;
     }
 
     private void HashNode(UIRect node, in RectF rect, in State state, bool clips)
@@ -290,6 +444,8 @@ public sealed class UISystem : EngineSystem
             try { known = v.Describe(ref look); }
             catch (Exception e) { Report(v, e, "describing"); known = false; }
             if (!known) describable = false;
+            // A panel drawn once is looked at this way every frame, so its covers are noted here.
+            if (stillDepth == 1 && v is UIImage image) NoteCover(image, rect, state);
         }
     }
 
@@ -339,11 +495,7 @@ public sealed class UISystem : EngineSystem
         picturesShown++;
         var a = still.Area;
         if (a.Width <= 0) return true;   // nothing of it to show
-        Span<Vector2> corners = stackalloc Vector2[4]
-        {
-            new(a.X, a.Y), new(a.Right, a.Y), new(a.Right, a.Bottom), new(a.X, a.Bottom),
-        };
-        backend.DrawSurfacePremultiplied(still.Surface, new RectF(0, 0, a.Width, a.Height), corners, 1f);
+        Occlusion.DrawPicture(backend, still.Surface, a, above, premultiplied: true);
         return true;
     }
 
@@ -376,7 +528,7 @@ public sealed class UISystem : EngineSystem
             if (still.Surface != 0) backend.ReleaseSurface(still.Surface);
             still.CapacityW = Math.Max(w, still.CapacityW);
             still.CapacityH = Math.Max(h, still.CapacityH);
-            still.Surface = backend.CreateSurface(still.CapacityW, still.CapacityH);
+            still.Surface = backend.CreatePictureSurface(still.CapacityW, still.CapacityH);
             if (still.Surface == 0) { still.CapacityW = still.CapacityH = 0; still.Unsupported = true; return false; }
         }
         var outer = screenMatrix;
@@ -473,16 +625,35 @@ public sealed class UISystem : EngineSystem
         frame++;
         picturesShown = picturesRedrawn = 0;
         LastPictures = default;
-        screenMatrix = CanvasToScreenMatrix;
         ReleasePictures(ctx.Backend);
-        SortCanvases();
-        if (sorted.Count == 0) return;
-        ctx.Backend.PushClip(Runtime.Screen.ViewRect);
-        foreach (var c in sorted)
+        if (!prepared)
         {
+            screenMatrix = CanvasToScreenMatrix;
+            SortCanvases();
+            FindCover();
+        }
+        prepared = false;
+        LastCover = cover;
+        covers.Clear();
+        order = 0;
+        if (sorted.Count == 0) { (covers, lastCovers) = (lastCovers, covers); return; }
+        ctx.Backend.PushClip(Runtime.Screen.ViewRect);
+        // Canvases beneath the cover are not drawn at all.
+        for (int i = coverCanvas == null ? 0 : Math.Max(0, sorted.IndexOf(coverCanvas)); i < sorted.Count; i++)
+        {
+            var c = sorted[i];
+            walking = c;
+            cutting = c == coverCanvas;
+            CollectAbove(i);
+            ctx.Occluders = above;
             try { WalkCanvas(c); }
             catch (Exception e) { Report(c, e, "drawing canvas"); }
         }
+        cutting = false;
+        walking = null;
+        above.Clear();
+        ctx.Occluders = null;
+        (covers, lastCovers) = (lastCovers, covers);
         ctx.Backend.PopClip();
         ctx.SetTransform(Matrix3x2.Identity);
         ctx.Alpha = 1f;

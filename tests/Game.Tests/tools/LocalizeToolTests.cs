@@ -148,14 +148,19 @@ public class LocalizeToolTests
         Assert.Equal(5, Directory.GetFiles(dir).Length);
     }
 
-    /// <summary>How a service may hand the key back: in the translation, beside it, escaped, or in an error.</summary>
+    /// <summary>How a service may hand the key back: in the translation, beside it, escaped, as character references, or in an error.</summary>
     [Theory]
     [InlineData("translation")]
     [InlineData("beside")]
     [InlineData("escaped")]
+    [InlineData("decimal references")]
+    [InlineData("hexadecimal references")]
     [InlineData("error")]
+    [InlineData("error in references")]
     public async Task A_key_echoed_by_the_service_is_never_printed_nor_written(string echo)
     {
+        var decimalKey = string.Concat(Key.Select(c => $"&#{(int)c};"));
+        var hexKey = string.Concat(Key.Select((c, i) => i % 2 == 0 ? $"&#x{(int)c:x};" : $"&#X{(int)c:X2};"));
         using var server = LoopbackServer.ForRequests(request =>
         {
             var q = FormField(request.BodyText, "q");
@@ -164,9 +169,12 @@ public class LocalizeToolTests
                 "translation" => new { data = new { translations = new[] { new { translatedText = "Bonjour " + Key } } } },
                 "beside" => new { data = new { translations = new[] { new { translatedText = "Bonjour" } } }, debug = request.Path },
                 "escaped" => new { data = new { translations = new[] { new { translatedText = "Bonjour " + Uri.EscapeDataString(Key) } } } },
+                "decimal references" => new { data = new { translations = new[] { new { translatedText = "Bonjour " + decimalKey } } } },
+                "hexadecimal references" => new { data = new { translations = new[] { new { translatedText = "Bonjour " + hexKey } } } },
+                "error in references" => new { error = "bad key " + decimalKey + " for " + q },
                 _ => new { error = "bad key " + Key + " for " + q },
             };
-            return new LoopbackServer.Reply(echo == "error" ? 403 : 200, Newtonsoft.Json.JsonConvert.SerializeObject(answer));
+            return new LoopbackServer.Reply(echo.StartsWith("error") ? 403 : 200, Newtonsoft.Json.JsonConvert.SerializeObject(answer));
         });
         var dir = LanguageDir(("6-French", """{ "Hello": "", "Done": "Fini" }"""));
         var before = File.ReadAllText(Path.Combine(dir, "6-French.json"));
@@ -178,9 +186,10 @@ public class LocalizeToolTests
 
         Assert.Equal((0, 1), (summary.Filled, summary.Failed));
         Assert.Equal(before, File.ReadAllText(Path.Combine(dir, "6-French.json")));
-        foreach (var form in new[] { Key, Uri.EscapeDataString(Key), System.Net.WebUtility.UrlEncode(Key) })
+        foreach (var form in new[] { Key, Uri.EscapeDataString(Key), System.Net.WebUtility.UrlEncode(Key), decimalKey, hexKey })
             Assert.DoesNotContain(form, log.ToString(), StringComparison.OrdinalIgnoreCase);
-        if (echo != "error") Assert.Contains("the answer holds the key; refused", log.ToString());
+        Assert.DoesNotContain(Key, System.Net.WebUtility.HtmlDecode(log.ToString()), StringComparison.OrdinalIgnoreCase);
+        if (!echo.StartsWith("error")) Assert.Contains("the answer holds the key; refused", log.ToString());
     }
 
     [Fact]

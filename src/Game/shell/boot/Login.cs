@@ -56,6 +56,8 @@ public sealed class Login : Component
         });
         StartRoutine(WaitCheckTime());
         ShowBar();
+        // The lobby's figures draw from sprite pages: made during this wait rather than on the lobby's first frame.
+        FigureRenderer.PrepareSprites(Runtime.Backend);
     }
 
     private IEnumerator WaitCheckTime()

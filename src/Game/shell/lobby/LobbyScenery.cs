@@ -6,26 +6,41 @@ public static class LobbyScenery
 {
     private static readonly Vector2 PageSize = new(1080, 1920);
 
+    // Each page but the campaign field (whose hills leave gaps, and which the lobby's battle replaces) is
+    // painted edge to edge: a tab shown over it hides the world beneath.
     private static readonly UISprite[] scenes =
     [
-        new("lobby-town", PageSize, DrawTown),
-        new("lobby-arena", PageSize, DrawArena),
+        new("lobby-town", PageSize, DrawTown) { Opaque = true },
+        new("lobby-arena", PageSize, DrawArena) { Opaque = true },
         new("lobby-campaign", PageSize, DrawCampaign),
-        new("lobby-hall", PageSize, DrawHall),
-        new("lobby-den", PageSize, DrawDen),
-        new("lobby-market", PageSize, DrawMarket),
+        new("lobby-hall", PageSize, DrawHall) { Opaque = true },
+        new("lobby-den", PageSize, DrawDen) { Opaque = true },
+        new("lobby-market", PageSize, DrawMarket) { Opaque = true },
     ];
 
     public static UISprite Get(LobbyTab tab) => scenes[(int)tab];
 
-    /// <summary>A full-size picture of the tab's scene under the parent; it lets presses through.</summary>
-    public static UIImage Build(UIRect parent, LobbyTab tab)
+    /// <summary>
+    /// A full-size picture of the tab's scene under the parent; it lets presses through. With a wash, a
+    /// gradient from <paramref name="washTop"/> to <paramref name="washBottom"/> darkens it so what stands in
+    /// front reads first (part of the same picture).
+    /// </summary>
+    public static UIImage Build(UIRect parent, LobbyTab tab, Color? washTop = null, Color? washBottom = null)
     {
         var image = UI.Image(parent, "Scenery", Color.White);
         image.Sprite = Get(tab);
         image.KeepAspect = false;
         image.CatchesPointer = false;
         image.Rect.Stretch();
+        // Hundreds of shapes, many over one another: one picture is a screen of pixels instead.
+        image.Rect.DrawsOnce = true;
+        if (washTop is { } top)
+        {
+            var wash = UI.Image(image.Rect, "Wash", top);
+            wash.GradientBottom = washBottom;
+            wash.CatchesPointer = false;
+            wash.Rect.Stretch();
+        }
         return image;
     }
 

@@ -3,7 +3,9 @@ using static MapPaint;
 /// <summary>
 /// The painted ground of a battle map, in two layers: the sky with what hangs in it (behind the drifting
 /// scenery), and the field from its top edge down past the bottom wall (in front of the scenery, under
-/// the units). Each style paints an area a player knows at a glance.
+/// the units). Each style paints an area a player knows at a glance. A layer is painted by two renderers:
+/// one for what stands still, drawn once into a picture, and one laid over it for what moves (clouds,
+/// surf, glows), drawn every frame; a layer with nothing that moves has the first only.
 /// </summary>
 public sealed class MapBackdrop : Renderer
 {
@@ -15,8 +17,16 @@ public sealed class MapBackdrop : Renderer
     public float FieldTop { get; set; } = 3.5f;
     public float FieldBottom { get; set; } = -4f;
 
-    /// <summary>True for the grounds with nothing that moves of their own (the skies all drift): they can be drawn once.</summary>
-    public bool IsStill => Layer == Part.Field && Style is MapStyle.Jungle or MapStyle.Village or MapStyle.Desert or MapStyle.Colosseum;
+    /// <summary>Paints only what moves of the layer (drawn every frame over the rest); otherwise only what stands still.</summary>
+    public bool Moving { get; set; }
+
+    /// <summary>True when the layer of a style has something that moves by itself (the skies all have but the canyon's).</summary>
+    public static bool HasMotion(MapStyle style, Part layer) => layer == Part.Sky
+        ? style != MapStyle.GoldCanyon
+        : style is not (MapStyle.Jungle or MapStyle.Village or MapStyle.Desert or MapStyle.Colosseum);
+
+    /// <summary>True for the renderer of what stands still: it can be drawn once.</summary>
+    public bool IsStill => !Moving;
 
     private const float SkyTop = 7.8f;
     private const float Floor = -7.8f;
@@ -40,59 +50,82 @@ public sealed class MapBackdrop : Renderer
     private void DrawSky(DrawContext ctx)
     {
         float t = FieldTop;
+        bool motion = Moving, still = !motion;
         switch (Style)
         {
             case MapStyle.Jungle:
-                SkyBand(ctx, t, new Color(74, 140, 98), new Color(18, 58, 46));
-                Sun(ctx, new Vector2(1.2f, 6.1f), 0.9f, new Color(255, 246, 200, 90), new Color(255, 250, 220, 0));
-                LightShafts(ctx, new Color(255, 250, 200, 34));
-                HangingVines(ctx, SkyTop, 2.2f, new Color(34, 92, 48), new Color(76, 150, 70));
+                if (still)
+                {
+                    SkyBand(ctx, t, new Color(74, 140, 98), new Color(18, 58, 46));
+                    Sun(ctx, new Vector2(1.2f, 6.1f), 0.9f, new Color(255, 246, 200, 90), new Color(255, 250, 220, 0));
+                }
+                if (motion) LightShafts(ctx, new Color(255, 250, 200, 34));
+                if (motion) HangingVines(ctx, SkyTop, 2.2f, new Color(34, 92, 48), new Color(76, 150, 70));
                 break;
             case MapStyle.Village:
-                SkyBand(ctx, t, new Color(214, 236, 246), new Color(122, 184, 236));
-                Sun(ctx, new Vector2(-1.6f, 6f), 0.55f, new Color(255, 248, 214), new Color(255, 236, 170, 0));
-                Clouds(ctx, 5.9f, 0.15f, new Color(255, 255, 255, 230));
+                if (still)
+                {
+                    SkyBand(ctx, t, new Color(214, 236, 246), new Color(122, 184, 236));
+                    Sun(ctx, new Vector2(-1.6f, 6f), 0.55f, new Color(255, 248, 214), new Color(255, 236, 170, 0));
+                }
+                if (motion) Clouds(ctx, 5.9f, 0.15f, new Color(255, 255, 255, 230));
                 break;
             case MapStyle.Shore:
-                SkyBand(ctx, t, new Color(200, 232, 248), new Color(70, 160, 232));
-                Sun(ctx, new Vector2(1.8f, 6.3f), 0.6f, new Color(255, 252, 230), new Color(255, 240, 190, 0));
-                Clouds(ctx, 6.3f, 0.1f, new Color(255, 255, 255, 220));
+                if (still)
+                {
+                    SkyBand(ctx, t, new Color(200, 232, 248), new Color(70, 160, 232));
+                    Sun(ctx, new Vector2(1.8f, 6.3f), 0.6f, new Color(255, 252, 230), new Color(255, 240, 190, 0));
+                }
                 Sea(ctx);
+                if (motion) Clouds(ctx, 6.3f, 0.1f, new Color(255, 255, 255, 220));
                 break;
             case MapStyle.Desert:
-                SkyBand(ctx, t, new Color(255, 226, 160), new Color(240, 150, 86));
-                Sun(ctx, new Vector2(-0.8f, 5.7f), 1.1f, new Color(255, 246, 196), new Color(255, 214, 120, 0));
-                Heat(ctx);
+                if (still)
+                {
+                    SkyBand(ctx, t, new Color(255, 226, 160), new Color(240, 150, 86));
+                    Sun(ctx, new Vector2(-0.8f, 5.7f), 1.1f, new Color(255, 246, 196), new Color(255, 214, 120, 0));
+                }
+                if (motion) Heat(ctx);
                 break;
             case MapStyle.Graveyard:
-                SkyBand(ctx, t, new Color(78, 56, 104), new Color(18, 14, 38));
-                Stars(ctx, new Color(236, 232, 255));
-                Moon(ctx, new Vector2(1.5f, 6.2f));
-                Clouds(ctx, 5.6f, 0.08f, new Color(58, 44, 84, 200));
+                if (still)
+                {
+                    SkyBand(ctx, t, new Color(78, 56, 104), new Color(18, 14, 38));
+                    Moon(ctx, MoonAt);
+                }
+                if (motion) Stars(ctx, new Color(236, 232, 255), MoonAt);
+                if (motion) Clouds(ctx, 5.6f, 0.08f, new Color(58, 44, 84, 200));
                 break;
             case MapStyle.GoldCanyon:
+                if (!still) break;
                 SkyBand(ctx, t, new Color(255, 214, 140), new Color(226, 128, 70));
                 Sun(ctx, new Vector2(0.4f, 6.4f), 0.8f, new Color(255, 240, 180), new Color(255, 200, 110, 0));
                 CanyonWalls(ctx, t);
                 break;
             case MapStyle.CrystalCave:
-                SkyBand(ctx, t, new Color(40, 34, 78), new Color(10, 10, 26));
-                CaveCeiling(ctx, new Color(26, 22, 52), new Color(46, 40, 86));
-                CrystalGlints(ctx);
+                if (still)
+                {
+                    SkyBand(ctx, t, new Color(40, 34, 78), new Color(10, 10, 26));
+                    CaveCeiling(ctx, new Color(26, 22, 52), new Color(46, 40, 86));
+                }
+                if (motion) CrystalGlints(ctx);
                 break;
             case MapStyle.Forge:
-                SkyBand(ctx, t, new Color(70, 44, 34), new Color(24, 18, 20));
-                BrickWall(ctx, t + 0.2f, SkyTop, new Color(74, 46, 38), new Color(46, 28, 24));
-                Furnaces(ctx, t);
+                if (still)
+                {
+                    SkyBand(ctx, t, new Color(70, 44, 34), new Color(24, 18, 20));
+                    BrickWall(ctx, t + 0.2f, SkyTop, new Color(74, 46, 38), new Color(46, 28, 24));
+                }
+                Furnaces(ctx, t, motion);
                 break;
             case MapStyle.Volcano:
-                SkyBand(ctx, t, new Color(232, 96, 40), new Color(52, 18, 20));
-                Embers(ctx);
-                Clouds(ctx, 6.4f, 0.05f, new Color(60, 34, 34, 210));
+                if (still) SkyBand(ctx, t, new Color(232, 96, 40), new Color(52, 18, 20));
+                if (motion) Embers(ctx);
+                if (motion) Clouds(ctx, 6.4f, 0.05f, new Color(60, 34, 34, 210));
                 break;
             case MapStyle.Colosseum:
-                SkyBand(ctx, t, new Color(236, 214, 186), new Color(140, 180, 226));
-                Clouds(ctx, 6.5f, 0.12f, new Color(255, 255, 255, 210));
+                if (still) SkyBand(ctx, t, new Color(236, 214, 186), new Color(140, 180, 226));
+                if (motion) Clouds(ctx, 6.5f, 0.12f, new Color(255, 255, 255, 210));
                 break;
         }
     }
@@ -116,23 +149,29 @@ public sealed class MapBackdrop : Renderer
         ctx.FillCircle(c, radius, core);
     }
 
+    private static readonly Vector2 MoonAt = new(1.5f, 6.2f);
+    private const float MoonRadius = 0.62f;
+
     private static void Moon(DrawContext ctx, Vector2 offset)
     {
         var c = new Vector2(CameraX * 0.95f + offset.X, offset.Y);
         ctx.FillRadialGradient(c, 1.6f, 1.6f, new Color(200, 190, 255, 70), new Color(200, 190, 255, 0));
-        ctx.FillCircle(c, 0.62f, new Color(244, 240, 222));
+        ctx.FillCircle(c, MoonRadius, new Color(244, 240, 222));
         ctx.FillCircle(c + new Vector2(0.18f, 0.1f), 0.12f, new Color(214, 208, 190));
         ctx.FillCircle(c + new Vector2(-0.2f, -0.18f), 0.09f, new Color(220, 214, 196));
         ctx.FillCircle(c + new Vector2(-0.05f, 0.26f), 0.06f, new Color(214, 208, 190));
     }
 
-    private static void Stars(DrawContext ctx, Color color)
+    // Twinkling stars; none shows through the moon's disc.
+    private static void Stars(DrawContext ctx, Color color, Vector2 moon)
     {
         float camX = CameraX * 0.9f;
+        var disc = new Vector2(CameraX * 0.95f + moon.X, moon.Y);
         for (int i = 0; i < 46; i++)
         {
             float x = camX - 4.2f + Hash(i, 5) * 8.4f;
             float y = 4.4f + Hash(i, 6) * 3.2f;
+            if (Vector2.Distance(new Vector2(x, y), disc) < MoonRadius + 0.04f) continue;
             float twinkle = 0.5f + 0.5f * MathF.Sin(Now * (1.5f + Hash(i, 7) * 2f) + i);
             ctx.FillCircle(new Vector2(x, y), 0.018f + 0.02f * Hash(i, 8), color.MultiplyAlpha(0.35f + 0.65f * twinkle));
         }
@@ -190,10 +229,18 @@ public sealed class MapBackdrop : Renderer
     private void Sea(DrawContext ctx)
     {
         float t = FieldTop;
-        // Open sea from the horizon down to the surf, with bands of light on it.
-        Band(ctx, t + 0.6f, 5.2f, new Color(40, 150, 200), new Color(20, 96, 168));
-        Band(ctx, t - 0.1f, t + 0.6f, new Color(70, 196, 214), new Color(40, 150, 200));
         var (min, max) = VisibleX(ctx);
+        if (!Moving)
+        {
+            // Open sea from the horizon down to the surf, the horizon line and a far island; bands of light move on it.
+            Band(ctx, t + 0.6f, 5.2f, new Color(40, 150, 200), new Color(20, 96, 168));
+            Band(ctx, t - 0.1f, t + 0.6f, new Color(70, 196, 214), new Color(40, 150, 200));
+            ctx.FillRect(new RectF(min, 5.15f, max - min, 0.06f), new Color(150, 210, 236));
+            var island = new Vector2(CameraX * 0.85f - 2.2f, 5.2f);
+            ctx.FillEllipse(island, 1.1f, 0.32f, new Color(70, 130, 150));
+            ctx.FillEllipse(island + new Vector2(0.5f, 0.08f), 0.5f, 0.28f, new Color(80, 142, 158));
+            return;
+        }
         for (int row = 0; row < 5; row++)
         {
             float y = t + 0.25f + row * 0.35f;
@@ -204,11 +251,6 @@ public sealed class MapBackdrop : Renderer
                 ctx.FillEllipse(new Vector2(wx, y), 0.22f - row * 0.02f, 0.025f, new Color(210, 244, 250, (byte)(150 - row * 22)));
             }
         }
-        // The horizon line and a far island.
-        ctx.FillRect(new RectF(min, 5.15f, max - min, 0.06f), new Color(150, 210, 236));
-        var island = new Vector2(CameraX * 0.85f - 2.2f, 5.2f);
-        ctx.FillEllipse(island, 1.1f, 0.32f, new Color(70, 130, 150));
-        ctx.FillEllipse(island + new Vector2(0.5f, 0.08f), 0.5f, 0.28f, new Color(80, 142, 158));
     }
 
     private static void Heat(DrawContext ctx)
@@ -269,18 +311,22 @@ public sealed class MapBackdrop : Renderer
         }
     }
 
-    private static void Furnaces(DrawContext ctx, float baseY)
+    private static void Furnaces(DrawContext ctx, float baseY, bool motion)
     {
         var (min, max) = VisibleX(ctx);
         for (int i = (int)MathF.Floor(min / 5f); i <= (int)MathF.Ceiling(max / 5f); i++)
         {
             float x = i * 5f + 1.5f;
             float glow = 0.75f + 0.25f * MathF.Sin(Now * 3f + i * 1.3f);
-            ctx.FillRect(new RectF(x - 0.9f, baseY, 1.8f, 2.1f), new Color(54, 40, 40));
-            ctx.FillRoundedRect(new RectF(x - 0.6f, baseY + 0.2f, 1.2f, 1.1f), 0.5f, new Color(36, 20, 16));
+            if (!motion)
+            {
+                ctx.FillRect(new RectF(x - 0.9f, baseY, 1.8f, 2.1f), new Color(54, 40, 40));
+                ctx.FillRoundedRect(new RectF(x - 0.6f, baseY + 0.2f, 1.2f, 1.1f), 0.5f, new Color(36, 20, 16));
+                ctx.FillRect(new RectF(x - 0.25f, baseY + 2.1f, 0.5f, SkyTop - baseY - 2.1f), new Color(44, 32, 32));
+                continue;
+            }
             ctx.FillRoundedRect(new RectF(x - 0.5f, baseY + 0.25f, 1.0f, 0.9f), 0.45f, new Color(255, 140, 40).MultiplyAlpha(glow));
             ctx.FillRadialGradient(new Vector2(x, baseY + 0.6f), 1.6f, 1.1f, new Color(255, 140, 50, (byte)(90 * glow)), new Color(255, 120, 40, 0));
-            ctx.FillRect(new RectF(x - 0.25f, baseY + 2.1f, 0.5f, SkyTop - baseY - 2.1f), new Color(44, 32, 32));
         }
     }
 
@@ -311,6 +357,7 @@ public sealed class MapBackdrop : Renderer
 
     private void DrawField(DrawContext ctx)
     {
+        if (Moving && !HasMotion(Style, Part.Field)) return;
         switch (Style)
         {
             case MapStyle.Jungle: Jungle(ctx); break;
@@ -421,14 +468,18 @@ public sealed class MapBackdrop : Renderer
 
     private void Shore(DrawContext ctx)
     {
-        Ground(ctx, new Color(222, 194, 140), new Color(240, 214, 160), new Color(226, 196, 140));
         var (min, max) = VisibleX(ctx);
         float t = FieldTop;
-        // Wet sand and the surf running up it.
+        if (Moving)
+        {
+            // The surf running up the wet sand.
+            float wash = 0.5f + 0.5f * MathF.Sin(Now * 0.9f);
+            RidgeInView(ctx, 0.25f, t, x => t - 0.35f - wash * 0.25f + MathF.Sin(x * 1.3f + Now * 0.6f) * 0.08f, new Color(120, 210, 220, 170));
+            RidgeInView(ctx, 0.25f, t - 0.32f - wash * 0.25f, x => t - 0.26f - wash * 0.25f + MathF.Sin(x * 1.3f + Now * 0.6f) * 0.08f, new Color(250, 252, 250, 220));
+            return;
+        }
+        Ground(ctx, new Color(222, 194, 140), new Color(240, 214, 160), new Color(226, 196, 140));
         ctx.FillGradientRect(new RectF(min, t - 0.9f, max - min, 0.9f), new Color(240, 214, 160), new Color(196, 168, 120));
-        float wash = 0.5f + 0.5f * MathF.Sin(Now * 0.9f);
-        RidgeInView(ctx, 0.25f, t, x => t - 0.35f - wash * 0.25f + MathF.Sin(x * 1.3f + Now * 0.6f) * 0.08f, new Color(120, 210, 220, 170));
-        RidgeInView(ctx, 0.25f, t - 0.32f - wash * 0.25f, x => t - 0.26f - wash * 0.25f + MathF.Sin(x * 1.3f + Now * 0.6f) * 0.08f, new Color(250, 252, 250, 220));
         Scatter(ctx, 81, 1.2f, 1, FieldBottom, t - 1.1f, (p, r) =>
         {
             if (r < 0.35f) Starfish(ctx, p, 0.12f, new Color(238, 120, 86));
@@ -502,9 +553,14 @@ public sealed class MapBackdrop : Renderer
 
     private void Graveyard(DrawContext ctx)
     {
+        var (min, max) = VisibleX(ctx);
+        if (Moving)
+        {
+            Fog(ctx, min, max);
+            return;
+        }
         Ground(ctx, new Color(46, 56, 58), new Color(58, 70, 66), new Color(30, 34, 42));
         // A flagged path of old slabs.
-        var (min, max) = VisibleX(ctx);
         for (float x = MathF.Floor(min / 0.7f) * 0.7f; x < max; x += 0.7f)
         {
             int n = (int)MathF.Round(x * 10f);
@@ -522,7 +578,18 @@ public sealed class MapBackdrop : Renderer
             }
             else Skull(ctx, p, 0.09f);
         });
-        // Low fog drifting over the ground in soft veils.
+        // An iron fence along the top edge.
+        ctx.FillRect(new RectF(min, FieldTop + 0.35f, max - min, 0.04f), new Color(26, 22, 30));
+        for (float x = MathF.Floor(min / 0.3f) * 0.3f; x < max; x += 0.3f)
+        {
+            ctx.FillRect(new RectF(x, FieldTop - 0.1f, 0.035f, 0.65f), new Color(26, 22, 30));
+            ctx.FillTriangle(new Vector2(x - 0.03f, FieldTop + 0.55f), new Vector2(x + 0.065f, FieldTop + 0.55f), new Vector2(x + 0.0175f, FieldTop + 0.66f), new Color(26, 22, 30));
+        }
+    }
+
+    // Low fog drifting over the ground in soft veils.
+    private void Fog(DrawContext ctx, float min, float max)
+    {
         for (int band = 0; band < 3; band++)
         {
             float y = FieldBottom + 1.2f + band * 2.2f;
@@ -530,15 +597,9 @@ public sealed class MapBackdrop : Renderer
             for (float x = MathF.Floor(min / 2.4f) * 2.4f - 4.8f; x < max + 2.4f; x += 2.4f)
             {
                 float wx = x + ((drift + band * 0.9f) % 2.4f);
-                ctx.FillRadialGradient(new Vector2(wx, y + MathF.Sin(wx * 0.8f) * 0.15f), 1.9f, 0.32f, new Color(186, 186, 226, 34), new Color(186, 186, 226, 0));
+                // The veil fades from 34 to nothing at 1.9 x 0.32; its last tenth, under 4 of 255, is left out.
+                ctx.FillRadialGradient(new Vector2(wx, y + MathF.Sin(wx * 0.8f) * 0.15f), 1.71f, 0.288f, new Color(186, 186, 226, 34), new Color(186, 186, 226, 3));
             }
-        }
-        // An iron fence along the top edge.
-        ctx.FillRect(new RectF(min, FieldTop + 0.35f, max - min, 0.04f), new Color(26, 22, 30));
-        for (float x = MathF.Floor(min / 0.3f) * 0.3f; x < max; x += 0.3f)
-        {
-            ctx.FillRect(new RectF(x, FieldTop - 0.1f, 0.035f, 0.65f), new Color(26, 22, 30));
-            ctx.FillTriangle(new Vector2(x - 0.03f, FieldTop + 0.55f), new Vector2(x + 0.065f, FieldTop + 0.55f), new Vector2(x + 0.0175f, FieldTop + 0.66f), new Color(26, 22, 30));
         }
     }
 
@@ -553,28 +614,37 @@ public sealed class MapBackdrop : Renderer
 
     private void GoldCanyon(DrawContext ctx)
     {
+        if (Moving)
+        {
+            // Gold nuggets catching the light now and then.
+            Scatter(ctx, 111, 0.7f, 2, FieldBottom, FieldTop - 0.3f, (p, r) =>
+            {
+                float glint = MathF.Max(0f, MathF.Sin(Now * 2.5f + p.X * 7f + p.Y * 3f));
+                if (glint > 0.9f) TextIcons.Star(ctx, p + new Vector2(0f, 0.03f), 0.08f * glint, 0.02f, 4, new Color(255, 255, 230));
+            });
+            return;
+        }
         Ground(ctx, new Color(214, 160, 84), new Color(236, 188, 104), new Color(170, 108, 62));
         RidgeInView(ctx, 0.3f, FieldTop - 0.2f, x => FieldTop + 0.2f + MathF.Abs(MathF.Sin(x * 0.8f)) * 0.25f, new Color(190, 120, 70));
-        Scatter(ctx, 111, 0.7f, 2, FieldBottom, FieldTop - 0.3f, (p, r) =>
-        {
-            float glint = MathF.Max(0f, MathF.Sin(Now * 2.5f + p.X * 7f + p.Y * 3f));
-            ctx.FillEllipse(p, 0.05f, 0.03f, new Color(255, 214, 80));
-            if (glint > 0.9f) TextIcons.Star(ctx, p + new Vector2(0f, 0.03f), 0.08f * glint, 0.02f, 4, new Color(255, 255, 230));
-        });
+        Scatter(ctx, 111, 0.7f, 2, FieldBottom, FieldTop - 0.3f, (p, r) => ctx.FillEllipse(p, 0.05f, 0.03f, new Color(255, 214, 80)));
         Scatter(ctx, 112, 1.5f, 1, FieldBottom, FieldTop - 0.5f, (p, r) => ctx.FillEllipse(p, 0.16f, 0.08f, new Color(160, 110, 70)));
         RidgeInView(ctx, 0.3f, Floor, x => FieldBottom - 0.25f + MathF.Sin(x * 0.7f) * 0.2f, new Color(150, 90, 56));
     }
 
     private void CrystalCave(DrawContext ctx)
     {
+        if (Moving)
+        {
+            // The glowing rune ring the tower stands in.
+            float pulse = 0.6f + 0.4f * MathF.Sin(Now * 1.6f);
+            ctx.StrokeEllipse(new Vector2(0f, -0.5f), 1.6f, 0.75f, 0.06f, new Color(120, 230, 255, (byte)(160 * pulse)));
+            ctx.StrokeEllipse(new Vector2(0f, -0.5f), 1.2f, 0.56f, 0.03f, new Color(200, 140, 255, (byte)(140 * pulse)));
+            return;
+        }
         Ground(ctx, new Color(50, 50, 92), new Color(66, 66, 112), new Color(28, 26, 54));
         // Worn floor stones.
         Tiles(ctx, 0.8f, 0.48f, (cell, n) =>
             ctx.FillRoundedRect(cell.Inflate(-0.04f), 0.08f, Shade(new Color(74, 74, 124), Hash(n, 1) * 0.12f - 0.06f)));
-        // The glowing rune ring the tower stands in.
-        float pulse = 0.6f + 0.4f * MathF.Sin(Now * 1.6f);
-        ctx.StrokeEllipse(new Vector2(0f, -0.5f), 1.6f, 0.75f, 0.06f, new Color(120, 230, 255, (byte)(160 * pulse)));
-        ctx.StrokeEllipse(new Vector2(0f, -0.5f), 1.2f, 0.56f, 0.03f, new Color(200, 140, 255, (byte)(140 * pulse)));
         RidgeInView(ctx, 0.3f, FieldTop - 0.2f, x => FieldTop + 0.4f + MathF.Abs(MathF.Sin(x * 0.9f)) * 0.5f, new Color(34, 30, 64));
         RidgeInView(ctx, 0.3f, Floor, x => FieldBottom - 0.1f + MathF.Abs(MathF.Sin(x * 0.8f + 2f)) * 0.35f, new Color(24, 22, 48));
     }
@@ -590,8 +660,16 @@ public sealed class MapBackdrop : Renderer
 
     private void Forge(DrawContext ctx)
     {
-        Ground(ctx, new Color(84, 84, 90), new Color(104, 104, 110), new Color(50, 46, 48));
         var (min, max) = VisibleX(ctx);
+        if (Moving)
+        {
+            // The glow of the molten metal in its channel along the top edge.
+            float glow = 0.8f + 0.2f * MathF.Sin(Now * 2f);
+            ctx.FillRect(new RectF(min, FieldTop + 0.02f, max - min, 0.16f), new Color(255, 140, 40).MultiplyAlpha(glow));
+            ctx.FillGradientRect(new RectF(min, FieldTop - 0.8f, max - min, 0.8f), new Color(255, 120, 40, 0), new Color(255, 120, 40, (byte)(70 * glow)));
+            return;
+        }
+        Ground(ctx, new Color(84, 84, 90), new Color(104, 104, 110), new Color(50, 46, 48));
         // Riveted floor plates.
         Tiles(ctx, 1.2f, 0.84f, (cell, n) =>
         {
@@ -599,11 +677,8 @@ public sealed class MapBackdrop : Renderer
             for (int k = 0; k < 4; k++)
                 ctx.FillCircle(new Vector2(k % 2 == 0 ? cell.X + 0.1f : cell.Right - 0.1f, k < 2 ? cell.Y + 0.1f : cell.Bottom - 0.1f), 0.03f, new Color(140, 140, 146));
         });
-        // A channel of molten metal along the top edge.
-        float glow = 0.8f + 0.2f * MathF.Sin(Now * 2f);
+        // The channel of molten metal along the top edge (its glow moves).
         ctx.FillRect(new RectF(min, FieldTop - 0.05f, max - min, 0.3f), new Color(40, 30, 30));
-        ctx.FillRect(new RectF(min, FieldTop + 0.02f, max - min, 0.16f), new Color(255, 140, 40).MultiplyAlpha(glow));
-        ctx.FillGradientRect(new RectF(min, FieldTop - 0.8f, max - min, 0.8f), new Color(255, 120, 40, 0), new Color(255, 120, 40, (byte)(70 * glow)));
         ctx.FillRect(new RectF(min, FieldBottom - 0.1f, max - min, 0.12f), new Color(190, 160, 60));
         for (float x = MathF.Floor(min / 0.6f) * 0.6f; x < max; x += 0.6f)
         {
@@ -617,20 +692,16 @@ public sealed class MapBackdrop : Renderer
 
     private void Volcano(DrawContext ctx)
     {
-        Ground(ctx, new Color(56, 40, 44), new Color(72, 50, 52), new Color(30, 20, 24));
         float pulse = 0.65f + 0.35f * MathF.Sin(Now * 1.8f);
-        Scatter(ctx, 121, 1.7f, 1, FieldBottom + 0.3f, FieldTop - 0.4f, (p, r) =>
+        if (!Moving)
         {
-            var lava = new Color(255, 110, 40).MultiplyAlpha(pulse);
-            var a = p;
-            for (int k = 0; k < 4; k++)
-            {
-                var b = a + new Vector2(0.22f + Hash((int)(p.X * 10f), k) * 0.15f, (Hash((int)(p.Y * 10f), k) - 0.5f) * 0.25f);
-                ctx.Line(a, b, 0.06f, new Color(255, 80, 30, 80));
-                ctx.Line(a, b, 0.025f, lava);
-                a = b;
-            }
-        });
+            Ground(ctx, new Color(56, 40, 44), new Color(72, 50, 52), new Color(30, 20, 24));
+            LavaCracks(ctx, false, pulse);
+            RidgeInView(ctx, 0.3f, FieldTop - 0.2f, x => FieldTop + 0.35f + MathF.Abs(MathF.Sin(x * 1.1f)) * 0.35f, new Color(40, 26, 30));
+            RidgeInView(ctx, 0.3f, Floor, x => FieldBottom - 0.15f + MathF.Abs(MathF.Sin(x * 0.9f)) * 0.3f, new Color(34, 22, 26));
+            return;
+        }
+        LavaCracks(ctx, true, pulse);
         // The summoning circle of the arena, under the boss.
         float turn = Now * 12f;
         var c = new Vector2(3.5f, -0.5f);
@@ -641,8 +712,23 @@ public sealed class MapBackdrop : Renderer
             float a = (turn + i * 60f) * MathF.PI / 180f;
             TextIcons.Star(ctx, c + new Vector2(MathF.Cos(a) * 2.05f, MathF.Sin(a) * 0.85f), 0.12f, 0.05f, 4, new Color(255, 200, 110, (byte)(200 * pulse)));
         }
-        RidgeInView(ctx, 0.3f, FieldTop - 0.2f, x => FieldTop + 0.35f + MathF.Abs(MathF.Sin(x * 1.1f)) * 0.35f, new Color(40, 26, 30));
-        RidgeInView(ctx, 0.3f, Floor, x => FieldBottom - 0.15f + MathF.Abs(MathF.Sin(x * 0.9f)) * 0.3f, new Color(34, 22, 26));
+    }
+
+    // Cracks in the rock: their dark rims stand still, the lava in them glows in time.
+    private void LavaCracks(DrawContext ctx, bool lava, float pulse)
+    {
+        Scatter(ctx, 121, 1.7f, 1, FieldBottom + 0.3f, FieldTop - 0.4f, (p, r) =>
+        {
+            var glow = new Color(255, 110, 40).MultiplyAlpha(pulse);
+            var a = p;
+            for (int k = 0; k < 4; k++)
+            {
+                var b = a + new Vector2(0.22f + Hash((int)(p.X * 10f), k) * 0.15f, (Hash((int)(p.Y * 10f), k) - 0.5f) * 0.25f);
+                if (lava) ctx.Line(a, b, 0.025f, glow);
+                else ctx.Line(a, b, 0.06f, new Color(255, 80, 30, 80));
+                a = b;
+            }
+        });
     }
 
     private void Colosseum(DrawContext ctx)

@@ -285,9 +285,13 @@ public sealed class MapProp : Renderer
     private void Dune(DrawContext ctx)
     {
         float w = 3.5f + RollAt(1) * 2f, h = 0.9f + RollAt(2) * 0.6f;
-        Ridge(ctx, -w, w, w / 12f, 0f, x => h * MathF.Pow(MathF.Cos(x / w * MathF.PI / 2f), 2f) * (1f + 0.15f * MathF.Sin(x * 2f)), Hazed(new Color(226, 160, 92)));
-        Ridge(ctx, 0f, w, w / 12f, 0f, x => h * 0.8f * MathF.Pow(MathF.Cos(x / w * MathF.PI / 2f), 2.5f), Hazed(new Color(206, 140, 80)));
+        Ridge(ctx, -w, w, w / 12f, 0f, x => h * Swell(x / w, 2f) * (1f + 0.15f * MathF.Sin(x * 2f)), Hazed(new Color(226, 160, 92)));
+        Ridge(ctx, 0f, w, w / 12f, 0f, x => h * 0.8f * Swell(x / w, 2.5f), Hazed(new Color(206, 140, 80)));
     }
+
+    // The dune's profile across its width (-1 to 1). The ridge's steps can pass the edge by a rounding error,
+    // where the cosine turns slightly negative: a fractional power of that is not a number.
+    private static float Swell(float across, float power) => MathF.Pow(MathF.Max(0f, MathF.Cos(across * MathF.PI / 2f)), power);
 
     private void Pyramid(DrawContext ctx)
     {

@@ -186,13 +186,21 @@ public static class MapTemplates
         return e.Transform;
     }
 
+    // A layer's still picture, and over it (one order up) what of it moves, when anything does.
     private static void Paint(Entity root, Layout layout, MapBackdrop.Part part, int order)
     {
         var e = new Entity(part == MapBackdrop.Part.Sky ? "sky" : "field", root.Transform);
+        Backdrop(e, layout, part, order, moving: false);
+        if (MapBackdrop.HasMotion(layout.style, part)) Backdrop(e, layout, part, order + 1, moving: true);
+    }
+
+    private static void Backdrop(Entity e, Layout layout, MapBackdrop.Part part, int order, bool moving)
+    {
         e.AddComponent<MapBackdrop>(b =>
         {
             b.Style = layout.style;
             b.Layer = part;
+            b.Moving = moving;
             b.FieldTop = layout.wallTop;
             b.FieldBottom = layout.wallBottom;
             b.SortingLayer = "Background";

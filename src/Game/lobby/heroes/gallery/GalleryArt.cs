@@ -34,9 +34,9 @@ public static class GalleryArt
     /// <summary>Forgets the drawn sprites (a new run draws its own).</summary>
     public static void ResetCache() => cache.Clear();
 
-    private static UISprite Cached(string name, Vector2 size, ShapeDrawer draw)
+    private static UISprite Cached(string name, Vector2 size, ShapeDrawer draw, bool opaque = false)
     {
-        if (!cache.TryGetValue(name, out var sprite)) cache[name] = sprite = new UISprite(name, size, draw);
+        if (!cache.TryGetValue(name, out var sprite)) cache[name] = sprite = new UISprite(name, size, draw) { Opaque = opaque };
         return sprite;
     }
 
@@ -161,7 +161,7 @@ public static class GalleryArt
         var o = new Vector2(b.Center.X, b.Y + b.Height * 0.32f);
         for (int i = 5; i >= 1; i--) ctx.FillCircle(o, b.Width * 0.12f * i, c.WithAlpha(0.05f) * tint);
         ctx.FillEllipse(new Vector2(b.Center.X, b.Y + b.Height * 0.45f), b.Width * 0.3f, b.Width * 0.05f, Color.Black.WithAlpha(0.3f) * tint);
-    });
+    }, opaque: FactionColor(faction).A == 255);
 
     private static void Diamond(DrawContext ctx, Vector2 c, float r, Color color)
     {

@@ -11,11 +11,7 @@ public partial class ViewLobbyHero
         var root = new Entity("ViewLobbyHero", parent);
         var rect = root.AddComponent<UIRect>();
         rect.Stretch();
-        LobbyScenery.Build(rect, LobbyTab.Hero);
-        var wash = UI.Image(rect, "Wash", new Color(10, 8, 24, 150));
-        wash.GradientBottom = new Color(10, 8, 24, 215);
-        wash.CatchesPointer = false;
-        wash.Rect.Stretch();
+        LobbyScenery.Build(rect, LobbyTab.Hero, new Color(10, 8, 24, 150), new Color(10, 8, 24, 215));
 
         var area = UI.Rect(rect, "Area");
         area.Stretch(0, Header.HEIGHT, 0, LobbyFooterTab.HEIGHT);

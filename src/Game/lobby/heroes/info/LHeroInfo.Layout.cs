@@ -35,6 +35,8 @@ public partial class LHeroInfo
         var bg = UI.Image(root, "Background Faction", Color.White);
         bg.KeepAspect = false;
         bg.Rect.Stretch();
+        // Big translucent rings over a gradient: drawn once, shown as one picture.
+        bg.Rect.DrawsOnce = true;
         var safe = UI.Rect(root, "Safe");
         safe.Stretch();
 

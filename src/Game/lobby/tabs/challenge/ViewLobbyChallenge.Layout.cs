@@ -16,12 +16,8 @@ public partial class ViewLobbyChallenge
         var root = new Entity("ViewLobbyChallenge", parent);
         var rect = root.AddComponent<UIRect>();
         rect.Stretch();
-        LobbyScenery.Build(rect, LobbyTab.Challenge);
         // A dusk wash over the arena so the banners read first.
-        var wash = UI.Image(rect, "Wash", new Color(10, 8, 24, 120));
-        wash.GradientBottom = new Color(10, 8, 24, 200);
-        wash.CatchesPointer = false;
-        wash.Rect.Stretch();
+        LobbyScenery.Build(rect, LobbyTab.Challenge, new Color(10, 8, 24, 120), new Color(10, 8, 24, 200));
 
         var area = UI.Rect(rect, "Banners");
         area.Stretch(0, Header.HEIGHT, 0, LobbyFooterTab.HEIGHT);

@@ -41,11 +41,7 @@ public partial class ViewLobbyMerchant
         var root = new Entity("ViewLobbyMerchant", parent);
         var rect = root.AddComponent<UIRect>();
         rect.Stretch();
-        LobbyScenery.Build(rect, LobbyTab.Merchant);
-        var wash = UI.Image(rect, "Wash", new Color(12, 8, 22, 140));
-        wash.GradientBottom = new Color(12, 8, 22, 215);
-        wash.CatchesPointer = false;
-        wash.Rect.Stretch();
+        LobbyScenery.Build(rect, LobbyTab.Merchant, new Color(12, 8, 22, 140), new Color(12, 8, 22, 215));
 
         var area = UI.Rect(rect, "Area");
         area.Stretch(0, Header.HEIGHT, 0, LobbyFooterTab.HEIGHT);

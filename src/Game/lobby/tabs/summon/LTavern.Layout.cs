@@ -9,7 +9,7 @@ public sealed partial class LTavern
     {
         var screen = ScreenLayout.Screen<LTavern>(UIKey.TAVERN, parent);
         var root = UIRect.Require(screen.Entity);
-        ScreenLayout.Scrim(root, "Background", UITheme.Backdrop.WithAlpha(0.94f));
+        ScreenLayout.Scrim(root, "Background", UITheme.Backdrop);
         var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, WINDOW_HEIGHT);
         var localize = LocalizeManager.Instance;
         ScreenLayout.Title(window.Rect, localize.GetLocalizeText(LTavern.TITLE, false));

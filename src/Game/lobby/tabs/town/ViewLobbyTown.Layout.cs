@@ -41,11 +41,7 @@ public partial class ViewLobbyTown
         var root = new Entity("ViewLobbyTown", parent);
         var rect = root.AddComponent<UIRect>();
         rect.Stretch();
-        LobbyScenery.Build(rect, LobbyTab.Town);
-        var wash = UI.Image(rect, "Wash", new Color(12, 10, 30, 90));
-        wash.GradientBottom = new Color(12, 10, 30, 150);
-        wash.CatchesPointer = false;
-        wash.Rect.Stretch();
+        LobbyScenery.Build(rect, LobbyTab.Town, new Color(12, 10, 30, 90), new Color(12, 10, 30, 150));
 
         var area = UI.Rect(rect, "Buildings");
         area.Stretch(SIDE_INSET, Header.HEIGHT + 40, SIDE_INSET, LobbyFooterTab.HEIGHT + 40);

@@ -2,7 +2,10 @@ using System.Text;
 
 namespace Game.Tests;
 
-/// <summary>The map pieces drawn only once must really stay the same from one moment to the next.</summary>
+/// <summary>
+/// The map pieces drawn only once must really stay the same from one moment to the next, what moves is drawn
+/// apart from them, and no piece draws a shape with a corner that is not a finite number.
+/// </summary>
 public class StillSceneryTests
 {
     /// <summary>Writes down every shape drawn, so two drawings can be compared.</summary>
@@ -41,6 +44,7 @@ public class StillSceneryTests
         log.BeginFrame(Color.Black);
         ctx.SetTransform(Camera.Main!.WorldToScreenMatrix(host.Runtime.Screen));
         r.Draw(ctx);
+        Assert.True(ctx.DroppedShapes == 0, $"{r.Entity.Name} drew {ctx.DroppedShapes} shapes with corners that are not finite numbers");
         return log.Text.ToString();
     }
 
@@ -59,12 +63,32 @@ public class StillSceneryTests
             prop.Entity.Destroy();
         }
         foreach (var style in Enum.GetValues<MapStyle>())
+        foreach (var part in Enum.GetValues<MapBackdrop.Part>())
         {
-            var field = new Entity(style.ToString()).AddComponent<MapBackdrop>(b => { b.Style = style; b.Layer = MapBackdrop.Part.Field; });
-            string first = DrawAt(host, field, 0f), later = DrawAt(host, field, 0.37f);
-            if (field.IsStill) Assert.True(first == later, $"the {style} ground is drawn once but moves");
-            else Assert.True(first != later, $"the {style} ground could be drawn once: nothing of it moves");
-            field.Entity.Destroy();
+            var layer = new Entity($"{style} {part}");
+            var still = layer.AddComponent<MapBackdrop>(b => { b.Style = style; b.Layer = part; });
+            var moving = layer.AddComponent<MapBackdrop>(b => { b.Style = style; b.Layer = part; b.Moving = true; });
+            string first = DrawAt(host, still, 0f), later = DrawAt(host, still, 0.37f);
+            Assert.True(first.Length > 0, $"the {style} {part} draws nothing that stands still");
+            Assert.True(first == later, $"the {style} {part} is drawn once but moves");
+            string a = DrawAt(host, moving, 0f), b = DrawAt(host, moving, 0.37f);
+            if (MapBackdrop.HasMotion(style, part)) Assert.True(a != b, $"the moving part of the {style} {part} does not move");
+            else Assert.True(a.Length == 0, $"the {style} {part} has nothing that moves, yet its moving part draws");
+            layer.Destroy();
+        }
+    }
+
+    [Fact]
+    public void Dunes_of_every_size_draw_only_finite_corners()
+    {
+        using var host = TestGame.Start();
+        new Entity("cam").AddComponent<Camera>();
+        // The dune's width comes from its seed; some widths let the ridge's last step pass its edge.
+        for (int seed = 0; seed < 200; seed++)
+        {
+            var dune = new Entity("Dune " + seed).AddComponent<MapProp>(p => { p.Kind = MapPropKind.Dune; p.Seed = seed; });
+            Assert.True(DrawAt(host, dune, 0f).Length > 0);
+            dune.Entity.Destroy();
         }
     }
 }
