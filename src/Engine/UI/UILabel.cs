@@ -99,6 +99,27 @@ public sealed class UILabel : UIVisual, IUILayoutSelf
         return new Vector2(rect.X, rect.Y + (rect.Height - l.Size.Y) * alignment.VerticalFactor());
     }
 
+    /// <summary>
+    /// The box the laid-out lines fill inside <paramref name="rect"/> (the element's own space), one font size high
+    /// per line, or null when no glyph is shown.
+    /// </summary>
+    public RectF? Ink(RectF rect)
+    {
+        var l = LayoutFor(rect.Size);
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var line in l.Lines)
+        {
+            if (line.GlyphCount == 0) continue;
+            left = MathF.Min(left, line.X);
+            right = MathF.Max(right, line.X + line.Width);
+        }
+        if (left > right) return null;
+        var origin = TextOrigin(rect);
+        float top = (l.LineHeight - l.FontSize) / 2f;
+        float height = (l.Lines.Count - 1) * l.LineHeight + l.FontSize;
+        return new RectF(origin.X + left, origin.Y + top, right - left, height);
+    }
+
     protected internal override bool Describe(ref LookHash look)
     {
         DescribeCommon(ref look);

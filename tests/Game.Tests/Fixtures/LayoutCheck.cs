@@ -121,19 +121,8 @@ internal sealed class LayoutCheck
     /// <summary>The text's ink in the label's own space; false when nothing of it is on screen (scrolled away).</summary>
     private static bool TextShown(UILabel label, in UIPlacement p, out RectF ink)
     {
-        var layout = label.Layout;
-        var origin = label.TextOrigin(p.Rect);
-        float left = float.MaxValue, right = float.MinValue;
-        foreach (var line in layout.Lines)
-        {
-            if (line.GlyphCount == 0) continue;
-            left = MathF.Min(left, line.X);
-            right = MathF.Max(right, line.X + line.Width);
-        }
-        if (left > right) { ink = default; return false; }
-        float top = (layout.LineHeight - layout.FontSize) / 2f;
-        float height = (layout.Lines.Count - 1) * layout.LineHeight + layout.FontSize;
-        ink = new RectF(origin.X + left, origin.Y + top, right - left, height);
+        if (label.Ink(p.Rect) is not { } box) { ink = default; return false; }
+        ink = box;
         return p.Clip is not { } clip || clip.Overlaps(p.BoundsOf(ink));
     }
 

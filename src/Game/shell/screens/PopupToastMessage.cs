@@ -15,6 +15,7 @@ public sealed class PopupToastMessage : BaseUI
     public UILabel textContent = null!;
     private readonly List<UIPlacement> placements = new();
     private readonly List<RectF> buttons = new();
+    private readonly List<RectF> texts = new();
 
     /// <summary>Shows the text (already localized), restarting the animation when a toast is still showing.</summary>
     public void Show(string content)
@@ -29,25 +30,41 @@ public sealed class PopupToastMessage : BaseUI
 
     /// <summary>
     /// The height nearest the usual one (above the battle's skill buttons) at which the toast covers none of the
-    /// buttons a tap reaches now; the usual one when every height covers one.
+    /// buttons a tap reaches now and none of the texts shown on top; failing that, none of the buttons; the usual
+    /// one when every height covers one.
     /// </summary>
     private float ClearSpot()
     {
         var ui = UISystem.Of(Runtime);
         ui.Place(placements);
         buttons.Clear();
+        texts.Clear();
         foreach (var p in placements)
         {
-            if (p.Node.Entity.GetComponent<Button>() is not { } button || !button.IsInteractable() || IsBackdrop(p.Node)) continue;
-            var box = p.Clip is { } clip ? p.CanvasRect.Intersect(clip) : p.CanvasRect;
-            if (box.Width <= 0 || box.Height <= 0) continue;
-            // A button under another screen's backdrop is out of reach; so is one scrolled away or hidden behind a panel.
-            var hit = ui.HitTest(Runtime.Screen.CanvasToScreen(box.Center));
-            if (hit == null || !IsWithin(hit.Transform, button.Transform)) continue;
-            buttons.Add(box);
+            if (p.Node.Entity.GetComponent<Button>() is { } button && button.IsInteractable() && !IsBackdrop(p.Node))
+            {
+                if (Visible(p.CanvasRect, p) is not { } box) continue;
+                // A button under another screen's backdrop is out of reach; so is one scrolled away or hidden behind a panel.
+                var hit = ui.HitTest(Runtime.Screen.CanvasToScreen(box.Center));
+                if (hit != null && IsWithin(hit.Transform, button.Transform)) buttons.Add(box);
+            }
+            else if (p.Node.Entity.GetComponent<UILabel>() is { } label && label.IsActiveAndEnabled && label.Text.Length > 0
+                && p.Alpha > 0 && label.Color.A > 0 && label.Ink(p.Rect) is { } ink && Visible(p.BoundsOf(ink), p) is { } box)
+            {
+                // A text under another screen's backdrop is dimmed out of the way; one on top may be what the toast is about.
+                var hit = ui.HitTest(Runtime.Screen.CanvasToScreen(box.Center));
+                if (hit == null || ScreenOf(hit.Transform) == ScreenOf(p.Node.Transform)) texts.Add(box);
+            }
         }
         placements.Clear();
-        if (buttons.Count == 0) return OFFSET_Y;
+        return Nearest(spot => !buttons.Exists(b => b.Overlaps(spot)) && !texts.Exists(t => t.Overlaps(spot)))
+            ?? Nearest(spot => !buttons.Exists(b => b.Overlaps(spot)))
+            ?? OFFSET_Y;
+    }
+
+    // The height nearest the usual one, within the canvas's edges, at which the toast's place is free.
+    private static float? Nearest(Predicate<RectF> free)
+    {
         float middle = ScreenState.ReferenceHeight / 2f;
         float highest = EDGE + HEIGHT / 2f - middle, lowest = middle - EDGE - HEIGHT / 2f;
         for (float step = 0; step <= ScreenState.ReferenceHeight; step += STEP)
@@ -55,11 +72,28 @@ public sealed class PopupToastMessage : BaseUI
             foreach (float y in new[] { OFFSET_Y + step, OFFSET_Y - step })
             {
                 if (y < highest || y > lowest) continue;
-                var spot = RectF.FromCenter(new Vector2(ScreenState.ReferenceWidth / 2f, middle + y), new Vector2(WIDTH, HEIGHT));
-                if (!buttons.Exists(b => b.Overlaps(spot))) return y;
+                if (free(RectF.FromCenter(new Vector2(ScreenState.ReferenceWidth / 2f, middle + y), new Vector2(WIDTH, HEIGHT)))) return y;
             }
         }
-        return OFFSET_Y;
+        return null;
+    }
+
+    private static RectF? Visible(RectF box, in UIPlacement p)
+    {
+        if (p.Clip is { } clip) box = box.Intersect(clip);
+        return box.Width <= 0 || box.Height <= 0 ? null : box;
+    }
+
+    // The screen an element is part of: its canvas, or on the toast's own canvas (the manager's) the popup it is in.
+    private Transform ScreenOf(Transform t)
+    {
+        var own = Transform.Parent;
+        for (var a = t; a != null; a = a.Parent)
+        {
+            if (a.Parent == own && own != null) return a;
+            if (a.Entity.GetComponent<Canvas>() != null) return a;
+        }
+        return t;
     }
 
     // Backdrops that close a popup on a tap lie under everything by design; a toast need not keep off them.
