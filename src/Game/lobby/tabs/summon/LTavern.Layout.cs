@@ -107,7 +107,7 @@ public sealed partial class LTavern
         screen.rewardAccumulate = cell;
 
         var claim = UI.Button(panel.Rect, "Claim", LocalizeManager.Instance.GetLocalizeText(LTavern.LABEL_CLAIM, false), null, true, 40);
-        claim.Rect.Place(Anchor.Right, 20, 0, 200, 110);
+        claim.Rect.Place(Anchor.Right, -20, 0, 200, 110);
         screen.btClaimAccumulate = claim;
         var badge = WheelLayout.Badge(claim.Rect, "Total Claim", UITheme.Danger);
         screen.txTotalClaimAccumulate = badge;
