@@ -123,6 +123,18 @@ public class UILayoutTests
         fit.Text = "A rather long button caption for a narrow one";
         Assert.True(fit.Layout.Lines.Count > 1);
         Assert.True(fit.DrawnSize >= UITheme.MinFontSize && fit.Layout.Size.X <= 300 && fit.Layout.Size.Y <= 120);
+
+        // The ink of a short centred word: as wide as the word, a font size high, in the middle of a larger box.
+        var word = UI.Label(canvas.Rect, "Word", "Gold", 40);
+        word.Rect.Place(Anchor.Center, 0, 0, 600, 200);
+        var box = word.Rect.Rect;
+        var ink = word.Ink(box)!.Value;
+        Assert.Equal(TextLayout.Measure("Gold", FontStyle.Bold, 40).X, ink.Width, 1);
+        Assert.Equal(40, ink.Height, 1);
+        Assert.Equal(box.Center.X, ink.Center.X, 1);
+        Assert.Equal(box.Center.Y, ink.Center.Y, 4);
+        word.Text = "";
+        Assert.Null(word.Ink(box));
     }
 
     [Fact]
