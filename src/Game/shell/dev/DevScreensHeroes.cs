@@ -133,14 +133,18 @@ public static class DevScreensHeroes
         if (popup.btCancel != null) popup.btCancel.Clicked += () => canvas.Entity.Destroy();
     }
 
-    /// <summary>The hero info of the catalogue hero with the widest skill name in the current language, that skill's description open.</summary>
+    /// <summary>
+    /// The description of the skill whose name is the widest in the current language, placed as on the hero info, at
+    /// the level where the first skill level is open and the others still tell their unlock level.
+    /// </summary>
     [DevScreen(GROUP, "Skill description")]
     public static void OpenSkillDescription()
     {
         var (hero, skill) = WidestSkillName();
-        if (UIManager.Instance.LoadUI(UIKey.HERO_INFO, true, false, false) is not LHeroInfo info) return;
-        info.OpenGalleryHero(hero);
-        info.ClickSkillElement(skill);
+        var canvas = UI.Canvas("Dev Skill description", UIManager.ROOT_SORTING_ORDER - 10, StaticValue.SORTING_LAYER_OVERLAY);
+        var description = Templates.Instantiate<PopupSkillDescription>(PopupSkillDescription.TEMPLATE, canvas.Transform)!;
+        UIRect.Require(description.Entity).Place(Anchor.Center, 0, 0, 940, 760);
+        description.Open(skill, (int)hero, SampleLevels[1], () => canvas.Entity.Destroy());
     }
 
     // The names are drawn in one line and shrink to fit: the widest is the one that shrinks most.
