@@ -113,6 +113,11 @@ public static class LobbySideButtons
                 case LobbyButton_BundleCampaign bundle: bundle.txLabel = label!; break;
                 case LobbyButton_WelcomePack welcome: welcome.txLabel = label!; break;
                 case LobbyButton_PiggyBank piggy: piggy.txLabel = label!; break;
+                case LobbyButton_Merchant merchant:
+                    var veil = LobbyFooterTab.LockVeil(tile.Rect, Anchor.BottomRight, 4, 4);
+                    veil.Rect.Stretch();
+                    merchant.objLock = veil.Entity;
+                    break;
             }
         });
     };
