@@ -61,6 +61,56 @@ public class FigureAndParticleTests
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
+    // The portraits' words for a head: each draws something of its own on the side-on figure.
+    [Theory]
+    [InlineData("none", "long", "calm")]
+    [InlineData("none", "spiky", "calm")]
+    [InlineData("none", "bun", "calm")]
+    [InlineData("none", "mane", "calm")]
+    [InlineData("none", "bald", "calm")]
+    [InlineData("band", "short", "calm")]
+    [InlineData("ears", "short", "calm")]
+    [InlineData("horns", "short", "calm")]
+    [InlineData("hood", "short", "visor")]
+    [InlineData("helmet", "short", "visor")]
+    [InlineData("none", "short", "fierce")]
+    [InlineData("none", "short", "grin")]
+    [InlineData("none", "short", "mask")]
+    [InlineData("none", "short", "beast")]
+    public void Each_head_hair_and_face_word_changes_the_figure(string head, string hair, string face)
+    {
+        using var host = Hosts.New();
+        var cam = new Entity("cam").AddComponent<Camera>();
+        int Shapes(string h, string hr, string f)
+        {
+            var unit = new Entity("unit " + h + hr + f);
+            unit.AddComponent<Skeleton>().SetLook(Looks.Prepare(new LookData
+            {
+                name = h + hr + f,
+                figure = new FigureData { head = h, hair = hr, face = f, weapon = "sword" },
+                clips = { new ClipData { name = "idle", duration = 1f, loop = true } },
+            }));
+            var figure = unit.AddComponent<FigureRenderer>(r => r.UseSprites = false);
+            var backend = new NullRenderBackend();
+            var ctx = new DrawContext(backend, host.Runtime.Screen);
+            backend.BeginFrame(Color.Black);
+            ctx.SetTransform(cam.WorldToScreenMatrix(host.Runtime.Screen));
+            figure.Draw(ctx);
+            return backend.DrawCalls;
+        }
+        int plain = Shapes("none", "short", "calm");
+        Assert.True(plain > 20);
+        Assert.NotEqual(plain, Shapes(head, hair, face));
+    }
+
+    [Theory]
+    [InlineData(null, "staff", true)]
+    [InlineData("strike", "staff", false)]
+    [InlineData(null, "sword", false)]
+    [InlineData("shoot", "axe", true)]
+    public void A_look_may_say_how_its_attack_is_posed_else_bows_and_staves_shoot(string? attack, string weapon, bool shoots) =>
+        Assert.Equal(shoots, FigureParts.Shoots(attack, FigureParts.Weapon(weapon)));
+
     [Fact]
     public void The_strike_lands_on_the_attack_event_and_a_death_ends_lying_and_faded()
     {
@@ -105,6 +155,29 @@ public class FigureAndParticleTests
         var b = backend.Bounds;
         Assert.True(b.X >= 450 - 36 && b.Right <= 450 + 36 && b.Y >= 650 - 36 && b.Bottom <= 650 + 36, $"drawn at {b}");
         Assert.False(backend.IsEmpty);
+    }
+
+    // A cone authored pointing right (0 degrees): where its particles go once its object is turned or mirrored.
+    [Theory]
+    [InlineData(1f, 0f, 1f, 0f)]
+    [InlineData(-1f, 0f, -1f, 0f)]
+    [InlineData(1f, 90f, 0f, 1f)]
+    [InlineData(-1f, 90f, 0f, 1f)]
+    public void Emission_turns_and_mirrors_with_its_object(float parentScaleX, float turn, float towardX, float towardY)
+    {
+        using var host = Hosts.New();
+        var parent = new Entity("unit");
+        parent.Transform.LocalScale = new Vector3(parentScaleX, 1f, 1f);
+        var fx = new Entity("fx", parent.Transform).AddComponent<ParticleEmitter>(p =>
+        {
+            p.Direction = 0f; p.Spread = 0f; p.SpeedMin = p.SpeedMax = 2f; p.LifetimeMin = p.LifetimeMax = 5f;
+        });
+        fx.Transform.LocalRotation = turn;
+        fx.Emit(4);
+        host.RunFor(0.5f, 0.05f);
+        var centre = fx.ParticleCentre!.Value;
+        Assert.Equal(towardX, centre.X, 1);
+        Assert.Equal(towardY, centre.Y, 1);
     }
 
     [Fact]

@@ -39,10 +39,13 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
     private string? partsSkin;
     private FigureBody body;
     private FigureHead head;
+    private FigureHair hair;
+    private FigureFace face;
     private FigureWeapon weapon;
+    private bool shoots;
 
     // The palette of this frame with flash, tint and alpha applied.
-    private Color cBody, cShade, cTrim, cSkin, cHead, cWeapon, cEye, cWhite;
+    private Color cBody, cShade, cTrim, cSkin, cHead, cWeapon, cHaft, cBoot, cEye, cWhite;
 
     /// <summary>The skeleton whose clip and colours are drawn; the one on this object when not set.</summary>
     public Skeleton? Skeleton
@@ -77,7 +80,10 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
         partsSkin = s.Skin;
         body = FigureParts.Body(s.Look.figure.body);
         head = FigureParts.Head(s.HeadGear);
+        hair = FigureParts.Hair(s.Look.figure.hair);
+        face = FigureParts.Face(s.Look.figure.face);
         weapon = FigureParts.Weapon(s.Weapon);
+        shoots = FigureParts.Shoots(s.Look.figure.attack, weapon);
     }
 
     public override void Draw(DrawContext context) => DrawPlaced(context, Transform.WorldMatrix, Color.White, 1f);
@@ -107,7 +113,7 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
         RefreshParts(s);
         clock = Runtime.Clock.Time;
         var entry = s.Current;
-        pose = FigurePose.Compute(entry?.Clip, entry?.AnimationTime ?? 0f, clock, FigureParts.IsRanged(weapon));
+        pose = FigurePose.Compute(entry?.Clip, entry?.AnimationTime ?? 0f, clock, shoots);
         alpha = s.Alpha * pose.Fade * extraAlpha;
         if (alpha <= 0.004f) return;
         fill = s.FillColor;
@@ -149,6 +155,9 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
         cSkin = Paint(colors.Skin);
         cHead = Paint(colors.Head);
         cWeapon = Paint(colors.Weapon);
+        // Hafts and bows in a darker weapon colour, boots in dark leather of the clothes.
+        cHaft = Paint(Color.Lerp(colors.Weapon, colors.Outline, 0.45f));
+        cBoot = Paint(Color.Lerp(colors.Body, colors.Outline, 0.6f));
         cEye = Paint(colors.Eye);
         cWhite = Paint(Color.White);
         outline = Paint(Color.Lerp(colors.Outline, fill, fillPhase * 0.5f));
@@ -313,7 +322,7 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
         tint = Color.White;
         fill = Color.White;
         fillPhase = key.Silhouette ? 1f : 0f;
-        pose = FigurePose.Compute(key.Clip, poseTime, poseTime, FigureParts.IsRanged(weapon)) with { Lift = 0f, Fall = 0f, Fade = 1f };
+        pose = FigurePose.Compute(key.Clip, poseTime, poseTime, shoots) with { Lift = 0f, Fall = 0f, Fade = 1f };
         bodyClock = poseTime;
         PaintPalette(s.Colors);
         outlineWidth = MathF.Max(0.022f, 1.6f / sp);
@@ -392,7 +401,7 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
         RefreshParts(s);
         clock = Runtime.Clock.Time;
         var entry = s.Current;
-        var p = FigurePose.Compute(entry?.Clip, entry?.AnimationTime ?? 0f, clock, FigureParts.IsRanged(weapon));
+        var p = FigurePose.Compute(entry?.Clip, entry?.AnimationTime ?? 0f, clock, shoots);
         alpha = s.Alpha * p.Fade * extraAlpha;
         if (alpha <= 0.004f) return;
         var fig = s.Look.figure;
@@ -574,7 +583,7 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
         var frontHand = frontShoulder + Dir(frontDir) * 0.2f;
 
         // Far side first: arm, leg.
-        if (weapon == FigureWeapon.Shield) { Rod(backShoulder, backHand, 0.045f, cShade); ShieldAt(backHand); }
+        if (weapon == FigureWeapon.Shield) Rod(backShoulder, backHand, 0.045f, cShade);
         else
         {
             Rod(backShoulder, backHand, 0.045f, cShade);
@@ -592,6 +601,8 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
             ctx.FillCircle(Up(0.07f * w, 0.15f), 0.03f, cTrim);
         }
 
+        // A shield on the far arm is carried across the chest, where it reads.
+        if (weapon == FigureWeapon.Shield) ShieldAt(Up(0.11f * w, 0.13f), lean);
         HeadAt(Up(0.02f, 0.46f), 0.175f, lean);
 
         // Near arm and weapon in front of everything.
@@ -605,91 +616,7 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
     {
         var foot = top + Turn(new Vector2(0f, -0.27f), swing);
         Rod(top, foot, 0.055f, col);
-        Oval(foot + new Vector2(0.03f, -0.005f), 0.065f, 0.038f, 0f, cHead);
-    }
-
-    private void HeadAt(Vector2 c, float r, float lean)
-    {
-        switch (head)
-        {
-            case FigureHead.Hood:
-                Circle(c + new Vector2(-0.03f, 0.02f), r * 1.18f, cHead);
-                Circle(c + new Vector2(0.03f, -0.01f), r * 0.82f, cSkin);
-                break;
-            case FigureHead.Horns:
-                Horn(c + new Vector2(-0.07f, r * 0.7f), -1f);
-                Horn(c + new Vector2(0.06f, r * 0.75f), 1f);
-                Circle(c, r, cSkin);
-                break;
-            case FigureHead.Ears:
-                Ear(c + Turn(new Vector2(-0.08f, r * 0.8f), lean), 20f);
-                Ear(c + Turn(new Vector2(0.05f, r * 0.85f), lean), -10f);
-                Circle(c, r, cSkin);
-                break;
-            default:
-                Circle(c, r, cSkin);
-                break;
-        }
-        switch (head)
-        {
-            case FigureHead.Round:
-                Fan(c + new Vector2(-0.01f, 0.015f), r * 1.05f, 12f + lean, 200f + lean, cHead);
-                break;
-            case FigureHead.Helmet:
-                Fan(c + new Vector2(0f, 0.005f), r * 1.1f, -5f + lean, 185f + lean, cHead);
-                if (!outlinePass) ctx.FillCapsule(c + new Vector2(-r * 0.9f, 0.01f), c + new Vector2(r * 1.02f, 0.01f), 0.026f, cTrim);
-                Poly(Tri(c + new Vector2(-0.05f, r * 1.02f), c + new Vector2(0.03f, r * 1.02f), c + new Vector2(-0.06f, r * 1.45f)), cTrim);
-                break;
-            case FigureHead.Cap:
-                Fan(c + new Vector2(0f, 0.02f), r * 1.04f, 5f + lean, 185f + lean, cHead);
-                Rod(c + new Vector2(0f, 0.04f), c + new Vector2(r * 1.35f, 0.03f), 0.025f, cHead);
-                break;
-            case FigureHead.Crown:
-                Fan(c + new Vector2(-0.01f, 0.015f), r * 1.04f, 20f + lean, 200f + lean, cHead);
-                for (int i = -1; i <= 1; i++)
-                {
-                    float x = i * 0.07f;
-                    Poly(Tri(c + new Vector2(x - 0.045f, r * 0.8f), c + new Vector2(x + 0.045f, r * 0.8f), c + new Vector2(x, r * 1.35f)), cTrim);
-                }
-                break;
-        }
-        if (!outlinePass) Face(c, r);
-    }
-
-    private void Face(Vector2 c, float r)
-    {
-        var e1 = c + new Vector2(r * 0.28f, -r * 0.05f);
-        var e2 = c + new Vector2(r * 0.72f, -r * 0.05f);
-        if (pose.EyesShut)
-        {
-            ctx.Line(e1 - new Vector2(0.025f, 0f), e1 + new Vector2(0.025f, 0f), 0.016f, cEye);
-            ctx.Line(e2 - new Vector2(0.022f, 0f), e2 + new Vector2(0.022f, 0f), 0.016f, cEye);
-            return;
-        }
-        ctx.FillEllipse(e1, r * 0.15f, r * 0.2f, cEye);
-        ctx.FillEllipse(e2, r * 0.13f, r * 0.19f, cEye);
-        if (Side == FigureSide.Foe)
-        {
-            // Slanted brows read as hostile from across the field.
-            ctx.Line(e1 + new Vector2(-0.03f, 0.055f), e1 + new Vector2(0.03f, 0.03f), 0.018f, cEye);
-            ctx.Line(e2 + new Vector2(-0.03f, 0.03f), e2 + new Vector2(0.03f, 0.055f), 0.018f, cEye);
-        }
-        else
-        {
-            ctx.FillCircle(e1 + new Vector2(0.008f, 0.012f), r * 0.055f, cWhite);
-            ctx.FillCircle(e2 + new Vector2(0.008f, 0.012f), r * 0.05f, cWhite);
-        }
-    }
-
-    private void Horn(Vector2 root, float side)
-    {
-        Poly(Tri(root + new Vector2(-0.04f, 0f), root + new Vector2(0.04f, 0f), root + new Vector2(0.07f * side, 0.17f)), cHead);
-    }
-
-    private void Ear(Vector2 root, float tilt)
-    {
-        var tip = root + Turn(new Vector2(0f, 0.13f), tilt);
-        Poly(Tri(root + new Vector2(-0.05f, -0.02f), root + new Vector2(0.05f, -0.02f), tip), cHead);
+        Oval(foot + new Vector2(0.03f, -0.005f), 0.065f, 0.038f, 0f, cBoot);
     }
 
     private Span<Vector2> Tri(Vector2 a, Vector2 b, Vector2 c)
@@ -740,7 +667,7 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
             {
                 var d = Dir(dir);
                 var end = hand + d * 0.42f;
-                Rod(hand - d * 0.06f, end, 0.022f, cHead);
+                Rod(hand - d * 0.06f, end, 0.022f, cHaft);
                 if (weapon == FigureWeapon.Axe) Fan(end - d * 0.05f, 0.14f, dir - 80f, dir + 80f, cWeapon);
                 else Poly(Quad(end - Turn(d, 90f) * 0.1f, end + Turn(d, 90f) * 0.1f, 0.07f), cWeapon);
                 break;
@@ -750,7 +677,7 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
                 var d = Dir(MathF.Max(-20f, MathF.Min(40f, (armDir + 90f) * 0.35f)));
                 var back = hand - d * 0.3f;
                 var tip = hand + d * 0.55f;
-                Rod(back, tip, 0.02f, cHead);
+                Rod(back, tip, 0.02f, cHaft);
                 Poly(Tri(tip + Turn(d, 90f) * 0.05f, tip - Turn(d, 90f) * 0.05f, tip + d * 0.16f), cWeapon);
                 break;
             }
@@ -761,8 +688,8 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
                 var top = hand + n * 0.26f - d * 0.02f;
                 var bottom = hand - n * 0.26f - d * 0.02f;
                 var mid = hand + d * 0.1f;
-                Rod(top, mid, 0.022f, cHead);
-                Rod(mid, bottom, 0.022f, cHead);
+                Rod(top, mid, 0.022f, cHaft);
+                Rod(mid, bottom, 0.022f, cHaft);
                 if (!outlinePass)
                 {
                     float pull = pose.WeaponTurn < -10f ? 0.14f * (-pose.WeaponTurn / 90f) : 0f;
@@ -775,12 +702,13 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
             }
             case FigureWeapon.Staff:
             {
+                // Held upright and tipped forward, so its head stands clear of the face above the hand.
                 float lean = (armDir + 90f) * 0.3f;
-                var d = Dir(90f + lean);
-                var bottom = hand - d * 0.26f;
-                var top = hand + d * 0.34f;
-                Rod(bottom, top, 0.022f, cHead);
-                Circle(top + d * 0.03f, 0.055f, cTrim);
+                var d = Dir(74f + lean);
+                var bottom = hand - d * 0.3f;
+                var top = hand + d * 0.56f;
+                Rod(bottom, top, 0.024f, cHaft);
+                Circle(top + d * 0.03f, 0.062f, cTrim);
                 if (!outlinePass)
                 {
                     float glow = 0.35f + 0.65f * pose.Charge;
@@ -815,7 +743,7 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
                 var d = Dir(armDir + 90f + pose.WeaponTurn * 0.3f);
                 var n = Turn(d, 90f);
                 var grip = hand - n * 0.06f;
-                Rod(hand, grip - d * 0.02f, 0.025f, cHead);
+                Rod(hand, grip - d * 0.02f, 0.025f, cHaft);
                 var muzzle = hand + d * 0.3f;
                 Poly(Quad(hand - d * 0.04f, muzzle, 0.032f), cWeapon);
                 Poly(Quad(muzzle - d * 0.01f, muzzle + d * 0.05f, 0.05f), cWeapon);
@@ -835,14 +763,26 @@ public sealed partial class FigureRenderer : Renderer, IAlphaTarget
         }
     }
 
-    private void ShieldAt(Vector2 hand)
+    // A heater shield: its face in the weapon colour, rim and cross in the trim.
+    private void ShieldAt(Vector2 c, float lean)
     {
-        Oval(hand + new Vector2(0.02f, 0f), 0.11f, 0.15f, 0f, cTrim);
-        if (!outlinePass)
-        {
-            ctx.FillEllipse(hand + new Vector2(0.02f, 0f), 0.075f, 0.11f, 0f, cWeapon);
-            ctx.FillCircle(hand + new Vector2(0.02f, 0f), 0.03f, cTrim);
-        }
+        Span<Vector2> shield = stackalloc Vector2[5];
+        HeaterShield(shield, c, lean, 1f);
+        Poly(shield, cTrim);
+        if (outlinePass) return;
+        HeaterShield(shield, c, lean, 0.78f);
+        ctx.FillPolygon(shield, cWeapon);
+        ctx.Line(c + Turn(new Vector2(0f, 0.08f), lean), c + Turn(new Vector2(0f, -0.09f), lean), 0.026f, cTrim);
+        ctx.Line(c + Turn(new Vector2(-0.06f, 0.04f), lean), c + Turn(new Vector2(0.06f, 0.04f), lean), 0.026f, cTrim);
+    }
+
+    private static void HeaterShield(Span<Vector2> at, Vector2 c, float lean, float k)
+    {
+        at[0] = c + Turn(new Vector2(-0.1f, 0.12f) * k, lean);
+        at[1] = c + Turn(new Vector2(0.1f, 0.12f) * k, lean);
+        at[2] = c + Turn(new Vector2(0.1f, -0.01f) * k, lean);
+        at[3] = c + Turn(new Vector2(0f, -0.15f) * k, lean);
+        at[4] = c + Turn(new Vector2(-0.1f, -0.01f) * k, lean);
     }
 
     private void SwingTrail(Vector2 shoulder, float armDir)

@@ -33,7 +33,10 @@ public sealed class ParticleEmitter : Renderer, IAlphaTarget
     public float LifetimeMax { get; set; } = 0.8f;
     public float SpeedMin { get; set; } = 1f;
     public float SpeedMax { get; set; } = 3f;
-    /// <summary>Centre of the emission cone in degrees (90 is up) and its full width.</summary>
+    /// <summary>
+    /// Centre of the emission cone in degrees (90 is up) and its full width, in the object's own space: the cone
+    /// turns and mirrors with the object, so an effect authored facing right sprays left on a unit facing left.
+    /// </summary>
     public float Direction { get; set; } = 90f;
     public float Spread { get; set; } = 360f;
     public Vector2 Gravity { get; set; }
@@ -60,6 +63,18 @@ public sealed class ParticleEmitter : Renderer, IAlphaTarget
     public int ParticleCount => count;
     /// <summary>Still emitting or still showing particles.</summary>
     public bool IsAlive => IsPlaying || count > 0;
+
+    /// <summary>Where the living particles are on average, in the world; null when there are none.</summary>
+    public Vector2? ParticleCentre
+    {
+        get
+        {
+            if (count == 0) return null;
+            var sum = Vector2.Zero;
+            for (int i = 0; i < count; i++) sum += particles[i].Position;
+            return sum / count;
+        }
+    }
 
     private RandomSource Random => random ??= new RandomSource(Entity.runtime.Random.Seed * 31 + Interlocked.Increment(ref seedCounter));
 
@@ -88,6 +103,8 @@ public sealed class ParticleEmitter : Renderer, IAlphaTarget
     public void Emit(int n)
     {
         var origin = localOrigin ?? Transform.Position2D;
+        // An interface emitter sprays in its canvas's terms; a world emitter follows its object's turn and mirror.
+        var space = localOrigin == null ? Transform.WorldMatrix : Matrix3x2.Identity;
         for (int i = 0; i < n && count < MaxParticles; i++)
         {
             if (count == particles.Length) Array.Resize(ref particles, Math.Min(MaxParticles, particles.Length * 2));
@@ -97,7 +114,7 @@ public sealed class ParticleEmitter : Renderer, IAlphaTarget
             var p = new Particle
             {
                 Position = origin + (SpawnRadius > 0 ? rng.InsideUnitCircle() * SpawnRadius : Vector2.Zero),
-                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+                Velocity = InSpace(new Vector2(MathF.Cos(angle), MathF.Sin(angle)), space) * speed,
                 Life = MathF.Max(0.01f, rng.Range(LifetimeMin, LifetimeMax)),
                 Spin = Spin == 0 ? 0 : rng.Range(-Spin, Spin),
                 Angle = rng.Range(0f, 360f),
@@ -105,6 +122,15 @@ public sealed class ParticleEmitter : Renderer, IAlphaTarget
             };
             particles[count++] = p;
         }
+    }
+
+    // A direction of the object's space in the world, kept unit length (a scaled object sprays as fast).
+    private static Vector2 InSpace(Vector2 direction, in Matrix3x2 space)
+    {
+        if (space.IsIdentity) return direction;
+        var d = Vector2.TransformNormal(direction, space);
+        float length = d.Length();
+        return length > 1e-6f ? d / length : direction;
     }
 
     protected override void OnEnabled()

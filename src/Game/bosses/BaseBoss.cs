@@ -470,7 +470,7 @@ public class BaseBoss : BaseEnemyMelee
     /// <summary>Moves an object of the boss into the scene where it stands, once, so that it stays where it was played.</summary>
     public void DetachFromBoss(Entity? part)
     {
-        if (part != null && part.Transform.Parent == Transform) part.Transform.SetParent(null, true);
+        if (part != null && (part.Transform.Parent == Transform || part.Transform.Parent == flipPoints)) part.Transform.SetParent(null, true);
     }
 
     /// <summary>Shows an effect's holder and plays the effect from its start.</summary>

@@ -70,8 +70,7 @@ public static partial class BossTemplates
     // A box used only for its place and size: no trigger, no contacts.
     private static BoxCollider ShapeBox(BaseUnit unit, string name, Vector2 center, Vector2 size)
     {
-        var parent = unit.Transform.Find(BaseUnit.CHILD_FLIP_POINTS) ?? unit.Transform;
-        var e = new Entity(name, parent);
+        var e = new Entity(name, FlipPoints(unit));
         e.Transform.LocalPosition = new Vector3(center, 0f);
         return e.AddComponent<BoxCollider>(c =>
         {
@@ -82,9 +81,13 @@ public static partial class BossTemplates
     }
 
     // An effect under a parent object that is shown and moved; it plays when told to.
-    private static ParticleEmitter Effect(Transform parent, string name, Vector2 at, Action<ParticleEmitter> style)
+    /// <summary>
+    /// An effect of the unit, authored for a unit facing right (x ahead, a cone's 0 degrees forward): it sits
+    /// under the unit's mirrored points, so it is drawn and sprays on whichever side the unit faces.
+    /// </summary>
+    private static ParticleEmitter Effect(BaseUnit unit, string name, Vector2 at, Action<ParticleEmitter> style)
     {
-        var holder = new Entity(name, parent);
+        var holder = new Entity(name, FlipPoints(unit));
         holder.Transform.LocalPosition = new Vector3(at, 0f);
         var fx = new Entity("particles", holder.Transform).AddComponent<ParticleEmitter>(p =>
         {
@@ -94,6 +97,8 @@ public static partial class BossTemplates
         holder.SetActive(false);
         return fx;
     }
+
+    private static Transform FlipPoints(BaseUnit unit) => unit.Transform.Find(BaseUnit.CHILD_FLIP_POINTS) ?? unit.Transform;
 
     private static BaseBoss BuildBear(string lookPath, Transform? parent)
     {
@@ -131,7 +136,7 @@ public static partial class BossTemplates
         // The boxes and effects are the template's own parts, made once the unit stands.
         m.hitBoxBigHit = ShapeBox(m, "HitBoxBigHit", new Vector2(0.55f * w, 0.4f * h), new Vector2(1.6f, 1.4f));
         m.hitBoxCyclone = ShapeBox(m, "HitBoxCyclone", new Vector2(0f, 0.35f * h), new Vector2(4.2f, 2.4f));
-        m.fxCyclone = Effect(m.Transform, "FxCyclone", new Vector2(0f, 0.3f * h), p =>
+        m.fxCyclone = Effect(m, "FxCyclone", new Vector2(0f, 0.3f * h), p =>
         {
             p.Shape = ParticleShape.Circle;
             p.StartColor = new Color(176, 236, 150, 220);
@@ -169,7 +174,7 @@ public static partial class BossTemplates
             boss.sfxLeapGrounded = Audio.GetClip(SFX_IMPACT);
             boss.sfxHowl = Audio.GetClip("sfx_notify");
         }, UnitTemplate.HEALTH_BAR_ENEMY);
-        wolf.fxLeapCharge = Effect(wolf.Transform, "FxLeapCharge", new Vector2(0f, 0.1f), p =>
+        wolf.fxLeapCharge = Effect(wolf, "FxLeapCharge", new Vector2(0f, 0.1f), p =>
         {
             p.Shape = ParticleShape.Spark;
             p.StartColor = new Color(242, 194, 48, 230);
@@ -180,7 +185,7 @@ public static partial class BossTemplates
             p.Loop = true;
             p.SpawnRadius = 0.5f;
         });
-        wolf.fxLeapGround = Effect(wolf.Transform, "FxLeapGround", Vector2.Zero, p =>
+        wolf.fxLeapGround = Effect(wolf, "FxLeapGround", Vector2.Zero, p =>
         {
             p.Shape = ParticleShape.Circle;
             p.StartColor = new Color(190, 170, 140, 220);
@@ -194,7 +199,7 @@ public static partial class BossTemplates
             p.SpeedMax = 4f;
             p.Gravity = new Vector2(0f, -4f);
         });
-        wolf.fxHowl = Effect(wolf.Transform, "FxHowl", new Vector2(0f, 0.8f * h), p =>
+        wolf.fxHowl = Effect(wolf, "FxHowl", new Vector2(0f, 0.8f * h), p =>
         {
             p.Shape = ParticleShape.Diamond;
             p.StartColor = new Color(255, 96, 80, 220);
@@ -266,7 +271,7 @@ public static partial class BossTemplates
         pig.hitBoxCharge.Transform.LocalPosition = new Vector3(0f, 0.45f * h, 0f);
         var cloud = BossSettings.Size(settings.hitBoxPoison, new Vector2(2.6f, 1.8f));
         pig.hitBoxPoison = AreaBox(pig, "HitBoxPoison", new Vector2(0f, 0.5f * cloud.Y), cloud);
-        pig.fxCharge = Effect(pig.Transform, "FxCharge", new Vector2(0f, 0.2f * h), p =>
+        pig.fxCharge = Effect(pig, "FxCharge", new Vector2(0f, 0.2f * h), p =>
         {
             p.Shape = ParticleShape.Circle;
             p.StartColor = new Color(214, 190, 150, 220);
@@ -281,7 +286,7 @@ public static partial class BossTemplates
             p.Loop = true;
             p.SpawnRadius = 0.3f;
         });
-        pig.fxSneeze = Effect(pig.Transform, "FxSneeze", new Vector2(0.45f * w, 0.7f * h), p =>
+        pig.fxSneeze = Effect(pig, "FxSneeze", new Vector2(0.45f * w, 0.7f * h), p =>
         {
             p.Shape = ParticleShape.Circle;
             p.StartColor = new Color(190, 224, 120, 230);
@@ -296,7 +301,7 @@ public static partial class BossTemplates
             p.SpeedMin = 2f;
             p.SpeedMax = 4f;
         });
-        pig.fxPoison = Effect(pig.Transform, "FxPoison", Vector2.Zero, p =>
+        pig.fxPoison = Effect(pig, "FxPoison", Vector2.Zero, p =>
         {
             CloudStyle(p, cloud, new Color(178, 214, 96, 200), new Color(120, 150, 60, 0));
             p.Loop = false;
@@ -328,7 +333,7 @@ public static partial class BossTemplates
         {
             if (settings.durationIllusion is { } duration) decoy.duration = duration;
         }, UnitTemplate.HEALTH_BAR_ENEMY);
-        illusion.fxSmoke = Effect(illusion.Transform, "FxSmoke", new Vector2(0f, 0.45f * h), p =>
+        illusion.fxSmoke = Effect(illusion, "FxSmoke", new Vector2(0f, 0.45f * h), p =>
         {
             p.Shape = ParticleShape.Circle;
             p.StartColor = new Color(200, 196, 210, 230);
@@ -367,7 +372,7 @@ public static partial class BossTemplates
         orge.bone = orge.CreateTouchBox("Bone", BossSettings.Size(settings.bone, new Vector2(0.5f, 0.7f)), orge.ApplyDamageBone, BossPictures.Bone);
         var cloud = BossSettings.Size(settings.hitBoxPoison, new Vector2(4f, 2.4f));
         orge.hitBoxPoison = AreaBox(orge, "HitBoxPoison", new Vector2(0f, 0.5f * cloud.Y), cloud);
-        orge.fxPoison = Effect(orge.Transform, "FxPoison", new Vector2(0f, 0.3f * cloud.Y), p =>
+        orge.fxPoison = Effect(orge, "FxPoison", new Vector2(0f, 0.3f * cloud.Y), p =>
             CloudStyle(p, cloud, new Color(150, 200, 70, 130), new Color(90, 60, 120, 0)));
         return orge;
     }

@@ -147,11 +147,17 @@ public static partial class HeroTemplates
     {
         h.sfxBlow = Audio.GetClip(HeroSounds.BLOW);
         h.eventBlow = "blow";
-        var root = new Entity("fxBlow", h.Entity.Transform);
+        var root = new Entity("fxBlow", Ahead(h));
         root.Transform.LocalPosition = new Vector3(0.45f, 0.55f, 0f);
         h.fxBlow = new Entity("burst", root.Transform).AddComponent<ParticleEmitter>(p => Dust(p, new Color(170, 230, 120), 0.1f));
         root.SetActive(false);
     }
+
+    /// <summary>
+    /// The hero's mirrored points: a part authored ahead of a hero facing right (x forward) stays ahead of it,
+    /// and its sprays point forward, whichever way the hero faces.
+    /// </summary>
+    private static Transform Ahead(BaseHero h) => h.Entity.Transform.Find(BaseUnit.CHILD_FLIP_POINTS) ?? h.Entity.Transform;
 
     // A burst of dust or sparks that plays once.
     private static void Dust(ParticleEmitter p, Color colour, float radius)

@@ -17,5 +17,8 @@ public class HeroTutorial_Kardel : HeroKardel
         return damage;
     }
 
+    // Each hit shows its own 1: they take nothing, so they are never added up into one number.
+    public override void ShowTextDamage(float damage, bool isCrit) => FxController.Instance.ShowDamage(CenterBody, damage, isCrit, isTeamA);
+
     public override void Die() { }
 }

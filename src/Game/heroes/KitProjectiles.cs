@@ -28,13 +28,20 @@ public static class KitProjectiles
     private const string EFFECT = "Effect";
     private static readonly Color Ice = new(150, 210, 255);
     private static readonly Color Leaf = new(150, 220, 110);
+    private static readonly Color RainStreak = new(220, 255, 190, 200);
     private static readonly Color Gold = new(255, 214, 90);
 
     [Template(PATH_TRAIL_STORM_SHARD)]
     private static Entity StormShard(Transform? parent) => Trail(parent, "trail-storm-shard", ID_STORM_SHARD, new Vector2(0.32f, 0.85f), HeroPictures.IceShard, Ice, 0.5f);
 
     [Template(PATH_TRAIL_RAIN_ARROW)]
-    private static Entity RainArrow(Transform? parent) => Trail(parent, "trail-rain-arrow", ID_RAIN_ARROW, new Vector2(0.18f, 0.78f), HeroPictures.Arrow, Leaf, 0.35f);
+    private static Entity RainArrow(Transform? parent)
+    {
+        var arrow = Trail(parent, "trail-rain-arrow", ID_RAIN_ARROW, new Vector2(0.26f, 0.95f), HeroPictures.Arrow, RainStreak, 0.35f);
+        // A falling arrow leaves an unbroken streak, not a row of dots.
+        if (arrow.GetComponent<TrailBullet>()?.trail is { } trail) trail.Rate = 170f;
+        return arrow;
+    }
 
     [Template(PATH_BULLET_ORB_SHARD)]
     private static Entity OrbShard(Transform? parent) =>

@@ -207,4 +207,32 @@ public class BossBaseTests
 
         Assert.Equal(starts, wolf.state == BattleState.Skill);
     }
+
+    // Effects are authored for a boss facing right; whichever way it faces they stand and spray on that side.
+    [Theory]
+    [InlineData(EnemyID.Ocean_1040_Boss_Octopus, "fxPoison", false)]
+    [InlineData(EnemyID.Ocean_1040_Boss_Octopus, "fxPoison", true)]
+    [InlineData(EnemyID.Ocean_1041_Boss_KingCrab, "fxLastPunch", false)]
+    [InlineData(EnemyID.Ocean_1041_Boss_KingCrab, "fxPunch", false)]
+    [InlineData(EnemyID.Village_1020_Boss_Pig, "fxSneeze", false)]
+    [InlineData(EnemyID.Village_1020_Boss_Pig, "fxSneeze", true)]
+    public void An_effect_of_a_facing_boss_is_drawn_on_its_facing_side(EnemyID id, string effect, bool facingRight)
+    {
+        using var f = new BossFixture();
+        f.HoldTicks();
+        var boss = f.Boss<BaseBoss>(id, 2f);
+        f.Run(0.1f);
+        boss.Face(facingRight);
+        var fx = (ParticleEmitter)boss.GetType().GetField(effect)!.GetValue(boss)!;
+
+        BaseBoss.PlayEffect(fx);
+        f.Run(0.3f);
+
+        float side = facingRight ? 1f : -1f;
+        float bossX = boss.Transform.Position.X;
+        Assert.True((fx.Transform.Position.X - bossX) * side >= 0f, $"{effect} starts at {fx.Transform.Position.X}, boss at {bossX}");
+        var centre = fx.ParticleCentre;
+        Assert.NotNull(centre);
+        Assert.True((centre!.Value.X - bossX) * side > 0.1f, $"{effect}'s particles centre on {centre.Value.X}, boss at {bossX}, facing {(facingRight ? "right" : "left")}");
+    }
 }

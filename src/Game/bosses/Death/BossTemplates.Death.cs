@@ -40,14 +40,11 @@ public static partial class BossTemplates
     // A point on the flipped side of the figure, from the look (x ahead, y up) or the fallback.
     private static Transform FigurePoint(BaseUnit unit, string name, float[]? at, Vector2 fallback)
     {
-        var parent = unit.Transform.Find(BaseUnit.CHILD_FLIP_POINTS) ?? unit.Transform;
-        var e = new Entity(name, parent);
+        var e = new Entity(name, FlipPoints(unit));
         var p = at is { Length: 2 } ? new Vector2(at[0], at[1]) : fallback;
         e.Transform.LocalPosition = new Vector3(p, 0f);
         return e.Transform;
     }
-
-    private static Transform FlipPoints(BaseUnit unit) => unit.Transform.Find(BaseUnit.CHILD_FLIP_POINTS) ?? unit.Transform;
 
     [Template(PATH_COFFIN_BOMB)]
     private static Entity BuildCoffinBomb(Transform? parent)
@@ -109,10 +106,10 @@ public static partial class BossTemplates
         c.hitBoxSmoke = AreaBox(c, "HitBoxSmoke", new Vector2(0f, 0.3f * cloud.Y), cloud);
         c.hitboxFlame = c.CreateTouchBox("HitBoxFlame", BossSettings.Size(settings.hitboxFlame, new Vector2(1.4f, 1.6f)), c.ApplyDamageFlame);
         c.hitboxFlame.Transform.LocalPosition = new Vector3(0f, 0.45f * h, 0f);
-        c.fxBombGround = Effect(c.Transform, "FxBombGround", Vector2.Zero, p => Burst(p, DeathViolet, DeathVioletGone, 36, 0.3f, 4.5f));
-        c.fxMuzzle = Effect(FlipPoints(c), "FxMuzzle", new Vector2(0.35f, 0.75f * h), p => Burst(p, DeathBone, DeathVioletGone, 16, 0.16f, 2.5f));
-        c.fxSmoke = Effect(c.Transform, "FxSmoke", Vector2.Zero, p => CloudStyle(p, cloud, DeathSmoke, DeathSmokeGone));
-        c.fxFire = Effect(c.Transform, "FxFire", new Vector2(0f, 0.4f * h), p =>
+        c.fxBombGround = Effect(c, "FxBombGround", Vector2.Zero, p => Burst(p, DeathViolet, DeathVioletGone, 36, 0.3f, 4.5f));
+        c.fxMuzzle = Effect(c, "FxMuzzle", new Vector2(0.35f, 0.75f * h), p => Burst(p, DeathBone, DeathVioletGone, 16, 0.16f, 2.5f));
+        c.fxSmoke = Effect(c, "FxSmoke", Vector2.Zero, p => CloudStyle(p, cloud, DeathSmoke, DeathSmokeGone));
+        c.fxFire = Effect(c, "FxFire", new Vector2(0f, 0.4f * h), p =>
         {
             p.Shape = ParticleShape.Circle;
             p.StartColor = DeathFlame;
@@ -154,8 +151,8 @@ public static partial class BossTemplates
         r.hitBoxSlam = AreaBox(r, "HitBoxSlam", new Vector2(0f, 0.3f * slam.Y), slam);
         var sweep = BossSettings.Size(settings.hitBoxReaper, new Vector2(4.2f, 2.2f));
         r.hitBoxReaper = AreaBox(r, "HitBoxReaper", new Vector2(0f, 0.35f * sweep.Y), sweep);
-        r.fxSlam = Effect(r.Transform, "FxSlam", Vector2.Zero, p => Burst(p, DeathBone, DeathVioletGone, 32, 0.28f, 4f));
-        r.fxReaper = Effect(r.Transform, "FxReaper", new Vector2(0f, 0.45f * h), p =>
+        r.fxSlam = Effect(r, "FxSlam", Vector2.Zero, p => Burst(p, DeathBone, DeathVioletGone, 32, 0.28f, 4f));
+        r.fxReaper = Effect(r, "FxReaper", new Vector2(0f, 0.45f * h), p =>
         {
             Burst(p, DeathSpectre, DeathVioletGone, 40, 0.14f, 6f);
             p.Shape = ParticleShape.Spark;
@@ -192,9 +189,9 @@ public static partial class BossTemplates
         });
         skull.SetActive(false);
         k.objSkull = skull;
-        k.fxSlam = Effect(k.Transform, "FxSlam", Vector2.Zero, p => Burst(p, DeathBone, DeathVioletGone, 32, 0.28f, 4f));
-        k.fxSkullExplode = Effect(k.Transform, "FxSkullExplode", Vector2.Zero, p => Burst(p, DeathViolet, DeathFlameGone, 36, 0.3f, 4f));
-        k.fxPrison = Effect(k.Transform, "FxPrison", Vector2.Zero, p =>
+        k.fxSlam = Effect(k, "FxSlam", Vector2.Zero, p => Burst(p, DeathBone, DeathVioletGone, 32, 0.28f, 4f));
+        k.fxSkullExplode = Effect(k, "FxSkullExplode", Vector2.Zero, p => Burst(p, DeathViolet, DeathFlameGone, 36, 0.3f, 4f));
+        k.fxPrison = Effect(k, "FxPrison", Vector2.Zero, p =>
         {
             Burst(p, DeathBone, DeathVioletGone, 28, 0.2f, 3f);
             p.Shape = ParticleShape.Spark;
@@ -224,7 +221,7 @@ public static partial class BossTemplates
         d.bagPoint = FigurePoint(d, "BagPoint", settings.bagPoint, new Vector2(0.3f * w, 0.55f * h));
         var smash = BossSettings.Size(settings.hitBoxSmash, new Vector2(3.2f, 2f));
         d.hitBoxSmash = AreaBox(d, "HitBoxSmash", new Vector2(0f, 0.3f * smash.Y), smash);
-        d.fxMuzzle = Effect(FlipPoints(d), "FxMuzzle", new Vector2(0.6f * w, 0.5f * h), p =>
+        d.fxMuzzle = Effect(d, "FxMuzzle", new Vector2(0.6f * w, 0.5f * h), p =>
         {
             Burst(p, DeathFlame, DeathFlameGone, 14, 0.14f, 5f);
             p.Shape = ParticleShape.Spark;

@@ -80,8 +80,11 @@ public static partial class BossTemplates
         var centre = new Vector2(0f, 0.4f * h);
         c.spear = c.CreateTouchBox("Spear", BossSettings.Size(settings.spear, new Vector2(0.35f, 1.2f)), c.ApplyDamageSpear, DesertBossPictures.Spear);
         c.hitBoxKungfu = AimedAreaBox(c, "HitBoxKungfu", centre, new Vector2(2.6f, 2f), new Vector2(1.3f, 0f));
-        c.hitBoxCyclone = AimedAreaBox(c, "HitBoxCyclone", Vector2.Zero, BossSettings.Size(settings.hitBoxCyclone, new Vector2(4f, 2.6f)), new Vector2(0f, 0.5f));
-        c.fxSlash = Effect(c.Transform, "FxSlash", centre, p =>
+        var cycloneArea = BossSettings.Size(settings.hitBoxCyclone, new Vector2(4f, 2.6f));
+        var cycloneCentre = new Vector2(0f, 0.5f);
+        c.hitBoxCyclone = AimedAreaBox(c, "HitBoxCyclone", Vector2.Zero, cycloneArea, cycloneCentre);
+        CyclonePicture(c.hitBoxCyclone, cycloneArea, cycloneCentre, h);
+        c.fxSlash = Effect(c, "FxSlash", centre, p =>
         {
             p.Shape = ParticleShape.Spark;
             p.StartColor = new Color(255, 240, 200, 235);
@@ -104,6 +107,27 @@ public static partial class BossTemplates
         });
         sound.SetActive(false);
         return c;
+    }
+
+    // The cyclone is drawn on its area box, so it shows exactly where and while the area hurts (the box stays
+    // where the spin began while the camel wanders).
+    private static void CyclonePicture(HitBoxAOE box, Vector2 area, Vector2 centre, float bossHeight)
+    {
+        var ground = new Entity("CycloneGround", box.Transform);
+        ground.Transform.LocalPosition = new Vector3(centre, 0f);
+        ground.AddComponent<FxSprite>(s =>
+        {
+            s.SortingLayer = "Ground";
+            s.SortingOrder = 20;
+            s.Picture = DesertBossPictures.CycloneGround(area * 0.5f);
+        });
+        var funnel = new Entity("CycloneFunnel", box.Transform);
+        funnel.Transform.LocalPosition = new Vector3(centre, 0f);
+        funnel.AddComponent<FxSprite>(s =>
+        {
+            s.SortingLayer = BaseBoss.SORTING_LAYER_EFFECT;
+            s.Picture = DesertBossPictures.CycloneFunnel(bossHeight * 1.1f, area.X * 0.3f);
+        });
     }
 
     private static BaseBoss BuildCactus(string lookPath, Transform? parent)
@@ -133,7 +157,7 @@ public static partial class BossTemplates
         });
         bomb.SetActive(false);
         c.objBomb = bomb;
-        c.fxBombExplode = Effect(c.Transform, "FxBombExplode", Vector2.Zero, p => Burst(p, new Color(255, 214, 120, 240), new Color(120, 170, 70, 0), 40, 0.32f, 4.5f));
+        c.fxBombExplode = Effect(c, "FxBombExplode", Vector2.Zero, p => Burst(p, new Color(255, 214, 120, 240), new Color(120, 170, 70, 0), 40, 0.32f, 4.5f));
         var fx = new Entity("FxBarrage", c.Transform);
         fx.Transform.LocalPosition = new Vector3(centre, 0f);
         fx.AddComponent<ParticleEmitter>(p =>
@@ -182,8 +206,8 @@ public static partial class BossTemplates
         k.hitBoxDive = AimedAreaBox(k, "HitBoxDive", Vector2.Zero, new Vector2(3f, 2f), Vector2.Zero);
         k.hitBoxSlam = AimedAreaBox(k, "HitBoxSlam", new Vector2(0f, 0.3f * h), BossSettings.Size(settings.hitBoxSlam, new Vector2(3.6f, 2.4f)), Vector2.Zero);
         k.hitBoxNova = AimedAreaBox(k, "HitBoxNova", Vector2.Zero, BossSettings.Size(settings.hitBoxNova, new Vector2(1.6f, 1.2f)), Vector2.Zero);
-        k.fxDiveDown = Effect(k.Transform, "FxDiveDown", Vector2.Zero, p => Burst(p, SandStart, SandEnd, 30, 0.3f, 3f));
-        k.fxDiveUp = Effect(k.Transform, "FxDiveUp", Vector2.Zero, p =>
+        k.fxDiveDown = Effect(k, "FxDiveDown", Vector2.Zero, p => Burst(p, SandStart, SandEnd, 30, 0.3f, 3f));
+        k.fxDiveUp = Effect(k, "FxDiveUp", Vector2.Zero, p =>
         {
             p.Shape = ParticleShape.Circle;
             p.StartColor = SandStart;
@@ -197,7 +221,7 @@ public static partial class BossTemplates
             p.SpeedMin = 0.5f;
             p.SpeedMax = 1.5f;
         });
-        k.fxSlam = Effect(k.Transform, "FxSlam", Vector2.Zero, p => Burst(p, SandStart, SandEnd, 40, 0.34f, 4.5f));
+        k.fxSlam = Effect(k, "FxSlam", Vector2.Zero, p => Burst(p, SandStart, SandEnd, 40, 0.34f, 4.5f));
         return k;
     }
 
@@ -245,7 +269,7 @@ public static partial class BossTemplates
         group.SetActive(false);
         v.groupFeather = group;
         v.feathers = feathers;
-        v.fxStrikeGround = Effect(v.Transform, "FxStrikeGround", Vector2.Zero, p => Burst(p, SandStart, SandEnd, 40, 0.32f, 4.5f));
+        v.fxStrikeGround = Effect(v, "FxStrikeGround", Vector2.Zero, p => Burst(p, SandStart, SandEnd, 40, 0.32f, 4.5f));
         return v;
     }
 }

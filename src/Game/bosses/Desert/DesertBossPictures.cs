@@ -82,4 +82,58 @@ public static class DesertBossPictures
         ctx.FillEllipse(c + new Vector2(0f, h * 0.05f), w * 0.16f, h * 0.3f, FeatherLight * tint);
         ctx.Line(new Vector2(cx, box.Y + h * 0.08f), new Vector2(cx, box.Y + h), w * 0.06f, Spine * tint);
     }
+
+    /// <summary>
+    /// The camel's cyclone on the ground where it hurts: a whirl of sand filling its area (given by its half
+    /// width and height), turning, with dust running round its rim.
+    /// </summary>
+    public static FxPicture CycloneGround(Vector2 half) => (ctx, age) =>
+    {
+        float appear = Math.Clamp(age / 0.2f, 0f, 1f);
+        ctx.FillEllipse(Vector2.Zero, half.X, half.Y, CycloneFill.MultiplyAlpha(appear));
+        ctx.StrokeEllipse(Vector2.Zero, half.X, half.Y, 0.1f, CycloneEdge.MultiplyAlpha(appear));
+        ctx.StrokeEllipse(Vector2.Zero, half.X - 0.09f, half.Y - 0.09f, 0.05f, CycloneRim.MultiplyAlpha(appear));
+        ctx.PushTransform(Matrix3x2.CreateScale(1f, half.Y / half.X));
+        for (int i = 0; i < 3; i++)
+        {
+            float start = -age * 260f + i * 120f;
+            float r = half.X * (0.38f + 0.2f * i);
+            ctx.StrokeArc(Vector2.Zero, r, start, start + 95f, 0.09f, CycloneStreak.MultiplyAlpha(appear * (0.9f - 0.15f * i)));
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            float a = (i * 30f - age * (200f + 25f * (i % 3))) * MathF.PI / 180f;
+            float r = half.X * (0.55f + 0.4f * ((i * 7) % 5) / 4f);
+            ctx.FillCircle(new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r), 0.07f, SandLight.MultiplyAlpha(appear * 0.9f));
+        }
+        ctx.PopTransform();
+    };
+
+    /// <summary>The cyclone's funnel over the middle of its area: bands of sand widening upward, swaying as they spin.</summary>
+    public static FxPicture CycloneFunnel(float height, float width) => (ctx, age) =>
+    {
+        float appear = Math.Clamp(age / 0.25f, 0f, 1f);
+        const int bands = 7;
+        for (int i = 0; i < bands; i++)
+        {
+            float u = i / (float)(bands - 1);
+            float y = u * height;
+            float rx = width * (0.18f + 0.82f * u * u);
+            float sway = 0.12f * MathF.Sin(age * 5f + i * 0.9f) * (0.3f + u);
+            var c = new Vector2(sway, y);
+            ctx.FillEllipse(c, rx + 0.04f, rx * 0.28f + 0.04f, CycloneEdge.MultiplyAlpha(appear * (0.5f - 0.2f * u)));
+            ctx.FillEllipse(c, rx, rx * 0.28f, CycloneFunnelFill.MultiplyAlpha(appear * (0.7f - 0.3f * u)));
+            float spin = -age * 420f + i * 47f;
+            ctx.PushTransform(Matrix3x2.CreateScale(1f, 0.28f) * Matrix3x2.CreateTranslation(c));
+            ctx.StrokeArc(Vector2.Zero, rx, spin, spin + 150f, 0.06f / 0.28f * 0.5f, CycloneStreak.MultiplyAlpha(appear * 0.85f));
+            ctx.PopTransform();
+        }
+    };
+
+    // Dust darker than any sand it whirls over, streaked light, so it reads on the desert's pale ground.
+    private static readonly Color CycloneFill = new(122, 78, 40, 110);
+    private static readonly Color CycloneEdge = new(92, 54, 24, 230);
+    private static readonly Color CycloneRim = new(255, 230, 170, 220);
+    private static readonly Color CycloneStreak = new(255, 246, 220, 240);
+    private static readonly Color CycloneFunnelFill = new(168, 118, 66, 255);
 }

@@ -69,7 +69,7 @@ public static partial class BossTemplates
         var centre = new Vector2(0f, 0.4f * h);
         o.hitBoxSlash = AimedAreaBox(o, "HitBoxSlash", centre, new Vector2(2.6f, 2f), new Vector2(1.3f, 0f));
         o.hitBoxPoison = AimedAreaBox(o, "HitBoxPoison", centre, new Vector2(3.2f, 2.2f), new Vector2(1.6f, 0f));
-        o.fxSlash = Effect(o.Transform, "FxSlash", centre, p =>
+        o.fxSlash = Effect(o, "FxSlash", centre, p =>
         {
             p.Shape = ParticleShape.Spark;
             p.StartColor = new Color(214, 246, 255, 235);
@@ -84,7 +84,7 @@ public static partial class BossTemplates
             p.LifetimeMin = 0.15f;
             p.LifetimeMax = 0.3f;
         });
-        o.fxPoison = Effect(o.Transform, "FxPoison", new Vector2(0.9f, 0.35f * h), p => Burst(p, new Color(40, 30, 70, 230), new Color(90, 60, 140, 0), 40, 0.35f, 4f));
+        o.fxPoison = Effect(o, "FxPoison", new Vector2(0.9f, 0.35f * h), p => Burst(p, new Color(40, 30, 70, 230), new Color(90, 60, 140, 0), 40, 0.35f, 4f));
         return o;
     }
 
@@ -105,7 +105,7 @@ public static partial class BossTemplates
         var centre = new Vector2(0f, 0.4f * h);
         c.hitBoxWave = AimedAreaBox(c, "HitBoxWave", Vector2.Zero, new Vector2(1.2f, 1.4f), Vector2.Zero);
         c.hitBoxPunch = AimedAreaBox(c, "HitBoxPunch", centre, new Vector2(2.2f, 1.8f), new Vector2(1.1f, 0f));
-        c.fxPunch = Effect(c.Transform, "FxPunch", centre, p =>
+        c.fxPunch = Effect(c, "FxPunch", centre, p =>
         {
             p.Shape = ParticleShape.Spark;
             p.StartColor = new Color(255, 240, 200, 230);
@@ -119,7 +119,7 @@ public static partial class BossTemplates
             p.SpeedMin = 2f;
             p.SpeedMax = 5f;
         });
-        c.fxLastPunch = Effect(c.Transform, "FxLastPunch", new Vector2(1.2f, 0.4f * h), p => Burst(p, new Color(255, 230, 150, 240), new Color(255, 90, 60, 0), 30, 0.25f, 5f));
+        c.fxLastPunch = Effect(c, "FxLastPunch", new Vector2(1.2f, 0.4f * h), p => Burst(p, new Color(255, 230, 150, 240), new Color(255, 90, 60, 0), 30, 0.25f, 5f));
         return c;
     }
 
@@ -149,9 +149,9 @@ public static partial class BossTemplates
         s.hitBoxDive = AimedAreaBox(s, "HitBoxDive", Vector2.Zero, new Vector2(3f, 2f), Vector2.Zero);
         var foam = new Color(230, 248, 255, 230);
         var sea = new Color(60, 150, 210, 0);
-        s.fxSmash = Effect(s.Transform, "FxSmash", Vector2.Zero, p => Burst(p, foam, sea, 36, 0.3f, 4f));
-        s.fxDiveDown = Effect(s.Transform, "FxDiveDown", Vector2.Zero, p => Burst(p, foam, sea, 30, 0.28f, 3f));
-        s.fxDiveUp = Effect(s.Transform, "FxDiveUp", Vector2.Zero, p =>
+        s.fxSmash = Effect(s, "FxSmash", Vector2.Zero, p => Burst(p, foam, sea, 36, 0.3f, 4f));
+        s.fxDiveDown = Effect(s, "FxDiveDown", Vector2.Zero, p => Burst(p, foam, sea, 30, 0.28f, 3f));
+        s.fxDiveUp = Effect(s, "FxDiveUp", Vector2.Zero, p =>
         {
             p.Shape = ParticleShape.Circle;
             p.StartColor = foam;
@@ -165,7 +165,7 @@ public static partial class BossTemplates
             p.SpeedMin = 0.5f;
             p.SpeedMax = 1.5f;
         });
-        s.fxCharge = Effect(s.Transform, "FxCharge", new Vector2(0f, 0.2f * h), p =>
+        s.fxCharge = Effect(s, "FxCharge", new Vector2(0f, 0.2f * h), p =>
         {
             p.Shape = ParticleShape.Circle;
             p.StartColor = foam;

@@ -14,6 +14,9 @@ public class BossMouse_1021 : BaseBoss
     public const float DAGGER_COOLDOWN = 8f;
     /// <summary>Seconds of the dash per unit of distance.</summary>
     public const float HIDE_SECONDS_PER_UNIT = 0.3f;
+    /// <summary>How faint the dashing mouse is drawn, and its steepest lean in degrees.</summary>
+    public const float HIDDEN_ALPHA = 0.2f;
+    public const float HIDE_LEAN_MAX = 35f;
     public const float DAGGER_SPREAD = 7.5f;
     public const float DAGGER_DAMAGE_MULTIPLY = 2f;
     public const int DAGGER_COUNT = 3;
@@ -138,7 +141,7 @@ public class BossMouse_1021 : BaseBoss
 
         animationController.PlayAnimSkill(0, true);
         Face(true);
-        animationController.skeletonAnimation?.Transform.FaceRightAxisToPoint(end);
+        LeanAlongDash(end - here);
         hpBar?.Entity.SetActive(false);
 
         float duration = HIDE_SECONDS_PER_UNIT * Vector3.Distance(here, end);
@@ -155,14 +158,38 @@ public class BossMouse_1021 : BaseBoss
         PlaySfx(sfxHide, false);
     }
 
-    // Seen again: bar back, body upright.
+    /// <summary>
+    /// Out of sight, the dashing mouse is only a faint shape leaning along its way, head first: a dash to the left
+    /// mirrors the drawing rather than turning it upside down, so the decoy is the one that reads as the mouse.
+    /// </summary>
+    private void LeanAlongDash(Vector3 d)
+    {
+        var skeleton = animationController.skeletonAnimation;
+        if (skeleton == null) return;
+        bool left = d.X < 0f;
+        float lean = MathF.Atan2(d.Y, MathF.Abs(d.X)) * (180f / MathF.PI);
+        lean = Math.Clamp(lean, -HIDE_LEAN_MAX, HIDE_LEAN_MAX);
+        var t = skeleton.Transform;
+        var scale = t.LocalScale;
+        t.LocalScale = new Vector3(left ? -MathF.Abs(scale.X) : MathF.Abs(scale.X), scale.Y, scale.Z);
+        // Mirrored, a turn counter-clockwise tips the head down: the lean turns the other way.
+        t.LocalRotation = left ? -lean : lean;
+        skeleton.Alpha = HIDDEN_ALPHA;
+    }
+
+    // Seen again: bar back, body upright and solid.
     private void EndHiding()
     {
         bool was = isHiding;
         isHiding = false;
         if (was) hpBar?.Entity.SetActive(true);
         var skeleton = animationController.skeletonAnimation;
-        if (skeleton != null) skeleton.Transform.LocalRotation = 0f;
+        if (skeleton == null) return;
+        var t = skeleton.Transform;
+        t.LocalRotation = 0f;
+        var scale = t.LocalScale;
+        t.LocalScale = new Vector3(MathF.Abs(scale.X), scale.Y, scale.Z);
+        if (was) skeleton.Alpha = 1f;
     }
 
     /// <summary>The release event throws the daggers.</summary>

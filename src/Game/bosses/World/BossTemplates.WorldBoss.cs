@@ -92,7 +92,7 @@ public static partial class BossTemplates
         });
 
         boss.hitBoxSlash = WorldBossAreaBox(boss, "HitBoxSlash", centre, BossSettings.Size(settings.hitBoxSlash, new Vector2(3.2f, 2.6f)));
-        boss.fxSlash = Effect(boss.Transform, "FxSlash", centre, p =>
+        boss.fxSlash = Effect(boss, "FxSlash", centre, p =>
         {
             p.Shape = ParticleShape.Spark;
             p.StartColor = new Color(255, 190, 90, 235);
@@ -111,7 +111,7 @@ public static partial class BossTemplates
 
         float radius = settings.blackHoleRadius ?? 2.2f;
         boss.hitBoxBlackHole = WorldBossAreaBox(boss, "HitBoxBlackHole", Vector2.Zero, new Vector2(radius * 2f, radius * 1.4f));
-        boss.fxBlackHole = Effect(boss.Transform, "FxBlackHole", Vector2.Zero, p =>
+        boss.fxBlackHole = Effect(boss, "FxBlackHole", Vector2.Zero, p =>
         {
             p.Shape = ParticleShape.Circle;
             p.StartColor = new Color(190, 120, 255, 220);
@@ -189,7 +189,7 @@ public static partial class BossTemplates
             s.Drawer = WorldBossPictures.Prison;
             s.SortingLayer = BaseBoss.SORTING_LAYER_EFFECT;
         });
-        var charge = Effect(boss.Transform, "FxPrisonCharge", Vector2.Zero, p =>
+        var charge = Effect(boss, "FxPrisonCharge", Vector2.Zero, p =>
         {
             p.Shape = ParticleShape.Diamond;
             p.StartColor = new Color(200, 130, 255, 220);
@@ -203,7 +203,7 @@ public static partial class BossTemplates
             p.SpeedMin = 0.6f;
             p.SpeedMax = 1.6f;
         });
-        var impact = Effect(boss.Transform, "FxPrisonImpact", new Vector2(0f, 0.5f), p => Burst(p, new Color(230, 170, 255, 240), new Color(90, 30, 140, 0), 40, 0.3f, 5f));
+        var impact = Effect(boss, "FxPrisonImpact", new Vector2(0f, 0.5f), p => Burst(p, new Color(230, 170, 255, 240), new Color(90, 30, 140, 0), 40, 0.3f, 5f));
         return e.AddComponent<WorldBossPrison>(p =>
         {
             p.skeleton = skeleton;

@@ -115,4 +115,27 @@ public static partial class HeroPictures
         ctx.FillEllipse(new Vector2(0f, height), 0.55f * pulse, height * 1.1f * pulse, BrawlerUndyingGlow);
         ctx.StrokeEllipse(new Vector2(0f, height), 0.55f * pulse, height * 1.1f * pulse, 0.04f, BrawlerUndyingEdge.MultiplyAlpha(pulse));
     };
+
+    private static readonly Color RageGlow = new(255, 90, 50, 90);
+    private static readonly Color RageEdge = new(255, 170, 80, 240);
+    private static readonly Color RageRim = new(70, 10, 6, 170);
+
+    /// <summary>Kayn's rage while <paramref name="on"/> holds: a flickering red ring of fire round his feet, its tongues licking up.</summary>
+    public static FxPicture RageGround(Func<bool> on, float radius) => (ctx, age) =>
+    {
+        if (!on()) return;
+        float flicker = 0.85f + 0.15f * MathF.Sin(age * 17f);
+        float rx = radius * flicker, ry = rx * GROUND;
+        ctx.FillEllipse(Vector2.Zero, rx, ry, RageGlow);
+        ctx.StrokeEllipse(Vector2.Zero, rx, ry, 0.12f, RageRim);
+        ctx.StrokeEllipse(Vector2.Zero, rx, ry, 0.06f, RageEdge);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f + age * 1.5f;
+            var at = new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+            float tall = 0.16f + 0.1f * MathF.Sin(age * 12f + i * 1.7f);
+            ctx.FillTriangle(at + new Vector2(-0.06f, 0f), at + new Vector2(0.06f, 0f), at + new Vector2(0.02f, tall + 0.04f), RageRim);
+            ctx.FillTriangle(at + new Vector2(-0.04f, 0.01f), at + new Vector2(0.04f, 0.01f), at + new Vector2(0.02f, tall), RageEdge);
+        }
+    };
 }

@@ -35,7 +35,7 @@ public static partial class HeroTemplates
         h.sfxAlcohol = Audio.GetClip(HeroSounds.ALCOHOL);
         h.impactAlcohol = FxTemplates.PATH_FX_HIT_PHYSICAL;
         h.eventAlcohol = "alcohol";
-        var release = new Entity("fxAlcoholRelease", h.Entity.Transform);
+        var release = new Entity("fxAlcoholRelease", Ahead(h));
         release.Transform.LocalPosition = new Vector3(0.3f, centre, 0f);
         new Entity("splash", release.Transform).AddComponent<ParticleEmitter>(p => Dust(p, ShaohaoAlcoholColour, 0.1f));
         release.SetActive(false);
@@ -141,8 +141,18 @@ public static partial class HeroTemplates
         {
             Trail(p, KaynRageColour, 0.35f);
             p.PlayOnEnable = false;
-            p.Rate = 30f;
+            p.Rate = 42f;
+            p.StartSize = 0.13f;
+            p.StartColor = new Color(255, 150, 80);
+            p.EndColor = KaynRageColour with { A = 0 };
             p.Gravity = new Vector2(0f, 2.5f);
+        });
+        var fxRage = h.fxRage;
+        new Entity("ring", rage.Transform).AddComponent<FxSprite>(s =>
+        {
+            s.SortingLayer = "Ground";
+            s.SortingOrder = 30;
+            s.Picture = HeroPictures.RageGround(() => fxRage.IsPlaying, 0.6f);
         });
         rage.SetActive(false);
     }

@@ -7,6 +7,7 @@ public static partial class HeroTemplates
     private const float BLAST_WIDTH = 1.6f;
     private static readonly Color DravenRed = new(216, 74, 106);
     private static readonly Color IllusionMist = new(190, 160, 240);
+    private static readonly Color IllusionTint = new(255, 255, 255, 160);
     private static readonly Color NikitaGold = new(255, 214, 110);
     private static readonly Color NikitaPale = new(255, 248, 220);
 
@@ -36,6 +37,11 @@ public static partial class HeroTemplates
             u.impactAttack = FxTemplates.PATH_FX_HIT_PHYSICAL;
             u.sfxAttack = Audio.GetClip("sfx_attack_ranged");
         }, UnitTemplate.HEALTH_BAR_HERO);
+        // A ghost of Draven: his shape in a spectral hue, see-through, with no ring of the side at its feet, so
+        // the copy is never taken for him where the two stand together.
+        var ghost = illusion.Transform.Find(UnitTemplate.CHILD_SKELETON);
+        if (ghost?.Entity.GetComponent<Skeleton>() is { } ghostSkeleton) ghostSkeleton.Tint = IllusionTint;
+        if (ghost?.Entity.GetComponent<FigureRenderer>() is { } drawn) drawn.ShowRing = false;
         var vanish = new Entity("fxDie", illusion.Transform);
         vanish.Transform.LocalPosition = new Vector3(0f, centre, 0f);
         illusion.fxDie = vanish.AddComponent<ParticleEmitter>(p => Dust(p, IllusionMist, 0.35f));
@@ -91,7 +97,7 @@ public static partial class HeroTemplates
         float centre = BodyHeight(h);
         h.sfxTripleShotCast = Audio.GetClip(HeroSounds.TRIPLE_SHOT);
         h.sfxTripleShotExplode = Audio.GetClip(HeroSounds.ENERGY_BLAST);
-        var charge = new Entity("fxCharge", h.Entity.Transform);
+        var charge = new Entity("fxCharge", Ahead(h));
         charge.Transform.LocalPosition = new Vector3(0.3f, centre, 0f);
         h.fxCharge = charge.AddComponent<ParticleEmitter>(p =>
         {

@@ -294,9 +294,8 @@ public class HeroMonk : BaseHeroMelee
                 root.SetActive(true);
                 if (hitBoxPunch != null)
                 {
+                    // The fists fly along the cone's turn: the emitter turns with its root.
                     root.Transform.Rotation = hitBoxPunch.Transform.Rotation;
-                    // The fists fly in the world's frame: along the cone's turn.
-                    fxPunch!.Direction = hitBoxPunch.Transform.Rotation;
                 }
                 fxPunch!.Play();
             }

@@ -17,6 +17,32 @@ public static partial class HeroPictures
     /// <summary>Seconds the fatal strike's burst shows.</summary>
     public const float STRIKE_LIFE = 0.6f;
 
+    private static readonly Color WhirlBand = new(226, 240, 255, 150);
+    private static readonly Color WhirlRim = new(24, 40, 78, 150);
+    private static readonly Color WhirlStreak = new(255, 255, 255, 235);
+
+    /// <summary>
+    /// Kenji's cyclone, drawn while <paramref name="on"/> holds: a funnel of pale wind bands widening upward,
+    /// each rimmed dark so it reads on every ground, streaks racing round it.
+    /// </summary>
+    public static FxPicture Whirlwind(Func<bool> on, float height, float width) => (ctx, age) =>
+    {
+        if (!on()) return;
+        const int bands = 6;
+        for (int i = 0; i < bands; i++)
+        {
+            float u = i / (float)(bands - 1);
+            float rx = width * (0.22f + 0.78f * u), ry = rx * 0.3f;
+            var c = new Vector2(0.06f * MathF.Sin(age * 9f + i), u * height);
+            ctx.FillEllipse(c, rx + 0.05f, ry + 0.05f, WhirlRim.MultiplyAlpha(0.6f));
+            ctx.FillEllipse(c, rx, ry, WhirlBand);
+            float spin = -age * 720f + i * 60f;
+            ctx.PushTransform(Matrix3x2.CreateScale(1f, 0.3f) * Matrix3x2.CreateTranslation(c));
+            ctx.StrokeArc(Vector2.Zero, rx * 0.85f, spin, spin + 140f, 0.11f, WhirlStreak);
+            ctx.PopTransform();
+        }
+    };
+
     /// <summary>Kenji's afterimage: a pale figure leaning into the dash, with speed lines behind it (facing right).</summary>
     public static void DashShadow(DrawContext ctx, float age)
     {

@@ -69,6 +69,8 @@ public static partial class HeroTemplates
         var cyclone = new Entity("fxCyclone", h.Entity.Transform);
         h.fxCyclone = cyclone.AddComponent<ParticleEmitter>(p => Whirl(p, WindColour, width * 0.35f, 60f));
         h.hitBoxCyclone = ContactBoxOn(cyclone, width * 0.5f, centre);
+        var fxCyclone = h.fxCyclone;
+        Whirlwind(cyclone, () => fxCyclone.IsPlaying, width * 0.5f);
 
         h.sfxDash = Audio.GetClip(HeroSounds.DASH);
         h.sfxDashRoutineDamage = Audio.GetClip(HeroSounds.DASH_CYCLONE);
@@ -84,6 +86,8 @@ public static partial class HeroTemplates
         float area = SkillAsset(h, 1)?.radius ?? 1.5f;
         var landing = new Entity("fxDashCyclone", h.Entity.Transform);
         h.fxDashCyclone = landing.AddComponent<ParticleEmitter>(p => Whirl(p, WindColour, area * 0.4f, 80f));
+        var fxDashCyclone = h.fxDashCyclone;
+        Whirlwind(landing, () => fxDashCyclone.IsPlaying, area * 0.5f);
         h.animDashEnd = "dash_end";
         h.eventDashEnd = "dash_end";
         // Only read for its size and place: the landing cyclone asks the physics world what lies inside.
@@ -171,9 +175,7 @@ public static partial class HeroTemplates
         h.impactMultislash = FxTemplates.PATH_FX_HIT_PHYSICAL;
         h.eventMultislash = "multislash";
         h.eventDamageSlash = "damage_slash";
-        // Under the mirrored points, so the slashes face where he faces.
-        var flip = h.Entity.Transform.Find(BaseUnit.CHILD_FLIP_POINTS) ?? h.Entity.Transform;
-        var slashes = new Entity("fxMultislash", flip);
+        var slashes = new Entity("fxMultislash", Ahead(h));
         slashes.Transform.LocalPosition = new Vector3(0.3f, centre, 0f);
         slashes.AddComponent<FxSprite>(s =>
         {
@@ -244,6 +246,14 @@ public static partial class HeroTemplates
         p.Gravity = new Vector2(0f, 1f);
         p.SpawnRadius = radius;
     }
+
+    // The funnel drawn over a cyclone's wind while it blows.
+    private static void Whirlwind(Entity on, Func<bool> blowing, float width) =>
+        new Entity("whirl", on.Transform).AddComponent<FxSprite>(s =>
+        {
+            s.SortingLayer = "Effect";
+            s.Picture = HeroPictures.Whirlwind(blowing, 1.4f, MathF.Max(width, 0.5f));
+        });
 
     // A rising swirl of wind, played until stopped.
     private static void Whirl(ParticleEmitter p, Color colour, float radius, float rate)

@@ -240,7 +240,7 @@ public static partial class HeroTemplates
         h.hitBoxKame = beam.AddComponent<HitBoxInstantDamage>(b => b.hitBox = contact);
         beam.SetActive(false);
         h.fxKame = beam;
-        var kameCharge = new Entity("fxChargeKame", h.Entity.Transform);
+        var kameCharge = new Entity("fxChargeKame", Ahead(h));
         kameCharge.Transform.LocalPosition = new Vector3(0.3f, centre, 0f);
         h.fxChargeKame = kameCharge.AddComponent<ParticleEmitter>(p =>
         {

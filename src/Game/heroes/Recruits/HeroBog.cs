@@ -196,7 +196,7 @@ public class HeroBog : BaseHeroMelee
 
     public override void ShowTextDamage(float damage, bool isCrit)
     {
-        if (isTaunting && shieldDefPoint.IsAlive()) FxController.Instance.ShowDamage(shieldDefPoint!.Position, damage, isCrit, isTeamA);
+        if (isTaunting && shieldDefPoint.IsAlive()) FxController.Instance.ShowDamage(shieldDefPoint!.Position, damage, isCrit, isTeamA, this);
         else base.ShowTextDamage(damage, isCrit);
     }
 

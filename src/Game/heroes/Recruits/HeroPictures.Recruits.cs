@@ -9,8 +9,10 @@ public static partial class HeroPictures
     private static readonly Color AxeHandle = new(120, 78, 40);
     private static readonly Color AxeBlade = new(196, 204, 214);
     private static readonly Color AxeEdge = new(240, 246, 255);
-    private static readonly Color TauntFill = new(120, 200, 120, 70);
-    private static readonly Color TauntEdge = new(190, 255, 170, 220);
+    // Amber over a dark rim: a green stance vanished on the jungle's grass.
+    private static readonly Color TauntFill = new(255, 190, 70, 80);
+    private static readonly Color TauntEdge = new(255, 226, 130, 245);
+    private static readonly Color TauntRim = new(70, 34, 8, 170);
     private static readonly Color ReflectRed = new(255, 120, 80);
     private static readonly Color HolyFill = new(255, 236, 150, 110);
     private static readonly Color HolyEdge = new(255, 246, 200, 240);
@@ -43,15 +45,20 @@ public static partial class HeroPictures
         ctx.Line(new Vector2(cx + w * 0.5f, box.Y), new Vector2(cx + w * 0.42f, box.Y + h * 0.45f), w * 0.08f, AxeEdge);
     }
 
-    /// <summary>Bog's stance: a green shield dome round his feet, breathing while it lasts.</summary>
+    /// <summary>Bog's stance: an amber shield ring round his feet and a dome over him, breathing while it lasts.</summary>
     public static void TauntStance(DrawContext ctx, float age)
     {
         float pulse = 0.92f + 0.08f * MathF.Sin(age * 6f);
         float grow = Math.Clamp(age / 0.2f, 0f, 1f);
-        float rx = 0.75f * pulse * grow, ry = rx * GROUND;
+        float rx = 0.85f * pulse * grow, ry = rx * GROUND;
         ctx.FillEllipse(Vector2.Zero, rx, ry, TauntFill);
-        ctx.StrokeEllipse(Vector2.Zero, rx, ry, 0.05f, TauntEdge);
-        ctx.StrokeArc(new Vector2(0f, 0.55f), 0.62f * pulse * grow, 20f, 160f, 0.04f, TauntEdge.MultiplyAlpha(0.7f));
+        ctx.StrokeEllipse(Vector2.Zero, rx, ry, 0.13f, TauntRim);
+        ctx.StrokeEllipse(Vector2.Zero, rx, ry, 0.065f, TauntEdge);
+        // The dome: two arcs over him, the inner one fainter.
+        float dome = 0.72f * pulse * grow;
+        ctx.StrokeArc(new Vector2(0f, 0.5f), dome, 15f, 165f, 0.1f, TauntRim);
+        ctx.StrokeArc(new Vector2(0f, 0.5f), dome, 15f, 165f, 0.05f, TauntEdge);
+        ctx.StrokeArc(new Vector2(0f, 0.5f), dome * 0.8f, 30f, 150f, 0.035f, TauntEdge.MultiplyAlpha(0.6f));
     }
 
     /// <summary>Where Bog's reflection strikes: a red star that bursts and fades.</summary>

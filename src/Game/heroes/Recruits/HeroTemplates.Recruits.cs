@@ -72,7 +72,7 @@ public static partial class HeroTemplates
         });
         stance.SetActive(false);
         // Numbers and hits on the raised shield show in front of his chest.
-        var shield = new Entity("shieldDefPoint", h.Entity.Transform);
+        var shield = new Entity("shieldDefPoint", Ahead(h));
         shield.Transform.LocalPosition = new Vector3(0.35f, BodyHeight(h) + 0.15f, 0f);
         h.shieldDefPoint = shield.Transform;
     }

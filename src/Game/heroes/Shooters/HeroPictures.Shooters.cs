@@ -6,7 +6,7 @@ public static partial class HeroPictures
     private static readonly Color IceWhite = new(245, 252, 255, 255);
     private static readonly Color FrostFill = new(170, 220, 255, 70);
     private static readonly Color FrostEdge = new(220, 245, 255, 200);
-    private static readonly Color ArrowShaft = new(120, 86, 52);
+    private static readonly Color ArrowShaft = new(214, 176, 120);
     private static readonly Color ArrowHead = new(214, 220, 232);
     private static readonly Color ArrowFletch = new(120, 200, 90);
     private static readonly Color FocusGlow = new(255, 214, 90, 255);
@@ -128,6 +128,8 @@ public static partial class HeroPictures
     /// <summary>An arrow pointing to the top of its box, with green fletching.</summary>
     public static void Arrow(DrawContext ctx, RectF box, Color tint) => DrawArrowIn(ctx, box, ArrowShaft, ArrowHead, ArrowFletch);
 
+    private static readonly Color ArrowEdge = new(20, 26, 14, 200);
+
     /// <summary>The focus shot: a golden arrow in its own glow.</summary>
     public static void FocusArrow(DrawContext ctx, RectF box, Color tint)
     {
@@ -138,6 +140,11 @@ public static partial class HeroPictures
     private static void DrawArrowIn(DrawContext ctx, RectF box, Color shaft, Color head, Color fletch)
     {
         float cx = box.Center.X, w = box.Width, h = box.Height;
+        // A dark edge round the whole arrow first, so a falling arrow reads on pale and dark ground.
+        float e = w * 0.12f;
+        ctx.FillRect(new RectF(cx - w * 0.09f - e, box.Y + h * 0.2f, w * 0.18f + 2f * e, h * 0.72f + e), ArrowEdge);
+        ctx.FillTriangle(new Vector2(cx, box.Y - e * 1.6f), new Vector2(cx - w * 0.5f - e * 1.4f, box.Y + h * 0.26f + e * 0.7f),
+            new Vector2(cx + w * 0.5f + e * 1.4f, box.Y + h * 0.26f + e * 0.7f), ArrowEdge);
         ctx.FillRect(new RectF(cx - w * 0.09f, box.Y + h * 0.2f, w * 0.18f, h * 0.72f), shaft);
         ctx.FillTriangle(new Vector2(cx, box.Y), new Vector2(cx - w * 0.5f, box.Y + h * 0.26f), new Vector2(cx + w * 0.5f, box.Y + h * 0.26f), head);
         float tail = box.Y + h;

@@ -129,7 +129,7 @@ public static partial class HeroTemplates
     private static void AuthorValerio(HeroValerio h)
     {
         float centre = BodyHeight(h);
-        var charge = new Entity("fxCharge", h.Entity.Transform);
+        var charge = new Entity("fxCharge", Ahead(h));
         charge.Transform.LocalPosition = new Vector3(0.3f, centre, 0f);
         h.fxCharge = charge.AddComponent<ParticleEmitter>(p =>
         {
@@ -185,7 +185,7 @@ public static partial class HeroTemplates
         var look = Looks.Load(string.Format(FORMAT_LOOK, "SilverHook"));
         float width = look.figure.width, height = look.figure.height;
         h.sfxCannon = Audio.GetClip(HeroSounds.CANNON);
-        var muzzle = new Entity("muzzleCannon", h.Entity.Transform);
+        var muzzle = new Entity("muzzleCannon", Ahead(h));
         muzzle.Transform.LocalPosition = new Vector3(width * 0.35f, height * 0.55f, 0f);
         muzzle.AddComponent<ParticleEmitter>(p =>
         {

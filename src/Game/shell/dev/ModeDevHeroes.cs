@@ -8,7 +8,10 @@ public sealed class ModeDevHeroes : ScreenModeController
     public const string MAP = "Prefabs/Maps/map-1";
     private const float RESPAWN_DELAY = 1.5f;
     private const float START_CAST_DELAY = 0.4f;
-    private const float ENEMY_X = 4f;
+    // The wave stands where the hero's aimed skills reach, inside the view, in a tight block.
+    private const float WAVE_NEAREST = 1.5f, WAVE_FARTHEST = 3f, VIEW_MARGIN = 0.6f;
+    private const float WAVE_COLUMN = 0.7f, WAVE_ROW = 0.9f;
+    private const int WAVE_ROWS = 4;
 
     public HeroID heroId = HeroID.Guardman;
     public int heroLevel = 1;
@@ -42,9 +45,11 @@ public sealed class ModeDevHeroes : ScreenModeController
             DebugCustom.LogError("[ModeDevHeroes] No wave in stage " + STAGE);
             return;
         }
+        // At the hero's level at least: a strong hero's casts still find the wave standing.
+        int level = Math.Max(first.level, heroLevel);
         foreach (var group in first.groups)
         {
-            for (int i = 0; i < group.quantity; i++) wave.Add((group.id, first.level));
+            for (int i = 0; i < group.quantity; i++) wave.Add((group.id, level));
         }
         SpawnWave();
     }
@@ -52,12 +57,38 @@ public sealed class ModeDevHeroes : ScreenModeController
     private void SpawnWave()
     {
         respawning = false;
-        float x = (hero != null ? hero.Transform.Position.X : 0f) + ENEMY_X;
+        var from = hero != null ? hero.Transform.Position : Vector3.Zero;
+        int columns = (wave.Count + WAVE_ROWS - 1) / WAVE_ROWS;
+        int rows = Math.Min(WAVE_ROWS, wave.Count);
+        float x = from.X + WaveDistance(columns);
         for (int i = 0; i < wave.Count; i++)
         {
-            var at = BaseHero.ClampPointInMap(new Vector3(x + 0.8f * (i / 4), 1.8f - 1.2f * (i % 4), 0f));
+            float y = from.Y + ((rows - 1) * 0.5f - i % WAVE_ROWS) * WAVE_ROW;
+            var at = BaseHero.ClampPointInMap(new Vector3(x + WAVE_COLUMN * (i / WAVE_ROWS), y, 0f));
             SpawnEnemy(wave[i].id, wave[i].level, at, EnemyType.Normal);
         }
+    }
+
+    /// <summary>
+    /// How far ahead of the hero the wave's first column stands: the reach of its shortest aimed skill, kept
+    /// between a step away and what the view shows with the whole wave in it.
+    /// </summary>
+    public float WaveDistance(int columns)
+    {
+        float reach = WAVE_FARTHEST;
+        if (hero != null)
+        {
+            foreach (var controller in hero.skillControllers)
+            {
+                var data = controller.skillData;
+                if (data == null || data.isPassive || data.navigationType == SkillNavigationType.Instantly) continue;
+                float range = data.GetRange(Math.Max(1, controller.skillLevel));
+                if (range > 0f) reach = MathF.Min(reach, range);
+            }
+        }
+        float view = CameraController.Exists ? CameraController.Instance.horzExtent : 3.8f;
+        float farthest = MathF.Max(WAVE_NEAREST, view - VIEW_MARGIN - WAVE_COLUMN * (columns - 1));
+        return Math.Clamp(reach, WAVE_NEAREST, MathF.Min(WAVE_FARTHEST, farthest));
     }
 
     public override void StartGame()

@@ -136,16 +136,26 @@ public static class Extensions
     public static void FaceUpAxisToPoint(this Transform transform, Vector3 point)
     {
         var d = Direction2D(transform, point);
-        if (d.Length() > 0.00001f) d = Vector2.Normalize(d);
-        else d = Vector2.Zero;
-        transform.Rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI) - 90f;
+        if (d.Length() > 0.00001f) transform.LocalRotation = LocalAngleOf(transform, d) - 90f;
+        else transform.Rotation = -90f;
     }
 
     /// <summary>Turns the transform about the screen axis so that its right axis points at the point; 0 when it is on it.</summary>
     public static void FaceRightAxisToPoint(this Transform transform, Vector3 point)
     {
         var d = Direction2D(transform, point);
-        transform.Rotation = d.LengthSquared() == 0f ? 0f : MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        if (d.LengthSquared() == 0f) transform.Rotation = 0f;
+        else transform.LocalRotation = LocalAngleOf(transform, d);
+    }
+
+    // The local turn that lays the object's right axis along a world direction, whatever its parent turns,
+    // scales or mirrors (a point under a unit facing left is mirrored).
+    private static float LocalAngleOf(Transform transform, Vector2 worldDirection)
+    {
+        var d = worldDirection;
+        if (transform.Parent is { } parent && Matrix3x2.Invert(parent.WorldMatrix, out var toParent))
+            d = Vector2.TransformNormal(worldDirection, toParent);
+        return MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
     }
 
     private static Vector2 Direction2D(Transform transform, Vector3 point)

@@ -138,7 +138,8 @@ public static class TutorialTemplates
 
     [Template(FOLDER + "tutorial-AutoSkill")]
     private static Entity AutoSkill(Transform? parent) => Build<Tutorial>(parent, TutorialType.AutoSkill,
-        new Spec(AUTO_TAP, TutorialTarget.HudAutoSkill, pause: true));
+        // Below: on top the message would cover the switch, which stands by the pause button.
+        new Spec(AUTO_TAP, TutorialTarget.HudAutoSkill, pause: true, messageOnTop: false));
 
     [Template(FOLDER + "tutorial-IdleRewards")]
     private static Entity IdleRewards(Transform? parent) => Build<Tutorial>(parent, TutorialType.IdleRewards,

@@ -174,6 +174,10 @@ public class DesertBossTests
         boss.actionSkill = BossCamel_1060.ActionSkill.Cyclone;
         boss.UseSkill();
         var start = boss.hitBoxCyclone!.Transform.Position;
+        // The cyclone is drawn on its area: shown where the spin began for as long as it hurts, gone with it.
+        var pictures = boss.hitBoxCyclone.Entity.GetComponentsInChildren<FxSprite>(true);
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures, p => Assert.True(p.IsActiveAndEnabled));
         Assert.True(boss.isMovingCyclone);
         Assert.Equal(BossCamel_1060.CYCLONE_POINTS, boss.cycloneMovePoints.Count);
         Assert.All(boss.cycloneMovePoints, p => Assert.True(Vector3.Distance(p, Vector3.Zero) <= BossCamel_1060.CYCLONE_SPREAD + 0.001f));
@@ -207,6 +211,7 @@ public class DesertBossTests
         for (int i = 1; i < times.Count; i++) Assert.True(times[i] - times[i - 1] >= 0.25f - 0.001f);
         Assert.Equal(times.Count * sixteenth, before - hero.hp, times.Count * sixteenth * 0.01f);
         Assert.False(boss.hitBoxCyclone.Entity.ActiveSelf);
+        Assert.All(pictures, p => Assert.False(p.IsActiveAndEnabled));
         Assert.NotEqual(BattleState.Skill, boss.state);
     }
 

@@ -165,6 +165,13 @@ public class VillageBossTests
         Assert.Same(decoy, attacker.target);
         Assert.Same(other, bystander.target);
         Assert.False(mouse.isTargetable);
+        // Dashing left it is a faint shape leaning head first, mirrored rather than upside down; the decoy is drawn whole.
+        var figure = mouse.animationController.skeletonAnimation!;
+        f.Run(0.1f);
+        Assert.True(figure.Alpha <= 0.25f, $"hidden mouse drawn at alpha {figure.Alpha}");
+        Assert.True(figure.Transform.LocalScale.X < 0f);
+        Assert.InRange(figure.Transform.LocalRotation, -BossMouse_1021.HIDE_LEAN_MAX, BossMouse_1021.HIDE_LEAN_MAX);
+        Assert.Equal(1f, decoy.animationController.skeletonAnimation!.Alpha);
         attacker.target = null;
         attacker.FindNearestTarget();
         Assert.Same(decoy, attacker.target);
@@ -180,6 +187,9 @@ public class VillageBossTests
         // The dash ends one reach beyond the target.
         Assert.True(f.TimeUntil(() => mouse.isTargetable, 3f) > 0f);
         Assert.Equal(-0.8f - mouse.stats.attackRange, mouse.Transform.Position.X, 2);
+        Assert.Equal(1f, figure.Alpha);
+        Assert.True(figure.Transform.LocalScale.X > 0f);
+        Assert.Equal(0f, figure.Transform.LocalRotation);
 
         Assert.True(f.TimeUntil(() => !decoy.Entity.ActiveSelf, 5f) >= 0f);
         Assert.InRange(BossFixture.Now - appeared, decoy.duration, decoy.duration + 2f * BossFixture.Frame + 0.001f);

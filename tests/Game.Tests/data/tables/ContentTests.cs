@@ -100,6 +100,22 @@ public class ContentTests
         Assert.Contains("hair 'curly'", HeroPortrait.Problems(new HeroPortraitData { hair = "curly" }).Single());
     }
 
+    // A hero is told by its figure alone: the battle figure wears its portrait's head, hair, face, weapon and colours.
+    [Fact]
+    public void Every_heros_battle_figure_wears_its_portrait()
+    {
+        using var host = TestTables.Start();
+        Assert.All(TestTables.Units.heroes!, h =>
+        {
+            var kit = Array.Find(HeroTemplates.Heroes, k => k.id == h.id);
+            var figure = Looks.Load(string.Format(HeroTemplates.FORMAT_LOOK, kit.look)).figure;
+            var p = h.portrait!;
+            Assert.Equal((p.head, p.hair, p.face, p.weapon), (figure.head, figure.hair, figure.face, figure.weapon));
+            var (a, b) = (p.palette, figure.palette);
+            Assert.Equal((a.body, a.trim, a.skin, a.head, a.weapon, a.eye), (b.body, b.trim, b.skin, b.head, b.weapon, b.eye));
+        });
+    }
+
     [Fact]
     public void Every_enemy_kind_is_present_and_bosses_are_bosses()
     {

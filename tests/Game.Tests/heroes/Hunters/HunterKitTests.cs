@@ -35,6 +35,27 @@ public class HunterKitTests
         return hero.illusion!;
     }
 
+    // Standing on top of him, the copy must not pass for Draven: his shape, a spectral hue, see-through, no side ring.
+    [Fact]
+    public void The_illusion_is_drawn_as_a_see_through_ghost_of_draven_without_his_ring()
+    {
+        using var f = new HeroFixture(HeroID.Draven, 121);
+        var hero = (HeroDraven)f.hero;
+        var illusion = Summon(f, hero, f.Dummy(2f, 0f, Sturdy));
+        var ghost = illusion.Entity.GetComponentInChildren<Skeleton>()!;
+        var real = hero.Entity.GetComponentInChildren<Skeleton>()!;
+
+        Assert.InRange(ghost.Tint.Af * ghost.Alpha, 0.4f, 0.75f);
+        Assert.False(illusion.Entity.GetComponentInChildren<FigureRenderer>()!.ShowRing);
+        Assert.True(hero.Entity.GetComponentInChildren<FigureRenderer>()!.ShowRing);
+        var (g, r) = (ghost.Look.figure, real.Look.figure);
+        Assert.Equal((r.head, r.hair, r.face, r.weapon), (g.head, g.hair, g.face, g.weapon));
+        Color.TryParseHex(g.palette.body!, out var ghostBody);
+        Color.TryParseHex(r.palette.body!, out var body);
+        float apart = MathF.Abs(ghostBody.Rf - body.Rf) + MathF.Abs(ghostBody.Gf - body.Gf) + MathF.Abs(ghostBody.Bf - body.Bf);
+        Assert.True(apart > 0.6f, $"the copy's clothes are {apart} from his");
+    }
+
     [Fact]
     public void A_summon_costs_a_tenth_of_his_hit_points_and_brings_a_half_strength_illusion_that_takes_double_and_refuses_control()
     {

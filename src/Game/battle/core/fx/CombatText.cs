@@ -10,6 +10,8 @@ public class CombatText : Component
     public const string animHitNormal = "hit_normal";
     public const string animHitCrit = "hit_crit";
     public const string animStatus = "status";
+    /// <summary>A hit far below the others lately shown: smaller, and gone sooner.</summary>
+    public const string animHitSmall = "hit_small";
 
     /// <summary>The text's own placement in the world.</summary>
     public Transform canvas = null!;
@@ -28,6 +30,9 @@ public class CombatText : Component
     public Color colorStatusOutline = new(22, 30, 74);
 
     public bool isInitialized;
+    /// <summary>The unit whose plain hits add to this number while it is fresh; null when none may.</summary>
+    public BaseUnit? mergeKey;
+    private float shownDamage;
 
     protected override void OnCreated() => Runtime.SceneLoaded += OnSceneLoaded;
 
@@ -44,17 +49,28 @@ public class CombatText : Component
         anim.textDamage = this;
     }
 
-    public void ShowDamage(Vector3 position, float damage, bool isCrit, bool isTeamA)
+    public void ShowDamage(Vector3 position, float damage, bool isCrit, bool isTeamA, bool isSmall = false)
     {
+        shownDamage = damage;
+        mergeKey = null;
         var number = Whole(damage);
         if (isTeamA) SetColor(colorHit_A, colorHitOutline_A);
         else SetColor(colorHit_B, colorHitOutline_B);
         Show(isCrit ? string.Format(FORMAT_CRIT, number) : number, position);
-        anim.Play(isCrit ? animHitCrit : animHitNormal);
+        anim.Play(isCrit ? animHitCrit : isSmall ? animHitSmall : animHitNormal);
+    }
+
+    /// <summary>Another plain hit on the same unit: the number shows the sum and pops again where it stands.</summary>
+    public void AddDamage(float damage)
+    {
+        shownDamage += damage;
+        textMesh.Text = Whole(shownDamage);
+        anim.Bump();
     }
 
     public void ShowHeal(Vector3 position, float amount)
     {
+        mergeKey = null;
         SetColor(colorHeal, colorHealOutline);
         Show(string.Format(FORMAT_HEAL, Whole(amount)), position);
         anim.Play(animHeal);
@@ -62,6 +78,7 @@ public class CombatText : Component
 
     public void ShowStatus(Vector3 position, string text)
     {
+        mergeKey = null;
         SetColor(colorStatus, colorStatusOutline);
         Show(text, position);
         anim.Play(animStatus);
@@ -70,6 +87,7 @@ public class CombatText : Component
     /// <summary>A message in a colour of the caller's choice over a black outline.</summary>
     public void ShowText(Vector3 position, string message, Color color)
     {
+        mergeKey = null;
         SetColor(color, Color.Black);
         Show(message, position);
         anim.Play(animStatus);

@@ -48,8 +48,14 @@ public class FxController : Singleton<FxController>
 
     protected override void OnDestroyed() => Runtime.SceneLoaded -= OnSceneLoaded;
 
-    // Pending time-outs and spawn callbacks belong to the scene that asked for them.
-    private void OnSceneLoaded(string scene) => StopAllRoutines();
+    // Pending time-outs, spawn callbacks and the numbers' places belong to the scene that asked for them.
+    private void OnSceneLoaded(string scene)
+    {
+        StopAllRoutines();
+        fans.Clear();
+        lastHits.Clear();
+        largestHit = 0f;
+    }
 
     private BaseFx? Effect(string path)
     {
@@ -98,10 +104,38 @@ public class FxController : Singleton<FxController>
         else callback();
     }
 
-    public void ShowDamage(Vector3 position, float damage, bool isCrit, bool isTeamA) =>
-        GetText()?.ShowDamage(position, damage, isCrit, isTeamA);
+    /// <summary>
+    /// A damage number over a unit. Numbers that start near one another within a moment fan out by order; a
+    /// plain hit on the same <paramref name="victim"/> while its last plain number is fresh adds to that number;
+    /// hits far below the largest one lately shown are drawn smaller and fade sooner. The lobby's backdrop battle
+    /// shows no numbers: it plays behind the lobby's banner and buttons.
+    /// </summary>
+    public void ShowDamage(Vector3 position, float damage, bool isCrit, bool isTeamA, BaseUnit? victim = null)
+    {
+        if (IsBackdrop) return;
+        float now = Clock.Time;
+        if (!isCrit && victim != null && lastHits.TryGetValue(victim, out var last) && now - last.time <= MERGE_SECONDS
+            && last.text.IsAlive() && last.text.Entity.ActiveSelf && last.text.mergeKey == victim && last.isTeamA == isTeamA)
+        {
+            // Counted from the number's first hit, so a unit under steady fire still shows fresh numbers.
+            last.text.AddDamage(damage);
+            return;
+        }
+        bool small = IsSmall(damage, now);
+        var text = GetText();
+        if (text == null) return;
+        text.ShowDamage(FanOut(position, now), damage, isCrit, isTeamA, small);
+        text.mergeKey = isCrit ? null : victim;
+        if (victim == null || isCrit) return;
+        if (lastHits.Count >= MERGE_TRACKED) ForgetOldHits(now);
+        lastHits[victim] = (text, now, isTeamA);
+    }
 
-    public void ShowHeal(Vector3 position, float amount) => GetText()?.ShowHeal(position, amount);
+    public void ShowHeal(Vector3 position, float amount)
+    {
+        if (IsBackdrop) return;
+        GetText()?.ShowHeal(FanOut(position, Clock.Time), amount);
+    }
 
     public void ShowStatus(TextDamageStatus type, Vector3 position)
     {
@@ -111,11 +145,87 @@ public class FxController : Singleton<FxController>
             TextDamageStatus.Block => "Block",
             _ => null,
         };
-        if (text == null) return;
-        GetText()?.ShowStatus(position, LocalizeManager.Instance.GetLocalizeText(text, false));
+        if (text == null || IsBackdrop) return;
+        GetText()?.ShowStatus(FanOut(position, Clock.Time), LocalizeManager.Instance.GetLocalizeText(text, false));
     }
 
     public void ShowText(Vector3 position, string message, Color color) => GetText()?.ShowText(position, message, color);
+
+    // Placing the numbers -------------------------------------------------------------------------------
+
+    /// <summary>Numbers starting within this distance of a recent one (about a number's width), and this soon after it, join its fan.</summary>
+    public const float FAN_RADIUS = 1f;
+    public const float FAN_SECONDS = 0.45f;
+    /// <summary>A plain hit on a unit within this time of its last plain number's first hit adds to that number.</summary>
+    public const float MERGE_SECONDS = 0.3f;
+    /// <summary>A hit below this share of the largest number of the last <see cref="LARGEST_SECONDS"/> is a small one.</summary>
+    public const float SMALL_SHARE = 0.25f;
+    public const float LARGEST_SECONDS = 1.5f;
+    private const int MERGE_TRACKED = 48;
+
+    // Where the n-th number of a fan starts, from the spot the first one took: alternately right and left about
+    // a four-figure number's width apart, each row a little higher, so numbers side by side do not cover each other.
+    private static readonly Vector2[] FanSlots =
+    {
+        new(0f, 0f), new(0.9f, 0.28f), new(-0.9f, 0.28f), new(0f, 0.56f), new(0.9f, 0.84f), new(-0.9f, 0.84f), new(0f, 1.12f),
+    };
+
+    private sealed class Fan
+    {
+        public Vector2 at;
+        public float lastTime;
+        public int count;
+    }
+
+    private readonly List<Fan> fans = new();
+    private readonly Dictionary<BaseUnit, (CombatText text, float time, bool isTeamA)> lastHits = new();
+    private float largestHit, largestHitTime;
+
+    private static bool IsBackdrop => DynamicValue.gameMode == GameMode.Lobby;
+
+    /// <summary>The spot a number starting at <paramref name="position"/> takes in the fan it joins.</summary>
+    public Vector3 FanOut(Vector3 position, float now)
+    {
+        var p = new Vector2(position.X, position.Y);
+        Fan? joined = null;
+        for (int i = fans.Count - 1; i >= 0; i--)
+        {
+            var fan = fans[i];
+            if (now - fan.lastTime > FAN_SECONDS || now < fan.lastTime)
+            {
+                fans.RemoveAt(i);
+                continue;
+            }
+            if (joined == null && Vector2.DistanceSquared(fan.at, p) <= FAN_RADIUS * FAN_RADIUS) joined = fan;
+        }
+        if (joined == null)
+        {
+            fans.Add(new Fan { at = p, lastTime = now, count = 1 });
+            return position;
+        }
+        var slot = FanSlots[joined.count % FanSlots.Length];
+        joined.count++;
+        joined.lastTime = now;
+        return new Vector3(joined.at.X + slot.X, joined.at.Y + slot.Y, position.Z);
+    }
+
+    private bool IsSmall(float damage, float now)
+    {
+        if (now - largestHitTime > LARGEST_SECONDS || now < largestHitTime) largestHit = 0f;
+        bool small = damage < largestHit * SMALL_SHARE;
+        if (damage >= largestHit)
+        {
+            largestHit = damage;
+            largestHitTime = now;
+        }
+        return small;
+    }
+
+    private void ForgetOldHits(float now)
+    {
+        foreach (var unit in lastHits.Where(kv => now - kv.Value.time > MERGE_SECONDS || !kv.Key.IsAlive()).Select(kv => kv.Key).ToList())
+            lastHits.Remove(unit);
+    }
 
     /// <summary>The next stored text, else a new copy of the text template.</summary>
     public CombatText? GetText()

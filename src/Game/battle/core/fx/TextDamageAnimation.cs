@@ -16,11 +16,15 @@ public class TextDamageAnimation : Component
         [CombatText.animHitCrit] = new(1.0f, 0.4f, 1.6f, 1.32f, 0.9f, 0.65f, 0.06f),
         [CombatText.animHeal] = new(0.95f, 0.7f, 1.06f, 1f, 1.0f, 0.6f, 0f),
         [CombatText.animStatus] = new(0.8f, 0.6f, 1.1f, 1f, 0.5f, 0.5f, 0f),
+        [CombatText.animHitSmall] = new(0.5f, 0.45f, 0.82f, 0.72f, 0.45f, 0.3f, 0f),
     };
 
     private const float POP_TIME = 0.09f;
     private const float SETTLE_TIME = 0.2f;
     private static int drift;
+    // Seconds into the clip (rise and fade) and since the last pop (scale), and the clip playing.
+    private float time, popTime;
+    private Clip current;
 
     /// <summary>The lean of the next number, as at the start of a run.</summary>
     public static void ResetRun() => drift = 0;
@@ -32,30 +36,40 @@ public class TextDamageAnimation : Component
         StopAllRoutines();
         // Numbers that pile up on one unit lean alternately left, straight and right.
         float side = (drift++ % 3 - 1) * 0.16f;
-        Apply(clip, 0f, side);
+        time = popTime = 0f;
+        current = clip;
+        Apply(clip, side);
         StartRoutine(Run(clip, side));
+    }
+
+    /// <summary>Pops the number again where it stands and holds off its fade (a hit added to it).</summary>
+    public void Bump()
+    {
+        popTime = 0f;
+        time = MathF.Min(time, current.fadeFrom * current.duration);
     }
 
     private IEnumerator Run(Clip clip, float side)
     {
-        float t = 0f;
-        while (t < clip.duration)
+        while (time < clip.duration)
         {
             yield return null;
-            t += Clock.Delta;
-            Apply(clip, MathF.Min(t, clip.duration), side);
+            time = MathF.Min(time + Clock.Delta, clip.duration);
+            popTime += Clock.Delta;
+            Apply(clip, side);
         }
         OnAnimationEnd();
     }
 
-    private void Apply(Clip clip, float t, float side)
+    private void Apply(Clip clip, float side)
     {
-        float scale = t < POP_TIME
-            ? Lerp(clip.startScale, clip.peakScale, t / POP_TIME)
-            : Lerp(clip.peakScale, clip.restScale, MathF.Min(1f, (t - POP_TIME) / (SETTLE_TIME - POP_TIME)));
+        float t = time;
+        float scale = popTime < POP_TIME
+            ? Lerp(clip.startScale, clip.peakScale, popTime / POP_TIME)
+            : Lerp(clip.peakScale, clip.restScale, MathF.Min(1f, (popTime - POP_TIME) / (SETTLE_TIME - POP_TIME)));
         float u = t / clip.duration;
         float rise = clip.rise * (1f - (1f - u) * (1f - u));
-        float shake = clip.shake > 0f && t < SETTLE_TIME ? MathF.Sin(t * 90f) * clip.shake * (1f - t / SETTLE_TIME) : 0f;
+        float shake = clip.shake > 0f && popTime < SETTLE_TIME ? MathF.Sin(popTime * 90f) * clip.shake * (1f - popTime / SETTLE_TIME) : 0f;
         Transform.LocalPosition = new Vector3(side * u + shake, rise, 0f);
         Transform.LocalScale = new Vector3(scale, scale, 1f);
         if (textDamage != null)

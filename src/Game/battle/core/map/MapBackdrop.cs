@@ -56,7 +56,7 @@ public sealed class MapBackdrop : Renderer
             case MapStyle.Jungle:
                 if (still)
                 {
-                    Band(ctx, t, SkyTop, new Color(74, 140, 98), new Color(18, 58, 46));
+                    SkyBand(ctx, t, new Color(74, 140, 98), new Color(18, 58, 46));
                     Sun(ctx, new Vector2(1.2f, 6.1f), 0.9f, new Color(255, 246, 200, 90), new Color(255, 250, 220, 0));
                 }
                 if (motion) LightShafts(ctx, new Color(255, 250, 200, 34));
@@ -65,7 +65,7 @@ public sealed class MapBackdrop : Renderer
             case MapStyle.Village:
                 if (still)
                 {
-                    Band(ctx, t, SkyTop, new Color(214, 236, 246), new Color(122, 184, 236));
+                    SkyBand(ctx, t, new Color(214, 236, 246), new Color(122, 184, 236));
                     Sun(ctx, new Vector2(-1.6f, 6f), 0.55f, new Color(255, 248, 214), new Color(255, 236, 170, 0));
                 }
                 if (motion) Clouds(ctx, 5.9f, 0.15f, new Color(255, 255, 255, 230));
@@ -73,7 +73,7 @@ public sealed class MapBackdrop : Renderer
             case MapStyle.Shore:
                 if (still)
                 {
-                    Band(ctx, t, SkyTop, new Color(200, 232, 248), new Color(70, 160, 232));
+                    SkyBand(ctx, t, new Color(200, 232, 248), new Color(70, 160, 232));
                     Sun(ctx, new Vector2(1.8f, 6.3f), 0.6f, new Color(255, 252, 230), new Color(255, 240, 190, 0));
                 }
                 Sea(ctx);
@@ -82,7 +82,7 @@ public sealed class MapBackdrop : Renderer
             case MapStyle.Desert:
                 if (still)
                 {
-                    Band(ctx, t, SkyTop, new Color(255, 226, 160), new Color(240, 150, 86));
+                    SkyBand(ctx, t, new Color(255, 226, 160), new Color(240, 150, 86));
                     Sun(ctx, new Vector2(-0.8f, 5.7f), 1.1f, new Color(255, 246, 196), new Color(255, 214, 120, 0));
                 }
                 if (motion) Heat(ctx);
@@ -90,7 +90,7 @@ public sealed class MapBackdrop : Renderer
             case MapStyle.Graveyard:
                 if (still)
                 {
-                    Band(ctx, t, SkyTop, new Color(78, 56, 104), new Color(18, 14, 38));
+                    SkyBand(ctx, t, new Color(78, 56, 104), new Color(18, 14, 38));
                     Moon(ctx, MoonAt);
                 }
                 if (motion) Stars(ctx, new Color(236, 232, 255), MoonAt);
@@ -98,14 +98,14 @@ public sealed class MapBackdrop : Renderer
                 break;
             case MapStyle.GoldCanyon:
                 if (!still) break;
-                Band(ctx, t, SkyTop, new Color(255, 214, 140), new Color(226, 128, 70));
+                SkyBand(ctx, t, new Color(255, 214, 140), new Color(226, 128, 70));
                 Sun(ctx, new Vector2(0.4f, 6.4f), 0.8f, new Color(255, 240, 180), new Color(255, 200, 110, 0));
                 CanyonWalls(ctx, t);
                 break;
             case MapStyle.CrystalCave:
                 if (still)
                 {
-                    Band(ctx, t, SkyTop, new Color(40, 34, 78), new Color(10, 10, 26));
+                    SkyBand(ctx, t, new Color(40, 34, 78), new Color(10, 10, 26));
                     CaveCeiling(ctx, new Color(26, 22, 52), new Color(46, 40, 86));
                 }
                 if (motion) CrystalGlints(ctx);
@@ -113,21 +113,32 @@ public sealed class MapBackdrop : Renderer
             case MapStyle.Forge:
                 if (still)
                 {
-                    Band(ctx, t, SkyTop, new Color(70, 44, 34), new Color(24, 18, 20));
+                    SkyBand(ctx, t, new Color(70, 44, 34), new Color(24, 18, 20));
                     BrickWall(ctx, t + 0.2f, SkyTop, new Color(74, 46, 38), new Color(46, 28, 24));
                 }
                 Furnaces(ctx, t, motion);
                 break;
             case MapStyle.Volcano:
-                if (still) Band(ctx, t, SkyTop, new Color(232, 96, 40), new Color(52, 18, 20));
+                if (still) SkyBand(ctx, t, new Color(232, 96, 40), new Color(52, 18, 20));
                 if (motion) Embers(ctx);
                 if (motion) Clouds(ctx, 6.4f, 0.05f, new Color(60, 34, 34, 210));
                 break;
             case MapStyle.Colosseum:
-                if (still) Band(ctx, t, SkyTop, new Color(236, 214, 186), new Color(140, 180, 226));
+                if (still) SkyBand(ctx, t, new Color(236, 214, 186), new Color(140, 180, 226));
                 if (motion) Clouds(ctx, 6.5f, 0.12f, new Color(255, 255, 255, 210));
                 break;
         }
+    }
+
+    /// <summary>
+    /// The sky from the field's top edge up, shaded to its top colour at the usual view's top and that colour on
+    /// above it: a view that looks higher (the lobby's backdrop) meets sky, never the empty clear colour.
+    /// </summary>
+    private static void SkyBand(DrawContext ctx, float fieldTop, Color bottom, Color top)
+    {
+        Band(ctx, fieldTop, SkyTop, bottom, top);
+        float viewTop = VisibleTop(ctx);
+        if (viewTop > SkyTop) Band(ctx, SkyTop - 0.01f, viewTop, top, top);
     }
 
     private static void Sun(DrawContext ctx, Vector2 screenOffset, float radius, Color core, Color glow)

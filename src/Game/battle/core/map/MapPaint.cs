@@ -26,6 +26,16 @@ public static class MapPaint
         return (MathF.Min(a.X, b.X) - 0.5f, MathF.Max(a.X, b.X) + 0.5f);
     }
 
+    /// <summary>The highest world y drawn this frame.</summary>
+    public static float VisibleTop(DrawContext ctx)
+    {
+        var view = ctx.Screen.ViewRect;
+        if (!Matrix3x2.Invert(ctx.Matrix, out var inverse)) return 20f;
+        var a = Vector2.Transform(new Vector2(view.X, view.Y), inverse);
+        var b = Vector2.Transform(new Vector2(view.Right, view.Bottom), inverse);
+        return MathF.Max(a.Y, b.Y) + 0.5f;
+    }
+
     /// <summary>
     /// Calls <paramref name="draw"/> for every item of a scatter across x in cells of <paramref name="cell"/>
     /// units (<paramref name="perCell"/> items each), with y between two heights and a third value for

@@ -7,8 +7,10 @@ public sealed class AimShape : Renderer
     public const float CONE_ANGLE = 90f;
     private const int SEGMENTS = 32;
     private const float EDGE = 0.05f;
-    private static readonly Color Fill = new(120, 200, 255, 70);
-    private static readonly Color Edge = new(190, 235, 255, 220);
+    private static readonly Color Fill = new(120, 200, 255, 96);
+    private static readonly Color Edge = new(200, 240, 255, 240);
+    // Under every light edge a dark one twice as wide, so the shape reads on pale sand and dark ground alike.
+    private static readonly Color Shadow = new(8, 18, 40, 150);
 
     private static readonly Vector2[] UnitCircle = Circle(1f, 1f, SEGMENTS);
     private static readonly Vector2[] UnitDisc = Circle(0.5f, 0.5f, SEGMENTS);
@@ -62,6 +64,9 @@ public sealed class AimShape : Renderer
             case AimShapeKind.Pointer:
             {
                 Span<Vector2> chevron = [new(0.55f, 0.18f), new(0.85f, 0f), new(0.55f, -0.18f)];
+                var shadow = Shadow.MultiplyAlpha(EdgeColor.Af);
+                ctx.Line(chevron[0], chevron[1], edge * 4f, shadow);
+                ctx.Line(chevron[1], chevron[2], edge * 4f, shadow);
                 ctx.Line(chevron[0], chevron[1], edge * 2.4f, EdgeColor);
                 ctx.Line(chevron[1], chevron[2], edge * 2.4f, EdgeColor);
                 break;
@@ -93,7 +98,9 @@ public sealed class AimShape : Renderer
 
     private void Outline(DrawContext ctx, ReadOnlySpan<Vector2> points, float edge)
     {
-        for (int i = 0; i < points.Length; i++) ctx.Line(points[i], points[(i + 1) % points.Length], edge, EdgeColor);
+        var shadow = Shadow.MultiplyAlpha(EdgeColor.Af);
+        for (int i = 0; i < points.Length; i++) ctx.Line(points[i], points[(i + 1) % points.Length], edge * 2.2f, shadow);
+        for (int i = 0; i < points.Length; i++) ctx.Line(points[i], points[(i + 1) % points.Length], edge * 1.1f, EdgeColor);
     }
 
     private static Vector2[] Circle(float rx, float ry, int n)

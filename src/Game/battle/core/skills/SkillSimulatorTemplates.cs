@@ -109,7 +109,7 @@ public static class SkillSimulatorTemplates
         var root = new Entity("simulator-" + type.ToString().ToLowerInvariant(), parent);
         var sim = root.AddComponent<T>(s => s.type = type);
         sim.objRange = Part(root.Transform, "Range", AimShapeKind.Ring);
-        sim.objRange.EdgeColor = new Color(230, 240, 255, 150);
+        sim.objRange.EdgeColor = new Color(230, 244, 255, 215);
         return sim;
     }
 

@@ -104,7 +104,7 @@ public partial class BaseUnit : Component
 
     private Vector3 Position => Transform.Position;
 
-    private Vector3 CenterBody => centerBodyPoint.IsAlive() ? centerBodyPoint!.Position : Position;
+    protected Vector3 CenterBody => centerBodyPoint.IsAlive() ? centerBodyPoint!.Position : Position;
 
     private static BaseModeController? CurrentMode => GameController.Instance.mode;
 

@@ -182,7 +182,7 @@ public partial class BaseUnit
     public virtual void UpdateHealthBar() => hpBar?.UpdateHealthBar(hpPercent);
 
     public virtual void ShowTextDamage(float damage, bool isCrit) =>
-        FxController.Instance.ShowDamage(CenterBody, damage, isCrit, isTeamA);
+        FxController.Instance.ShowDamage(CenterBody, damage, isCrit, isTeamA, this);
 
     public virtual BaseFx? ShowImpactHit(string? template, UnitBodyPoint impactPoint)
     {

@@ -10,6 +10,7 @@ public sealed partial class UIGamePlay
     public const float MOVE_STICK_RADIUS = 130f;
     public const string TEXT_AUTO = "Auto";
     public const string TEXT_BOSS = "Boss incoming!";
+    private const float PAUSE_SIZE = 118f, PAUSE_RIGHT = 36f, PAUSE_TOP = 300f;
     private const float HERO_BUTTON_SIZE = 132f;
     private const float HERO_BUTTON_STEP = 176f;
     // The skill buttons stand on an arc around the ultimate, from the bottom-right corner.
@@ -17,6 +18,7 @@ public sealed partial class UIGamePlay
     private const float SKILL_ARC_RADIUS = 260f;
     private static readonly float[] SkillArcDegrees = { 180f, 132f, 88f };
     private static readonly Color CooldownShade = new(8, 10, 22, 180);
+    private static readonly Color CooldownDim = new(8, 10, 22, 130);
     private static readonly Color PassiveRing = new(150, 120, 220);
 
     [Template(TEMPLATE)]
@@ -41,8 +43,8 @@ public sealed partial class UIGamePlay
         hud.floatingJoystick = MoveStick(sticks, "FloatingJoystick", JoystickStyle.Floating);
         hud.dynamicJoystick = MoveStick(sticks, "DynamicJoystick", JoystickStyle.Dynamic);
 
-        var pause = UI.IconButton(content, "Pause", UISprites.Pause, null, 118);
-        pause.Rect.Place(Anchor.TopRight, -36, 300, 118, 118);
+        var pause = UI.IconButton(content, "Pause", UISprites.Pause, null, PAUSE_SIZE);
+        pause.Rect.Place(Anchor.TopRight, -PAUSE_RIGHT, PAUSE_TOP, PAUSE_SIZE, PAUSE_SIZE);
         pause.Image!.Shape = ImageShape.Circle;
         hud.btPause = pause;
 
@@ -80,8 +82,8 @@ public sealed partial class UIGamePlay
 
     private static void BuildAutoSkill(UIGamePlay hud, UIRect parent)
     {
-        var holder = UI.Rect(parent, "AutoSkill").Place(Anchor.BottomRight, 0, 0, 200, 88).WithPivot(0.5f, 0.5f);
-        holder.At(UltimateCentre.X, UltimateCentre.Y - SKILL_ARC_RADIUS - 190f);
+        // Beside the pause button, over the scenery above the field: clear of where the heroes walk.
+        var holder = UI.Rect(parent, "AutoSkill").Place(Anchor.TopRight, -(PAUSE_RIGHT + PAUSE_SIZE + 28f), PAUSE_TOP + (PAUSE_SIZE - 88f) * 0.5f, 200, 88);
         var glow = UI.Image(holder, "Glow", UITheme.Primary.WithAlpha(0.55f), ImageShape.Rounded, 54);
         glow.CatchesPointer = false;
         glow.Rect.Stretch(-18, -18, -18, -18);
@@ -148,15 +150,21 @@ public sealed partial class UIGamePlay
         skill.objLockPassive = LockMark(passive, size);
         passive.Entity.SetActive(false);
 
+        // Cooling down, the whole icon dims, the sweep darkens what is left to wait, and the figure stands over
+        // both in bold, outlined heavily so it never reads as part of the picture.
         var cooldown = UI.Rect(back.Rect, "Cooldown").Stretch();
         skill.objCooldown = cooldown.Entity;
+        var dim = UI.Image(cooldown, "Dim", CooldownDim, ImageShape.Circle);
+        dim.CatchesPointer = false;
+        dim.Rect.Stretch(size * 0.07f, size * 0.07f, size * 0.07f, size * 0.07f);
         var shade = UI.Image(cooldown, "Fill", CooldownShade, ImageShape.Circle);
         shade.Fill = ImageFill.Radial;
         shade.CatchesPointer = false;
         shade.Rect.Stretch(size * 0.07f, size * 0.07f, size * 0.07f, size * 0.07f);
         skill.imgCooldown = shade;
-        var seconds = UI.Label(cooldown, "Seconds", "", index == 0 ? 64 : 50, UITheme.Text);
+        var seconds = UI.Label(cooldown, "Seconds", "", index == 0 ? 76 : 58, UITheme.Title);
         seconds.OutlineColor = UITheme.Outline;
+        seconds.OutlineWidth = 0.22f;
         seconds.Wrap = false;
         seconds.Rect.Stretch();
         skill.txCooldown = seconds;

@@ -151,6 +151,71 @@ public class EffectTests
         Assert.Same(heal, fx.GetText());
     }
 
+    private static List<CombatText> Shown() => Scenes.FindAll<CombatText>().Where(t => t.Entity.ActiveSelf).ToList();
+
+    [Fact]
+    public void Numbers_starting_at_one_spot_fan_out_by_order_and_a_later_one_starts_at_the_spot_again()
+    {
+        using var host = TestGame.Start();
+        var fx = FxController.Instance;
+        var spot = new Vector3(1f, 2f, 0f);
+        var starts = new List<Vector3>();
+        for (int i = 0; i < 5; i++)
+        {
+            fx.ShowDamage(spot, 500f, isCrit: i == 2, isTeamA: false);
+            starts.Add(Shown().Single(t => !starts.Contains(t.Transform.Position)).Transform.Position);
+            host.Step(0.02f);
+        }
+        Assert.Equal(spot, starts[0]);
+        for (int a = 0; a < starts.Count; a++)
+            for (int b = a + 1; b < starts.Count; b++)
+                Assert.True(Vector3.Distance(starts[a], starts[b]) >= 0.35f, $"numbers {a} and {b} start {Vector3.Distance(starts[a], starts[b])} apart");
+
+        host.RunFor(FxController.FAN_SECONDS + 0.1f);
+        fx.ShowDamage(spot, 500f, false, false);
+        Assert.Contains(Shown(), t => t.Transform.Position == spot);
+    }
+
+    [Fact]
+    public void Plain_hits_on_one_unit_in_a_moment_add_up_while_crits_and_other_units_keep_their_own_numbers()
+    {
+        using var battle = new BattleFixture();
+        var fx = FxController.Instance;
+        var one = battle.Unit<TestUnit>(false, 0f, 0f);
+        var other = battle.Unit<TestUnit>(false, 0.3f, 0f);
+
+        fx.ShowDamage(one.Transform.Position, 120f, false, false, one);
+        battle.host.Step(0.1f);
+        fx.ShowDamage(one.Transform.Position, 80.5f, false, false, one);
+        fx.ShowDamage(other.Transform.Position, 40f, false, false, other);
+        fx.ShowDamage(one.Transform.Position, 300f, true, false, one);
+        Assert.Equal(new[] { "200", "40", "<sprite=0> 300" }.Order(), Shown().Select(t => t.textMesh.Text).Order());
+
+        battle.host.RunFor(FxController.MERGE_SECONDS + 0.05f);
+        fx.ShowDamage(one.Transform.Position, 10f, false, false, one);
+        Assert.Contains(Shown(), t => t.textMesh.Text == "10");
+    }
+
+    [Fact]
+    public void A_hit_far_below_the_largest_lately_shown_fades_sooner_and_the_backdrop_battle_shows_no_numbers()
+    {
+        using var host = TestGame.Start();
+        var fx = FxController.Instance;
+        fx.ShowDamage(new Vector3(-3f, 0f, 0f), 1000f, false, false);
+        fx.ShowDamage(new Vector3(3f, 0f, 0f), 100f, false, false);
+        fx.ShowDamage(new Vector3(0f, 3f, 0f), 600f, false, false);
+        host.RunFor(0.6f);
+        Assert.Equal(new[] { "1000", "600" }.Order(), Shown().Select(t => t.textMesh.Text).Order());
+        host.RunFor(0.5f);
+        Assert.Empty(Shown());
+
+        DynamicValue.gameMode = GameMode.Lobby;
+        fx.ShowDamage(Vector3.Zero, 1000f, true, false);
+        fx.ShowHeal(Vector3.Zero, 50f);
+        fx.ShowStatus(TextDamageStatus.Miss, Vector3.Zero);
+        Assert.Empty(Shown());
+    }
+
     private static readonly string[] effectPaths =
     {
         FxController.PATH_FX_BLOOD_DIE, FxController.PATH_FX_SPAWN_UNIT, FxController.PATH_FX_EXPLODE_BIG, FxController.PATH_FX_EXPLODE_SMALL,

@@ -217,4 +217,52 @@ public class MapTests
         host.Step(1f / 30f);
         Assert.Equal(settled, atEnd.Position.X);
     }
+
+    /// <summary>Keeps the highest screen row a rectangle covered, and nothing else.</summary>
+    private sealed class TopLog : IRenderBackend
+    {
+        public float top = float.MaxValue;
+        public void BeginFrame(Color clear) => top = float.MaxValue;
+        public void EndFrame() { }
+        public void FillRect(RectF r, Color c) { if (c.A > 200) top = MathF.Min(top, r.Y); }
+        public void FillGradientRect(RectF r, Color a, Color b) { if (a.A > 200 && b.A > 200) top = MathF.Min(top, r.Y); }
+        public void FillRoundedRect(RectF r, float radius, Color c) { }
+        public void StrokeRect(RectF r, float thickness, Color c) { }
+        public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c) { }
+        public void FillCircle(Vector2 center, float radius, Color c) { }
+        public void StrokeCircle(Vector2 center, float radius, float thickness, Color c) { }
+        public void FillEllipse(Vector2 center, float rx, float ry, Color c) { }
+        public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color c) { }
+        public void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, Color c) { }
+        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
+        public void FillPolygon(ReadOnlySpan<Vector2> points, Color c) { }
+        public void Line(Vector2 a, Vector2 b, float thickness, Color c) { }
+        public void DrawText(string text, Vector2 topLeft, float pixelSize, Color c, int fontId = 0) { }
+        public Vector2 MeasureText(string text, float pixelSize, int fontId = 0) => Vector2.Zero;
+        public void PushClip(RectF r) { }
+        public void PopClip() { }
+    }
+
+    // The lobby's backdrop lets its camera climb six units above a battle's top margin: every campaign sky must
+    // reach the top of that view, never leaving the clear colour showing above it.
+    [Theory]
+    [InlineData(MapStyle.Jungle)]
+    [InlineData(MapStyle.Village)]
+    [InlineData(MapStyle.Shore)]
+    [InlineData(MapStyle.Desert)]
+    [InlineData(MapStyle.Graveyard)]
+    public void A_campaign_sky_fills_the_lobby_backdrops_highest_view(MapStyle style)
+    {
+        using var host = TestGame.Start();
+        var camera = new Entity("cam").AddComponent<Camera>();
+        float halfHeight = camera.OrthographicSize;
+        camera.Transform.Position = new Vector3(0f, 6.8f + ModeLobby.MARGIN_TOP_EXTRA - halfHeight, -10f);
+        var sky = new Entity("sky").AddComponent<MapBackdrop>(b => { b.Style = style; b.Layer = MapBackdrop.Part.Sky; });
+        var log = new TopLog();
+        var ctx = new DrawContext(log, host.Runtime.Screen);
+        log.BeginFrame(Color.Black);
+        ctx.SetTransform(camera.WorldToScreenMatrix(host.Runtime.Screen));
+        sky.Draw(ctx);
+        Assert.True(log.top <= host.Runtime.Screen.ViewRect.Y + 0.5f, $"the {style} sky stops {log.top} px below the view's top");
+    }
 }

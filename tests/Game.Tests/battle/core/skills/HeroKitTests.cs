@@ -528,6 +528,37 @@ public class DevHeroesTests
         Assert.Equal(-1, DevHeroesScene.cast);
     }
 
+    // The wave stands in view where the hero's aimed skills land, and a strong hero's tap still finds it standing.
+    [Theory]
+    [InlineData("Bella", 21)]
+    [InlineData("Lucius", 141)]
+    [InlineData("Guardman", 1)]
+    public void The_developer_wave_stands_in_view_within_the_heros_reach_at_its_level(string heroName, int level)
+    {
+        using var host = TestGame.Start(seed: 2, scene: null);
+        DevHeroesScene.Configure(heroName, level, null);
+        host.LoadScene(DevHeroesScene.SCENE);
+        host.Step(1f / 60f);
+        host.Step(1f / 60f);
+
+        var mode = (ModeDevHeroes)GameController.Instance.mode!;
+        var hero = mode.hero!;
+        var camera = CameraController.Instance;
+        float viewLeft = camera.Transform.Position.X - camera.horzExtent, viewRight = camera.Transform.Position.X + camera.horzExtent;
+        var aimed = hero.skillControllers.Where(c => c.skillLevel > 0 && c.skillData is { isPassive: false } d && d.navigationType != SkillNavigationType.Instantly)
+            .Select(c => c.skillData!.GetRange(c.skillLevel)).Where(r => r > 0f).DefaultIfEmpty(3f).Min();
+        Assert.NotEmpty(mode.teamB);
+        Assert.All(mode.teamB, e =>
+        {
+            float x = e.Transform.Position.X;
+            Assert.InRange(x, viewLeft + 0.3f, viewRight - 0.3f);
+            Assert.True(x - hero.Transform.Position.X >= 1f, "the wave stands ahead of the hero");
+            Assert.True(((BaseEnemy)e).level >= level);
+        });
+        float nearest = mode.teamB.Min(e => e.Transform.Position.X) - hero.Transform.Position.X;
+        Assert.True(nearest <= aimed + 0.01f, $"the wave's front is {nearest} away, the shortest aimed skill reaches {aimed}");
+    }
+
     [Theory]
     [InlineData(Tier.R, 1, 1)]
     [InlineData(Tier.SR, 1, 21)]

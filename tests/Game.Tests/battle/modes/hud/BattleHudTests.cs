@@ -410,6 +410,27 @@ public class BattleHudTests
         Assert.Equal(-0.5f, f.uses[^1].direction.X, 3);
     }
 
+    // The battle's camera shows the whole height between the map's margins; the field ends at its top wall.
+    [Fact]
+    public void The_auto_switch_sits_with_the_pause_button_above_the_field_clear_of_the_walking_heroes()
+    {
+        using var f = new HudFixture();
+        var map = Templates.Instantiate<BaseMap>("Prefabs/Maps/map-1")!;
+        f.mode.map = map;
+        SkillHero.Make(f.mode, 30, join: true);
+        f.Begin();
+        UISystem.Of(f.host.Runtime).LayoutNow();
+        var screen = f.host.Runtime.Screen;
+        var fieldTop = screen.ScreenToCanvas(Camera.Main!.WorldToScreen(new Vector2(0f, map.colliderTop!.Transform.Position.Y), screen)).Y;
+        var auto = UIRect.Require(f.hud.toggleAutoSkill!.Entity).CanvasRect;
+        var pause = UIRect.Require(f.hud.btPause!.Entity).CanvasRect;
+
+        Assert.True(auto.Bottom < fieldTop, $"the switch reaches {auto.Bottom}, the field starts at {fieldTop}");
+        Assert.False(auto.Overlaps(pause));
+        Assert.InRange(auto.Center.Y, pause.Y, pause.Bottom);
+        Assert.True(auto.X > ScreenState.ReferenceWidth * 0.5f, "the switch stays on the right, by the pause button");
+    }
+
     [Fact]
     public void Tapping_auto_saves_the_choice_and_lights_the_glow()
     {
