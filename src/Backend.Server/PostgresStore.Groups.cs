@@ -14,8 +14,12 @@ public sealed partial class PostgresStore
     // Statements under way at once: enough for the database's cores, few enough that a crowd's writes
     // meet in shared commits.
     const int GroupLanes = 8;
-    // Rows in one statement: a crowd of saves tens of kilobytes each is still one modest message.
+    // Rows in one statement: 64 saves of a few kilobytes each are still one modest message.
     const int GroupRows = 64;
+
+    // A save larger than this is written alone: the database spreads the work of large rows over the
+    // statements under way, which a group would do one after another.
+    const int GroupedSaveMaxChars = 8 * 1024;
 
     readonly GroupWriter<SaveRow> saves;
     readonly GroupWriter<RankingRow> rankings;
@@ -83,9 +87,9 @@ public sealed partial class PostgresStore
     /// One write in its group: the account it was written as. A row the group did not write (an unknown
     /// session, a blocked account) or a group that failed is written alone, which says why or fails alone.
     /// </summary>
-    static async Task<string> WriteInGroup<TRow>(GroupWriter<TRow> group, string sessionToken, Func<string, TRow> row, Func<Task<string>> alone)
+    static async Task<string> WriteInGroup<TRow>(GroupWriter<TRow>? group, string sessionToken, Func<string, TRow> row, Func<Task<string>> alone)
     {
-        if (string.IsNullOrEmpty(sessionToken)) return await alone();
+        if (group == null || string.IsNullOrEmpty(sessionToken)) return await alone();
         return await group.Write(row(Secrets.Hash(sessionToken))) ?? await alone();
     }
 }

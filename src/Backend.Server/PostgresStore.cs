@@ -134,7 +134,7 @@ public sealed partial class PostgresStore : IServerStore, IBackendService, IDevi
         {
             var body = await Checked(sessionToken, () => JsonBson.Canonical(saveJson, BackendLimits.SaveMaxChars, "the save"), cancel);
             cancel.ThrowIfCancellationRequested();
-            var me = await WriteInGroup(saves, sessionToken, hash => new SaveRow(hash, body), () => WriteAsSession(sessionToken, """
+            var me = await WriteInGroup(body.Length > GroupedSaveMaxChars ? null : saves, sessionToken, hash => new SaveRow(hash, body), () => WriteAsSession(sessionToken, """
                 INSERT INTO user_data (user_id, body, updated) SELECT w.user_id, $2, now() FROM writer w
                 ON CONFLICT (user_id) DO UPDATE SET body = excluded.body, doc = NULL, updated = excluded.updated
                 RETURNING user_id
