@@ -61,6 +61,10 @@ public static class BackendBench
             {
                 schema = "bench_" + Guid.NewGuid().ToString("N");
                 await Sql(pg, $"CREATE SCHEMA {schema}");
+                // The goals are set for a database that makes each commit durable; a throwaway test cluster may not.
+                var (version, fsync, synchronous) = await Settings(pg);
+                Console.WriteLine($"backend: PostgreSQL {version}, fsync {fsync}, synchronous_commit {synchronous}"
+                    + (fsync == "on" && synchronous != "off" ? "" : ": commits are not made durable here, so the floor and the server are both faster than the goals assume"));
                 var inSchema = new NpgsqlConnectionStringBuilder(pg) { SearchPath = schema, MaxPoolSize = 2 * MostClients }.ConnectionString;
                 await Sql(pg, Floor.Tables(schema));
                 // The floor's statements are prepared as the server's are.
@@ -342,6 +346,16 @@ public static class BackendBench
 
     static string Entry(int t, int i) =>
         $"{{\"userName\":\"Bench{t}\",\"avatarId\":3,\"vipPoints\":0,\"stageId\":{Stage(i)},\"time\":{Time(i)},\"power\":1500,\"heroes\":[{{\"id\":1,\"level\":20,\"rarity\":2}}]}}";
+
+    static async Task<(string version, string fsync, string synchronousCommit)> Settings(string connection)
+    {
+        await using var conn = new NpgsqlConnection(connection);
+        await conn.OpenAsync();
+        await using var cmd = new NpgsqlCommand("SELECT current_setting('server_version'), current_setting('fsync'), current_setting('synchronous_commit')", conn);
+        await using var r = await cmd.ExecuteReaderAsync();
+        await r.ReadAsync();
+        return (r.GetString(0), r.GetString(1), r.GetString(2));
+    }
 
     static async Task Sql(string connection, string sql)
     {
