@@ -5,8 +5,10 @@
 public static class LobbySideButtons
 {
     public const float TILE = 124f;
-    public const float CAPTION_HEIGHT = 60f;
-    public const float RAIL_WIDTH = 152f;
+    /// <summary>Room for three caption lines (a name of two words and a countdown) at the smallest readable size.</summary>
+    public const float CAPTION_HEIGHT = 100f;
+    /// <summary>Wide enough for the captions inside the rail.</summary>
+    public const float RAIL_WIDTH = 176f;
     public const float MARGIN = 14f;
     public const float TOP = 36f;
 
@@ -53,7 +55,8 @@ public static class LobbySideButtons
         var buttons = tiles.Select(make => make(column.Rect)).ToArray();
         var hide = Arrow(column.Rect, "Arrow Hide", UISprites.ChevronUp);
         var show = Arrow(column.Rect, "Arrow Show", UISprites.ChevronDown);
-        var dot = NotifyDot(show.Rect, 30);
+        // Beside the arrow rather than over its top corner, where the tile above keeps its caption and timer.
+        var dot = NotifyDot(show.Rect, 30, Anchor.Right, 10, 0);
         show.Entity.SetActive(false);
         hide.Entity.SetActive(false);
         return column.Entity.AddComponent<LobbyButtonGroup>(g =>
@@ -95,10 +98,9 @@ public static class LobbySideButtons
             label.OutlineWidth = 0.18f;
             label.RichText = true;
             label.BestFit = true;
-            label.MinSize = 16;
+            label.MinSize = 24;
             label.LineSpacing = 1f;
-            // A little wider than the rail: the caption reads over the scene on its outline.
-            label.Rect.Place(Anchor.Bottom, 0, 0, RAIL_WIDTH + 24, CAPTION_HEIGHT);
+            label.Rect.Place(Anchor.Bottom, 0, 0, RAIL_WIDTH - 4, CAPTION_HEIGHT);
         }
         var dot = NotifyDot(tile.Rect, 34);
 
@@ -111,6 +113,11 @@ public static class LobbySideButtons
                 case LobbyButton_BundleCampaign bundle: bundle.txLabel = label!; break;
                 case LobbyButton_WelcomePack welcome: welcome.txLabel = label!; break;
                 case LobbyButton_PiggyBank piggy: piggy.txLabel = label!; break;
+                case LobbyButton_Merchant merchant:
+                    var veil = LobbyFooterTab.LockVeil(tile.Rect, Anchor.BottomRight, 4, 4);
+                    veil.Rect.Stretch();
+                    merchant.objLock = veil.Entity;
+                    break;
             }
         });
     };
@@ -131,13 +138,13 @@ public static class LobbySideButtons
         return arrow;
     }
 
-    private static Entity NotifyDot(UIRect parent, float size)
+    private static Entity NotifyDot(UIRect parent, float size, Anchor anchor = Anchor.TopRight, float x = 6, float y = -6)
     {
         var dot = UI.Image(parent, "Notify", UITheme.Danger, ImageShape.Circle);
         dot.BorderColor = Color.White;
         dot.BorderWidth = 3f;
         dot.CatchesPointer = false;
-        dot.Rect.Place(Anchor.TopRight, 6, -6, size, size);
+        dot.Rect.Place(anchor, x, y, size, size);
         dot.Entity.SetActive(false);
         return dot.Entity;
     }
