@@ -12,13 +12,19 @@ namespace Bench;
 /// PostgreSQL through Npgsql by as many connections, with nothing of the server between (the document kept
 /// once as text under its key; a ranking row with its rank index). Prints each figure's rate and latencies and
 /// its ratio to the floor. PostgreSQL is named by LANTERN_BENCH_PG (or LANTERN_TEST_PG); without one only the
-/// embedded store runs. Each figure runs LANTERN_BENCH_SECONDS (5) after a second of warm-up.
+/// embedded store runs. First every target runs every kind of request for LANTERN_BENCH_WARMUP seconds (2)
+/// unmeasured, so that no figure measures a process still compiling its code; then each figure is measured
+/// for LANTERN_BENCH_SECONDS (5) in five turns, the targets taking turns, so that a change in the machine's
+/// load (other work, the database's checkpoints) falls on the floor and the server alike.
 /// </summary>
 public static class BackendBench
 {
     static readonly int[] ClientCounts = [8, 64];
     const int MostClients = 64;
-    static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
+    const int Turns = 5;
+    // Before a figure's first turn, and before each later one: the clients' requests are under way.
+    static readonly TimeSpan FirstSettle = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan Settle = TimeSpan.FromSeconds(0.25);
 
     const string SavePlayed = "cloud save 28 KB";
     const string SaveEarly = "cloud save 2 KB";
@@ -33,11 +39,13 @@ public static class BackendBench
 
     static async Task RunAsync()
     {
-        var seconds = double.TryParse(Environment.GetEnvironmentVariable("LANTERN_BENCH_SECONDS"), System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 5;
+        var seconds = Seconds("LANTERN_BENCH_SECONDS", 5);
+        var warmUp = Seconds("LANTERN_BENCH_WARMUP", 2);
         var window = TimeSpan.FromSeconds(seconds);
         var played = PlayedSave.Make();
         var early = EarlySave();
-        Console.WriteLine($"backend: a played save of {played.Length / 1024.0:F1} KB and an early one of {early.Length / 1024.0:F1} KB; {seconds:G3} s per figure after {WarmUp.TotalSeconds:G3} s of warm-up");
+        Console.WriteLine($"backend: a played save of {played.Length / 1024.0:F1} KB and an early one of {early.Length / 1024.0:F1} KB; "
+            + $"{warmUp:G3} s of warm-up per kind and target, then {seconds:G3} s per figure in {Turns} turns taken with the floor");
 
         var pg = Environment.GetEnvironmentVariable("LANTERN_BENCH_PG") is { Length: > 0 } b ? b : Environment.GetEnvironmentVariable("LANTERN_TEST_PG");
         string? schema = null;
@@ -53,6 +61,10 @@ public static class BackendBench
             {
                 schema = "bench_" + Guid.NewGuid().ToString("N");
                 await Sql(pg, $"CREATE SCHEMA {schema}");
+                // The goals are set for a database that makes each commit durable; a throwaway test cluster may not.
+                var (version, fsync, synchronous) = await Settings(pg);
+                Console.WriteLine($"backend: PostgreSQL {version}, fsync {fsync}, synchronous_commit {synchronous}"
+                    + (fsync == "on" && synchronous != "off" ? "" : ": commits are not made durable here, so the floor and the server are both faster than the goals assume"));
                 var inSchema = new NpgsqlConnectionStringBuilder(pg) { SearchPath = schema, MaxPoolSize = 2 * MostClients }.ConnectionString;
                 await Sql(pg, Floor.Tables(schema));
                 // The floor's statements are prepared as the server's are.
@@ -66,17 +78,26 @@ public static class BackendBench
             var only = Environment.GetEnvironmentVariable("LANTERN_BENCH_STORES") is { Length: > 0 } o ? o.Split(',') : null;
             var clientCounts = Environment.GetEnvironmentVariable("LANTERN_BENCH_CLIENTS") is { Length: > 0 } c ? c.Split(',').Select(int.Parse).ToArray() : ClientCounts;
             var kinds = Environment.GetEnvironmentVariable("LANTERN_BENCH_KINDS") is { Length: > 0 } k ? Kinds.Where(x => k.Split(',').Contains(x)).ToArray() : Kinds;
+            var measured = targets.Where(t => only == null || only.Contains(t.Name)).ToList();
+            foreach (var target in warmUp > 0 ? measured : [])
+                foreach (var kind in kinds)
+                    await Measure(clientCounts.Max(), TimeSpan.FromSeconds(warmUp), FirstSettle, target.Call(kind, played, early));
             foreach (var clients in clientCounts)
                 foreach (var kind in kinds)
-                    foreach (var target in targets.Where(t => only == null || only.Contains(t.Name)))
+                {
+                    var turns = measured.ToDictionary(t => t, _ => new List<Turn>());
+                    for (var turn = 0; turn < Turns; turn++)
+                        foreach (var target in measured)
+                            turns[target].Add(await Measure(clients, window / Turns, turn == 0 ? FirstSettle : Settle, target.Call(kind, played, early)));
+                    foreach (var target in measured)
                     {
-                        var call = target.Call(kind, played, early);
-                        var phase = await Measure(clients, window, call);
+                        var phase = Phase.Of(turns[target], window);
                         figures[(target.Name, clients, kind)] = phase;
                         var ratio = floor != null && target != floor && figures.TryGetValue((floor.Name, clients, kind), out var f)
                             ? $"   {phase.PerSecond / f.PerSecond,5:F2}x floor" : "";
                         Console.WriteLine($"backend {target.Name,-8} {clients,2} clients  {kind,-16} {phase.PerSecond,7:F0}/s   p50 {phase.P50,6:F2} ms   p99 {phase.P99,6:F2} ms   n={phase.Count} errors={phase.Errors}{ratio}{phase.FirstError}");
                     }
+                }
 
             Goals(figures);
         }
@@ -260,12 +281,25 @@ public static class BackendBench
 
     // ---- Measuring ----
 
-    readonly record struct Phase(int Count, int Errors, double PerSecond, double P50, double P99, string FirstError);
+    /// <summary>What one turn of one target measured: each answered request's milliseconds, and its failures.</summary>
+    readonly record struct Turn(List<double> Latencies, int Errors, string? FirstError);
+
+    readonly record struct Phase(int Count, int Errors, double PerSecond, double P50, double P99, string FirstError)
+    {
+        public static Phase Of(IReadOnlyList<Turn> turns, TimeSpan window)
+        {
+            var all = turns.SelectMany(t => t.Latencies).Order().ToArray();
+            var errors = turns.Sum(t => t.Errors);
+            var firstError = errors > 0 ? turns.Select(t => t.FirstError).FirstOrDefault(e => e != null) ?? "" : "";
+            if (all.Length == 0) return new Phase(0, errors, 0, double.NaN, double.NaN, firstError);
+            return new Phase(all.Length, errors, all.Length / window.TotalSeconds, all[all.Length / 2], all[(int)(all.Length * 0.99)], firstError);
+        }
+    }
 
     /// <summary>Each client sends its requests one after another; only those begun and answered inside the window count.</summary>
-    static async Task<Phase> Measure(int clients, TimeSpan window, Func<int, int, Task> call)
+    static async Task<Turn> Measure(int clients, TimeSpan window, TimeSpan settle, Func<int, int, Task> call)
     {
-        var from = Stopwatch.GetTimestamp() + (long)(WarmUp.TotalSeconds * Stopwatch.Frequency);
+        var from = Stopwatch.GetTimestamp() + (long)(settle.TotalSeconds * Stopwatch.Frequency);
         var to = from + (long)(window.TotalSeconds * Stopwatch.Frequency);
         var latencies = new List<double>[clients];
         var errors = 0;
@@ -290,10 +324,11 @@ public static class BackendBench
                 else mine.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds);
             }
         })));
-        var all = latencies.SelectMany(l => l).Order().ToArray();
-        if (all.Length == 0) return new Phase(0, errors, 0, double.NaN, double.NaN, firstError ?? "");
-        return new Phase(all.Length, errors, all.Length / window.TotalSeconds, all[all.Length / 2], all[(int)(all.Length * 0.99)], errors > 0 ? firstError ?? "" : "");
+        return new Turn(latencies.SelectMany(l => l).ToList(), errors, firstError);
     }
+
+    static double Seconds(string variable, double otherwise) =>
+        double.TryParse(Environment.GetEnvironmentVariable(variable), System.Globalization.CultureInfo.InvariantCulture, out var s) && s >= 0 ? s : otherwise;
 
     // ---- Documents ----
 
@@ -311,6 +346,16 @@ public static class BackendBench
 
     static string Entry(int t, int i) =>
         $"{{\"userName\":\"Bench{t}\",\"avatarId\":3,\"vipPoints\":0,\"stageId\":{Stage(i)},\"time\":{Time(i)},\"power\":1500,\"heroes\":[{{\"id\":1,\"level\":20,\"rarity\":2}}]}}";
+
+    static async Task<(string version, string fsync, string synchronousCommit)> Settings(string connection)
+    {
+        await using var conn = new NpgsqlConnection(connection);
+        await conn.OpenAsync();
+        await using var cmd = new NpgsqlCommand("SELECT current_setting('server_version'), current_setting('fsync'), current_setting('synchronous_commit')", conn);
+        await using var r = await cmd.ExecuteReaderAsync();
+        await r.ReadAsync();
+        return (r.GetString(0), r.GetString(1), r.GetString(2));
+    }
 
     static async Task Sql(string connection, string sql)
     {

@@ -295,9 +295,11 @@ public static class BackendServer
         public async Task<string> Text(CancellationToken cancel)
         {
             var body = ctx.Request.BodyReader;
+            // Woken once when the whole body is there, not once per piece the socket hands over.
+            var length = ctx.Request.ContentLength is > 0 and <= int.MaxValue and var n ? (int)n : 0;
             while (true)
             {
-                var read = await body.ReadAsync(cancel);
+                var read = length > 0 ? await body.ReadAtLeastAsync(length, cancel) : await body.ReadAsync(cancel);
                 if (read.IsCompleted)
                 {
                     var text = Encoding.UTF8.GetString(read.Buffer);

@@ -9,7 +9,7 @@ namespace Backend.Server;
 /// Every write that must not race is one statement or one transaction: sign-in and entries are upserts on
 /// their keys, a gift-code use locks the code's row and is recorded under a unique (code, account) key.
 /// </summary>
-public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial, ISessionRevocation
+public sealed partial class PostgresStore : IServerStore, IBackendService, IDeviceSocial, ISessionRevocation
 {
     const int ListMax = 1000;
     const int AutoPrepared = 64;
@@ -22,6 +22,7 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
         this.source = source;
         this.log = log;
         Description = description;
+        (saves, rankings) = Groups();
     }
 
     /// <summary>Connects and makes or moves forward the tables; throws when the database cannot be used.</summary>
@@ -133,11 +134,11 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
         {
             var body = await Checked(sessionToken, () => JsonBson.Canonical(saveJson, BackendLimits.SaveMaxChars, "the save"), cancel);
             cancel.ThrowIfCancellationRequested();
-            var me = await WriteAsSession(sessionToken, """
+            var me = await WriteInGroup(body.Length > GroupedSaveMaxChars ? null : saves, sessionToken, hash => new SaveRow(hash, body), () => WriteAsSession(sessionToken, """
                 INSERT INTO user_data (user_id, body, updated) SELECT w.user_id, $2, now() FROM writer w
                 ON CONFLICT (user_id) DO UPDATE SET body = excluded.body, doc = NULL, updated = excluded.updated
                 RETURNING user_id
-                """, cancel, body);
+                """, cancel, body));
             log(BackendLogLevel.Info, $"[SaveUserData] user {me}");
             return true;
         });
@@ -179,12 +180,13 @@ public sealed class PostgresStore : IServerStore, IBackendService, IDeviceSocial
             cancel.ThrowIfCancellationRequested();
             // Highest stage first, then the shortest time: one descending key for one index.
             var rank = entry["stageId"].AsInt32 * 1_000_000L + (999_999 - entry["time"].AsInt32);
+            var rest = body[NoUserId.Length..];
             // A user id is a plain key (letters, digits, '_' and '-'): it needs no escaping inside the text.
-            var me = await WriteAsSession(sessionToken, """
+            var me = await WriteInGroup(rankings, sessionToken, hash => new RankingRow(hash, rank, rest), () => WriteAsSession(sessionToken, """
                 INSERT INTO campaign_ranking (user_id, rank, body) SELECT w.user_id, $2, '{"userId":"' || w.user_id || '"' || $3 FROM writer w
                 ON CONFLICT (user_id) DO UPDATE SET rank = excluded.rank, body = excluded.body, doc = NULL
                 RETURNING user_id
-                """, cancel, rank, body[NoUserId.Length..]);
+                """, cancel, rank, rest));
             log(BackendLogLevel.Info, $"[SaveCampaignRanking] user {me}");
             return true;
         });

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Newtonsoft.Json;
 
@@ -21,6 +22,10 @@ internal static class CanonicalJson
         var scan = new Scanner(json);
         return json.Length > 0 && json[0] == '{' && scan.Value(0) && scan.At == json.Length;
     }
+
+    // Printable ASCII but the quote and the backslash: what a string holds as it is, in the writer's form.
+    static readonly SearchValues<char> PlainInString = SearchValues.Create(
+        Enumerable.Range(' ', '~' - ' ' + 1).Select(c => (char)c).Where(c => c is not ('"' or '\\')).ToArray());
 
     ref struct Scanner(string text)
     {
@@ -92,12 +97,16 @@ internal static class CanonicalJson
             }
         }
 
-        // Only the escapes the writer itself makes; it writes U+0085, U+2028 and U+2029 escaped.
+        // Only the escapes the writer itself makes; it writes U+0085, U+2028 and U+2029 escaped. Runs of
+        // plain characters, most of a save, are skipped many at a time.
         bool String(out int start, out int length)
         {
             start = ++At;
-            for (; At < text.Length; At++)
+            while (true)
             {
+                var plain = text.AsSpan(At).IndexOfAnyExcept(PlainInString);
+                if (plain < 0) break;
+                At += plain;
                 var c = text[At];
                 if (c == '"')
                 {
@@ -107,6 +116,7 @@ internal static class CanonicalJson
                 }
                 if (c < ' ' || c == '\u0085' || c == '\u2028' || c == '\u2029') break;
                 if (c == '\\' && (++At >= text.Length || text[At] is not ('"' or '\\' or 'n' or 'r' or 't' or 'b' or 'f'))) break;
+                At++;
             }
             length = 0;
             return false;
