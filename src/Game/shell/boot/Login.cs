@@ -82,6 +82,8 @@ public sealed class Login : Component
     private void BeginLoadUserData()
     {
         GameData.userData.Load();
+        // The lobby comes next: its backdrop's heroes are read now, while the bar fills.
+        ModeLobby.PrepareLooks();
         isWaitingCheckTime = false;
         targetLoading = 1f;
     }
