@@ -3,7 +3,8 @@ using Engine.RaylibBackend;
 
 /// <summary>
 /// The desktop program. Options: --scene NAME, --smoke-frames N, --screenshot FILE, --headless, --seed N,
-/// --data-dir DIR, --print-startup, --help, and for the DevHeroes scene --hero NAME, --level L, --cast I.
+/// --data-dir DIR, --print-startup, --help, for the DevHeroes scene --hero NAME, --level L, --cast I, and
+/// --open "GROUP / LABEL" for an entry of the DevScreens scene.
 /// Exit codes: 0 done, 2 unknown scene or screenshot not saved, 3 no window possible, 64 bad command line.
 /// SIGTERM, SIGINT and SIGHUP end the game as closing the window does: saved, flushed, the data folder let go.
 /// </summary>
@@ -21,10 +22,23 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 64;
         }
+        if (launch.Open != null)
+        {
+            if (launch.Scene != GameApp.FirstScene && launch.Scene != DevScreens.SCENE)
+            {
+                Console.Error.WriteLine($"--open runs an entry of the {DevScreens.SCENE} scene");
+                return 64;
+            }
+            launch.UseScene(DevScreens.SCENE);
+        }
         if (launch.PrintStartup) { StartupTrace.Enabled = true; StartupTrace.Mark("main"); }
         var options = GameApp.CreateOptions();
         // After the start of the run, which puts the developer scene's choices back to their defaults.
-        options.OnRuntimeReady += _ => DevHeroesScene.Configure(launch.Hero, launch.Level, launch.Cast);
+        options.OnRuntimeReady += _ =>
+        {
+            DevHeroesScene.Configure(launch.Hero, launch.Level, launch.Cast);
+            DevScreens.openOnStart = launch.Open;
+        };
         var scenes = options.SceneNames();
         StartupTrace.Mark("scene names");
         if (launch.Help)
@@ -113,7 +127,7 @@ public sealed class LaunchOptions
 {
     public static readonly string Usage =
         "usage: Game.Desktop [--scene NAME] [--smoke-frames N] [--screenshot FILE.png] [--headless] [--seed N] [--data-dir DIR] [--print-startup] [--help]" +
-        (GameApp.DEVELOPER_SCENES ? " [--hero NAME] [--level L] [--cast I] (the DevHeroes scene)" : "");
+        (GameApp.DEVELOPER_SCENES ? " [--hero NAME] [--level L] [--cast I] (the DevHeroes scene) [--open \"GROUP / LABEL\"] (an entry of DevScreens)" : "");
 
     public string Scene { get; private set; } = GameApp.FirstScene;
     public int SmokeFrames { get; private set; }
@@ -127,6 +141,10 @@ public sealed class LaunchOptions
     public string? Hero { get; private set; }
     public int? Level { get; private set; }
     public int? Cast { get; private set; }
+    /// <summary>The developer screen entry ("Group / Label") the DevScreens scene opens at its start.</summary>
+    public string? Open { get; private set; }
+
+    public void UseScene(string scene) => Scene = scene;
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -158,6 +176,7 @@ public sealed class LaunchOptions
                     o.Cast = int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var c) && c < BaseHero.MAX_SKILLS
                         ? c : throw new ArgumentException("--cast needs a skill index 0 to 3");
                     break;
+                case "--open": o.Open = Next(); break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }

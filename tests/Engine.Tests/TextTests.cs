@@ -187,6 +187,9 @@ public class TextTests
     [InlineData("abcdefghij", "abcd", new[] { "abcd", "efgh", "ij" })]
     [InlineData("中文字体测试", "中文", new[] { "中文", "字体", "测试" })]
     [InlineData("你好。世界", "中文", new[] { "你", "好。", "世界" })]
+    [InlineData("line-up", "line-u", new[] { "line-", "up" })]
+    [InlineData("stage 2-21", "stage 2-2", new[] { "stage", "2-21" })]
+    [InlineData("关卡2-21解锁", "关卡2-2", new[] { "关卡", "2-21解", "锁" })]
     public void Wrapping_breaks_at_spaces_between_ideographs_and_inside_overlong_words(string text, string widthOf, string[] lines)
     {
         float width = Lay(widthOf).Size.X + 0.5f;
@@ -213,6 +216,24 @@ public class TextTests
         Assert.True(layout.Size.Y <= box.Y && layout.Size.X <= box.X);
         layout.Build(symbols, Bold, size + 1, box.X);
         Assert.True(layout.Size.Y > box.Y || layout.Size.X > box.X);
+    }
+
+    [Fact]
+    public void Best_fit_shrinks_a_long_word_rather_than_splitting_it()
+    {
+        var symbols = new List<TextSymbol>();
+        RichText.Parse("Еженедельно", symbols);
+        var layout = new TextLayout();
+        float wordAt40 = TextLayout.Measure("Еженедельно", FontStyle.Bold, 40).X;
+        var box = new Vector2(wordAt40 * 0.8f, 200);
+        layout.Build(symbols, Bold, 40, box.X);
+        Assert.Equal(1, layout.WordBreaks);
+
+        int size = layout.FitSize(symbols, Bold, box, 10, 40, wrap: true);
+        layout.Build(symbols, Bold, size, box.X);
+        Assert.Equal(0, layout.WordBreaks);
+        Assert.Single(layout.Lines);
+        Assert.InRange(size, 30, 32);
     }
 
     [Theory]

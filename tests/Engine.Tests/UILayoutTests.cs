@@ -110,12 +110,62 @@ public class UILayoutTests
             x += TextLayout.Measure(w.Text, FontStyle.Bold, 40).X + 1 + 20;
         }
 
-        var fit = UI.Label(canvas.Rect, "Fit", "A rather long button caption", 60);
+        var fit = UI.Label(canvas.Rect, "Fit", "A long button caption", 60);
         fit.Rect.Place(Anchor.Center, 0, 300, 300, 80);
         fit.BestFit = true;
         fit.Wrap = false;
         Assert.True(fit.DrawnSize < 60);
         Assert.True(fit.Layout.Size.X <= 300);
+        Assert.Single(fit.Layout.Lines);
+
+        // Too long for one line even at the smallest readable size: it takes more lines rather than running out of its box.
+        fit.Rect.SizeOffset = new Vector2(300, 120);
+        fit.Text = "A rather long button caption for a narrow one";
+        Assert.True(fit.Layout.Lines.Count > 1);
+        Assert.True(fit.DrawnSize >= UITheme.MinFontSize && fit.Layout.Size.X <= 300 && fit.Layout.Size.Y <= 120);
+
+        // The ink of a short centred word: as wide as the word, a font size high, in the middle of a larger box.
+        var word = UI.Label(canvas.Rect, "Word", "Gold", 40);
+        word.Rect.Place(Anchor.Center, 0, 0, 600, 200);
+        var box = word.Rect.Rect;
+        var ink = word.Ink(box)!.Value;
+        Assert.Equal(TextLayout.Measure("Gold", FontStyle.Bold, 40).X, ink.Width, 1);
+        Assert.Equal(40, ink.Height, 1);
+        Assert.Equal(box.Center.X, ink.Center.X, 1);
+        Assert.Equal(box.Center.Y, ink.Center.Y, 4);
+        word.Text = "";
+        Assert.Null(word.Ink(box));
+    }
+
+    [Fact]
+    public void Placing_answers_what_a_frame_would_draw_where_it_stands_and_what_clips_it()
+    {
+        using var f = new UIFixture();
+        var back = UI.Canvas("Back", 0);
+        var front = UI.Canvas("Front", 5);
+        var panel = UI.Rect(back.Rect, "Panel").Place(Anchor.TopLeft, 100, 200, 400, 300);
+        var badge = UI.Rect(panel, "Badge").Place(Anchor.TopRight, 0, 0, 60, 60);
+        badge.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var view = UI.Rect(front.Rect, "View").Place(Anchor.Center, 0, 0, 200, 200);
+        view.Entity.AddComponent<RectClip>();
+        var row = UI.Rect(view, "Row").Place(Anchor.Top, 0, -50, 100, 100);
+        UI.Rect(back.Rect, "Hidden").Entity.SetActive(false);
+        var faded = UI.Rect(back.Rect, "Faded");
+        faded.Entity.AddComponent<UIGroup>(g => g.Alpha = 0f);
+        UI.Rect(faded, "Under faded");
+
+        var shown = new List<UIPlacement>();
+        UISystem.Current.Place(shown);
+
+        Assert.Equal(["Back", "Panel", "Badge", "Front", "View", "Row"], shown.Select(p => p.Node.Entity.Name));
+        Assert.Same(back, shown[1].Canvas);
+        Assert.Same(front, shown[^1].Canvas);
+        AssertRect(new RectF(100, 200, 400, 300), shown[1].CanvasRect);
+        // The badge's scale is its own: it grows about its pivot, its top-right corner.
+        AssertRect(new RectF(380, 200, 120, 120), shown[2].CanvasRect);
+        AssertRect(new RectF(440, 860, 200, 200), shown[^1].Clip!.Value);
+        Assert.Null(shown[1].Clip);
+        AssertRect(new RectF(490, 810, 100, 100), shown[^1].CanvasRect);
     }
 
     [Fact]

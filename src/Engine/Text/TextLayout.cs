@@ -47,6 +47,8 @@ public sealed class TextLayout
     /// <summary>Width of the widest line and height of all lines.</summary>
     public Vector2 Size { get; private set; }
     public int SymbolCount { get; private set; }
+    /// <summary>Lines that had to end inside a word longer than the line (between two of its characters).</summary>
+    public int WordBreaks { get; private set; }
 
     /// <summary>Lays out plain text (no tags) and answers its size.</summary>
     public static Vector2 Measure(string text, FontStyle style, float size, float wrapWidth = float.PositiveInfinity, bool rich = false)
@@ -67,6 +69,7 @@ public sealed class TextLayout
     {
         Glyphs.Clear();
         Lines.Clear();
+        WordBreaks = 0;
         Family = family;
         FontSize = size;
         SymbolCount = symbols.Count;
@@ -206,7 +209,22 @@ public sealed class TextLayout
             i = j;
         }
         MarkWordStarts(symbols, n);
+        KeepNumbersWhole(symbols, n);
     }
+
+    /// <summary>A dash between two digits joins a number or a stage name ("2-21", "10-20"): no line ends after it.</summary>
+    private void KeepNumbersWhole(IReadOnlyList<TextSymbol> symbols, int n)
+    {
+        for (int i = 1; i < n - 1; i++)
+        {
+            if ((flags[i] & FBreakAfter) == 0 || (flags[i] & FSpace) != 0 || symbols[i].IsIcon || !IsDash(symbols[i].Code)) continue;
+            if (IsDigit(symbols[i - 1]) && IsDigit(symbols[i + 1])) flags[i] &= unchecked((ushort)~FBreakAfter);
+        }
+    }
+
+    private static bool IsDash(int cp) => cp is '-' or 0x2010 or 0x2013 or 0x2014;
+
+    private static bool IsDigit(in TextSymbol s) => !s.IsIcon && s.Code is >= '0' and <= '9';
 
     /// <summary>Shapes symbols [start, end) of one face and hands each symbol its glyphs and their advance.</summary>
     private void ShapeRun(IReadOnlyList<TextSymbol> symbols, int start, int end, float size)
@@ -290,6 +308,7 @@ public sealed class TextLayout
                 {
                     end = j;
                     while (end > start + 1 && (flags[end] & (FMark | FJoined)) != 0) end--;
+                    WordBreaks++;
                 }
                 next = end;
                 return end;
@@ -391,9 +410,13 @@ public sealed class TextLayout
         (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xF900 && cp <= 0xFAFF) || (cp >= 0xFF00 && cp <= 0xFFEF)
         || (cp >= 0x20000 && cp <= 0x3FFFF);
 
+    /// <summary>Whether the text as last built fits <paramref name="box"/> without a word split.</summary>
+    public bool Fits(Vector2 box) => Size.X <= box.X + 0.01f && Size.Y <= box.Y + 0.01f && WordBreaks == 0;
+
     /// <summary>
     /// The largest whole size in [<paramref name="minSize"/>, <paramref name="maxSize"/>] at which the text fits
-    /// <paramref name="box"/> (wrapped to its width when <paramref name="wrap"/>); the minimum when none fits.
+    /// <paramref name="box"/> (wrapped to its width when <paramref name="wrap"/>) without splitting a word; the
+    /// minimum when none does.
     /// </summary>
     public int FitSize(IReadOnlyList<TextSymbol> symbols, FontFamily family, Vector2 box, int minSize, int maxSize, bool wrap, float lineSpacing = 1f)
     {
@@ -403,8 +426,8 @@ public sealed class TextLayout
         {
             int mid = (lo + hi) / 2;
             Build(symbols, family, mid, wrap ? box.X : float.PositiveInfinity, TextAlignment.TopLeft, float.NaN, lineSpacing);
-            bool fits = Size.X <= box.X + 0.01f && Size.Y <= box.Y + 0.01f;
-            if (fits) { best = mid; lo = mid + 1; }
+            // Shrinking until no word has to be split is part of fitting.
+            if (Fits(box)) { best = mid; lo = mid + 1; }
             else hi = mid - 1;
         }
         return best;

@@ -113,6 +113,7 @@ public static class UI
         mark.Rect.Stretch(8, 8, 8, 8);
         var label = Label(row, "Label", text, 40, UITheme.Text, TextAlignment.Left);
         label.Rect.Stretch(92, 0, 0, 0);
+        label.BestFit = true;
         toggle.OnGraphic = mark.Entity;
         toggle.Label = label;
         toggle.SetSilently(isOn);
@@ -183,6 +184,7 @@ public static class UI
         var hint = Label(back.Rect, "Placeholder", placeholder, 42, UITheme.TextDim.WithAlpha(0.7f), TextAlignment.Left);
         hint.Rect.Stretch(28, 0, 28, 0);
         hint.Wrap = false;
+        hint.BestFit = true;
         input.TextLabel = text;
         input.Placeholder = hint;
         input.ContentType = type;

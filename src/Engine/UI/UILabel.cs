@@ -16,7 +16,7 @@ public sealed class UILabel : UIVisual, IUILayoutSelf
     private FontStyle font = FontStyle.Bold;
     private TextAlignment alignment = TextAlignment.Center;
     private bool wrap = true, rich = true, bestFit;
-    private int minSize = 16;
+    private int minSize = UITheme.MinFontSize;
     private float lineSpacing = 1f;
     private bool parsed, laidOut;
     private Vector2 laidOutFor;
@@ -29,7 +29,10 @@ public sealed class UILabel : UIVisual, IUILayoutSelf
     public TextAlignment Alignment { get => alignment; set { if (value != alignment) { alignment = value; laidOut = false; } } }
     public bool Wrap { get => wrap; set { if (value != wrap) { wrap = value; laidOut = false; } } }
     public bool RichText { get => rich; set { if (value != rich) { rich = value; parsed = false; } } }
-    /// <summary>Shrinks the text (down to <see cref="MinSize"/>) until it fits the rectangle.</summary>
+    /// <summary>
+    /// Shrinks the text (down to <see cref="MinSize"/>) until it fits the rectangle. A label kept to one line
+    /// (<see cref="Wrap"/> off) still takes more lines when one would not hold its text even at the smallest size.
+    /// </summary>
     public bool BestFit { get => bestFit; set { if (value != bestFit) { bestFit = value; laidOut = false; } } }
     public int MinSize { get => minSize; set { if (value != minSize) { minSize = value; laidOut = false; } } }
     public float LineSpacing { get => lineSpacing; set { if (value != lineSpacing) { lineSpacing = value; laidOut = false; } } }
@@ -67,8 +70,23 @@ public sealed class UILabel : UIVisual, IUILayoutSelf
         if (laidOut && laidOutFor == box) return layout;
         var family = FontLibrary.Get(font);
         float size = fontSize;
-        if (bestFit) size = layout.FitSize(symbols, family, box, Math.Min(minSize, (int)fontSize), (int)MathF.Floor(fontSize), wrap, lineSpacing);
-        layout.Build(symbols, family, size, wrap ? box.X : float.PositiveInfinity, alignment, box.X, lineSpacing);
+        bool wraps = wrap;
+        if (bestFit)
+        {
+            int smallest = Math.Min(minSize, (int)fontSize), largest = (int)MathF.Floor(fontSize);
+            size = layout.FitSize(symbols, family, box, smallest, largest, wrap, lineSpacing);
+            if (!wrap)
+            {
+                layout.Build(symbols, family, size, float.PositiveInfinity, TextAlignment.TopLeft, float.NaN, lineSpacing);
+                if (!layout.Fits(box))
+                {
+                    int wrapped = layout.FitSize(symbols, family, box, smallest, largest, true, lineSpacing);
+                    layout.Build(symbols, family, wrapped, box.X, TextAlignment.TopLeft, float.NaN, lineSpacing);
+                    if (layout.Fits(box)) (size, wraps) = (wrapped, true);
+                }
+            }
+        }
+        layout.Build(symbols, family, size, wraps ? box.X : float.PositiveInfinity, alignment, box.X, lineSpacing);
         laidOut = true;
         laidOutFor = box;
         return layout;
@@ -79,6 +97,27 @@ public sealed class UILabel : UIVisual, IUILayoutSelf
     {
         var l = LayoutFor(rect.Size);
         return new Vector2(rect.X, rect.Y + (rect.Height - l.Size.Y) * alignment.VerticalFactor());
+    }
+
+    /// <summary>
+    /// The box the laid-out lines fill inside <paramref name="rect"/> (the element's own space), one font size high
+    /// per line, or null when no glyph is shown.
+    /// </summary>
+    public RectF? Ink(RectF rect)
+    {
+        var l = LayoutFor(rect.Size);
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var line in l.Lines)
+        {
+            if (line.GlyphCount == 0) continue;
+            left = MathF.Min(left, line.X);
+            right = MathF.Max(right, line.X + line.Width);
+        }
+        if (left > right) return null;
+        var origin = TextOrigin(rect);
+        float top = (l.LineHeight - l.FontSize) / 2f;
+        float height = (l.Lines.Count - 1) * l.LineHeight + l.FontSize;
+        return new RectF(origin.X + left, origin.Y + top, right - left, height);
     }
 
     protected internal override bool Describe(ref LookHash look)

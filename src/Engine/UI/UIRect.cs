@@ -32,6 +32,12 @@ public sealed class UIRect : Component
     public bool DrawsOnce { get; set; }
     internal StillPanel? still;
 
+    /// <summary>
+    /// Designed to lie over (or under) other elements of its screen: a badge on a button, a ribbon across a card,
+    /// a backdrop that closes its popup on a tap. Layout checks let it, and what is inside it, overlap the rest.
+    /// </summary>
+    public bool OverlapsByDesign { get; set; }
+
     /// <summary>Left-out of layout groups (the group neither places nor counts it).</summary>
     public bool IgnoreLayout { get => ignoreLayout; set { if (value != ignoreLayout) { ignoreLayout = value; version++; } } }
     private bool ignoreLayout;

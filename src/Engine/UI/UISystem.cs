@@ -69,7 +69,7 @@ public sealed class UISystem : EngineSystem
 
     // Walking the trees ------------------------------------------------------------------------------------
 
-    private enum Mode { Layout, Draw, Pick, Hash }
+    private enum Mode { Layout, Draw, Pick, Hash, Place }
 
     private struct State
     {
@@ -83,6 +83,8 @@ public sealed class UISystem : EngineSystem
 
     private Mode mode;
     private Vector2 pickPoint;
+    private List<UIPlacement>? placements;
+    private Canvas? placingCanvas;
     private UIRect? picked;
     // Canvas to the pixels drawn into: the window, or a panel's picture.
     private Matrix3x2 screenMatrix;
@@ -212,7 +214,7 @@ public sealed class UISystem : EngineSystem
                 scale *= tint.DrawScale;
             }
         }
-        if (mode is Mode.Draw or Mode.Hash && scale != 1f) state.M = Matrix3x2.CreateScale(scale) * state.M;
+        if (mode is Mode.Draw or Mode.Hash or Mode.Place && scale != 1f) state.M = Matrix3x2.CreateScale(scale) * state.M;
 
         if (mode == Mode.Draw)
         {
@@ -223,6 +225,11 @@ public sealed class UISystem : EngineSystem
         {
             HashNode(node, rect, state, clips);
             if (state.Alpha <= 0f) return;
+        }
+        else if (mode == Mode.Place)
+        {
+            if (state.Alpha <= 0f) return;
+            placements!.Add(new UIPlacement(node, placingCanvas!, state.M, rect, state.Alpha, state.Clipped ? state.Clip : null));
         }
         else if (mode == Mode.Pick && catches && state.Hits && !(state.Clipped && !state.Clip.Contains(pickPoint)))
         {
@@ -580,6 +587,33 @@ public sealed class UISystem : EngineSystem
         mode = Mode.Layout;
         SortCanvases();
         foreach (var c in sorted) WalkCanvas(c);
+    }
+
+    /// <summary>
+    /// Lays every canvas out as the next frame will and answers where each shown element stands, bottom canvas
+    /// first and parents before children: what a frame would draw, without drawing it. Hidden elements (inactive,
+    /// or under a group at alpha 0) are left out.
+    /// </summary>
+    public void Place(List<UIPlacement> into)
+    {
+        into.Clear();
+        placements = into;
+        mode = Mode.Place;
+        try
+        {
+            SortCanvases();
+            foreach (var c in sorted)
+            {
+                placingCanvas = c;
+                WalkCanvas(c);
+            }
+        }
+        finally
+        {
+            placements = null;
+            placingCanvas = null;
+            mode = Mode.Layout;
+        }
     }
 
     /// <summary>The topmost UI element that catches the pointer at a window point, or null.</summary>

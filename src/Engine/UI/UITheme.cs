@@ -25,4 +25,6 @@ public static class UITheme
     public static Color Scrim = new(6, 8, 18, 178);
     public static float Radius = 28f;
     public static float FontSize = 44f;
+    /// <summary>The smallest text that still reads on a phone-sized window (12 pixels at 540 x 960): best fit stops here.</summary>
+    public const int MinFontSize = 24;
 }

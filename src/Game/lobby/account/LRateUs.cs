@@ -86,10 +86,11 @@ public sealed class LRateUs : BaseUI
         var lit = new Entity[STAR_COUNT];
         for (int i = 0; i < STAR_COUNT; i++)
         {
-            var slot = UI.Image(row, "Star " + (i + 1), UITheme.Outline);
+            // An unlit star is a dim gold rim round a slate face: it reads on the dark window as a star to tap.
+            var slot = UI.Image(row, "Star " + (i + 1), UITheme.Title.WithAlpha(0.7f));
             slot.Sprite = UISprites.Star;
             slot.Rect.Sized(130, 130);
-            var empty = UI.Image(slot.Rect, "Empty", UITheme.Track);
+            var empty = UI.Image(slot.Rect, "Empty", new Color(74, 86, 132));
             empty.Sprite = UISprites.Star;
             empty.CatchesPointer = false;
             empty.Rect.Stretch(12, 12, 12, 10);

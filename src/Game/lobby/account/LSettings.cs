@@ -211,9 +211,10 @@ public sealed class LSettings : BaseUI
                 }
                 GameData.userData.profile.SaveTimeBackUpData();
                 if (!IsDestroyed) Reload();
+                // The spinner goes first: the toast finds its place on the screen the player sees next.
+                ui.ShowWaiting(false);
                 ui.ShowToastMessage(SAVE_DONE, true);
                 EventDispatcher.Instance.PostEvent(EventID.LinkDataDone, this, null);
-                ui.ShowWaiting(false);
             });
             return;
         }

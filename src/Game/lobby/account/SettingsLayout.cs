@@ -46,7 +46,7 @@ public static class SettingsLayout
         var avatar = Avatar.Build(loggedIn, "Avatar", 150);
         UIRect.Require(avatar.Entity).Place(Anchor.TopLeft, 40, 10, 150, 150);
         var name = PlainLabel(loggedIn, "Name", 46, UITheme.Text);
-        name.Rect.Place(Anchor.TopLeft, 220, 14, 400, 70);
+        name.Rect.Place(Anchor.TopLeft, 220, 14, 420, 70);
         var linked = UI.Image(loggedIn, "Linked", UITheme.Success, ImageShape.Rounded, 24);
         linked.CatchesPointer = false;
         linked.Rect.Place(Anchor.TopRight, -40, 20, 200, 60);
@@ -55,13 +55,14 @@ public static class SettingsLayout
         linkedText.BestFit = true;
         linkedText.Wrap = false;
         linkedText.Rect.Stretch(8, 4, 8, 6);
+        // The whole id on a line of its own (28 characters), its copy button under its end.
         var id = PlainLabel(loggedIn, "Id", 34, UITheme.TextDim);
-        id.Rect.Place(Anchor.TopLeft, 220, 100, 400, 50);
-        var copy = ScreenLayout.Button(loggedIn, "Copy", LSettings.COPY_ID, primary: false, width: 220, fontSize: 36);
-        copy.Rect.Place(Anchor.TopRight, -40, 96, 220, 90);
+        id.Rect.Place(Anchor.TopStretch, 110, 96, -260, 56);
+        var copy = ScreenLayout.Button(loggedIn, "Copy", LSettings.COPY_ID, primary: false, width: 240, fontSize: 36);
+        copy.Rect.Place(Anchor.TopRight, -40, 170, 240, 90);
         Localized(copy.Label!);
         var backup = ScreenLayout.Body(loggedIn, "Backup", "", 36, UITheme.TextDim);
-        backup.Rect.Place(Anchor.TopStretch, 0, 230, -100, 180);
+        backup.Rect.Place(Anchor.TopStretch, 0, 280, -100, 180);
         var logout = ScreenLayout.Button(loggedIn, "Logout", LSettings.LOG_OUT, primary: false, width: 420);
         logout.Rect.Place(Anchor.Top, 0, 500, 420, ScreenLayout.BUTTON_HEIGHT);
         new ButtonSkin(UITheme.Danger, new Color(170, 40, 48), UITheme.Text).Apply(logout);

@@ -40,8 +40,8 @@ public class ChestQuest : Component
         fxReady.SetActive(state == ChestState.Ready);
         objNotify.SetActive(state == ChestState.Ready);
         var image = buttonComponent.Image!;
+        // Both pictures fill the size the chest was laid out at, which keeps chests clear of their neighbours.
         image.Sprite = state == ChestState.Opened ? imgChestOpen : imgChestClosed;
-        image.SetNativeSize();
     }
 
     public void OnClick()

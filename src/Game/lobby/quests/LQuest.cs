@@ -172,15 +172,16 @@ public sealed class LQuest : BaseUI
 
     private static ChestQuest Chest(UIRect holder, int index, float x)
     {
+        // Chests stand over their points, a little narrower than the 20 points between two of them.
         var root = UI.Rect(holder, "Chest " + index);
-        root.Place(Anchor.TopLeft, x - 75, BAR_TOP - 150, 150, 260);
+        root.Place(Anchor.TopLeft, x - 65, BAR_TOP - 150, 130, 260);
         var fx = UI.Image(root, "Fx Ready", UITheme.Title.WithAlpha(0.35f), ImageShape.Circle);
         fx.CatchesPointer = false;
-        fx.Rect.Place(Anchor.Top, 0, -14, 170, 170);
+        fx.Rect.Place(Anchor.Top, 0, -14, 150, 150);
         fx.Entity.AddComponent<PingPongScale>(p => { p.isAutoAnimating = true; p.isLoop = true; p.scaleRate = 1.12f; p.scaleSpeed = 0.4f; });
         var image = UI.Image(root, "Button", Color.White);
         image.Sprite = QuestIcons.ChestClosed;
-        image.Rect.Place(Anchor.Top, 0, 0, 150, 130);
+        image.Rect.Place(Anchor.Top, 0, 10, 130, 113);
         var button = image.Entity.AddComponent<Button>();
         var require = UI.Label(root, "Require", "", 32, UITheme.Text);
         require.OutlineColor = UITheme.Outline;
@@ -227,7 +228,6 @@ public sealed class LQuest : BaseUI
 
         var description = UI.Label(row.Rect, "Description", "", 36, UITheme.Text, TextAlignment.Left);
         description.BestFit = true;
-        description.MinSize = 22;
         description.Rect.Place(Anchor.TopLeft, 310, 18, 330, 96);
 
         var frame = UI.Image(row.Rect, "Progress Frame", UITheme.Track, ImageShape.Rounded, 14);
@@ -261,7 +261,6 @@ public sealed class LQuest : BaseUI
         padlock.Rect.Place(Anchor.Top, 0, 24, 64, 64);
         var lockText = UI.Label(locked, "Text", "", 28, UITheme.TextDim);
         lockText.BestFit = true;
-        lockText.MinSize = 18;
         lockText.Rect.Place(Anchor.BottomStretch, 0, -18, 0, 96);
 
         return row.Entity.AddComponent<ElementQuest>(e =>

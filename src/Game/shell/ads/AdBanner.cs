@@ -36,18 +36,22 @@ public sealed class AdBanner : Component
         button.Clicked += () => service.OnOverlayClicked(AdKind.Banner, new AdInfo("", "Banner", LocalAdService.NETWORK_NAME, "BANNER", 0d, ""));
         var tag = UI.Image(strip.Rect, "Tag", UITheme.Title, ImageShape.Rounded, 10);
         tag.CatchesPointer = false;
-        tag.Rect.Place(Anchor.Left, 40, 0, 90, 56);
+        // Wide enough for the longest word for "ad" ("PUBBLICITÀ") on one line.
+        tag.Rect.Place(Anchor.Left, 40, 0, 170, 56);
         var tagText = UI.Label(tag.Rect, "Text", "", 32, UITheme.TextOnPrimary);
-        tagText.Rect.Stretch();
+        tagText.Wrap = false;
+        tagText.BestFit = true;
+        tagText.Rect.Stretch(6, 2, 6, 2);
         var lantern = UI.Image(strip.Rect, "Lantern", new Color(255, 196, 87), ImageShape.Circle);
         lantern.CatchesPointer = false;
-        lantern.Rect.Place(Anchor.Left, 160, 0, 80, 80);
+        lantern.Rect.Place(Anchor.Left, 234, 0, 80, 80);
         var name = UI.Label(strip.Rect, "Game", GameApp.Title, 44, UITheme.Title, TextAlignment.Left);
         name.CatchesPointer = false;
-        name.Rect.Place(Anchor.Left, 270, -24, 760, 56);
+        name.Rect.Place(Anchor.Left, 340, -24, 700, 56);
         var pitch = UI.Label(strip.Rect, "Pitch", "", 32, UITheme.TextDim, TextAlignment.Left);
         pitch.CatchesPointer = false;
-        pitch.Rect.Place(Anchor.Left, 270, 28, 760, 44);
+        pitch.BestFit = true;
+        pitch.Rect.Place(Anchor.Left, 340, 28, 700, 44);
 
         var banner = canvas.Entity.AddComponent<AdBanner>(b =>
         {

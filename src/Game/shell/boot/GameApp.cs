@@ -72,6 +72,7 @@ public static class GameApp
         GameConfig.testDeveloperBuild = false;
         SafeAreaDetector.ResetRun();
         DevHeroesScene.ResetRun();
+        DevScreens.openOnStart = null;
         TextDamageAnimation.ResetRun();
         SkillIcons.ResetRun();
         // Caches: loaded content, made templates, drawn pictures, shared waits.

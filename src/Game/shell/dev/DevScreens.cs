@@ -16,6 +16,9 @@ public static class DevScreens
 
     private static readonly Lazy<Entry[]> entries = new(() => Discover(typeof(DevScreens).Assembly));
 
+    /// <summary>An entry ("Group / Label") the scene runs once it is built, as its button would ("--open" on the command line).</summary>
+    public static string? openOnStart;
+
     /// <summary>Every marked method of the game, by group then label (ordinal). Methods that take arguments or are not static are logged and left out.</summary>
     public static IReadOnlyList<Entry> Entries => entries.Value;
 
@@ -37,6 +40,9 @@ public static class DevScreens
         }
         return found.OrderBy(e => e.Group, StringComparer.Ordinal).ThenBy(e => e.Label, StringComparer.Ordinal).ToArray();
     }
+
+    /// <summary>The entry named "Group / Label" (ordinal), or null.</summary>
+    public static Entry? Find(string name) => Entries.FirstOrDefault(e => e.Group + " / " + e.Label == name);
 
     /// <summary>Runs an entry; a failure is logged and toasted instead of ending the scene.</summary>
     public static void Run(Entry entry)
@@ -107,6 +113,21 @@ public static class DevScreens
                     Run(entry);
                 };
             }
+        }
+        if (openOnStart != null) new Entity("Open On Start").AddComponent<OpenOnStart>(o => o.name = openOnStart);
+        openOnStart = null;
+    }
+
+    // Runs the command line's entry on the scene's first frame, once everything it opens over is there.
+    private sealed class OpenOnStart : Component
+    {
+        public string name = "";
+
+        protected override void OnStarted()
+        {
+            if (Find(name) is { } entry) Run(entry);
+            else DebugCustom.LogError($"[DevScreens] No entry \"{name}\"; entries are \"Group / Label\"");
+            Entity.Destroy();
         }
     }
 }

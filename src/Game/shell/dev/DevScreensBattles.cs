@@ -1,4 +1,7 @@
-/// <summary>Developer entries for the battle set-up: the prepare-battle screen over the lobby's backdrop, and the hero trial.</summary>
+/// <summary>
+/// Developer entries for the battles: the prepare-battle screen over the lobby's backdrop, a battle of each mode with
+/// the roster's first three heroes (as the prepare-battle screen would start it), the first battle and the hero trial.
+/// </summary>
 public static class DevScreensBattles
 {
     private const string GROUP = "Battles";
@@ -37,6 +40,52 @@ public static class DevScreensBattles
             UIManager.Instance.OpenPrepareBattle(PrepareBattleType.HEROES_X3);
             Entity.Destroy();
         }
+    }
+
+    [DevScreen(GROUP, "Campaign battle")]
+    public static void OpenCampaignBattle()
+    {
+        DynamicValue.campaignMode = CampaignMode.Standard;
+        DynamicValue.lastPlayedCampaignStage = Math.Max(StaticValue.DEFAULT_CAMPAIGN_STAGE_ID, GameData.userData.campaign.stageId);
+        StartBattle(GameMode.Campaign);
+    }
+
+    [DevScreen(GROUP, "Gold challenge")]
+    public static void OpenGoldChallenge() => StartChallenge(ChallengeMode.Gold, GameMode.Gold);
+
+    [DevScreen(GROUP, "Gems challenge")]
+    public static void OpenGemsChallenge() => StartChallenge(ChallengeMode.Gems, GameMode.Gems);
+
+    [DevScreen(GROUP, "Gears challenge")]
+    public static void OpenGearsChallenge() => StartChallenge(ChallengeMode.Gears, GameMode.Gears);
+
+    [DevScreen(GROUP, "World boss")]
+    public static void OpenWorldBoss() => StartChallenge(ChallengeMode.WorldBoss, GameMode.WorldBoss);
+
+    /// <summary>A new player's first battle, as the starter choice leads into it.</summary>
+    [DevScreen(GROUP, "First battle")]
+    public static void OpenFirstBattle() => UIManager.Instance.FadeToLoadScene(StaticValue.SCENE_GAME_TUTORIAL);
+
+    // The challenge's easiest level, as its banner writes it.
+    private static void StartChallenge(ChallengeMode challenge, GameMode mode)
+    {
+        GameData.staticData.LoadChallenges();
+        DynamicValue.challengeLevelIndex = 0;
+        DynamicValue.challengeLevelData = GameData.staticData.challenges?.GetModeData(challenge)?.GetLevel(0);
+        StartBattle(mode);
+    }
+
+    // The roster's first three heroes (five starters for a player without any), as the prepare-battle screen sends them.
+    private static void StartBattle(GameMode mode)
+    {
+        var roster = GameData.userData.heroes;
+        if (roster.acquiredHeroes.Count == 0)
+            foreach (var id in starters) roster.ReceiveNewHero(id, Rarity.Elite);
+        var team = new TeamData { isTeamA = true, teamModifiers = GameData.userData.GetTeamModifiers() };
+        foreach (var hero in roster.acquiredHeroes.Take(3)) team.slots.Add(new SlotData(team.slots.Count, new BattleHeroData(hero)));
+        DynamicValue.gameMode = mode;
+        DynamicValue.teamA = team;
+        UIManager.Instance.FadeToLoadScene(StaticValue.SCENE_GAME);
     }
 
     /// <summary>The trial of the first catalogue hero, as the hero info screen starts it.</summary>

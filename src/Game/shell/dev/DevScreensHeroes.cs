@@ -6,7 +6,7 @@
 public static class DevScreensHeroes
 {
     public const string GROUP = "Heroes";
-    private const int PAGE_SIZE = 6;
+    private const int PAGE_SIZE = 4;
     private static readonly int[] SampleLevels = [1, 61, 141, 221];
 
     [DevScreen(GROUP, "Lobby hero models")]
@@ -21,8 +21,8 @@ public static class DevScreensHeroes
         var grid = UI.Rect(window.Rect, "Grid").Place(Anchor.Top, 0, 290, 1020, 1340);
         grid.Entity.AddComponent<GridLayout>(g =>
         {
-            g.Columns = 3;
-            g.CellSize = new Vector2(330, 660);
+            g.Columns = 2;
+            g.CellSize = new Vector2(500, 660);
             g.Spacing = new Vector2(12, 20);
             g.ChildAlignment = TextAlignment.Top;
         });
@@ -75,14 +75,15 @@ public static class DevScreensHeroes
                     model.idInventory = (int)hero.id;
                     models.Add(model);
                 }
-                var row = UI.Rect(cell.Rect, "Skills").Place(Anchor.Top, 0, 486, 320, 84);
+                var row = UI.Rect(cell.Rect, "Skills").Place(Anchor.Top, 0, 478, 480, 104);
                 row.Entity.AddComponent<HorizontalLayout>(h => { h.Spacing = 4; h.ChildAlignment = TextAlignment.Center; });
                 var rowButtons = new List<ButtonHeroSkillLobby>();
                 for (int s = 0; s < hero.skills.Count; s++)
                 {
-                    var holder = UI.Rect(row, "Skill " + s).Sized(78, 78);
+                    var holder = UI.Rect(row, "Skill " + s).Sized(102, 102);
                     var button = Templates.Instantiate<ButtonHeroSkillLobby>(ButtonHeroSkillLobby.TEMPLATE, holder.Transform)!;
-                    button.Transform.LocalScale = new Vector3(0.52f, 0.52f, 1f);
+                    // Scaled no further than its level tag stays readable.
+                    button.Transform.LocalScale = new Vector3(0.68f, 0.68f, 1f);
                     var self = button;
                     button.Load(s, (int)hero.id, level, index =>
                     {
@@ -93,8 +94,8 @@ public static class DevScreensHeroes
                     rowButtons.Add(button);
                     skillButtons.Add(button);
                 }
-                var stat = ScreenLayout.Button(cell.Rect, "Stats", localize.GetLocalizeText(PopupHeroStats.TITLE, false), false, 220, 36);
-                stat.Rect.Place(Anchor.Bottom, 0, -14, 220, 76);
+                var stat = ScreenLayout.Button(cell.Rect, "Stats", localize.GetLocalizeText(PopupHeroStats.TITLE, false), false, 260, 36);
+                stat.Rect.Place(Anchor.Bottom, 0, -10, 260, 64);
                 stat.Clicked += () => stats.Open(hero.GetBaseStats(hero.GetMaxUpgradeRarity(), level));
             }
         }

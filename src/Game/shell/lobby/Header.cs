@@ -160,6 +160,8 @@ public sealed class Header : Component
         levelBadge.BorderWidth = 4f;
         levelBadge.CatchesPointer = false;
         levelBadge.Rect.Place(Anchor.TopLeft, 160, 156, 72, 72);
+        // A badge on the avatar's corner.
+        levelBadge.Rect.OverlapsByDesign = true;
         var level = UI.Label(levelBadge.Rect, "Text", "1", 38, UITheme.Text);
         level.OutlineColor = UITheme.Outline;
         level.BestFit = true;

@@ -34,10 +34,14 @@ public class LobbyFooterTab : Component
         SetLock(GameData.userData.campaign.stageId < stageUnlock);
     }
 
+    /// <summary>Locked until the campaign reaches the tab's stage.</summary>
+    public bool IsLocked => GameData.userData.campaign.stageId < stageUnlock;
+
+    /// <summary>Lights the dot when the tab holds something to do now; a locked tab never has one.</summary>
     public virtual void CheckNotify()
     {
         objNotify.SetActive(false);
-        if (objLock.ActiveSelf) return;
+        if (IsLocked) return;
         var lobby = LobbyManager.Instance;
         var views = lobby.views;
         bool on = (LobbyTab)index switch
@@ -90,6 +94,8 @@ public class LobbyFooterTab : Component
         var root = UI.Rect(parent, tab.ToString());
         var hit = UI.Image(root, "Hit", Color.Clear);
         hit.Rect.Stretch();
+        // The tab's whole area takes the tap, under its icon and label.
+        hit.Rect.OverlapsByDesign = true;
         var button = hit.Entity.AddComponent<Button>();
 
         var highlight = UI.Image(root, "Highlight", new Color(255, 184, 60, 70), ImageShape.Rounded, 34);
@@ -112,7 +118,8 @@ public class LobbyFooterTab : Component
         text.OutlineColor = Color.Black;
         text.BestFit = true;
         text.Wrap = false;
-        text.Rect.Place(Anchor.BottomStretch, 0, -26, -12, 48);
+        // Room for a long name on two lines under the icon.
+        text.Rect.Place(Anchor.BottomStretch, 0, -14, -12, 66);
         // Given as its English key, the label follows a change of language.
         text.Entity.AddComponent<LocalizeText>(l => l.textContent = text);
 

@@ -5,8 +5,10 @@
 public static class LobbySideButtons
 {
     public const float TILE = 124f;
-    public const float CAPTION_HEIGHT = 60f;
-    public const float RAIL_WIDTH = 152f;
+    /// <summary>Room for three caption lines (a name of two words and a countdown) at the smallest readable size.</summary>
+    public const float CAPTION_HEIGHT = 100f;
+    /// <summary>Wide enough for the captions inside the rail.</summary>
+    public const float RAIL_WIDTH = 176f;
     public const float MARGIN = 14f;
     public const float TOP = 36f;
 
@@ -95,10 +97,9 @@ public static class LobbySideButtons
             label.OutlineWidth = 0.18f;
             label.RichText = true;
             label.BestFit = true;
-            label.MinSize = 16;
+            label.MinSize = 24;
             label.LineSpacing = 1f;
-            // A little wider than the rail: the caption reads over the scene on its outline.
-            label.Rect.Place(Anchor.Bottom, 0, 0, RAIL_WIDTH + 24, CAPTION_HEIGHT);
+            label.Rect.Place(Anchor.Bottom, 0, 0, RAIL_WIDTH - 4, CAPTION_HEIGHT);
         }
         var dot = NotifyDot(tile.Rect, 34);
 

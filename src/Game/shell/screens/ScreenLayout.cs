@@ -21,10 +21,15 @@ public static class ScreenLayout
     {
         var scrim = UI.Image(parent, name, color ?? UITheme.Scrim);
         scrim.Rect.Stretch();
+        // Under the whole popup by design; a popup that closes on a tap of it makes it a button.
+        scrim.Rect.OverlapsByDesign = true;
         return scrim;
     }
 
-    /// <summary>A centred window panel of the given size that pops open each time it is shown.</summary>
+    /// <summary>
+    /// A centred window panel of the given size that pops open each time it is shown. The panel takes the presses
+    /// on it, so a backdrop behind it that closes the popup on a tap only hears taps beside it.
+    /// </summary>
     public static UIImage Window(UIRect parent, string name, float width, float height, float y = 0)
     {
         var window = UI.Panel(parent, name, radius: 44);

@@ -110,6 +110,7 @@ public class LobbyFrameTests
         Assert.Equal(!lit, town.objLock.ActiveSelf);
         Assert.Equal(lit, town.objNotify.ActiveSelf);
         Assert.False(f.lobby.footerButtons[(int)LobbyTab.Campaign].objNotify.ActiveSelf);
+        Assert.False(f.lobby.footerButtons[(int)LobbyTab.Challenge].objNotify.ActiveSelf);
         // Without a merchant view there are no ad packages left to watch.
         Assert.False(f.lobby.footerButtons[(int)LobbyTab.Merchant].objNotify.ActiveSelf);
     }
@@ -172,6 +173,28 @@ public class LobbyFrameTests
         avatar.Init(() => taps++);
         LobbyFixture.TapOn(host, avatar);
         Assert.Equal(1, taps);
+    }
+
+    [Fact]
+    public void Inside_the_tabs_a_dot_means_something_to_do_now()
+    {
+        using var f = new LobbyFixture(stage: 206).Arrive();
+        GameData.userData.ads.dailyAdSummon = 0;
+        f.lobby.OpenMenu(LobbyTab.Town);
+        f.host.Step();
+        var tavern = ((ViewLobbyTown)f.View(LobbyTab.Town)).buildings.Single(b => b.id == TownBuildingID.Tavern);
+        Assert.True(tavern.CheckNotify());
+        f.lobby.OpenMenu(LobbyTab.Challenge);
+        f.host.Step();
+        var gold = ((ViewLobbyChallenge)f.View(LobbyTab.Challenge)).banners[(int)ChallengeMode.Gold];
+        Assert.True(gold.CheckNotify());
+
+        // Free summons before the tavern opens, and entries of challenges that are not open yet, light nothing.
+        GameData.userData.campaign.stageId = 200;
+        Assert.False(tavern.CheckNotify());
+        Assert.False(tavern.notify!.ActiveSelf);
+        Assert.False(gold.CheckNotify());
+        Assert.False(gold.objNotify.ActiveSelf);
     }
 
     [Fact]

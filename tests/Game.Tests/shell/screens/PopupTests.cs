@@ -171,6 +171,62 @@ public class PopupTests
         Assert.True(f.ui.toast.Entity.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("", false, PopupToastMessage.OFFSET_Y)]
+    [InlineData("button", false, -1f)]
+    [InlineData("button", true, PopupToastMessage.OFFSET_Y)]
+    [InlineData("text", false, -1f)]
+    [InlineData("text", true, PopupToastMessage.OFFSET_Y)]
+    public void A_toast_stands_clear_of_every_button_a_tap_reaches_and_every_text_on_top(string under, bool underBackdrop, float expectedY)
+    {
+        using var f = new ScreenFixture();
+        var canvas = UI.Canvas("Screen");
+        // A button or a text where the toast usually stands, and a backdrop that closes the screen on a tap (a toast may lie on it).
+        var backdrop = ScreenLayout.Scrim(canvas.Rect, "Backdrop");
+        backdrop.Entity.AddComponent<Button>();
+        var confirm = UI.Button(canvas.Rect, "Confirm", "Confirm");
+        confirm.Rect.Place(Anchor.Center, 0, PopupToastMessage.OFFSET_Y, 380, 132);
+        confirm.Entity.SetActive(under == "button");
+        var note = UI.Label(canvas.Rect, "Note", "Game data is backed up to server once a day.", 40, UITheme.Text);
+        note.Rect.Place(Anchor.Center, 0, PopupToastMessage.OFFSET_Y, 900, 60);
+        note.Entity.SetActive(under == "text");
+        if (underBackdrop) UI.Canvas("Popup", 10).Entity.AddComponent<UIImage>().Rect.Stretch();
+
+        f.ui.ShowToastMessage("Save data done", false);
+        f.host.Step();
+
+        var toast = UIRect.Require(f.ui.toast.Entity);
+        // A text is covered where its letters are, not the whole of its box.
+        var ink = note.Ink(note.Rect.Rect)!.Value;
+        var (inkTop, inkBottom) = (Vector2.Transform(new(ink.X, ink.Y), note.Rect.CanvasMatrix), Vector2.Transform(new(ink.Right, ink.Bottom), note.Rect.CanvasMatrix));
+        var covered = under == "button" ? confirm.Rect.CanvasRect : new RectF(inkTop.X, inkTop.Y, inkBottom.X - inkTop.X, inkBottom.Y - inkTop.Y);
+        if (expectedY >= 0) Assert.Equal(expectedY, toast.AnchoredPosition.Y);
+        else
+        {
+            Assert.False(toast.CanvasRect.Overlaps(covered));
+            // The nearest free height: just clear of it, not somewhere far away.
+            Assert.InRange(MathF.Abs(toast.AnchoredPosition.Y - PopupToastMessage.OFFSET_Y), 1f, covered.Height + PopupToastMessage.HEIGHT);
+        }
+    }
+
+    [Fact]
+    public void A_toast_that_finds_no_place_clear_of_texts_still_keeps_off_the_buttons()
+    {
+        using var f = new ScreenFixture();
+        var canvas = UI.Canvas("Screen");
+        // Text from top to bottom, and a button where the toast usually stands.
+        var wall = UI.Label(canvas.Rect, "Wall", string.Join("\n", Enumerable.Repeat("Line of text", 24)), 60, UITheme.Text);
+        wall.Rect.Stretch();
+        var confirm = UI.Button(canvas.Rect, "Confirm", "Confirm");
+        confirm.Rect.Place(Anchor.Center, 0, PopupToastMessage.OFFSET_Y, 380, 132);
+
+        f.ui.ShowToastMessage("Save data done", false);
+        f.host.Step();
+
+        var toast = UIRect.Require(f.ui.toast.Entity);
+        Assert.False(toast.CanvasRect.Overlaps(confirm.Rect.CanvasRect));
+    }
+
     [Fact]
     public void The_spinner_waits_two_seconds_before_showing_and_closes_itself_twenty_seconds_later()
     {

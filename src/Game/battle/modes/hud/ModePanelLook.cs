@@ -9,6 +9,10 @@ public static class ModePanelLook
         label.Transform.Parent?.Entity.SetActive(true);
     }
 
+    /// <summary>A plate's width (room for "Gelombang: 1/10" beside its picture); a pair of plates stands PAIR_X either side of the middle.</summary>
+    public const float PLATE_WIDTH = 300f;
+    public const float PAIR_X = 160f;
+
     /// <summary>A small plate at the top with its picture on the left and a text.</summary>
     public static Entity Plate(UIRect parent, string name, float x, float y, UISprite picture, out UILabel text, out UIImage icon)
     {
@@ -16,7 +20,7 @@ public static class ModePanelLook
         plate.BorderColor = Color.Black.WithAlpha(0.4f);
         plate.BorderWidth = 3f;
         plate.CatchesPointer = false;
-        plate.Rect.Place(Anchor.Top, x, y, 260, 76);
+        plate.Rect.Place(Anchor.Top, x, y, PLATE_WIDTH, 76);
         icon = UI.Image(plate.Rect, "Icon", Color.White);
         icon.Sprite = picture;
         icon.CatchesPointer = false;
@@ -33,7 +37,8 @@ public static class ModePanelLook
         frame.BorderColor = UITheme.Title.WithAlpha(0.7f);
         frame.BorderWidth = 4f;
         frame.CatchesPointer = false;
-        frame.Rect.Place(Anchor.Top, 20, y, 520, 64);
+        // Long enough that its count sits well inside the track, clear of the bar's rounded end.
+        frame.Rect.Place(Anchor.Top, 20, y, 600, 64);
         var track = UI.Panel(frame.Rect, "Track", Color.Black.WithAlpha(0.45f), 18);
         track.CatchesPointer = false;
         track.Rect.Stretch(48, 10, 12, 10);
@@ -47,7 +52,7 @@ public static class ModePanelLook
         icon.CatchesPointer = false;
         icon.Rect.Place(Anchor.Left, -26, 0, 84, 84);
         text = Text(track.Rect, "Text", 38, UITheme.Text);
-        text.Rect.Stretch(8, 2, 8, 2);
+        text.Rect.Stretch(24, 2, 36, 2);
         return frame.Entity;
     }
 

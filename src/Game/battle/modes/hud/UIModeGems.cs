@@ -39,8 +39,8 @@ public sealed class UIModeGems : Component
         var panel = root.Entity.AddComponent<UIModeGems>();
 
         var tower = ModePanelLook.Bar(root, "TowerHp", 0, ModePanelLook.Tower, new Color(96, 206, 120), out var bar, out var hpText);
-        var wave = ModePanelLook.Plate(root, "Wave", -150, 104, ModePanelLook.Skull, out var waveText, out _);
-        var gems = ModePanelLook.Plate(root, "Reward", 150, 104, ModePanelLook.Gem, out var gemText, out _);
+        var wave = ModePanelLook.Plate(root, "Wave", -ModePanelLook.PAIR_X, 104, ModePanelLook.Skull, out var waveText, out _);
+        var gems = ModePanelLook.Plate(root, "Reward", ModePanelLook.PAIR_X, 104, ModePanelLook.Gem, out var gemText, out _);
         wave.SetActive(false);
         gems.SetActive(false);
 

@@ -40,8 +40,8 @@ public sealed class UIModeGold : Component
         root.Stretch();
         var panel = root.Entity.AddComponent<UIModeGold>();
 
-        var time = ModePanelLook.Plate(root, "Time", -150, 0, ModePanelLook.Clock, out var timeText, out _);
-        var gold = ModePanelLook.Plate(root, "Gold", 150, 0, ModePanelLook.Coin, out var goldText, out var goldIcon);
+        var time = ModePanelLook.Plate(root, "Time", -ModePanelLook.PAIR_X, 0, ModePanelLook.Clock, out var timeText, out _);
+        var gold = ModePanelLook.Plate(root, "Gold", ModePanelLook.PAIR_X, 0, ModePanelLook.Coin, out var goldText, out var goldIcon);
         goldText.Text = "0";
         time.SetActive(false);
         var progress = ModePanelLook.Bar(root, "Progress", 92, ModePanelLook.HyenaHead, new Color(236, 178, 64), out var bar, out var progressText);

@@ -42,8 +42,8 @@ public sealed class UIModeWorldBoss : Component
         root.Stretch();
         var panel = root.Entity.AddComponent<UIModeWorldBoss>();
 
-        var time = ModePanelLook.Plate(root, "Time", -150, 0, ModePanelLook.Clock, out var timeText, out _);
-        var rage = ModePanelLook.Plate(root, "Rage", 150, 0, ModePanelLook.Rage, out var rageText, out _);
+        var time = ModePanelLook.Plate(root, "Time", -ModePanelLook.PAIR_X, 0, ModePanelLook.Clock, out var timeText, out _);
+        var rage = ModePanelLook.Plate(root, "Rage", ModePanelLook.PAIR_X, 0, ModePanelLook.Rage, out var rageText, out _);
         time.SetActive(false);
         rage.SetActive(false);
         ModePanelLook.Bar(root, "Damage", 92, ModePanelLook.BossSkull, new Color(240, 120, 48), out var bar, out var hpText);

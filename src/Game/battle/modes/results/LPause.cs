@@ -152,6 +152,8 @@ public sealed class LPause : BaseUI
         stamina.Wrap = false;
         stamina.BestFit = true;
         stamina.Rect.Stretch(64, 6, 10, 8);
+        // The button's name keeps clear of the badge.
+        replay.Label!.Rect.Stretch(24, 8, 190, 12);
         var home = ScreenLayout.Button(window.Rect, "Home", localize.GetLocalizeText(HOME, false), primary: false, width: 560);
         home.Rect.Place(Anchor.Top, 0, HOME_TOP, BUTTON_WIDTH, ScreenLayout.BUTTON_HEIGHT);
 

@@ -20,8 +20,6 @@ public sealed partial class LBag
         var background = ScreenLayout.Scrim(root, "Background");
         var btBackground = background.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, WINDOW_HEIGHT);
-        // The window swallows presses so that only the backdrop closes.
-        window.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         ScreenLayout.Title(window.Rect, L(TITLE));
         var close = ScreenLayout.CloseButton(window.Rect);
 

@@ -17,7 +17,6 @@ public sealed partial class LItemInfo
         var background = ScreenLayout.Scrim(root, "Background");
         var btBackground = background.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, WINDOW_HEIGHT);
-        window.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var name = ScreenLayout.Title(window.Rect, "");
         var close = ScreenLayout.CloseButton(window.Rect);
 

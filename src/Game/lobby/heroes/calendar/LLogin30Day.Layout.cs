@@ -17,6 +17,7 @@ public sealed partial class LLogin30Day
         var root = UIRect.Require(screen.Entity);
         var background = UI.Button(root, "Background", null);
         background.Rect.Stretch();
+        background.Rect.OverlapsByDesign = true;
         background.PressedScale = 1f;
         background.PressedTint = Color.White;
         var scrim = background.Image!;
@@ -38,7 +39,7 @@ public sealed partial class LLogin30Day
         passName.Rect.Place(Anchor.TopLeft, 36, 22, 520, 64);
         var passNote = ScreenLayout.Body(bar.Rect, "Note", localize.GetLocalizeText(BATTLE_PASS_NOTE, false), 32, UITheme.TextDim);
         passNote.Alignment = TextAlignment.Left;
-        passNote.Rect.Place(Anchor.TopLeft, 36, 92, 560, 56);
+        passNote.Rect.Place(Anchor.TopLeft, 36, 88, 560, 76);
         var buy = ScreenLayout.Button(bar.Rect, "Buy", VipUtils.GetPriceLabel(screen.priceBattlePass), true, 300);
         buy.Rect.Place(Anchor.Right, -24, 0, 300, 120);
         var purchased = UI.Label(bar.Rect, "Purchased", localize.GetLocalizeText(PURCHASED, false), 44, UITheme.Success);
@@ -47,14 +48,14 @@ public sealed partial class LLogin30Day
         purchased.Rect.Place(Anchor.Right, -24, 0, 300, 120);
         purchased.Entity.SetActive(false);
 
-        // Column heads over the list.
+        // Column heads over the list, with room for a long name on two lines.
         var freeHead = ScreenLayout.Body(window.Rect, "Free Head", localize.GetLocalizeText(FREE, false), 34, UITheme.TextDim);
-        freeHead.Rect.Place(Anchor.TopLeft, 60 + 170, 336, CellSide, 44);
+        freeHead.Rect.Place(Anchor.TopLeft, 60 + 170 - 12, 322, CellSide + 24, 76);
         var paidHead = ScreenLayout.Body(window.Rect, "Paid Head", localize.GetLocalizeText(BATTLE_PASS_NAME, false), 34, UITheme.Title);
-        paidHead.Rect.Place(Anchor.TopLeft, 60 + 170 + CellSide + 30, 336, CellSide, 44);
+        paidHead.Rect.Place(Anchor.TopLeft, 60 + 170 + CellSide + 30 - 12, 322, CellSide + 24, 76);
 
         var well = ScreenLayout.Well(window.Rect, "Days");
-        well.Rect.Stretch(30, 388, 30, 210);
+        well.Rect.Stretch(30, 402, 30, 210);
         var scroll = UI.ScrollView(well.Rect, "Scroll");
         scroll.Rect.Stretch(10, 10, 10, 10);
         var list = scroll.Content!;
@@ -105,12 +106,13 @@ public sealed partial class LLogin30Day
         var free = Cell(row.Rect, "Free", 190);
         var paid = Cell(row.Rect, "Paid", 190 + CellSide + 30);
         var paidRect = UIRect.Require(paid.Transform.Parent!.Entity);
-        // A light veil and a padlock on the corner: what the pass gives stays readable.
+        // A light veil and a padlock on the lower corner: what the pass gives stays readable, and so does a
+        // reward's tag across the top ("8 Hours").
         var veil = UI.Image(paidRect, "Lock", new Color(8, 10, 20, 90), ImageShape.Rounded, 26);
         veil.CatchesPointer = false;
         veil.Rect.Stretch();
         var padlock = CellBadges.Disc(veil.Rect, "Padlock", 64);
-        padlock.Rect.Place(Anchor.TopLeft, -14, -14, 64, 64);
+        padlock.Rect.Place(Anchor.BottomLeft, -14, 14, 64, 64);
         var padlockIcon = UI.Image(padlock.Rect, "Icon", UITheme.Title);
         padlockIcon.Sprite = UISprites.Lock;
         padlockIcon.CatchesPointer = false;

@@ -33,7 +33,7 @@ public partial class HeroInventory
 
         var well = ScreenLayout.Well(page, "List");
         well.Rect.Stretch(4, 224, 4, 12);
-        float rowWidth = ES_CellHeroMulti.COLUMNS * CellHero.SIZE + (ES_CellHeroMulti.COLUMNS - 1) * ES_CellHeroMulti.SPACING;
+        float rowWidth = ES_CellHeroMulti.ROW_WIDTH;
         var inventory = page.Entity.AddComponent<HeroInventory>(i =>
         {
             i.txHeroSlot = count;

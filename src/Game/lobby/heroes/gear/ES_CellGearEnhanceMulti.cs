@@ -3,8 +3,9 @@ public class ES_CellGearEnhanceMulti : VirtualListCell
 {
     public const int COLUMNS = 5;
     public const float COLUMN_WIDTH = 180f;
-    public const float HEIGHT = 100f;
-    public const float CELL_SCALE = 0.56f;
+    public const float HEIGHT = 146f;
+    /// <summary>Large enough for a material's count to read.</summary>
+    public const float CELL_SCALE = 0.8f;
 
     public CellGearEnhance[] cells = [];
     public LGearEnhance? controller;

@@ -6,7 +6,10 @@ using System.Globalization;
 /// </summary>
 public sealed class ElementGearChange : VirtualListCell
 {
+    /// <summary>The height of a row with at most one sub-option; each further one adds a line.</summary>
     public const float HEIGHT = 150f;
+    private const float LINES_TOP = 62f;
+    private const float LINE_HEIGHT = 42f;
     public const string REQUIRE_LEVEL = "Req.Level";
     private const float CELL_SCALE = 0.62f;
 
@@ -23,6 +26,9 @@ public sealed class ElementGearChange : VirtualListCell
     public UserHero? uHero;
 
     private Entity WearerMarker => icHeroEquipped.Transform.Parent!.Parent!.Entity;
+
+    /// <summary>A row tall enough for the gear's main option and each of its sub-options on a line of its own.</summary>
+    public static float Height(UserGear gear) => MathF.Max(HEIGHT, LINES_TOP + gear.subOpts.Count * LINE_HEIGHT + 12f);
 
     protected override void OnCreated()
     {
@@ -100,23 +106,24 @@ public sealed class ElementGearChange : VirtualListCell
         UIRect.Require(cell.Entity).Place(Anchor.Center, 0, 0, CellGear.SIZE, CellGear.SIZE);
         cell.Transform.LocalScale = new Vector3(CELL_SCALE, CELL_SCALE, 1f);
 
-        var main = UI.Label(rect, "Main", "", 34, UITheme.Title, TextAlignment.Left);
+        // The options stand one to a line between the cell and the button, as large as the main one's line allows.
+        var main = UI.Label(rect, "Main", "", 36, UITheme.Title, TextAlignment.Left);
         main.OutlineColor = UITheme.Outline;
         main.Wrap = false;
         main.BestFit = true;
-        main.Rect.Place(Anchor.TopLeft, 160, 10, 460, 44);
+        main.Rect.Place(Anchor.TopLeft, 160, 12, 520, 46);
         int lines = LGearInfo.MaxSubOpts();
         var subs = new GearChangeSubOpt[lines];
         for (int i = 0; i < lines; i++)
         {
-            subs[i] = GearChangeSubOpt.BuildLine(rect, "SubOpt " + i, 260, 40);
-            UIRect.Require(subs[i].Entity).Place(Anchor.TopLeft, 160 + (i % 2) * 270, 58 + (i / 2) * 42, 260, 40);
+            subs[i] = GearChangeSubOpt.BuildLine(rect, "SubOpt " + i, 520, LINE_HEIGHT - 2);
+            UIRect.Require(subs[i].Entity).Place(Anchor.TopLeft, 160, LINES_TOP + i * LINE_HEIGHT, 520, LINE_HEIGHT - 2);
             subs[i].Entity.SetActive(false);
         }
 
-        // The wearer marker: a round frame holding the avatar's mask holding the avatar.
-        var marker = CellBadges.Disc(rect, "Equipped", 96, UITheme.PanelDeep);
-        marker.Rect.Place(Anchor.Right, -230, 0, 96, 96);
+        // The wearer marker: a round frame holding the avatar's mask holding the avatar, on the cell's corner.
+        var marker = CellBadges.Disc(holder, "Equipped", 64, UITheme.PanelDeep);
+        marker.Rect.Place(Anchor.BottomRight, 14, 14, 64, 64);
         var mask = UI.Rect(marker.Rect, "Mask");
         mask.Stretch(6, 6, 6, 6);
         var avatar = UI.Image(mask, "Avatar", Color.White, ImageShape.Circle);

@@ -21,7 +21,7 @@ public class GearChangeSubOpt : Component
     public static GearChangeSubOpt BuildLine(UIRect parent, string name, float width, float height)
     {
         var rect = UI.Rect(parent, name).Sized(width, height);
-        var label = UI.Label(rect, "Label", "", 28, UITheme.Text, TextAlignment.Left);
+        var label = UI.Label(rect, "Label", "", 32, UITheme.Text, TextAlignment.Left);
         label.Wrap = false;
         label.BestFit = true;
         label.Rect.Stretch(0, 0, 48, 0);

@@ -43,8 +43,8 @@ public class GearMaterial : Component
         var elite = Token(rect, "Token Elite", ItemType.GEAR_MATERIAL_ELITE, size);
         var badge = UI.Image(rect, "Quantity", UITheme.Outline, ImageShape.Rounded, 14);
         badge.CatchesPointer = false;
-        badge.Rect.Place(Anchor.BottomRight, -6, -6, size * 0.56f, size * 0.26f);
-        var quantity = UI.Label(badge.Rect, "Text", "", size * 0.2f, Color.White);
+        badge.Rect.Place(Anchor.BottomRight, -6, -6, size * 0.64f, size * 0.28f);
+        var quantity = UI.Label(badge.Rect, "Text", "", size * 0.22f, Color.White);
         quantity.Wrap = false;
         quantity.BestFit = true;
         quantity.Rect.Stretch(4, 2, 4, 2);

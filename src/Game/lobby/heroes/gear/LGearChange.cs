@@ -77,7 +77,7 @@ public sealed class LGearChange : BaseUI, IVirtualListSource
 
     public int GetNumberOfCells(VirtualList list) => scrollerData.Count;
 
-    public float GetCellViewSize(VirtualList list, int dataIndex) => ElementGearChange.HEIGHT;
+    public float GetCellViewSize(VirtualList list, int dataIndex) => ElementGearChange.Height(scrollerData[dataIndex].uGear);
 
     public VirtualListCell GetCellView(VirtualList list, int dataIndex, int cellIndex)
     {
@@ -95,7 +95,6 @@ public sealed class LGearChange : BaseUI, IVirtualListSource
         var background = ScreenLayout.Scrim(root, "Background");
         var btBackground = background.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, WINDOW_HEIGHT);
-        window.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         ScreenLayout.Title(window.Rect, localize.GetLocalizeText("Change Gear", false));
         var close = ScreenLayout.CloseButton(window.Rect);
         var well = ScreenLayout.Well(window.Rect, "List");

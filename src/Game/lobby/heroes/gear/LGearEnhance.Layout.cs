@@ -17,7 +17,6 @@ public sealed partial class LGearEnhance
         var background = ScreenLayout.Scrim(root, "Background");
         background.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, WINDOW_HEIGHT);
-        window.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var back = ScreenLayout.CloseButton(window.Rect);
 
         // The main gear.

@@ -14,8 +14,6 @@ public sealed partial class LGearInfo
         int rows = MaxSubOpts();
         float wellHeight = 124 + rows * (GearSubOpt.HEIGHT + 12) + 16;
         var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, 300 + wellHeight + 60 + ScreenLayout.BUTTON_HEIGHT + 50);
-        // The window swallows presses so that only the backdrop closes.
-        window.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var close = ScreenLayout.CloseButton(window.Rect);
 
         var holder = UI.Rect(window.Rect, "Cell").Place(Anchor.TopLeft, 50, 60, CellGear.SIZE, CellGear.SIZE);
@@ -34,7 +32,8 @@ public sealed partial class LGearInfo
         rarity.Rect.Place(Anchor.TopLeft, 280, 136, 520, 56);
         var required = ScreenLayout.Body(window.Rect, "Required Level", "", 36, UITheme.TextDim);
         required.Alignment = TextAlignment.Left;
-        required.Rect.Place(Anchor.TopLeft, 280, 200, 560, 50);
+        // Clear of the lock button on the right.
+        required.Rect.Place(Anchor.TopLeft, 280, 200, 510, 50);
         var lockButton = UI.IconButton(window.Rect, "Lock", UISprites.Lock, null, 100);
         lockButton.Rect.Place(Anchor.TopRight, -40, 150, 100, 100);
         var lockImage = lockButton.Entity.GetComponentsInChildren<UIImage>(true).Last();

@@ -23,7 +23,6 @@ public sealed partial class LGearSell
         int rows = Math.Max(RARITY_LABELS.Length, counts);
         float wellHeight = 110 + rows * ROW_HEIGHT + 20;
         var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, LIST_TOP - 100 + wellHeight + 60 + ScreenLayout.BUTTON_HEIGHT + 50);
-        window.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         ScreenLayout.Title(window.Rect, L(TITLE));
         var close = ScreenLayout.CloseButton(window.Rect);
 

@@ -72,6 +72,7 @@ public partial class LHeroInfo
         powerPill.Rect.Place(Anchor.Top, 0, 214, 420, 76);
         var powerCaption = UI.Label(powerPill.Rect, "Caption", L(POWER), 34, UITheme.TextDim, TextAlignment.Left);
         powerCaption.Wrap = false;
+        powerCaption.BestFit = true;
         powerCaption.Rect.Stretch(28, 0, 230, 0);
         var power = UI.Label(powerPill.Rect, "Value", "0", 48, UITheme.Title, TextAlignment.Right);
         power.OutlineColor = UITheme.Outline;

@@ -72,6 +72,7 @@ public sealed partial class LRevealHero
         // The whole backdrop closes the reveal, once it has been seen for a moment.
         var background = UI.Button(root, "Background", null);
         background.Rect.Stretch();
+        background.Rect.OverlapsByDesign = true;
         background.PressedScale = 1f;
         background.PressedTint = Color.White;
         var back = background.Image!;

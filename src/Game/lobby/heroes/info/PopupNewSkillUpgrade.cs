@@ -1,5 +1,5 @@
 /// <summary>
-/// Asks before a level-up that raises a skill's level: the skill's icon and its coming level. Confirm runs the
+/// Asks before a level-up that raises a skill's level: the skill's icon, its name and its coming level. Confirm runs the
 /// owner's callback; the owner closes the panel once it has levelled the hero up. Cancel closes it.
 /// </summary>
 public class PopupNewSkillUpgrade : BaseUI
@@ -10,6 +10,7 @@ public class PopupNewSkillUpgrade : BaseUI
     public Button? btConfirm;
     public Button? btCancel;
     public UIImage? icSkill;
+    public UILabel? txSkillName;
     public UILabel? txSkillLevel;
     public Action? confirmCallback;
 
@@ -30,6 +31,7 @@ public class PopupNewSkillUpgrade : BaseUI
         this.confirmCallback = confirmCallback;
         var skill = skillIndex < hero.skillDatas.Count ? hero.skillDatas[skillIndex] : null;
         if (icSkill != null) icSkill.Sprite = SkillIcons.Get(skill?.icon);
+        if (txSkillName != null) txSkillName.Text = skill?.GetSkillName() ?? "";
         if (txSkillLevel != null)
             txSkillLevel.Text = string.Format(LocalizeManager.Instance.GetLocalizeText(HeroLobby.LEVEL_FORMAT_KEY, false), skillLevel);
         Entity.SetActive(true);
@@ -54,11 +56,17 @@ public class PopupNewSkillUpgrade : BaseUI
         var icon = UI.Image(frame.Rect, "Icon", Color.White);
         icon.CatchesPointer = false;
         icon.Rect.Stretch(30, 30, 30, 30);
-        var level = UI.Label(window.Rect, "Level", "", 56, UITheme.Title);
+        var name = UI.Label(window.Rect, "Name", "", 54, UITheme.Text);
+        name.OutlineColor = UITheme.Outline;
+        name.OutlineWidth = 0.14f;
+        name.Wrap = false;
+        name.BestFit = true;
+        name.Rect.Place(Anchor.Top, 0, 384, 760, 72);
+        var level = UI.Label(window.Rect, "Level", "", 48, UITheme.Title);
         level.OutlineColor = UITheme.Outline;
         level.OutlineWidth = 0.14f;
         level.Wrap = false;
-        level.Rect.Place(Anchor.Top, 0, 390, 600, 80);
+        level.Rect.Place(Anchor.Top, 0, 458, 600, 64);
         var cancel = ScreenLayout.Button(window.Rect, "Cancel", localize.GetLocalizeText("Cancel", false), primary: false, width: 320);
         cancel.Rect.Place(Anchor.Bottom, -190, -48, 320, ScreenLayout.BUTTON_HEIGHT);
         var confirm = ScreenLayout.Button(window.Rect, "Confirm", localize.GetLocalizeText("Confirm", false), primary: true, width: 320);
@@ -68,6 +76,7 @@ public class PopupNewSkillUpgrade : BaseUI
             p.btConfirm = confirm;
             p.btCancel = cancel;
             p.icSkill = icon;
+            p.txSkillName = name;
             p.txSkillLevel = level;
         });
         root.SetActive(false);

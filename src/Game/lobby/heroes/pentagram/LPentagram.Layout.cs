@@ -93,8 +93,10 @@ public partial class LPentagram
         holder.Stretch();
         var scrim = ScreenLayout.Scrim(holder);
         var background = scrim.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
-        var window = ScreenLayout.Window(holder, "Window", 1080, 1300);
+        var window = ScreenLayout.Window(holder, "Window", 1040, 1300);
         ScreenLayout.Title(window.Rect, L(SELECT_HERO));
+        var close = ScreenLayout.CloseButton(window.Rect);
+        close.Rect.Place(Anchor.TopRight, 8, -22, 96, 96);
         var well = ScreenLayout.Well(window.Rect);
         well.Rect.Stretch(0, 150, 0, 200);
         var list = UI.VirtualList(well.Rect, "Heroes", null!);
@@ -108,6 +110,7 @@ public partial class LPentagram
         {
             p.noteNoHero = note.Entity;
             p.btBackground = background;
+            p.btClose = close;
             p.btConfirm = confirm;
             p.scroller = list;
         });

@@ -3,6 +3,7 @@ public sealed class PopupSelectHeroPentagram : BaseUI, IVirtualListSource
 {
     public Entity noteNoHero = null!;
     public Button btBackground = null!;
+    public Button btClose = null!;
     public Button btConfirm = null!;
     public VirtualList scroller = null!;
     public string rowTemplate = ES_CellHeroMulti.TEMPLATE;
@@ -17,6 +18,7 @@ public sealed class PopupSelectHeroPentagram : BaseUI, IVirtualListSource
     {
         base.OnCreated();
         btBackground.Clicked += Back;
+        btClose.Clicked += Back;
         btConfirm.Clicked += ClickBtConfirm;
         scroller.Source = this;
     }

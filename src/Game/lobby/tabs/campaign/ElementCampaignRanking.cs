@@ -103,7 +103,6 @@ public sealed class ElementCampaignRanking : VirtualListCell
         name.RichText = false;
         name.Wrap = false;
         name.BestFit = true;
-        name.MinSize = 22;
         name.Alignment = TextAlignment.Left;
         name.OutlineColor = UITheme.Outline;
         name.Rect.Place(Anchor.TopLeft, 200, 12, 300, 50);

@@ -15,8 +15,6 @@ public sealed partial class LCampaignRanking
         var background = ScreenLayout.Scrim(root, "Background");
         var btBackground = background.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, WINDOW_HEIGHT, 40);
-        // The window swallows presses so that only the backdrop closes.
-        window.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var trophy = UI.Image(window.Rect, "Trophy", UITheme.Title);
         trophy.Sprite = CampaignIcons.Trophy;
         trophy.CatchesPointer = false;
@@ -31,6 +29,9 @@ public sealed partial class LCampaignRanking
         list.Spacing = 4f;
         list.Padding = new Insets(0, 6, 0, 6);
         var loading = ScreenLayout.Spinner(well.Rect, 120);
+        var empty = ScreenLayout.Body(well.Rect, "No Rankings", localize.GetLocalizeText(NO_RANKINGS, false), 46, UITheme.TextDim);
+        empty.Rect.Place(Anchor.Center, 0, 0, 800, 140);
+        empty.Entity.SetActive(false);
 
         // The battle bar: the ranking stage and the way into its battle, or to sign in.
         var bar = UI.Rect(window.Rect, "Bar").Place(Anchor.BottomStretch, 0, -10, -60, BAR_HEIGHT);
@@ -57,6 +58,7 @@ public sealed partial class LCampaignRanking
         screen.btLinkAccount = link;
         screen.txSignInNote = note;
         screen.noteLoading = loading.Entity;
+        screen.noteEmpty = empty.Entity;
         screen.scroller = list;
         return screen.Entity;
     }

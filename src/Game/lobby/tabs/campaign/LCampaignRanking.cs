@@ -10,6 +10,7 @@ public sealed partial class LCampaignRanking : BaseUI, IVirtualListSource
     public const string PLAY = "Play";
     public const string SIGN_IN = "Sign In";
     public const string SIGN_IN_NOTE = "Sign in to join the ladder";
+    public const string NO_RANKINGS = "No rankings yet";
 
     public Button btBack = null!;
     public Button btBackground = null!;
@@ -18,6 +19,8 @@ public sealed partial class LCampaignRanking : BaseUI, IVirtualListSource
     public Button btLinkAccount = null!;
     public UILabel txSignInNote = null!;
     public Entity noteLoading = null!;
+    /// <summary>Shown in the list's place once the ranking has answered with no rows.</summary>
+    public Entity noteEmpty = null!;
     public VirtualList scroller = null!;
     public Func<Transform, ElementCampaignRanking> rowTemplate = ElementCampaignRanking.Build;
 
@@ -45,6 +48,7 @@ public sealed partial class LCampaignRanking : BaseUI, IVirtualListSource
     public void GetLeaderboard()
     {
         noteLoading.SetActive(true);
+        noteEmpty.SetActive(false);
         DBService.Instance.GetCampaignRanking(list =>
         {
             if (IsDestroyed) return;
@@ -57,6 +61,7 @@ public sealed partial class LCampaignRanking : BaseUI, IVirtualListSource
             rows.Clear();
             for (int i = 0; i < dataLeaderboard.Count; i++)
                 rows.Add(new ElementCampaignRankingData(dataLeaderboard[i]) { index = i });
+            noteEmpty.SetActive(rows.Count == 0);
             scroller.Reload();
         });
     }

@@ -24,7 +24,7 @@ public class BannerChallengeWorldBoss : BaseBannerChallenge
 
     public override bool CheckNotify()
     {
-        bool on = remainingPlay > 0 && !IsLocked;
+        bool on = base.CheckNotify() && !IsLocked;
         objNotify.SetActive(on);
         return on;
     }

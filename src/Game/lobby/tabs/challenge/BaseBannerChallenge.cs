@@ -29,10 +29,10 @@ public class BaseBannerChallenge : Component
 
     public virtual void Initialize(ViewLobbyChallenge tab) => challengeController = tab;
 
-    /// <summary>Lights the dot and answers true while entries are left today.</summary>
+    /// <summary>Lights the dot and answers true while entries are left today and the challenges are open.</summary>
     public virtual bool CheckNotify()
     {
-        bool on = remainingPlay > 0;
+        bool on = remainingPlay > 0 && GameData.userData.campaign.stageId >= GameConfig.Instance.stageUnlockChallenge;
         objNotify.SetActive(on);
         return on;
     }

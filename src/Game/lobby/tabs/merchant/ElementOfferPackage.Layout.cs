@@ -26,7 +26,7 @@ public partial class ElementOfferPackage
         name.Rect.Place(Anchor.TopLeft, 40, 22, 560, 70);
 
         var txTag = TagBadge(rect);
-        txTag.Transform.Parent!.Entity.GetComponent<UIRect>()!.Place(Anchor.TopLeft, 610, 28, 190, 58);
+        txTag.Transform.Parent!.Entity.GetComponent<UIRect>()!.Place(Anchor.TopLeft, 610, 16, 190, 80);
 
         float cell = CellReward.SIZE * CELL_SCALE;
         var cells = new CellReward[REWARD_SLOTS];
@@ -68,7 +68,7 @@ public partial class ElementOfferPackage
         return root;
     }
 
-    /// <summary>The tag's red ribbon and its text; the ribbon is the text's parent.</summary>
+    /// <summary>The tag's red ribbon and its text (a long tag takes two lines); the ribbon is the text's parent.</summary>
     public static UILabel TagBadge(UIRect card)
     {
         var pill = UI.Image(card, "Tag", UITheme.Danger, ImageShape.Rounded, 24);

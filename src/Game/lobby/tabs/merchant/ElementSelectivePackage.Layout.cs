@@ -32,7 +32,7 @@ public partial class ElementSelectivePackage
         name.BestFit = true;
         name.Rect.Place(Anchor.TopLeft, 40, 22, 560, 72);
         var txTag = ElementOfferPackage.TagBadge(rect);
-        txTag.Transform.Parent!.Entity.GetComponent<UIRect>()!.Place(Anchor.TopLeft, 610, 30, 190, 58);
+        txTag.Transform.Parent!.Entity.GetComponent<UIRect>()!.Place(Anchor.TopLeft, 610, 16, 190, 80);
         var txValue = ElementOfferPackage.ValueBadge(rect);
 
         // The rewards to pick from, six in view, in a recessed strip.
@@ -116,6 +116,7 @@ public partial class ElementSelectivePackage
         // The slot takes the taps over its cell.
         var hit = UI.Image(frame.Rect, "Hit", Color.Clear);
         hit.Rect.Stretch();
+        hit.Rect.OverlapsByDesign = true;
         var button = hit.Entity.AddComponent<Button>(b => b.PressedScale = 0.95f);
         return frame.Entity.AddComponent<ElementSelectedReward>(s =>
         {
@@ -145,6 +146,8 @@ public partial class ElementSelectivePackage
         selected.Entity.SetActive(false);
         var hit = UI.Image(rect, "Hit", Color.Clear);
         hit.Rect.Stretch();
+        // Over the cell by design: the slot's tap selects rather than opening the cell's tooltip.
+        hit.Rect.OverlapsByDesign = true;
         var button = hit.Entity.AddComponent<Button>(b => b.PressedScale = 0.95f);
         rect.Entity.AddComponent<ElementOptionalReward>(e =>
         {

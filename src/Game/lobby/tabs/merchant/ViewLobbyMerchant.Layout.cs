@@ -271,7 +271,8 @@ public partial class ViewLobbyMerchant
         bonus.BorderColor = Color.White.WithAlpha(0.8f);
         bonus.BorderWidth = 3f;
         bonus.CatchesPointer = false;
-        bonus.Rect.Place(Anchor.TopLeft, -14, 92, 180, 84);
+        // Room for a two-word offer name on two lines over its "X2".
+        bonus.Rect.Place(Anchor.TopLeft, -14, 84, 204, 104);
         var txBonus = UI.Label(bonus.Rect, "Text", "", 30, Color.White);
         txBonus.OutlineColor = UITheme.Outline;
         txBonus.BestFit = true;

@@ -92,8 +92,11 @@ public sealed partial class ElementSubscriptionPack
         var cells = new CellReward[REWARD_CELLS];
         for (int i = 0; i < cells.Length; i++)
         {
-            cells[i] = Templates.Instantiate<CellReward>(CellReward.TEMPLATE, row.Transform)!;
-            UIRect.Require(cells[i].Entity).Sized(CELL, CELL);
+            // The cell keeps its own size and is scaled down whole, so its amount stays as large as its picture.
+            var holder = UI.Rect(row, "Cell " + i).Sized(CELL, CELL);
+            cells[i] = Templates.Instantiate<CellReward>(CellReward.TEMPLATE, holder.Transform)!;
+            UIRect.Require(cells[i].Entity).Place(Anchor.Center, 0, 0, CellReward.SIZE, CellReward.SIZE);
+            cells[i].Transform.LocalScale = new Vector3(CELL / CellReward.SIZE, CELL / CellReward.SIZE, 1f);
         }
         return cells;
     }

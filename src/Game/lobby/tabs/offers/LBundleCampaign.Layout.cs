@@ -13,8 +13,6 @@ public sealed partial class LBundleCampaign
         var background = ScreenLayout.Scrim(root, "Background");
         var btBackground = background.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, WINDOW_HEIGHT);
-        // The window swallows presses so that only the backdrop closes.
-        window.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var icon = UI.Image(window.Rect, "Icon", Color.White);
         icon.Sprite = SideButtonIcons.BundleCampaign;
         icon.CatchesPointer = false;

@@ -16,7 +16,6 @@ public sealed partial class LPiggyBank
         var background = ScreenLayout.Scrim(root, "Background");
         var btBackground = background.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         var window = ScreenLayout.Window(root, "Window", WINDOW_WIDTH, WINDOW_HEIGHT);
-        window.Entity.AddComponent<Button>(b => { b.PressedScale = 1f; b.PressedTint = Color.White; });
         // A rose header behind the two-line name.
         var header = UI.Image(window.Rect, "Header", new Color(236, 112, 150), ImageShape.Rounded, 40);
         header.GradientBottom = new Color(150, 50, 96);

@@ -135,6 +135,8 @@ public sealed partial class LStore
         saleBadge.BorderWidth = 3f;
         saleBadge.CatchesPointer = false;
         saleBadge.Rect.Place(Anchor.TopLeft, -10, -10, 120, 60);
+        // A badge on the reward's corner.
+        saleBadge.Rect.OverlapsByDesign = true;
         var sale = UI.Label(saleBadge.Rect, "Text", "", 34, UITheme.Text);
         sale.OutlineColor = UITheme.Outline;
         sale.Wrap = false;

@@ -64,7 +64,7 @@ public sealed class BannerSummonAd : BaseBannerSummon
         var view = TavernLayout.BannerView(parent, nameof(BannerSummonAd), SummonArt.Banner(FactionType.Light), TavernLayout.GUIDE_AD, out _, out _);
         var banner = view.Entity.AddComponent<BannerSummonAd>();
         var button = UI.Button(view, "Summon Ad", LocalizeManager.Instance.GetLocalizeText(TavernLayout.LABEL_X1, false), null, false, 44);
-        button.Rect.Place(Anchor.Bottom, 0, -150, 460, 140);
+        button.Rect.Place(Anchor.Bottom, 0, -120, 460, 140);
         var play = UI.Image(button.Rect, "Icon", Color.White);
         play.Sprite = UISprites.Play;
         play.CatchesPointer = false;
@@ -73,7 +73,9 @@ public sealed class BannerSummonAd : BaseBannerSummon
         var remaining = UI.Label(view, "Remaining", "", 44, UITheme.Text);
         remaining.OutlineColor = UITheme.Outline;
         remaining.OutlineWidth = 0.15f;
-        remaining.Rect.Place(Anchor.Bottom, 0, -70, 400, 60);
+        remaining.Wrap = false;
+        remaining.BestFit = true;
+        remaining.Rect.Place(Anchor.Bottom, 0, -40, 400, 60);
         banner.btSummon = button;
         banner.txRemaining = remaining;
         banner.objNotify = TavernLayout.NotifyDot(button.Rect);

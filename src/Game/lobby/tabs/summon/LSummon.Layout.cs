@@ -10,6 +10,7 @@ public sealed partial class LSummon
     {
         var screen = ScreenLayout.Screen<LSummon>(UIKey.SUMMON, parent);
         var root = UIRect.Require(screen.Entity);
+        // Opaque: nothing of the tavern under it shows between the cards.
         var scrim = ScreenLayout.Scrim(root, "Background", UITheme.Backdrop);
         scrim.GradientBottom = new Color(40, 20, 64);
         var halo = UI.Image(root, "Halo", new Color(190, 150, 255).WithAlpha(0.12f), ImageShape.Circle);

@@ -66,7 +66,9 @@ public sealed partial class LTavern
         time.RichText = true;
         time.OutlineColor = UITheme.Outline;
         time.OutlineWidth = 0.15f;
-        time.Rect.Place(Anchor.Top, 0, 600, 860, 56);
+        time.Wrap = false;
+        time.BestFit = true;
+        time.Rect.Place(Anchor.Top, 0, TavernLayout.UNDER_GUIDE_TOP, 860, 52);
         screen.txTimeFaction = time;
         screen.views = [normalBanner, factionBanner, adBanner];
 
@@ -105,7 +107,7 @@ public sealed partial class LTavern
         screen.rewardAccumulate = cell;
 
         var claim = UI.Button(panel.Rect, "Claim", LocalizeManager.Instance.GetLocalizeText(LTavern.LABEL_CLAIM, false), null, true, 40);
-        claim.Rect.Place(Anchor.Right, 20, 0, 200, 110);
+        claim.Rect.Place(Anchor.Right, -20, 0, 200, 110);
         screen.btClaimAccumulate = claim;
         var badge = WheelLayout.Badge(claim.Rect, "Total Claim", UITheme.Danger);
         screen.txTotalClaimAccumulate = badge;

@@ -1,6 +1,7 @@
 /// <summary>
 /// The drawn pictures of summoning: a banner per faction of the day and one for the regular banner, the card
-/// backs (the regular one and one per faction), the card fronts and their corner decorations per faction.
+/// backs (the regular one and one per faction), the card fronts and their corner decorations per faction. The
+/// regular pictures carry the emblem of every faction: their five signs round a gold star.
 /// </summary>
 public static class SummonArt
 {
@@ -69,9 +70,9 @@ public static class SummonArt
             }
             ctx.FillPolygon(star, Color.White.WithAlpha(0.12f));
         }
-        var icon = FactionIcons.Get(faction);
         float s = b.Height * 0.3f;
-        icon.Draw(ctx, new RectF(c.X - s / 2, c.Y - s / 2, s, s), Color.White.WithAlpha(0.9f));
+        if (faction == FactionType.None) DrawEveryFaction(ctx, c, b.Height * 0.3f);
+        else FactionIcons.Get(faction).Draw(ctx, new RectF(c.X - s / 2, c.Y - s / 2, s, s), Color.White.WithAlpha(0.9f));
         ctx.StrokeRoundedRect(b, b.Height * 0.06f, b.Height * 0.015f, Color.White.WithAlpha(0.5f));
     }
 
@@ -86,7 +87,8 @@ public static class SummonArt
         Span<Vector2> diamond = [new(c.X, c.Y - b.Height * 0.22f), new(c.X + b.Width * 0.26f, c.Y), new(c.X, c.Y + b.Height * 0.22f), new(c.X - b.Width * 0.26f, c.Y)];
         ctx.FillPolygon(diamond, Color.White.WithAlpha(0.18f));
         float s = b.Width * 0.36f;
-        FactionIcons.Get(faction).Draw(ctx, new RectF(c.X - s / 2, c.Y - s / 2, s, s), Color.White.WithAlpha(0.85f));
+        if (faction == FactionType.None) DrawEveryFaction(ctx, c, b.Width * 0.3f);
+        else FactionIcons.Get(faction).Draw(ctx, new RectF(c.X - s / 2, c.Y - s / 2, s, s), Color.White.WithAlpha(0.85f));
     }
 
     private static void DrawFront(DrawContext ctx, RectF b, FactionType faction)
@@ -106,6 +108,39 @@ public static class SummonArt
         ctx.FillCircle(c, b.Width * 0.48f, deep);
         ctx.StrokeCircle(c, b.Width * 0.44f, b.Width * 0.06f, Color.Lerp(main, Color.White, 0.4f));
         float s = b.Width * 0.6f;
-        FactionIcons.Get(faction).Draw(ctx, new RectF(c.X - s / 2, c.Y - s / 2, s, s), Color.White);
+        if (faction == FactionType.None) DrawStar(ctx, c, b.Width * 0.3f, CellBadges.StarColor);
+        else FactionIcons.Get(faction).Draw(ctx, new RectF(c.X - s / 2, c.Y - s / 2, s, s), Color.White);
+    }
+
+    private static readonly FactionType[] Factions = [FactionType.Human, FactionType.Nature, FactionType.Beast, FactionType.Dark, FactionType.Light];
+
+    /// <summary>Any faction: the five faction signs, each on a disc of its colour, in a ring round a gold star.</summary>
+    private static void DrawEveryFaction(DrawContext ctx, Vector2 c, float radius)
+    {
+        float disc = radius * 0.34f;
+        for (int i = 0; i < Factions.Length; i++)
+        {
+            float a = (-90f + i * 72f) * MathF.PI / 180f;
+            var at = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            var (main, deep) = Colors(Factions[i]);
+            ctx.FillCircle(at, disc, deep);
+            ctx.FillCircle(at, disc * 0.86f, main);
+            ctx.StrokeCircle(at, disc, disc * 0.12f, Color.White.WithAlpha(0.8f));
+            float s = disc * 1.2f;
+            FactionIcons.Get(Factions[i]).Draw(ctx, new RectF(at.X - s / 2, at.Y - s / 2, s, s), Color.White);
+        }
+        DrawStar(ctx, c, radius * 0.5f, CellBadges.StarColor);
+    }
+
+    private static void DrawStar(DrawContext ctx, Vector2 c, float radius, Color color)
+    {
+        Span<Vector2> points = stackalloc Vector2[10];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float a = (-90f + i * 36f) * MathF.PI / 180f;
+            points[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius * (i % 2 == 0 ? 1f : 0.45f);
+        }
+        for (int i = 0; i < points.Length; i++) ctx.FillTriangle(c, points[i], points[(i + 1) % points.Length], color);
+        ctx.FillCircle(c, radius * 0.2f, Color.White.WithAlpha(0.45f));
     }
 }

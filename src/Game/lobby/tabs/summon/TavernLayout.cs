@@ -8,6 +8,9 @@ public static class TavernLayout
     public const string GUIDE_REGULAR = "Summons a hero of any faction";
     public const string GUIDE_AD = "Watch an ad to summon a hero, three times a day";
     public const float VIEW_HEIGHT = 900f;
+    /// <summary>Where the guide line starts under the banner art, and where the row under it (a countdown) starts.</summary>
+    public const float GUIDE_TOP = 494f;
+    public const float UNDER_GUIDE_TOP = 580f;
 
     /// <summary>A banner view filling <paramref name="parent"/>: the art at the top with its guide line below.</summary>
     public static UIRect BannerView(UIRect parent, string name, UISprite art, string guideKey, out UIImage image, out UILabel guide)
@@ -19,11 +22,14 @@ public static class TavernLayout
         image.CatchesPointer = false;
         image.ShadowColor = UITheme.Shadow;
         image.ShadowOffset = new Vector2(0, 12);
-        image.Rect.Place(Anchor.Top, 0, 0, 860, 520);
+        image.Rect.Place(Anchor.Top, 0, 0, 860, 480);
+        // Two lines at most, over the buttons and the faction's countdown with room to spare.
         guide = UI.Label(view, "Guide", guideKey.Length > 0 ? LocalizeManager.Instance.GetLocalizeText(guideKey, false) : "", 40, UITheme.Text);
         guide.OutlineColor = UITheme.Outline;
         guide.OutlineWidth = 0.15f;
-        guide.Rect.Place(Anchor.Top, 0, 540, 860, 60);
+        guide.BestFit = true;
+        guide.LineSpacing = 0.95f;
+        guide.Rect.Place(Anchor.Top, 0, GUIDE_TOP, 860, 80);
         return view;
     }
 
@@ -35,7 +41,7 @@ public static class TavernLayout
         float x, ItemType scroll, int scrolls, bool withGems)
     {
         var button = UI.Button(view, name, label, null, scrolls > 1, 44);
-        button.Rect.Place(Anchor.Bottom, x, -110, 400, 150);
+        button.Rect.Place(Anchor.Bottom, x, -100, 400, 150);
         button.Label!.Rect.Place(Anchor.Top, 0, 14, 380, 60);
         var scrollGroup = Price(button.Rect, "Scroll Price", scroll, scrolls.ToString(CultureInfo.InvariantCulture), out _);
         Entity? gemGroup = null;

@@ -67,14 +67,17 @@ public class TownBuilding : Component
         objLock?.SetActive(isLocked);
     }
 
-    /// <summary>Shows the dot when the building has something for the player; false without a dot.</summary>
+    /// <summary>
+    /// Shows the dot when the building has something for the player; false without a dot. The tavern's free summons
+    /// light it only once the tavern is open: a dot means something to do now.
+    /// </summary>
     public virtual bool CheckNotify()
     {
         if (notify == null) return false;
         notify.SetActive(false);
         bool on = id switch
         {
-            TownBuildingID.Tavern => LTavern.IsNotify(),
+            TownBuildingID.Tavern => GameData.userData.campaign.stageId >= campaignStageUnlock && LTavern.IsNotify(),
             TownBuildingID.Evolution => GameData.userData.heroes.acquiredHeroes.Any(h => h.IsReadyToEvolve()),
             _ => false,
         };

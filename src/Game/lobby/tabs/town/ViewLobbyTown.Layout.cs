@@ -3,24 +3,27 @@ public partial class ViewLobbyTown
 {
     public const string TEMPLATE = LobbyViews.FOLDER + "ViewLobbyTown";
     /// <summary>
-    /// The square keeps clear of the side-button columns on both sides (their captions reach a little past the
-    /// rail), so no shortcut ever stands over a building or its name.
+    /// The square keeps clear of the side-button columns on both sides, so no shortcut ever stands over a building
+    /// or its name.
     /// </summary>
     public const float SIDE_INSET = LobbySideButtons.MARGIN + LobbySideButtons.RAIL_WIDTH + 30f;
     /// <summary>A building's size on the square (its picture is drawn larger and scaled down).</summary>
-    public const float BUILDING_SIZE = 230f;
+    public const float BUILDING_SIZE = 200f;
 
-    /// <summary>Where each building stands (centre, as shares of the area), its unlock stage and whether it is only announced.</summary>
+    /// <summary>
+    /// Where each building stands (the middle of its foot, as shares of the area), its unlock stage and whether it is
+    /// only announced. The rows stand far enough apart that no building or name plate reaches into the next.
+    /// </summary>
     private static readonly (TownBuildingID id, float x, float y, int unlock, bool comingSoon)[] placement =
     [
-        (TownBuildingID.Guild, 0.16f, 0.1f, 101, true),
-        (TownBuildingID.Library, 0.5f, 0.07f, 101, true),
-        (TownBuildingID.BountyQuest, 0.84f, 0.1f, 101, true),
-        (TownBuildingID.Tavern, 0.22f, 0.36f, 201, false),
-        (TownBuildingID.Store, 0.78f, 0.36f, 201, false),
-        (TownBuildingID.Evolution, 0.5f, 0.53f, 201, false),
-        (TownBuildingID.Pentagram, 0.22f, 0.75f, 206, false),
-        (TownBuildingID.Dismissal, 0.78f, 0.75f, 203, false),
+        (TownBuildingID.Guild, 0.17f, 0.16f, 101, true),
+        (TownBuildingID.Library, 0.5f, 0.15f, 101, true),
+        (TownBuildingID.BountyQuest, 0.83f, 0.16f, 101, true),
+        (TownBuildingID.Tavern, 0.22f, 0.38f, 201, false),
+        (TownBuildingID.Store, 0.78f, 0.38f, 201, false),
+        (TownBuildingID.Evolution, 0.5f, 0.6f, 201, false),
+        (TownBuildingID.Pentagram, 0.22f, 0.82f, 206, false),
+        (TownBuildingID.Dismissal, 0.78f, 0.82f, 203, false),
     ];
 
     public static string GetName(TownBuildingID id) => id switch
@@ -67,11 +70,14 @@ public partial class ViewLobbyTown
         label.BorderColor = UITheme.Title.WithAlpha(0.7f);
         label.BorderWidth = 3f;
         label.CatchesPointer = false;
-        label.Rect.Place(Anchor.Bottom, 0, 16, 250, 56);
+        // Room for a long name on two lines at the smallest readable size, hanging below the building's foot so
+        // that it covers little of the picture.
+        label.Rect.Place(Anchor.Bottom, 0, 52, 230, 72);
         var name = UI.Label(label.Rect, "Text", LocalizeManager.Instance.GetLocalizeText(GetName(p.id), false), 36, UITheme.Title);
         name.OutlineColor = UITheme.Outline;
-        name.Wrap = false;
         name.BestFit = true;
+        name.MinSize = 24;
+        name.LineSpacing = 0.95f;
         name.Rect.Stretch(10, 4, 10, 4);
 
         var lockIcon = UI.Image(picture.Rect, "IcLock", UITheme.Title);

@@ -1,35 +1,62 @@
+using System.Collections.Frozen;
+
 /// <summary>
 /// Skill pictures for the skill buttons and the hero screens, drawn from shapes and looked up by a skill
-/// asset's <c>icon</c> key: a slam burst, a shield, falling arrows, a piercing arrow, a sweeping arc, a dash.
-/// An unknown or missing key draws a plain star, logged once.
+/// asset's <c>icon</c> key (<see cref="Keys"/>): within one hero no two skills share a picture. An unknown or
+/// missing key draws a plain star, logged once.
 /// </summary>
-public static class SkillIcons
+public static partial class SkillIcons
 {
-    private static readonly UISprite Burst = new("skill-burst", new Vector2(64, 64), DrawBurst);
-    private static readonly UISprite Shield = new("skill-shield", new Vector2(64, 64), DrawShield);
-    private static readonly UISprite Rain = new("skill-rain", new Vector2(64, 64), DrawRain);
-    private static readonly UISprite Pierce = new("skill-pierce", new Vector2(64, 64), DrawPierce);
-    private static readonly UISprite Arc = new("skill-arc", new Vector2(64, 64), DrawArc);
-    private static readonly UISprite Dash = new("skill-dash", new Vector2(64, 64), DrawDash);
+    // A fixed table for the life of the process.
+    private static readonly FrozenDictionary<string, UISprite> sprites = new Dictionary<string, UISprite>(StringComparer.Ordinal)
+    {
+        ["burst"] = Sprite("burst", DrawBurst),
+        ["shield"] = Sprite("shield", DrawShield),
+        ["rain"] = Sprite("rain", DrawRain),
+        ["pierce"] = Sprite("pierce", DrawPierce),
+        ["arc"] = Sprite("arc", DrawArc),
+        ["dash"] = Sprite("dash", DrawDash),
+        ["heal"] = Sprite("heal", DrawHeal),
+        ["aura"] = Sprite("aura", DrawAura),
+        ["skull"] = Sprite("skull", DrawSkull),
+        ["bolt"] = Sprite("bolt", DrawBolt),
+        ["snow"] = Sprite("snow", DrawSnow),
+        ["orb"] = Sprite("orb", DrawOrb),
+        ["roar"] = Sprite("roar", DrawRoar),
+        ["root"] = Sprite("root", DrawRoot),
+        ["leap"] = Sprite("leap", DrawLeap),
+        ["recall"] = Sprite("recall", DrawRecall),
+        ["whirl"] = Sprite("whirl", DrawWhirl),
+        ["blink"] = Sprite("blink", DrawBlink),
+        ["fire"] = Sprite("fire", DrawFire),
+        ["triple"] = Sprite("triple", DrawTriple),
+        ["seal"] = Sprite("seal", DrawSeal),
+        ["smoke"] = Sprite("smoke", DrawSmoke),
+        ["poison"] = Sprite("poison", DrawPoison),
+        ["fist"] = Sprite("fist", DrawFist),
+        ["field"] = Sprite("field", DrawField),
+        ["beam"] = Sprite("beam", DrawBeam),
+        ["mark"] = Sprite("mark", DrawMark),
+        ["bottle"] = Sprite("bottle", DrawBottle),
+        ["sleep"] = Sprite("sleep", DrawSleep),
+        ["flag"] = Sprite("flag", DrawFlag),
+    }.ToFrozenDictionary(StringComparer.Ordinal);
     private static readonly HashSet<string> reported = new();
+
+    /// <summary>Every key a skill asset may name.</summary>
+    public static IReadOnlyCollection<string> Keys => sprites.Keys;
 
     /// <summary>A new run reports each missing icon once again.</summary>
     public static void ResetRun() => reported.Clear();
 
     public static UISprite Get(string? key)
     {
-        switch (key)
-        {
-            case "burst": return Burst;
-            case "shield": return Shield;
-            case "rain": return Rain;
-            case "pierce": return Pierce;
-            case "arc": return Arc;
-            case "dash": return Dash;
-        }
+        if (key != null && sprites.TryGetValue(key, out var sprite)) return sprite;
         if (reported.Add(key ?? "")) DebugCustom.LogError("[SkillIcons] No skill icon for key '" + key + "'");
         return UISprites.Star;
     }
+
+    private static UISprite Sprite(string key, ShapeDrawer draw) => new("skill-" + key, new Vector2(64, 64), draw);
 
     private static void DrawBurst(DrawContext ctx, RectF b, Color c)
     {

@@ -138,10 +138,12 @@ public class CellHero : Component
 
         var levelBack = UI.Image(info, "Level", UITheme.Outline.WithAlpha(0.78f), ImageShape.Rounded, 18);
         levelBack.CatchesPointer = false;
-        levelBack.Rect.Place(Anchor.TopRight, -10, 12, 100, 40);
-        var level = UI.Label(levelBack.Rect, "Text", "", 30, Color.White);
+        levelBack.Rect.Place(Anchor.TopRight, -10, 12, 116, 42);
+        // Cells are often drawn a little smaller than their size: the level keeps to 26 so it still reads at 12 px.
+        var level = UI.Label(levelBack.Rect, "Text", "", 32, Color.White);
         level.Wrap = false;
         level.BestFit = true;
+        level.MinSize = 26;
         level.OutlineColor = UITheme.Outline;
         level.OutlineWidth = 0.14f;
         level.Rect.Stretch(6, 2, 6, 3);
@@ -179,10 +181,11 @@ public class CellHero : Component
         max.BorderColor = Color.White;
         max.BorderWidth = 3f;
         max.CatchesPointer = false;
-        max.Rect.Place(Anchor.BottomLeft, 8, -42, 84, 38);
-        var maxText = UI.Label(max.Rect, "Text", LocalizeManager.Instance.GetLocalizeText("Max", true), 26, Color.White);
+        max.Rect.Place(Anchor.BottomLeft, 8, -44, 108, 40);
+        var maxText = UI.Label(max.Rect, "Text", LocalizeManager.Instance.GetLocalizeText("Max", true), 30, Color.White);
         maxText.Wrap = false;
         maxText.BestFit = true;
+        maxText.MinSize = 26;
         maxText.Rect.Stretch(4, 2, 4, 3);
         max.Entity.SetActive(false);
 

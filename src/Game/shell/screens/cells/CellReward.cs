@@ -137,8 +137,9 @@ public sealed class CellReward : Component
         var noteFrame = UI.Image(rect, "Note", UITheme.Danger, ImageShape.Rounded, 16);
         noteFrame.CatchesPointer = false;
         noteFrame.GradientBottom = new Color(170, 40, 48);
-        noteFrame.Rect.Place(Anchor.Top, 0, -12, 150, 44);
-        var note = UI.Label(noteFrame.Rect, "Text", "", 28, Color.White);
+        noteFrame.Rect.Place(Anchor.Top, 0, -12, 170, 50);
+        // Large enough to stay readable in the smaller cells of lists and calendars.
+        var note = UI.Label(noteFrame.Rect, "Text", "", 34, Color.White);
         note.Wrap = false;
         note.BestFit = true;
         note.Rect.Stretch(8, 2, 8, 4);

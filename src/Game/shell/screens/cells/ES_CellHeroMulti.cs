@@ -4,7 +4,11 @@ public class ES_CellHeroMulti : VirtualListCell
     public const string TEMPLATE = "Prefabs/Cells/ES_CellHeroMulti";
     public const int COLUMNS = 5;
     public const float SPACING = 16f;
-    public const float ROW_HEIGHT = CellHero.SIZE + SPACING;
+    /// <summary>Cells are drawn a little under their full size, so a row of five keeps clear of its list's edges.</summary>
+    public const float CELL_SCALE = 0.94f;
+    public const float CELL = CellHero.SIZE * CELL_SCALE;
+    public const float ROW_WIDTH = COLUMNS * CELL + (COLUMNS - 1) * SPACING;
+    public const float ROW_HEIGHT = CELL + SPACING;
 
     public CellHero[] cells = [];
 
@@ -26,16 +30,20 @@ public class ES_CellHeroMulti : VirtualListCell
     private static Entity Build(Transform? parent)
     {
         var root = new Entity("ES_CellHeroMulti", parent);
-        var rect = UIRect.Require(root).Sized(COLUMNS * CellHero.SIZE + (COLUMNS - 1) * SPACING, ROW_HEIGHT);
+        var rect = UIRect.Require(root).Sized(ROW_WIDTH, ROW_HEIGHT);
+        // Five places centred in the row; a short row leaves its last places empty.
         root.AddComponent<HorizontalLayout>(h =>
         {
             h.Spacing = SPACING;
-            h.ChildAlignment = TextAlignment.Left;
+            h.ChildAlignment = TextAlignment.Center;
         });
         var cells = new CellHero[COLUMNS];
         for (int i = 0; i < COLUMNS; i++)
         {
-            cells[i] = Templates.Instantiate<CellHero>(CellHero.TEMPLATE, rect.Transform)!;
+            var place = UI.Rect(rect, "Place " + i).Sized(CELL, CELL);
+            cells[i] = Templates.Instantiate<CellHero>(CellHero.TEMPLATE, place.Transform)!;
+            UIRect.Require(cells[i].Entity).Place(Anchor.Center, 0, 0, CellHero.SIZE, CellHero.SIZE);
+            cells[i].Transform.LocalScale = new Vector3(CELL_SCALE, CELL_SCALE, 1f);
             cells[i].Entity.SetActive(false);
         }
         root.AddComponent<ES_CellHeroMulti>(c => c.cells = cells);

@@ -95,4 +95,20 @@ public class SkillDataTests
         Assert.Null(BaseSkillData.Load("SK_Missing_9"));
         Assert.Contains("E:[BaseSkillData] No skill data SK_Missing_9", host.Problems());
     }
+
+    [Fact]
+    public void Every_skill_of_a_hero_has_a_picture_of_its_own()
+    {
+        using var host = TestGame.Start();
+        GameData.staticData.LoadUnits();
+        var heroes = GameData.staticData.units!.heroes!;
+        Assert.Equal(86, heroes.Sum(h => h.skillDatas.Count));
+        foreach (var hero in heroes)
+        {
+            var icons = hero.skillDatas.Select(s => s?.icon).ToList();
+            Assert.All(icons, icon => Assert.Contains(icon, SkillIcons.Keys));
+            Assert.True(icons.Distinct().Count() == icons.Count, $"{hero.heroName}: {string.Join(", ", icons)}");
+        }
+        Assert.Equal(SkillIcons.Keys.Count, SkillIcons.Keys.Select(SkillIcons.Get).Distinct().Count());
+    }
 }

@@ -84,6 +84,8 @@ public sealed class BackdropAndTrialTests
     public void The_campaign_tabs_battle_opens_the_screen_over_the_paused_backdrop_and_a_tapped_team_starts_the_stage()
     {
         using var f = new LobbyFixture(stage: 105);
+        // A release build's tab: a developer build's stage field would start the stage written in it instead.
+        GameConfig.Instance.buildMode = BuildMode.Production;
         var hero = GameData.userData.heroes.ReceiveNewHero(HeroID.Kris, Rarity.Rare)!;
         ItemUtils.Receive(ItemType.STAMINA, 5 - GameData.userData.items.GetQuantityHave(ItemType.STAMINA));
         f.Arrive();

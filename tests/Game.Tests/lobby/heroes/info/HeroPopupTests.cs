@@ -119,6 +119,10 @@ public class HeroPopupTests
         popup.Open((int)HeroID.Kris, 1, 2, () => confirmed++);
         Assert.True(popup.Entity.ActiveSelf);
         Assert.Equal("Lv.2", popup.txSkillLevel!.Text);
+        // Which skill goes up is said in words, not only by its picture.
+        var kris = GameData.staticData.units!.GetHeroData((int)HeroID.Kris)!;
+        Assert.Equal(kris.skillDatas[1]!.GetSkillName(), popup.txSkillName!.Text);
+        Assert.NotEmpty(popup.txSkillName.Text);
         popup.btConfirm!.Click();
         Assert.Equal(1, confirmed);
         Assert.True(popup.Entity.ActiveSelf);
@@ -173,7 +177,7 @@ public class HeroPopupTests
         DevScreensHeroes.OpenHeroModels();
         host.Step();
         var models = Scenes.FindAll<HeroLobby>().Where(m => m.Entity.ActiveInHierarchy).ToList();
-        Assert.Equal(6, models.Count);
+        Assert.Equal(4, models.Count);
         Assert.All(models, m => Assert.Equal(HeroLobbyType.HeroInfo, m.type));
         var skill = Scenes.FindAll<ButtonHeroSkillLobby>().First(b => b.Entity.ActiveInHierarchy);
         var window = Scenes.FindAll<Canvas>().First(c => c.Entity.Name == "Dev Lobby hero models").Entity;

@@ -82,6 +82,10 @@ public sealed class PentagramTests : IDisposable
         Assert.All(records.Skip(open + 1), r => Assert.True(r.isDisable));
         if (open + 1 < records.Count) Assert.Equal(CellPentagram.DISABLED_ALPHA, Slot(screen, open + 1).canvasGroup.Alpha);
         Assert.Equal(1f, Slot(screen, open).canvasGroup.Alpha);
+        // The slot to buy says so and what it costs; the ones behind it do not.
+        Assert.True(Slot(screen, open).objBuyable.ActiveSelf);
+        Assert.Equal(price.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), Slot(screen, open).txPrice.Text);
+        if (open + 1 < records.Count) Assert.False(Slot(screen, open + 1).objBuyable.ActiveSelf);
 
         // One shard short: refused with nothing taken.
         Tap(Slot(screen, open));
@@ -149,11 +153,17 @@ public sealed class PentagramTests : IDisposable
         Assert.Equal("0/3", screen.txSlot.Text);
         Tap(Slot(screen, 0));
         Assert.Contains(sixth, Candidates(picker));
-        // The back key closes the picker first, then the screen.
+        // The back key closes the picker first, then the screen; so does the picker's close button.
         f.host.RunFor(0.5f);
         Assert.False(f.ui.notice.Entity.ActiveInHierarchy);
         f.ui.Back();
         f.host.Step();
+        Assert.False(picker.Entity.ActiveSelf);
+        Assert.Contains(screen, f.ui.activeUIs);
+        Tap(Slot(screen, 0));
+        Assert.True(picker.Entity.ActiveSelf);
+        f.host.RunFor(0.5f);
+        Tap(picker.btClose);
         Assert.False(picker.Entity.ActiveSelf);
         Assert.Contains(screen, f.ui.activeUIs);
     }

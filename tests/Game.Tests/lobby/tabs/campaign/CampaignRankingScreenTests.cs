@@ -47,6 +47,8 @@ public class CampaignRankingScreenTests
     public void Rows_go_by_stage_then_time_with_medals_and_the_players_own_row_stands_out()
     {
         using var game = WithPlayers(Entry("Slow", 305, 200), Entry("Fast", 305, 75, 154321), Entry("Behind", 210, 20), Entry("Twin", 210, 20));
+        // The log rule below is a release build's.
+        GameConfig.Instance.buildMode = BuildMode.Production;
         Assert.True(game.SignIn("Me"));
         Assert.True(game.host.AwaitAnswer(cb => game.service.SaveCampaignRanking(Entry("Me", 220, 90), cb)));
         var backendOrder = game.Answer<List<CampaignRankingData>>(game.service.GetCampaignRanking).Select(r => r.userName).ToList();
@@ -54,6 +56,7 @@ public class CampaignRankingScreenTests
         var screen = Open(game);
 
         Assert.Equal(["Fast", "Slow", "Me"], screen.rows.Take(3).Select(r => r.userName));
+        Assert.False(screen.noteEmpty.ActiveSelf);
         // Equal stage and time: the backend's order.
         Assert.Equal(backendOrder.Skip(3), screen.rows.Skip(3).Select(r => r.userName));
         Assert.Equal([0, 1, 2, 3, 4], screen.rows.Select(r => r.index));
@@ -76,6 +79,9 @@ public class CampaignRankingScreenTests
     {
         using var game = WithPlayers();
         var screen = Open(game);
+        // An empty ranking says so where its rows would be.
+        Assert.True(screen.noteEmpty.ActiveSelf);
+        Assert.Equal("No rankings yet", screen.noteEmpty.GetComponent<UILabel>()!.Text);
         var row = screen.scroller.TakeCell(ElementCampaignRanking.Build);
 
         row.SetData(new ElementCampaignRankingData(Entry("Lost", 101, 3725)) { heroes = null });

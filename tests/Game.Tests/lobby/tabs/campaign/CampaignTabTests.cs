@@ -7,6 +7,8 @@ public class CampaignTabTests
     internal static LobbyFixture Campaign(int stage, Action<UserCampaignData>? set = null, int rankingFrom = 201)
     {
         var f = new LobbyFixture(stage).Screens(UIKey.PREPARE_BATTLE);
+        // A release build's tab: in a developer build the battle starts the stage of the developer field.
+        GameConfig.Instance.buildMode = BuildMode.Production;
         SaveFixture.TrustTime(SaveFixture.Now);
         GameConfig.Instance.totalCampaignMaps = 5;
         GameConfig.Instance.stageUnlockRankingCampaign = rankingFrom;
@@ -120,6 +122,7 @@ public class CampaignTabTests
     public void Battle_opens_the_prepare_battle_screen_for_the_current_stage()
     {
         using var f = new LobbyFixture(105);
+        GameConfig.Instance.buildMode = BuildMode.Production;
         GameConfig.Instance.totalCampaignMaps = 5;
         f.Arrive();
 
@@ -240,6 +243,7 @@ public class CampaignTabTests
     public void The_players_build_has_no_developer_field_and_battle_starts_the_saved_stage()
     {
         using var f = new LobbyFixture(105).Screens(UIKey.PREPARE_BATTLE);
+        GameConfig.Instance.buildMode = BuildMode.Production;
         Settings.SetString(ViewLobbyCampaign.KEY_TEST_CAMPAIGN_ID, "3-7");
         f.Arrive();
         var tab = Tab(f);
