@@ -124,19 +124,8 @@ public class LobbyFooterTab : Component
         text.Entity.AddComponent<LocalizeText>(l => l.textContent = text);
 
         // A locked tab is dimmed, with a padlock badge over the icon's corner.
-        var locked = UI.Image(root, "Lock", new Color(6, 8, 18, 140), ImageShape.Rounded, 30);
-        locked.CatchesPointer = false;
+        var locked = LockVeil(root, Anchor.Top, 34, 84);
         locked.Rect.Stretch(6, 6, 6, 10);
-        var badge = UI.Image(locked.Rect, "Badge", new Color(30, 36, 60), ImageShape.Circle);
-        badge.BorderColor = UITheme.TextDim;
-        badge.BorderWidth = 3f;
-        badge.CatchesPointer = false;
-        badge.Rect.Place(Anchor.Top, 34, 84, 58, 58);
-        var padlock = UI.Image(badge.Rect, "Padlock", UITheme.Text);
-        padlock.Sprite = UISprites.Lock;
-        padlock.CatchesPointer = false;
-        padlock.Rect.Stretch(12, 10, 12, 12);
-        locked.Entity.SetActive(false);
 
         var dot = UI.Image(root, "Notify", UITheme.Danger, ImageShape.Circle);
         dot.BorderColor = Color.White;
@@ -167,4 +156,25 @@ public class LobbyFooterTab : Component
         LobbyTab.Pet => new Color(140, 220, 140),
         _ => new Color(220, 160, 255),
     };
+
+    /// <summary>
+    /// The dimming veil of something locked, with a padlock badge placed on it; hidden until the caller shows it.
+    /// The caller sizes the veil over what it locks.
+    /// </summary>
+    public static UIImage LockVeil(UIRect parent, Anchor badgeAnchor, float badgeX, float badgeY)
+    {
+        var locked = UI.Image(parent, "Lock", new Color(6, 8, 18, 140), ImageShape.Rounded, 30);
+        locked.CatchesPointer = false;
+        var badge = UI.Image(locked.Rect, "Badge", new Color(30, 36, 60), ImageShape.Circle);
+        badge.BorderColor = UITheme.TextDim;
+        badge.BorderWidth = 3f;
+        badge.CatchesPointer = false;
+        badge.Rect.Place(badgeAnchor, badgeX, badgeY, 58, 58);
+        var padlock = UI.Image(badge.Rect, "Padlock", UITheme.Text);
+        padlock.Sprite = UISprites.Lock;
+        padlock.CatchesPointer = false;
+        padlock.Rect.Stretch(12, 10, 12, 12);
+        locked.Entity.SetActive(false);
+        return locked;
+    }
 }

@@ -55,7 +55,8 @@ public static class LobbySideButtons
         var buttons = tiles.Select(make => make(column.Rect)).ToArray();
         var hide = Arrow(column.Rect, "Arrow Hide", UISprites.ChevronUp);
         var show = Arrow(column.Rect, "Arrow Show", UISprites.ChevronDown);
-        var dot = NotifyDot(show.Rect, 30);
+        // Beside the arrow rather than over its top corner, where the tile above keeps its caption and timer.
+        var dot = NotifyDot(show.Rect, 30, Anchor.Right, 10, 0);
         show.Entity.SetActive(false);
         hide.Entity.SetActive(false);
         return column.Entity.AddComponent<LobbyButtonGroup>(g =>
@@ -112,6 +113,11 @@ public static class LobbySideButtons
                 case LobbyButton_BundleCampaign bundle: bundle.txLabel = label!; break;
                 case LobbyButton_WelcomePack welcome: welcome.txLabel = label!; break;
                 case LobbyButton_PiggyBank piggy: piggy.txLabel = label!; break;
+                case LobbyButton_Merchant merchant:
+                    var veil = LobbyFooterTab.LockVeil(tile.Rect, Anchor.BottomRight, 4, 4);
+                    veil.Rect.Stretch();
+                    merchant.objLock = veil.Entity;
+                    break;
             }
         });
     };
@@ -132,13 +138,13 @@ public static class LobbySideButtons
         return arrow;
     }
 
-    private static Entity NotifyDot(UIRect parent, float size)
+    private static Entity NotifyDot(UIRect parent, float size, Anchor anchor = Anchor.TopRight, float x = 6, float y = -6)
     {
         var dot = UI.Image(parent, "Notify", UITheme.Danger, ImageShape.Circle);
         dot.BorderColor = Color.White;
         dot.BorderWidth = 3f;
         dot.CatchesPointer = false;
-        dot.Rect.Place(Anchor.TopRight, 6, -6, size, size);
+        dot.Rect.Place(anchor, x, y, size, size);
         dot.Entity.SetActive(false);
         return dot.Entity;
     }

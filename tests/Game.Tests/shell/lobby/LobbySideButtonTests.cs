@@ -178,15 +178,20 @@ public sealed class LobbySideButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_merchant_button_toasts_below_the_town_stage_and_opens_the_merchant_after()
+    public void The_merchant_button_wears_a_padlock_and_toasts_below_the_town_stage_and_opens_the_merchant_after()
     {
         f.View<TestMerchantView>(LobbyTab.Merchant).Arrive();
         var merchant = Button<LobbyButton_Merchant>(Services);
         Assert.True(merchant.Entity.ActiveSelf);
+        Assert.False(merchant.objLock!.ActiveSelf);
         GameData.userData.campaign.stageId = GameConfig.Instance.stageUnlockTown - 1;
+        Services.CheckActiveButtons();
+        Assert.True(merchant.objLock.ActiveSelf);
         f.Tap(merchant);
         Assert.Equal(LobbyTab.Campaign, f.Shown);
         GameData.userData.campaign.stageId = GameConfig.Instance.stageUnlockTown;
+        Services.CheckActiveButtons();
+        Assert.False(merchant.objLock.ActiveSelf);
         f.Tap(merchant);
         Assert.Equal(LobbyTab.Merchant, f.Shown);
     }
