@@ -18,7 +18,7 @@ public static class ContentKeyScanner
         ("Scriptable Objects/Gears/Slots", new[] { "Name" }),
         ("Scriptable Objects/OfferPackages", new[] { "Name", "tag" }),
         ("Scriptable Objects/Subscriptions", new[] { "Name" }),
-        ("Scriptable Objects/Skills", new[] { "formatDescription" }),
+        ("Scriptable Objects/Skills", new[] { "skillName", "formatDescription" }),
         ("Scriptable Objects/Quests/Details", new[] { "formatDescriptionSingular", "formatDescriptionFormular" }),
     };
 

@@ -118,17 +118,48 @@ public static class DevScreensHeroes
         Show();
     }
 
+    /// <summary>The skill upgrade question for the skill whose name is the widest in the current language.</summary>
     [DevScreen(GROUP, "Skill upgrade")]
     public static void OpenSkillUpgrade()
     {
+        var (hero, skill) = WidestSkillName();
         var canvas = UI.Canvas("Dev Skill upgrade", UIManager.ROOT_SORTING_ORDER - 10, StaticValue.SORTING_LAYER_OVERLAY);
         var popup = Templates.Instantiate<PopupNewSkillUpgrade>(PopupNewSkillUpgrade.TEMPLATE, canvas.Transform)!;
-        popup.Open((int)HeroID.Leonidas, 1, 2, () =>
+        popup.Open((int)hero, skill, 2, () =>
         {
             DebugCustom.Log("[DevScreens] skill upgrade confirmed");
             canvas.Entity.Destroy();
         });
         if (popup.btCancel != null) popup.btCancel.Clicked += () => canvas.Entity.Destroy();
+    }
+
+    /// <summary>
+    /// The description of the skill whose name is the widest in the current language, placed as on the hero info, at
+    /// the level where the first skill level is open and the others still tell their unlock level.
+    /// </summary>
+    [DevScreen(GROUP, "Skill description")]
+    public static void OpenSkillDescription()
+    {
+        var (hero, skill) = WidestSkillName();
+        var canvas = UI.Canvas("Dev Skill description", UIManager.ROOT_SORTING_ORDER - 10, StaticValue.SORTING_LAYER_OVERLAY);
+        var description = Templates.Instantiate<PopupSkillDescription>(PopupSkillDescription.TEMPLATE, canvas.Transform)!;
+        UIRect.Require(description.Entity).Place(Anchor.Center, 0, 0, 940, 760);
+        description.Open(skill, (int)hero, SampleLevels[1], () => canvas.Entity.Destroy());
+    }
+
+    // The names are drawn in one line and shrink to fit: the widest is the one that shrinks most.
+    private static (HeroID hero, int skill) WidestSkillName()
+    {
+        var widest = (hero: HeroID.Leonidas, skill: 1);
+        float width = -1f;
+        foreach (var hero in GameData.staticData.units?.heroes ?? Enumerable.Empty<HeroData>())
+            for (int i = 0; i < hero.skillDatas.Count && i < hero.skills.Count; i++)
+            {
+                if (hero.skillDatas[i] is not { } data) continue;
+                float w = TextLayout.Measure(data.GetSkillName(), FontStyle.Bold, 1f).X;
+                if (w > width) (width, widest) = (w, (hero.id, i));
+            }
+        return widest;
     }
 
     [DevScreen(GROUP, "Team drag")]

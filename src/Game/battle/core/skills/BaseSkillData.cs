@@ -12,7 +12,7 @@ public class BaseSkillData
 
     /// <summary>The asset's name ("SK_Kenji_0"); set when it is loaded.</summary>
     [JsonIgnore] public string name = "";
-    /// <summary>Shown as stored.</summary>
+    /// <summary>The English name; a localization key, shown through <see cref="GetSkillName"/>.</summary>
     public string skillName = "";
     /// <summary>Never cools down and offers no aiming stick; the hero kit decides what it does.</summary>
     public bool isPassive;
@@ -32,7 +32,8 @@ public class BaseSkillData
     /// <summary>The skill's main number per level (entry n - 1 for level n).</summary>
     public float[] values = Array.Empty<float>();
 
-    public virtual string GetSkillName() => skillName;
+    /// <summary>The name in the player's language; the English name where a language has no translation.</summary>
+    public virtual string GetSkillName() => LocalizeManager.Instance.GetLocalizeText(skillName, false);
 
     /// <summary>
     /// The player-facing description of a level: the level's value as a green rate; a skill class whose texts

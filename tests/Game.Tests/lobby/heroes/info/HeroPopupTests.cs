@@ -135,6 +135,30 @@ public class HeroPopupTests
         Assert.False(popup.Entity.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(LanguageID.English, null, "Axe Swing")]
+    [InlineData(LanguageID.Russian, null, "Взмах топора")]
+    [InlineData(LanguageID.Japanese, null, "斧振り")]
+    [InlineData(LanguageID.Thai, null, "เหวี่ยงขวาน")]
+    [InlineData(LanguageID.French, "Spear Storm", "Spear Storm")]
+    [InlineData(LanguageID.French, "", "")]
+    public void Both_skill_popups_name_the_skill_in_the_players_language_else_in_english(LanguageID language, string? name, string shown)
+    {
+        using var host = TestTables.Start();
+        Assert.True(LocalizeManager.Instance.LoadNewLanguage(language));
+        var hero = TestTables.Units.GetHeroData(HeroID.Leonidas)!;
+        // Null: the shipped skill; else a skill of that name, which no language file has.
+        if (name != null) hero.skillDatas[1] = new SampleSkill { skillName = name };
+        var upgrade = Make<PopupNewSkillUpgrade>(PopupNewSkillUpgrade.TEMPLATE);
+        var description = Make<PopupSkillDescription>(PopupSkillDescription.TEMPLATE);
+
+        upgrade.Open((int)HeroID.Leonidas, 1, 2, null);
+        description.Open(1, (int)HeroID.Leonidas, 221, null);
+
+        Assert.Equal(shown, upgrade.txSkillName!.Text);
+        Assert.Equal(shown, description.txName!.Text);
+    }
+
     private const string Locked1 = "<color=grey>d1</color> <color=red>(Unlock at Lv.61)</color>";
     private const string Locked2 = "<color=grey>Lv.2: d2</color> <color=red>(Unlock at Lv.141)</color>";
     private const string Locked3 = "<color=grey>Lv.3: d3</color> <color=red>(Unlock at Lv.221)</color>";
