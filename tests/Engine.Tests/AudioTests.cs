@@ -90,6 +90,35 @@ public class AudioTests
         Assert.True(Peak() > 0.2f);
     }
 
+    [Fact]
+    public void Music_is_made_only_for_a_device_and_never_holds_up_the_mix()
+    {
+        using var host = Hosts.New();
+        var audio = Audio.System;
+        // Silent: the lobby's music plays and loops on time, but its samples are never made.
+        var source = new Entity("speaker").AddComponent<AudioSource>();
+        source.Clip = Audio.GetClip("music_lobby");
+        source.Loop = true;
+        source.Play();
+        host.RunFor(0.5f);
+        Assert.True(source.IsPlaying);
+        Assert.InRange(source.Clip!.Length, 8f, 30f);
+        Assert.False(source.Clip.IsMade);
+
+        // A device's thread asking for a clip still being made hears silence at once and the clip moves on.
+        using var release = new ManualResetEventSlim();
+        var slow = new AudioClip("slow", 4000, () => { release.Wait(); return Enumerable.Repeat(0.5f, 4000).ToArray(); });
+        int voice = audio.Mixer.Start(slow, AudioGroup.Music, 1f, true, this);
+        var buffer = new float[1000];
+        audio.Mixer.Render(buffer);
+        Assert.All(buffer, v => Assert.Equal(0f, v));
+        Assert.Equal(1000 / (float)AudioMixer.SampleRate, audio.Mixer.PositionOf(voice), 5);
+        release.Set();
+        Assert.True(SpinWait.SpinUntil(() => slow.IsMade, 5000));
+        audio.Mixer.Render(buffer);
+        Assert.True(buffer.Max() > 0.3f);
+    }
+
     public static IEnumerable<object[]> Names() => BuiltInSounds.MusicNames.Concat(BuiltInSounds.SfxNames).Select(n => new object[] { n });
 
     [Theory]

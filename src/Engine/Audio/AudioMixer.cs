@@ -119,18 +119,24 @@ public sealed class AudioMixer
         {
             foreach (var v in voices)
             {
-                int len = v.Clip.Samples.Length;
-                if (len == 0) { v.Finished = true; continue; }
-                long pos = (long)v.Position + frames;
-                if (pos < len) v.Position = (int)pos;
-                else if (v.Loop) v.Position = (int)(pos % len);
-                else v.Finished = true;
-                v.Applied = v.Volume;
+                MoveOn(v, frames);
             }
             voices.RemoveAll(v => v.Finished);
             groupApplied[0] = groupTarget[0];
             groupApplied[1] = groupTarget[1];
         }
+    }
+
+    // Moves a voice on by whole samples without mixing it.
+    private static void MoveOn(Voice v, int frames)
+    {
+        int len = v.Clip.SampleCount;
+        if (len == 0) { v.Finished = true; return; }
+        long pos = (long)v.Position + frames;
+        if (pos < len) v.Position = (int)pos;
+        else if (v.Loop) v.Position = (int)(pos % len);
+        else v.Finished = true;
+        v.Applied = v.Volume;
     }
 
     /// <summary>Fills <paramref name="output"/> with the mix and moves the voices on. Called by the device's thread.</summary>
@@ -144,9 +150,15 @@ public sealed class AudioMixer
             float inv = 1f / n;
             foreach (var v in voices)
             {
-                var data = v.Clip.Samples;
-                int len = data.Length;
+                int len = v.Clip.SampleCount;
                 if (len == 0) { v.Finished = true; continue; }
+                // A clip still being made plays silence meanwhile; the device's thread never waits for it.
+                var data = v.Clip.SamplesIfMade();
+                if (data == null)
+                {
+                    MoveOn(v, n);
+                    continue;
+                }
                 int gi = (int)v.Group;
                 float g0 = groupApplied[gi], g1 = groupTarget[gi];
                 float a0 = v.Applied * g0 * master, a1 = v.Volume * g1 * master;

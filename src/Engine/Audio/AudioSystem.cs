@@ -93,7 +93,7 @@ public sealed class AudioSystem : EngineSystem
         {
             foreach (var lazy in pending)
             {
-                try { _ = lazy.Value; } catch (Exception) { /* reported when the clip is asked for */ }
+                try { _ = lazy.Value?.Samples; } catch (Exception) { /* reported when the clip is asked for */ }
             }
         });
     }

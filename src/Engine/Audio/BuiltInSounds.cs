@@ -141,7 +141,14 @@ public static class BuiltInSounds
     /// A seamless loop: held chords, a bass line, a melody drawn from the chord's notes and, for battles,
     /// drums. One bar per chord of the progression.
     /// </summary>
+    /// <remarks>Its samples are made on first use: a silent game never makes them, and a sounding one makes them on a worker.</remarks>
     internal static AudioClip Music(string name, float bpm, int root, bool minor, int[] progression, bool calm, int seed)
+    {
+        float seconds = 60f / bpm * 4f * progression.Length;
+        return new AudioClip(name, SoundSynth.SampleCountOf(seconds), () => MakeMusic(name, bpm, root, minor, progression, calm, seed).Samples);
+    }
+
+    private static AudioClip MakeMusic(string name, float bpm, int root, bool minor, int[] progression, bool calm, int seed)
     {
         var scale = minor ? Minor : Major;
         float beat = 60f / bpm;

@@ -18,10 +18,13 @@ public sealed class SoundSynth
 
     public SoundSynth(float seconds, bool wrap = false, uint seed = 12345)
     {
-        data = new float[Math.Max(1, (int)(seconds * AudioMixer.SampleRate))];
+        data = new float[SampleCountOf(seconds)];
         this.wrap = wrap;
         noiseState = seed == 0 ? 1u : seed;
     }
+
+    /// <summary>How many samples a buffer of <paramref name="seconds"/> holds.</summary>
+    public static int SampleCountOf(float seconds) => Math.Max(1, (int)(seconds * AudioMixer.SampleRate));
 
     /// <summary>The frequency of a MIDI note number (69 is A 440 Hz).</summary>
     public static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);

@@ -28,6 +28,13 @@ public static partial class HeroTemplates
 
     public static string PathOf(HeroID id) => string.Format(FORMAT_PREFAB, (int)id);
 
+    /// <summary>Reads a hero's look ahead of its first build (during a loading wait); an unknown hero does nothing.</summary>
+    public static void PrepareLook(HeroID id)
+    {
+        foreach (var (hero, look, _) in Heroes)
+            if (hero == id) Looks.Load(string.Format(FORMAT_LOOK, look));
+    }
+
     /// <summary>Registers one template per hero and the kits' sounds.</summary>
     public static void Register(Runtime runtime)
     {

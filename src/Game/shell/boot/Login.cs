@@ -58,7 +58,18 @@ public sealed class Login : Component
         ShowBar();
         // The lobby's figures draw from sprite pages: made during this wait rather than on the lobby's first frame.
         FigureRenderer.PrepareSprites(Runtime.Backend);
+        // The lobby's first frames start its backdrop battle and draw it all for the first time: its code is compiled now.
+        if (Runtime.Backend is { } backend and not NullRenderBackend)
+            CodeWarmUp.Start([typeof(Runtime).Assembly, backend.GetType().Assembly], LobbyCode);
     }
+
+    // The core objects of the lobby and its backdrop battle; what they hold is found from them.
+    private static readonly Type[] LobbyCode =
+    [
+        typeof(LobbyManager), typeof(GameController), typeof(ModeLobby), typeof(CameraController), typeof(FxController),
+        typeof(BaseHero), typeof(BaseEnemy), typeof(MapBackdrop), typeof(MapProp), typeof(MapTemplates), typeof(HeroTemplates),
+        typeof(AudioManager), typeof(Header),
+    ];
 
     private IEnumerator WaitCheckTime()
     {
@@ -71,6 +82,8 @@ public sealed class Login : Component
     private void BeginLoadUserData()
     {
         GameData.userData.Load();
+        // The lobby comes next: its backdrop's heroes are read now, while the bar fills.
+        ModeLobby.PrepareLooks();
         isWaitingCheckTime = false;
         targetLoading = 1f;
     }

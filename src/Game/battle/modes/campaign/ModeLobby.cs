@@ -76,20 +76,36 @@ public sealed class ModeLobby : ScreenModeController
     // The saved campaign line-up in slot order; with none saved, one owned hero drawn at random.
     private static List<HeroID> CampaignHeroes()
     {
+        var roster = GameData.userData.heroes;
+        if (roster.GetSavedTeam(GameMode.Campaign).heroes.Count > 0) return SavedCampaignHeroes();
+        var ids = new List<HeroID>();
+        var owned = roster.acquiredHeroes;
+        if (owned.Count > 0) ids.Add((HeroID)owned[Rng.Range(0, owned.Count)].sourceId);
+        return ids;
+    }
+
+    private static List<HeroID> SavedCampaignHeroes()
+    {
         var ids = new List<HeroID>();
         var roster = GameData.userData.heroes;
-        var saved = roster.GetSavedTeam(GameMode.Campaign);
-        if (saved.heroes.Count == 0)
-        {
-            var owned = roster.acquiredHeroes;
-            if (owned.Count > 0) ids.Add((HeroID)owned[Rng.Range(0, owned.Count)].sourceId);
-            return ids;
-        }
-        foreach (var (_, inventoryId) in saved.heroes)
+        foreach (var (_, inventoryId) in roster.GetSavedTeam(GameMode.Campaign).heroes)
         {
             if (roster.Get(inventoryId) is { } hero) ids.Add((HeroID)hero.sourceId);
         }
         return ids;
+    }
+
+    /// <summary>
+    /// Reads ahead the looks of the heroes the backdrop may field (the saved campaign line-up, or else every owned
+    /// hero, one of which it draws), so its start on the lobby's first frames does not.
+    /// </summary>
+    public static void PrepareLooks()
+    {
+        var roster = GameData.userData.heroes;
+        var ids = roster.GetSavedTeam(GameMode.Campaign).heroes.Count > 0
+            ? SavedCampaignHeroes()
+            : roster.acquiredHeroes.Select(h => (HeroID)h.sourceId).Distinct().ToList();
+        foreach (var id in ids) HeroTemplates.PrepareLook(id);
     }
 
     private static List<HeroID> RandomHeroes()

@@ -140,6 +140,8 @@ public sealed class CardSummon : Component
     public static CardSummon Build(UIRect parent, string name, float width, float height)
     {
         var rect = UI.Rect(parent, name).Sized(width, height);
+        // A card at rest (its back's ring of faction signs, or its face) is one picture until it moves or flips.
+        rect.DrawsOnce = true;
         var glow = UI.Image(rect, "Glow", Color.Clear, ImageShape.Rounded, 30);
         glow.CatchesPointer = false;
         glow.Rect.Stretch(-22, -22, -22, -22);
