@@ -146,7 +146,8 @@ public static class SettingsLayout
         var label = UI.Label(back.Rect, "Label", PopupLanguage.NAMES[index], 38, UITheme.Text);
         label.RichText = false;
         label.BestFit = true;
-        label.Wrap = false;
+        // A two-word name ("Bahasa Indonesia") takes two lines at the others' size rather than shrinking alone.
+        label.Wrap = true;
         label.OutlineColor = UITheme.Outline;
         label.Rect.Stretch(12, 6, 12, 8);
         toggle.OnGraphic = on.Entity;
