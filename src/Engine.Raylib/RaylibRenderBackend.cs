@@ -207,7 +207,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
             float a = -i * MathF.Tau / n; // raylib wants fans counter-clockwise on screen
             buffer[i + 1] = new Vector2(center.X + MathF.Cos(a) * rx, center.Y + MathF.Sin(a) * ry);
         }
-        Raylib.DrawTriangleFan(buffer, n + 2, C(c));
+        Fan(n + 2, C(c));
     }
 
     public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color c)
@@ -250,7 +250,29 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         CountPolygon(points, MathF.Abs(area) / 2f);
         if (area > 0) for (int i = 0; i < n; i++) buffer[i] = points[n - 1 - i];
         else for (int i = 0; i < n; i++) buffer[i] = points[i];
-        Raylib.DrawTriangleFan(buffer, n, C(c));
+        Fan(n, C(c));
+    }
+
+    // A fan about the buffer's first point through its next n - 1, counter-clockwise on screen. raylib's own
+    // spends a quad on every slice (a corner repeated); here a quad holds two neighbouring slices, which the GL
+    // splits back into the same two triangles in the same order: the same shape from half the vertices.
+    private void Fan(int n, RColor color)
+    {
+        if (n < 3) return;
+        if (shapesTexture == 0) { Raylib.DrawTriangleFan(buffer, n, color); return; }
+        Rlgl.CheckRenderBatchLimit(4 * (n / 2));
+        BeginShapeQuads();
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var hub = buffer[0];
+        for (int i = 1; i + 1 < n; i += 2)
+        {
+            var last = buffer[Math.Min(i + 2, n - 1)];
+            Rlgl.Vertex2f(hub.X, hub.Y);
+            Rlgl.Vertex2f(buffer[i].X, buffer[i].Y);
+            Rlgl.Vertex2f(buffer[i + 1].X, buffer[i + 1].Y);
+            Rlgl.Vertex2f(last.X, last.Y);
+        }
+        EndShapeQuads();
     }
 
     public void Line(Vector2 a, Vector2 b, float thickness, Color c)
@@ -270,24 +292,34 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     {
         int n = Math.Min(points.Length, colors.Length) / 3 * 3;
         if (n == 0) return;
-        // Drawn as quads on the shapes texture, as raylib draws its own shapes, so they batch with them.
+        // Drawn as quads on the shapes texture, as raylib draws its own shapes, so they batch with them. Every
+        // texel of the white block is white: one texture coordinate serves every corner.
         var tex = Raylib.GetShapesTexture();
         var src = Raylib.GetShapesTextureRectangle();
-        float u0 = src.X / tex.Width, v0 = src.Y / tex.Height;
-        float u1 = (src.X + src.Width) / tex.Width, v1 = (src.Y + src.Height) / tex.Height;
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.TexCoord2f((src.X + src.Width / 2) / tex.Width, (src.Y + src.Height / 2) / tex.Height);
         for (int i = 0; i < n; i += 3)
         {
             var a = points[i]; var b = points[i + 1]; var c = points[i + 2];
             var ca = C(colors[i]); var cb = C(colors[i + 1]); var cc = C(colors[i + 2]);
-            // raylib wants counter-clockwise on screen (y down): swap when the triangle turns the other way.
-            if (Cross(a, b, c) > 0) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
             CountTriangle(a, b, c);
-            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
-            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(b.X, b.Y);
-            Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A); Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
-            Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A); Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(c.X, c.Y);
+            // raylib wants counter-clockwise on screen (y down): swap when the triangle turns the other way.
+            bool turned = Cross(a, b, c) > 0;
+            // A fan's next slice (same hub, starting where this one ends, turning the same way) shares the quad:
+            // the GL splits it into the same two triangles, and the two lie either side of their common edge.
+            if (i + 5 < n && points[i + 3] == a && colors[i + 3] == colors[i] && points[i + 4] == c && colors[i + 4] == colors[i + 2]
+                && Cross(a, c, points[i + 5]) > 0 == turned)
+            {
+                var d = points[i + 5]; var cd = C(colors[i + 5]);
+                CountTriangle(a, c, d);
+                if (turned) { (b, d) = (d, b); (cb, cd) = (cd, cb); }
+                Vertex(a, ca); Vertex(b, cb); Vertex(c, cc); Vertex(d, cd);
+                i += 3;
+                continue;
+            }
+            if (turned) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
+            Vertex(a, ca); Vertex(b, cb); Vertex(c, cc); Vertex(c, cc);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
