@@ -97,15 +97,20 @@ public class SceneAndSettingsTests
         Assert.Equal(101, new FileSettingsStore(path, new LogHub()).GetInt("stage"));
     }
 
-    [Fact]
-    public void A_flush_begun_beside_the_frame_writes_the_values_of_its_moment_and_a_failed_one_is_written_again()
+    // A settings file in a fresh folder, with what its store logs kept to look at.
+    private static (FileSettingsStore store, string path, LogHub log, MemoryLogSink logs) LoggedStore()
     {
-        var dir = Hosts.TempDir();
         var log = new LogHub();
         var logs = new MemoryLogSink();
         log.AddSink(logs);
-        var path = Path.Combine(dir, "settings.json");
-        var store = new FileSettingsStore(path, log);
+        var path = Path.Combine(Hosts.TempDir(), "settings.json");
+        return (new FileSettingsStore(path, log), path, log, logs);
+    }
+
+    [Fact]
+    public void A_flush_begun_beside_the_frame_writes_the_values_of_its_moment_and_a_failed_one_is_written_again()
+    {
+        var (store, path, log, logs) = LoggedStore();
         store.SetInt("stage", 101);
         store.BeginFlush();
         // Changed after the flush began: not in that write, but waiting for the next.
@@ -126,12 +131,7 @@ public class SceneAndSettingsTests
     [Fact]
     public void A_write_the_folder_refuses_is_logged_and_keeps_the_previous_file()
     {
-        var dir = Hosts.TempDir();
-        var log = new LogHub();
-        var logs = new MemoryLogSink();
-        log.AddSink(logs);
-        var path = Path.Combine(dir, "settings.json");
-        var store = new FileSettingsStore(path, log);
+        var (store, path, log, logs) = LoggedStore();
         store.SetInt("stage", 101);
         store.Flush();
         // A folder where the temporary file goes: opening it for writing is refused.

@@ -112,21 +112,7 @@ public static class GameProcess
         ItemUtils.Receive(ItemType.STAMINA, 50);
         f.Arrive(LobbyNavigation.OpenChallenge);
         f.host.Step();
-        void Tap(Component control)
-        {
-            f.host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.3f);
-            f.Tap(control);
-            f.host.Step();
-        }
-        var view = (ViewLobbyChallenge)f.View(LobbyTab.Challenge);
-        Tap(view.banners[(int)ChallengeMode.Gold]);
-        Tap(view.popupDifficulty.btPlay);
-        var prepare = (LPrepareBattle)f.ui.activeUIs.Last();
-        f.host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.3f);
-        UISystem.Of(f.host.Runtime).LayoutNow();
-        Tap(prepare.scroller.ActiveCells.OfType<ES_CellHeroMulti>().SelectMany(r => r.cells).First(c => c.Entity.ActiveSelf && c.cellData != null));
-        Tap(prepare.btBattle);
-        Assert.True(f.host.RunUntil(() => Scenes.ActiveName == StaticValue.SCENE_GAME && GameController.Instance.mode is ModeGold { isEndMode: false }, 10f));
+        Assert.True(f.StartGoldChallengeFromTheTab() && GameController.Instance.mode is ModeGold { isEndMode: false });
         Report(f.host, $"EARNED stamina={save.items.stamina} played={save.challenges.gold.dailyPlayed}");
         return (f, f.host);
     }

@@ -117,6 +117,29 @@ internal sealed class LobbyFixture : IDisposable
     /// <summary>Taps a control where it is drawn, as a finger would.</summary>
     public void Tap(Component control) => TapOn(host, control);
 
+    /// <summary>
+    /// From the Challenge tab, the way a player starts a gold hunt: its banner, Play on the difficulty picker, the
+    /// first hero on the prepare-battle screen, Battle. Answers whether the battle scene's mode came up.
+    /// </summary>
+    public bool StartGoldChallengeFromTheTab()
+    {
+        void TapOpened(Component control)
+        {
+            host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.3f);
+            Tap(control);
+            host.Step();
+        }
+        var view = (ViewLobbyChallenge)View(LobbyTab.Challenge);
+        TapOpened(view.banners[(int)ChallengeMode.Gold]);
+        TapOpened(view.popupDifficulty.btPlay);
+        var prepare = (LPrepareBattle)ui.activeUIs.Last();
+        host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.3f);
+        UISystem.Of(host.Runtime).LayoutNow();
+        TapOpened(prepare.scroller.ActiveCells.OfType<ES_CellHeroMulti>().SelectMany(r => r.cells).First(c => c.Entity.ActiveSelf && c.cellData != null));
+        TapOpened(prepare.btBattle);
+        return host.RunUntil(() => Scenes.ActiveName == StaticValue.SCENE_GAME && GameController.Instance.mode != null, 10f);
+    }
+
     public static void TapOn(HeadlessHost host, Component control)
     {
         UISystem.Of(host.Runtime).LayoutNow();

@@ -20,27 +20,10 @@ public sealed class ChallengeBattleFlowTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    private void Tap(Component control)
-    {
-        f.host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.3f);
-        UISystem.Of(f.host.Runtime).LayoutNow();
-        f.Tap(control);
-        f.host.Step();
-    }
-
     [Fact]
     public void From_the_challenge_tab_the_gold_hunt_ends_on_the_victory_screen_with_the_gold_granted()
     {
-        var view = (ViewLobbyChallenge)f.View(LobbyTab.Challenge);
-        Tap(view.banners[(int)ChallengeMode.Gold]);
-        Tap(view.popupDifficulty.btPlay);
-        var prepare = (LPrepareBattle)f.ui.activeUIs.Last();
-        f.host.RunFor(AnimationPopupUI.OPEN_ALPHA_SECONDS + 0.3f);
-        UISystem.Of(f.host.Runtime).LayoutNow();
-        var cell = prepare.scroller.ActiveCells.OfType<ES_CellHeroMulti>().SelectMany(r => r.cells).First(c => c.Entity.ActiveSelf && c.cellData != null);
-        Tap(cell);
-        Tap(prepare.btBattle);
-        Assert.True(f.host.RunUntil(() => Scenes.ActiveName == StaticValue.SCENE_GAME && GameController.Instance.mode != null, 10f));
+        Assert.True(f.StartGoldChallengeFromTheTab());
 
         var mode = Assert.IsType<ModeGold>(GameController.Instance.mode);
         long gold = ItemUtils.GetQuantityHave(ItemType.GOLD);
