@@ -136,12 +136,7 @@ public sealed class LQuest : BaseUI
             chests[i] = Chest(holder, i, BAR_LEFT + at * BAR_WIDTH);
         }
 
-        var badge = UI.Image(holder, "Notify", UITheme.Danger, ImageShape.Circle);
-        badge.BorderColor = Color.White;
-        badge.BorderWidth = 3f;
-        badge.CatchesPointer = false;
-        badge.Rect.Place(Anchor.TopLeft, 160, BAR_TOP - 62, 40, 40);
-        badge.Entity.SetActive(false);
+        var badge = CellBadges.Dot(holder, Anchor.TopLeft, 160, BAR_TOP - 62, 40);
 
         var well = ScreenLayout.Well(holder);
         well.Rect.Stretch(36, 520, 36, 40);
@@ -186,11 +181,8 @@ public sealed class LQuest : BaseUI
         var require = UI.Label(root, "Require", "", 32, UITheme.Text);
         require.OutlineColor = UITheme.Outline;
         require.Rect.Place(Anchor.Top, 0, 200, 120, 44);
-        var dot = UI.Image(root, "Notify", UITheme.Danger, ImageShape.Circle);
-        dot.BorderColor = Color.White;
-        dot.BorderWidth = 3f;
-        dot.CatchesPointer = false;
-        dot.Rect.Place(Anchor.TopRight, -4, 0, 32, 32);
+        // Shown by the chest's state once it knows it.
+        var dot = CellBadges.Dot(root, Anchor.TopRight, -4, 0, 32);
         return root.Entity.AddComponent<ChestQuest>(c =>
         {
             c.buttonComponent = button;

@@ -217,12 +217,7 @@ public sealed class Header : Component
         waitingText.Entity.AddComponent<LocalizeText>(l => l.textContent = waitingText);
         waiting.Entity.SetActive(false);
 
-        var dot = UI.Image(buyStamina!.Rect, "Notify", UITheme.Danger, ImageShape.Circle);
-        dot.BorderColor = Color.White;
-        dot.BorderWidth = 3f;
-        dot.CatchesPointer = false;
-        dot.Rect.Place(Anchor.TopRight, 8, -8, 30, 30);
-        dot.Entity.SetActive(false);
+        var dot = CellBadges.Dot(buyStamina!.Rect, Anchor.TopRight, 8, -8, 30);
 
         return root.Entity.AddComponent<Header>(h =>
         {

@@ -127,12 +127,7 @@ public class LobbyFooterTab : Component
         var locked = LockVeil(root, Anchor.Top, 34, 84);
         locked.Rect.Stretch(6, 6, 6, 10);
 
-        var dot = UI.Image(root, "Notify", UITheme.Danger, ImageShape.Circle);
-        dot.BorderColor = Color.White;
-        dot.BorderWidth = 3f;
-        dot.CatchesPointer = false;
-        dot.Rect.Place(Anchor.TopRight, -22, 20, 34, 34);
-        dot.Entity.SetActive(false);
+        var dot = CellBadges.Dot(root, Anchor.TopRight, -22, 20, 34);
 
         return root.Entity.AddComponent<LobbyFooterTab>(t =>
         {

@@ -56,7 +56,7 @@ public static class LobbySideButtons
         var hide = Arrow(column.Rect, "Arrow Hide", UISprites.ChevronUp);
         var show = Arrow(column.Rect, "Arrow Show", UISprites.ChevronDown);
         // Beside the arrow rather than over its top corner, where the tile above keeps its caption and timer.
-        var dot = NotifyDot(show.Rect, 30, Anchor.Right, 10, 0);
+        var dot = CellBadges.Dot(show.Rect, Anchor.Right, 10, 0, 30).Entity;
         show.Entity.SetActive(false);
         hide.Entity.SetActive(false);
         return column.Entity.AddComponent<LobbyButtonGroup>(g =>
@@ -102,7 +102,7 @@ public static class LobbySideButtons
             label.LineSpacing = 1f;
             label.Rect.Place(Anchor.Bottom, 0, 0, RAIL_WIDTH - 4, CAPTION_HEIGHT);
         }
-        var dot = NotifyDot(tile.Rect, 34);
+        var dot = CellBadges.Dot(tile.Rect, Anchor.TopRight, 6, -6, 34).Entity;
 
         return root.Entity.AddComponent<T>(b =>
         {
@@ -138,14 +138,4 @@ public static class LobbySideButtons
         return arrow;
     }
 
-    private static Entity NotifyDot(UIRect parent, float size, Anchor anchor = Anchor.TopRight, float x = 6, float y = -6)
-    {
-        var dot = UI.Image(parent, "Notify", UITheme.Danger, ImageShape.Circle);
-        dot.BorderColor = Color.White;
-        dot.BorderWidth = 3f;
-        dot.CatchesPointer = false;
-        dot.Rect.Place(anchor, x, y, size, size);
-        dot.Entity.SetActive(false);
-        return dot.Entity;
-    }
 }

@@ -91,12 +91,7 @@ public sealed class CellBag : Component
         holder.Entity.AddComponent<UIGroup>(g => g.BlocksPointer = false);
         var reward = Templates.Instantiate<CellReward>(CellReward.TEMPLATE, holder.Transform)!;
         UIRect.Require(reward.Entity).Place(Anchor.Center, 0, 0, SIZE, SIZE);
-        var dot = UI.Image(rect, "Notify", UITheme.Danger, ImageShape.Circle);
-        dot.BorderColor = Color.White;
-        dot.BorderWidth = 4f;
-        dot.CatchesPointer = false;
-        dot.Rect.Place(Anchor.TopRight, 6, -6, 44, 44);
-        dot.Entity.SetActive(false);
+        var dot = CellBadges.Dot(rect, Anchor.TopRight, 6, -6, 44, 4f);
         root.AddComponent<CellBag>(c =>
         {
             c.buttonComponent = button;

@@ -208,16 +208,7 @@ public static class WheelLayout
     }
 
     /// <summary>The red notify dot on a control's corner, hidden until its owner shows it.</summary>
-    public static Entity NotifyDot(UIRect parent)
-    {
-        var dot = UI.Image(parent, "Notify", UITheme.Danger, ImageShape.Circle);
-        dot.BorderColor = Color.White;
-        dot.BorderWidth = 4f;
-        dot.CatchesPointer = false;
-        dot.Rect.Place(Anchor.TopRight, 14, -14, 44, 44);
-        dot.Entity.SetActive(false);
-        return dot.Entity;
-    }
+    public static Entity NotifyDot(UIRect parent) => CellBadges.Dot(parent, Anchor.TopRight, 14, -14, 44, 4f).Entity;
 
     /// <summary>A one-line text of the screen.</summary>
     public static UILabel Line(UIRect parent, string name, float y, float size, Color color, float width = 800)

@@ -39,13 +39,16 @@ public static class CellBadges
     }
 
     /// <summary>The red notification dot on the top-right corner, hidden until its owner shows it.</summary>
-    public static UIImage Dot(UIRect cell)
+    public static UIImage Dot(UIRect cell) => Dot(cell, Anchor.TopRight, 8, -8, 40, 4f);
+
+    /// <summary>The red notification dot, white-rimmed, placed on its owner and hidden until the owner shows it.</summary>
+    public static UIImage Dot(UIRect parent, Anchor anchor, float x, float y, float size, float rim = 3f)
     {
-        var dot = UI.Image(cell, "Notify", UITheme.Danger, ImageShape.Circle);
+        var dot = UI.Image(parent, "Notify", UITheme.Danger, ImageShape.Circle);
         dot.CatchesPointer = false;
         dot.BorderColor = Color.White;
-        dot.BorderWidth = 4f;
-        dot.Rect.Place(Anchor.TopRight, 8, -8, 40, 40);
+        dot.BorderWidth = rim;
+        dot.Rect.Place(anchor, x, y, size, size);
         dot.Entity.SetActive(false);
         return dot;
     }
